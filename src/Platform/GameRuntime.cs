@@ -1,0 +1,110 @@
+using Tumbaloo.Platform.Diagnostics;
+using Tumbaloo.Platform.Input;
+using Tumbaloo.Platform.Scenes;
+using Tumbaloo.Platform.Timing;
+using Tumbaloo.Platform.Tweens;
+using Tumbaloo.Platform.Ui;
+
+namespace Tumbaloo.Platform;
+
+/// <summary>Everything a runtime is built from; the host chooses the clock, the log and the seed.</summary>
+public sealed record RuntimeOptions
+{
+    public TimeProvider Clock { get; init; } = TimeProvider.System;
+
+    public Log Log { get; init; } = new(new ConsoleLogSink());
+
+    public int Seed { get; init; } = Environment.TickCount;
+}
+
+/// <summary>
+/// One run of the engine: the live scene, game time and the services components reach. <see cref="Step"/>
+/// is one loop step: due fixed steps, input, frame hooks, routines, delayed calls, tweens, then destroys.
+/// </summary>
+public sealed class GameRuntime
+{
+    private const double FixedStepEpsilon = 1e-9;
+    private double fixedAccumulator;
+
+    public GameRuntime(RuntimeOptions? options = null)
+    {
+        options ??= new RuntimeOptions();
+        Log = options.Log;
+        Time = new GameTime(options.Clock);
+        Routines = new RoutineRunner(Time, Log);
+        DelayedCalls = new DelayedCalls(Time);
+        Scene = new Scene(this);
+    }
+
+    public Scene Scene { get; }
+
+    public GameTime Time { get; }
+
+    public Log Log { get; }
+
+    public InputState Input { get; } = new();
+
+    public TweenEngine Tweens { get; } = new();
+
+    public UiEventSystem UiEvents { get; } = new();
+
+    public RoutineRunner Routines { get; }
+
+    public DelayedCalls DelayedCalls { get; }
+
+    /// <summary>Replaces the scene's objects (all but those that survive scene loads) with new roots.</summary>
+    public void LoadScene(IEnumerable<SceneObject> roots)
+    {
+        Scene.Clear();
+        Scene.AddAll(roots);
+    }
+
+    /// <summary>Destroys an object at the end of the current frame; a detached object is destroyed at once.</summary>
+    public void Destroy(SceneObject target)
+    {
+        if (target.Scene is null)
+        {
+            target.IsDestroyed = true;
+            return;
+        }
+        Scene.MarkForDestroy(target);
+    }
+
+    /// <summary>Builds a template's tree under a parent (or at the root) and wakes it.</summary>
+    public SceneObject Instantiate(ObjectTemplate template, SceneObject? parent = null)
+    {
+        var instance = template.Build();
+        if (parent is null)
+            Scene.Add(instance);
+        else
+            instance.SetParent(parent);
+        return instance;
+    }
+
+    /// <summary>Advances the game by one frame of <paramref name="realDeltaSeconds"/> (capped at 1/3 s).</summary>
+    public void Step(float realDeltaSeconds)
+    {
+        float delta = Math.Clamp(realDeltaSeconds, 0f, GameTime.MaxFrameDelta);
+        Time.BeginFrame(delta);
+        Scene.RunPendingStarts();
+
+        fixedAccumulator += delta;
+        while (fixedAccumulator + FixedStepEpsilon >= GameTime.FixedStep)
+        {
+            fixedAccumulator -= GameTime.FixedStep;
+            Time.BeginFixedStep();
+            Scene.RunFixedStep();
+            Time.EndFixedStep();
+            Scene.RunPendingStarts();
+        }
+
+        UiEvents.Process(Input);
+        Scene.RunPendingStarts();
+        Scene.RunFrame();
+        Routines.Step();
+        DelayedCalls.Step();
+        Tweens.Update(delta);
+        Scene.DestroyPendingObjects();
+        Input.EndFrame();
+    }
+}

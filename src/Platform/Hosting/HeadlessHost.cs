@@ -1,0 +1,96 @@
+using System.Numerics;
+using Tumbaloo.Platform.Input;
+using Tumbaloo.Platform.Scenes;
+
+namespace Tumbaloo.Platform.Hosting;
+
+/// <summary>
+/// Drives a runtime without a window, for tests and outside tools: build a scene, advance time in whole
+/// frames, press the pointer at canvas points, press keys, find objects by path.
+/// </summary>
+/// <example>
+/// <code>
+/// var host = new HeadlessHost();
+/// host.LoadScene(builder.Build(host.Runtime));
+/// host.AdvanceSeconds(7.5);
+/// host.Tap(new Vector2(540, 960));
+/// </code>
+/// </example>
+public sealed class HeadlessHost
+{
+    /// <summary>Creates a host over a new runtime.</summary>
+    /// <param name="options">Clock, log and seed of the runtime; defaults when null.</param>
+    /// <param name="framesPerSecond">Frame rate used by <see cref="AdvanceSeconds"/>; 60 by default.</param>
+    public HeadlessHost(RuntimeOptions? options = null, int framesPerSecond = 60)
+    {
+        if (framesPerSecond <= 0)
+            throw new ArgumentOutOfRangeException(nameof(framesPerSecond), "The frame rate must be positive.");
+        Runtime = new GameRuntime(options);
+        FramesPerSecond = framesPerSecond;
+    }
+
+    /// <summary>The runtime this host drives.</summary>
+    public GameRuntime Runtime { get; }
+
+    /// <summary>Frames per second of simulated time.</summary>
+    public int FramesPerSecond { get; }
+
+    /// <summary>Seconds of one simulated frame.</summary>
+    public float FrameSeconds => 1f / FramesPerSecond;
+
+    /// <summary>Replaces the scene with the given roots and wakes them; start hooks run on the next frame.</summary>
+    public void LoadScene(params SceneObject[] roots) => Runtime.LoadScene(roots);
+
+    /// <summary>Runs one frame of <see cref="FrameSeconds"/>.</summary>
+    public void Frame() => Runtime.Step(FrameSeconds);
+
+    /// <summary>Runs the given number of frames.</summary>
+    public void AdvanceFrames(int frames)
+    {
+        for (int i = 0; i < frames; i++)
+            Frame();
+    }
+
+    /// <summary>Runs as many whole frames as fit in the given seconds, rounded to the nearest frame.</summary>
+    public void AdvanceSeconds(double seconds) => AdvanceFrames((int)Math.Round(seconds * FramesPerSecond));
+
+    /// <summary>Puts the pointer down at a canvas point (origin bottom left); it takes effect on the next frame.</summary>
+    public void PressPointer(Vector2 canvasPoint) => Runtime.Input.FeedPointer(canvasPoint, down: true);
+
+    /// <summary>Moves the pointer, pressed or not.</summary>
+    public void MovePointer(Vector2 canvasPoint) => Runtime.Input.FeedPointer(canvasPoint, Runtime.Input.PointerHeld);
+
+    /// <summary>Lifts the pointer; it takes effect on the next frame.</summary>
+    public void ReleasePointer() => Runtime.Input.FeedPointer(Runtime.Input.PointerPosition, down: false);
+
+    /// <summary>A full tap: press for one frame, release for one frame.</summary>
+    public void Tap(Vector2 canvasPoint)
+    {
+        PressPointer(canvasPoint);
+        Frame();
+        ReleasePointer();
+        Frame();
+    }
+
+    /// <summary>Presses a key for one frame.</summary>
+    public void PressKey(Key key)
+    {
+        Runtime.Input.FeedKeyDown(key);
+        Frame();
+        Runtime.Input.FeedKeyUp(key);
+    }
+
+    /// <summary>Types text into whatever text input has focus, over one frame.</summary>
+    public void Type(string text)
+    {
+        Runtime.Input.FeedText(text);
+        Frame();
+    }
+
+    /// <summary>Finds an object by path from a root, such as "Canvas/SideMenu/CloseButton".</summary>
+    public SceneObject? Find(string path) => Runtime.Scene.Find(path);
+
+    /// <summary>Finds an object by path, or throws naming the path when it is missing.</summary>
+    public SceneObject Require(string path) =>
+        Find(path) ?? throw new InvalidOperationException($"No object at \"{path}\".");
+}

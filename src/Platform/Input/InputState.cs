@@ -1,0 +1,85 @@
+using System.Numerics;
+
+namespace Tumbaloo.Platform.Input;
+
+/// <summary>
+/// What the player did this frame. The host feeds the pointer and keys before each step; the mouse is
+/// touch 0. Positions are in canvas units (1080 × 1920), origin at the bottom left, y up.
+/// </summary>
+public sealed class InputState
+{
+    private readonly HashSet<Key> keysDown = [];
+    private readonly HashSet<Key> keysHeld = [];
+    private readonly System.Text.StringBuilder typed = new();
+    private bool pointerDown;
+    private bool pointerWasDown;
+    private Vector2 pointerPosition;
+    private Vector2 previousPointerPosition;
+    private bool pointerReleasedThisFrame;
+
+    /// <summary>The pointer position, whether or not it is pressed.</summary>
+    public Vector2 PointerPosition => pointerPosition;
+
+    /// <summary>1 while the pointer is pressed or was released this frame, else 0.</summary>
+    public int TouchCount => pointerDown || pointerReleasedThisFrame ? 1 : 0;
+
+    public bool PointerPressedThisFrame => pointerDown && !pointerWasDown;
+
+    public bool PointerReleasedThisFrame => pointerReleasedThisFrame;
+
+    public bool PointerHeld => pointerDown;
+
+    /// <summary>Mouse wheel movement this frame, positive up.</summary>
+    public float Scroll { get; private set; }
+
+    /// <summary>Characters typed this frame, for text inputs.</summary>
+    public string TypedText => typed.ToString();
+
+    public Touch GetTouch(int index)
+    {
+        if (index != 0 || TouchCount == 0)
+            throw new ArgumentOutOfRangeException(nameof(index), "No such touch this frame.");
+        var phase = PointerPressedThisFrame ? TouchPhase.Began
+            : pointerReleasedThisFrame ? TouchPhase.Ended
+            : pointerPosition != previousPointerPosition ? TouchPhase.Moved
+            : TouchPhase.Stationary;
+        return new Touch(phase, pointerPosition);
+    }
+
+    /// <summary>True on the frame the key went down.</summary>
+    public bool GetKeyDown(Key key) => keysDown.Contains(key);
+
+    public bool GetKey(Key key) => keysHeld.Contains(key);
+
+    /// <summary>Sets the pointer for the coming frame.</summary>
+    public void FeedPointer(Vector2 position, bool down)
+    {
+        pointerPosition = position;
+        if (pointerDown && !down)
+            pointerReleasedThisFrame = true;
+        pointerDown = down;
+    }
+
+    public void FeedKeyDown(Key key)
+    {
+        keysDown.Add(key);
+        keysHeld.Add(key);
+    }
+
+    public void FeedKeyUp(Key key) => keysHeld.Remove(key);
+
+    public void FeedScroll(float amount) => Scroll += amount;
+
+    public void FeedText(string text) => typed.Append(text);
+
+    /// <summary>Forgets what happened this frame; called by the runtime after the frame's hooks.</summary>
+    internal void EndFrame()
+    {
+        keysDown.Clear();
+        typed.Clear();
+        Scroll = 0f;
+        pointerWasDown = pointerDown;
+        pointerReleasedThisFrame = false;
+        previousPointerPosition = pointerPosition;
+    }
+}

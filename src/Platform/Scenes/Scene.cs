@@ -1,0 +1,293 @@
+using System.Reflection;
+
+namespace Tumbaloo.Platform.Scenes;
+
+/// <summary>
+/// The live object tree of a runtime. It wakes objects as they join, keeps the components that receive
+/// frame and fixed-step hooks, and destroys objects at the end of the frame.
+/// </summary>
+public sealed class Scene
+{
+    private readonly List<SceneObject> roots = [];
+    private readonly List<Component> frameReceivers = [];
+    private readonly List<Component> fixedStepReceivers = [];
+    private readonly List<Component> pendingStarts = [];
+    private readonly List<SceneObject> pendingDestroys = [];
+    private bool receiversNeedCompacting;
+
+    internal Scene(GameRuntime runtime) => Runtime = runtime;
+
+    public GameRuntime Runtime { get; }
+
+    public IReadOnlyList<SceneObject> Roots => roots;
+
+    /// <summary>Adds a detached tree at the root and wakes it: created and enabled hooks in creation order.</summary>
+    public SceneObject Add(SceneObject root)
+    {
+        if (root.Scene is not null || root.Parent is not null)
+            throw new InvalidOperationException($"{root.Name} is already part of a tree.");
+        AddRootInternal(root, null);
+        root.SetSceneRecursive(this);
+        WakeTree(root);
+        return root;
+    }
+
+    /// <summary>Adds several detached trees, then wakes all of their objects in creation order.</summary>
+    public void AddAll(IEnumerable<SceneObject> newRoots)
+    {
+        var added = newRoots.ToList();
+        foreach (var root in added)
+        {
+            if (root.Scene is not null || root.Parent is not null)
+                throw new InvalidOperationException($"{root.Name} is already part of a tree.");
+            AddRootInternal(root, null);
+            root.SetSceneRecursive(this);
+        }
+        WakeObjects(added.SelectMany(ActiveSubtree).OrderBy(o => o.Id));
+    }
+
+    /// <summary>Finds an object by a slash-separated path from a root, such as "Canvas/SideMenu/CloseButton".</summary>
+    public SceneObject? Find(string path)
+    {
+        var parts = path.Split('/', 2, StringSplitOptions.RemoveEmptyEntries);
+        if (parts.Length == 0)
+            return null;
+        foreach (var root in roots)
+        {
+            if (root.Name != parts[0] || root.IsDestroyed)
+                continue;
+            var found = parts.Length == 1 ? root : root.Find(parts[1]);
+            if (found is not null)
+                return found;
+        }
+        return null;
+    }
+
+    public IEnumerable<T> FindComponents<T>(bool includeInactive = false) where T : class =>
+        roots.ToArray().SelectMany(r => r.GetComponentsInChildren<T>(includeInactive));
+
+    public T? FindComponent<T>(bool includeInactive = false) where T : class => FindComponents<T>(includeInactive).FirstOrDefault();
+
+    internal void AddRootInternal(SceneObject root, int? index)
+    {
+        if (index is { } i)
+            roots.Insert(Math.Clamp(i, 0, roots.Count), root);
+        else
+            roots.Add(root);
+    }
+
+    internal void RemoveRoot(SceneObject root) => roots.Remove(root);
+
+    internal int RootIndex(SceneObject root) => roots.IndexOf(root);
+
+    internal void MoveRootToEnd(SceneObject root)
+    {
+        if (roots.Remove(root))
+            roots.Add(root);
+    }
+
+    internal void WakeTree(SceneObject root) => WakeObjects(ActiveSubtree(root).OrderBy(o => o.Id));
+
+    private void WakeObjects(IEnumerable<SceneObject> objects)
+    {
+        foreach (var sceneObject in objects.ToList())
+            foreach (var component in sceneObject.Components.ToArray())
+                if (sceneObject.ActiveInHierarchy)
+                    Wake(component);
+    }
+
+    /// <summary>Runs the created hook once and the enabled hook when the component may run.</summary>
+    internal void Wake(Component component)
+    {
+        var owner = component.SceneObject;
+        if (component.IsDestroyed || owner.Scene != this || !owner.ActiveInHierarchy)
+            return;
+        if (!component.IsCreated)
+        {
+            component.IsCreated = true;
+            Register(component);
+            component.OnCreated();
+        }
+        if (component.Enabled && !component.IsRunning && owner.ActiveInHierarchy && !component.IsDestroyed)
+        {
+            component.IsRunning = true;
+            component.OnEnabled();
+            if (!component.IsStarted)
+                pendingStarts.Add(component);
+        }
+    }
+
+    internal void Disable(Component component)
+    {
+        if (!component.IsRunning)
+            return;
+        component.IsRunning = false;
+        component.OnDisabled();
+    }
+
+    /// <summary>Runs enable or disable hooks for a subtree whose effective activity changed.</summary>
+    internal void ApplyActivation(SceneObject root, bool active)
+    {
+        if (active)
+        {
+            WakeTree(root);
+            return;
+        }
+        foreach (var sceneObject in ActiveSelfSubtree(root).ToList())
+            foreach (var component in sceneObject.Components.ToArray())
+            {
+                Disable(component);
+                Runtime.Routines.StopAll(component);
+            }
+    }
+
+    internal void RunPendingStarts()
+    {
+        // Start hooks may enable more components; those start in the same pass.
+        for (int i = 0; i < pendingStarts.Count; i++)
+        {
+            var component = pendingStarts[i];
+            if (component.IsStarted || component.IsDestroyed || !component.IsRunning)
+                continue;
+            component.IsStarted = true;
+            component.OnStart();
+        }
+        pendingStarts.Clear();
+    }
+
+    internal void RunFixedStep()
+    {
+        int count = fixedStepReceivers.Count;
+        for (int i = 0; i < count; i++)
+        {
+            var component = fixedStepReceivers[i];
+            if (component.IsRunning && component.IsStarted && !component.IsDestroyed)
+                component.OnFixedStep();
+        }
+    }
+
+    internal void RunFrame()
+    {
+        int count = frameReceivers.Count;
+        for (int i = 0; i < count; i++)
+        {
+            var component = frameReceivers[i];
+            if (component.IsRunning && component.IsStarted && !component.IsDestroyed)
+                component.OnFrame();
+        }
+    }
+
+    internal void MarkForDestroy(SceneObject target)
+    {
+        if (target.IsDestroyed || target.DestroyPending)
+            return;
+        target.DestroyPending = true;
+        pendingDestroys.Add(target);
+    }
+
+    internal void DestroyPendingObjects()
+    {
+        // Destroy hooks may destroy more objects; they go in the same pass.
+        for (int i = 0; i < pendingDestroys.Count; i++)
+            DestroyNow(pendingDestroys[i]);
+        pendingDestroys.Clear();
+        if (receiversNeedCompacting)
+        {
+            frameReceivers.RemoveAll(c => c.IsDestroyed);
+            fixedStepReceivers.RemoveAll(c => c.IsDestroyed);
+            receiversNeedCompacting = false;
+        }
+    }
+
+    /// <summary>Destroys every object that does not survive scene loads, at once.</summary>
+    internal void Clear()
+    {
+        foreach (var root in roots.ToArray())
+            if (!root.SurvivesSceneLoads)
+                DestroyNow(root);
+        DestroyPendingObjects();
+    }
+
+    private void DestroyNow(SceneObject target)
+    {
+        if (target.IsDestroyed)
+            return;
+        var subtree = AllSubtree(target).ToList();
+        foreach (var sceneObject in subtree)
+            foreach (var component in sceneObject.Components.ToArray())
+            {
+                Disable(component);
+                Runtime.Routines.StopAll(component);
+                Runtime.DelayedCalls.Cancel(component, null);
+            }
+        foreach (var sceneObject in subtree)
+        {
+            foreach (var component in sceneObject.Components.ToArray())
+            {
+                if (component.IsCreated)
+                    component.OnDestroyed();
+                component.IsDestroyed = true;
+            }
+            sceneObject.IsDestroyed = true;
+        }
+        target.DetachFromParentForDestroy();
+        target.SetSceneRecursive(null);
+        receiversNeedCompacting = true;
+    }
+
+    private void Register(Component component)
+    {
+        var type = component.GetType();
+        if (HookOverrides.Overrides(type, nameof(Component.OnFrame)))
+            frameReceivers.Add(component);
+        if (HookOverrides.Overrides(type, nameof(Component.OnFixedStep)))
+            fixedStepReceivers.Add(component);
+    }
+
+    private static IEnumerable<SceneObject> ActiveSubtree(SceneObject root)
+    {
+        if (!root.ActiveInHierarchy)
+            yield break;
+        yield return root;
+        foreach (var child in root.Children.ToArray())
+            foreach (var descendant in ActiveSubtree(child))
+                yield return descendant;
+    }
+
+    private static IEnumerable<SceneObject> ActiveSelfSubtree(SceneObject root)
+    {
+        yield return root;
+        foreach (var child in root.Children.ToArray())
+            if (child.ActiveSelf)
+                foreach (var descendant in ActiveSelfSubtree(child))
+                    yield return descendant;
+    }
+
+    private static IEnumerable<SceneObject> AllSubtree(SceneObject root)
+    {
+        yield return root;
+        foreach (var child in root.Children.ToArray())
+            foreach (var descendant in AllSubtree(child))
+                yield return descendant;
+    }
+
+    /// <summary>Which component types override a hook, so steps only visit components that do work.</summary>
+    private static class HookOverrides
+    {
+        private static readonly Dictionary<(Type, string), bool> Cache = [];
+
+        public static bool Overrides(Type type, string hook)
+        {
+            lock (Cache)
+            {
+                if (!Cache.TryGetValue((type, hook), out bool overrides))
+                {
+                    var method = type.GetMethod(hook, BindingFlags.Instance | BindingFlags.NonPublic | BindingFlags.Public);
+                    overrides = method is not null && method.GetBaseDefinition().DeclaringType == typeof(Component) && method.DeclaringType != typeof(Component);
+                    Cache[(type, hook)] = overrides;
+                }
+                return overrides;
+            }
+        }
+    }
+}

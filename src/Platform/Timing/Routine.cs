@@ -1,0 +1,144 @@
+using System.Collections;
+using Tumbaloo.Platform.Scenes;
+
+namespace Tumbaloo.Platform.Timing;
+
+/// <summary>A running routine: an iterator that yields null (next frame), a wait, another routine or an iterator.</summary>
+public sealed class Routine
+{
+    private readonly Stack<IEnumerator> stack = new();
+
+    internal Routine(Component owner, IEnumerator body)
+    {
+        Owner = owner;
+        stack.Push(body);
+    }
+
+    public Component Owner { get; }
+
+    public bool IsDone { get; internal set; }
+
+    internal int ResumeFrame { get; set; }
+
+    internal double ResumeTime { get; set; } = double.NegativeInfinity;
+
+    internal Func<bool>? ResumeCondition { get; set; }
+
+    internal Routine? AwaitedRoutine { get; set; }
+
+    internal Stack<IEnumerator> Stack => stack;
+}
+
+/// <summary>Starts, steps and stops the routines of one runtime.</summary>
+public sealed class RoutineRunner
+{
+    private const double TimeEpsilon = 1e-6;
+    private readonly List<Routine> running = [];
+    private readonly GameTime time;
+
+    private readonly Diagnostics.Log log;
+
+    internal RoutineRunner(GameTime time, Diagnostics.Log log)
+    {
+        this.time = time;
+        this.log = log;
+    }
+
+    public int Count => running.Count;
+
+    internal Routine Start(Component owner, IEnumerator body)
+    {
+        var routine = new Routine(owner, body);
+        if (!owner.SceneObject.ActiveInHierarchy)
+        {
+            // The game goes on: an inactive object simply does not run the routine.
+            log.Error($"Routine could not be started on {owner}: its object is inactive.");
+            routine.IsDone = true;
+            return routine;
+        }
+        running.Add(routine);
+        Advance(routine);
+        return routine;
+    }
+
+    internal void Stop(Routine routine)
+    {
+        routine.IsDone = true;
+    }
+
+    internal void StopAll(Component owner)
+    {
+        foreach (var routine in running)
+            if (routine.Owner == owner)
+                routine.IsDone = true;
+    }
+
+    internal void Step()
+    {
+        int count = running.Count;
+        for (int i = 0; i < count; i++)
+        {
+            var routine = running[i];
+            if (!routine.IsDone && IsDue(routine))
+                Advance(routine);
+        }
+        running.RemoveAll(r => r.IsDone);
+    }
+
+    private bool IsDue(Routine routine)
+    {
+        if (routine.AwaitedRoutine is { IsDone: false })
+            return false;
+        if (time.FrameCount < routine.ResumeFrame)
+            return false;
+        if (time.Elapsed + TimeEpsilon < routine.ResumeTime)
+            return false;
+        return routine.ResumeCondition?.Invoke() ?? true;
+    }
+
+    private void Advance(Routine routine)
+    {
+        routine.AwaitedRoutine = null;
+        routine.ResumeCondition = null;
+        routine.ResumeTime = double.NegativeInfinity;
+        while (!routine.IsDone)
+        {
+            var top = routine.Stack.Peek();
+            if (!top.MoveNext())
+            {
+                routine.Stack.Pop();
+                if (routine.Stack.Count == 0)
+                    routine.IsDone = true;
+                continue;
+            }
+            switch (top.Current)
+            {
+                case null:
+                    routine.ResumeFrame = time.FrameCount + 1;
+                    return;
+                case WaitForSeconds wait:
+                    routine.ResumeFrame = time.FrameCount + 1;
+                    routine.ResumeTime = time.Elapsed + wait.Seconds;
+                    return;
+                case WaitUntil until:
+                    if (until.Condition())
+                        continue;
+                    routine.ResumeFrame = time.FrameCount + 1;
+                    routine.ResumeCondition = until.Condition;
+                    return;
+                case Routine other:
+                    if (other.IsDone)
+                        continue;
+                    routine.ResumeFrame = time.FrameCount + 1;
+                    routine.AwaitedRoutine = other;
+                    return;
+                case IEnumerator nested:
+                    routine.Stack.Push(nested);
+                    continue;
+                default:
+                    routine.ResumeFrame = time.FrameCount + 1;
+                    return;
+            }
+        }
+    }
+}
