@@ -1,5 +1,7 @@
 using Tumbaloo.Platform.Diagnostics;
 using Tumbaloo.Platform.Input;
+using Tumbaloo.Platform.Randomness;
+using Tumbaloo.Platform.Resources;
 using Tumbaloo.Platform.Scenes;
 using Tumbaloo.Platform.Timing;
 using Tumbaloo.Platform.Tweens;
@@ -31,6 +33,7 @@ public sealed class GameRuntime
         options ??= new RuntimeOptions();
         Log = options.Log;
         Time = new GameTime(options.Clock);
+        Random = new RandomService(options.Seed);
         Routines = new RoutineRunner(Time, Log);
         DelayedCalls = new DelayedCalls(Time);
         Scene = new Scene(this);
@@ -43,6 +46,10 @@ public sealed class GameRuntime
     public Log Log { get; }
 
     public InputState Input { get; } = new();
+
+    public RandomService Random { get; }
+
+    public Channels Channels { get; } = new();
 
     public TweenEngine Tweens { get; } = new();
 
