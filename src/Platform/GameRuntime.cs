@@ -1,3 +1,4 @@
+using Tumbaloo.Platform.Audio;
 using Tumbaloo.Platform.Diagnostics;
 using Tumbaloo.Platform.Input;
 using Tumbaloo.Platform.Randomness;
@@ -17,6 +18,12 @@ public sealed record RuntimeOptions
     public Log Log { get; init; } = new(new ConsoleLogSink());
 
     public int Seed { get; init; } = Environment.TickCount;
+
+    /// <summary>Where sound goes; silent unless the host has a device.</summary>
+    public IAudioOutput Audio { get; init; } = new SilentAudioOutput();
+
+    /// <summary>The designers' data folder; <c>content/</c> beside the program by default.</summary>
+    public ContentFolder Content { get; init; } = new();
 }
 
 /// <summary>
@@ -36,6 +43,9 @@ public sealed class GameRuntime
         Random = new RandomService(options.Seed);
         Routines = new RoutineRunner(Time, Log);
         DelayedCalls = new DelayedCalls(Time);
+        Audio = options.Audio;
+        Definitions = new DefinitionLoader(options.Content, Log);
+        Assets = new AssetRegistry(Log);
         Scene = new Scene(this);
     }
 
@@ -58,6 +68,14 @@ public sealed class GameRuntime
     public RoutineRunner Routines { get; }
 
     public DelayedCalls DelayedCalls { get; }
+
+    public IAudioOutput Audio { get; }
+
+    /// <summary>Loads definition folders from the content folder.</summary>
+    public DefinitionLoader Definitions { get; }
+
+    /// <summary>Procedural assets by reference; loads complete on the frame after they start.</summary>
+    public AssetRegistry Assets { get; }
 
     /// <summary>Replaces the scene's objects (all but those that survive scene loads) with new roots.</summary>
     public void LoadScene(IEnumerable<SceneObject> roots)
@@ -110,6 +128,7 @@ public sealed class GameRuntime
         Scene.RunFrame();
         Routines.Step();
         DelayedCalls.Step();
+        Assets.Update();
         Tweens.Update(delta);
         Scene.DestroyPendingObjects();
         Input.EndFrame();

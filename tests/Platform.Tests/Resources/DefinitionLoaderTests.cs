@@ -1,0 +1,74 @@
+using Tumbaloo.Platform.Diagnostics;
+using Tumbaloo.Platform.Resources;
+
+namespace Tumbaloo.Platform.Tests.Resources;
+
+public sealed class DefinitionLoaderTests : IDisposable
+{
+    private readonly TempFolder content = new();
+    private readonly CapturingLogSink logged = new();
+    private readonly DefinitionLoader loader;
+
+    public DefinitionLoaderTests() => loader = new DefinitionLoader(new ContentFolder(content.Path), new Log(logged));
+
+    public void Dispose() => content.Dispose();
+
+    private sealed class Upgrade : INamedDefinition
+    {
+        public string Name { get; set; } = "";
+
+        public string Title { get; set; } = "";
+
+        public int BasePrice { get; set; }
+
+        public List<AssetReference> References { get; set; } = [];
+    }
+
+    [Fact]
+    public void EveryFileBecomesADefinitionNamedAfterIt()
+    {
+        content.Write("Upgrades/2.Mittens.json", """{ "title": "Mittens", "basePrice": 50, }""");
+        content.Write("Upgrades/1.TapGloves.json", """
+            // the first upgrade
+            { "Title": "Tap gloves", "BasePrice": 10, "References": ["gloves.mesh", null] }
+            """);
+        content.Write("Upgrades/notes.txt", "not a definition");
+
+        var upgrades = loader.LoadAll<Upgrade>("Upgrades");
+
+        Assert.Equal(["1.TapGloves", "2.Mittens"], upgrades.Select(u => u.Name));
+        Assert.Equal([10, 50], upgrades.Select(u => u.BasePrice));
+        Assert.Equal([true, false], upgrades[0].References.Select(r => r.IsValid));
+        Assert.Empty(logged.Entries);
+    }
+
+    [Theory]
+    [InlineData("{ \"title\": ", "3.Broken.json")]
+    [InlineData("{ \"basePrice\": \"lots\" }", "$.basePrice")]
+    [InlineData("{ \"references\": [ 7 ] }", "3.Broken.json")]
+    [InlineData("null", "no object")]
+    public void ABadFileIsLoggedWithItsNameAndReasonAndSkipped(string text, string expectedInMessage)
+    {
+        content.Write("Upgrades/1.Good.json", """{ "title": "Good" }""");
+        content.Write("Upgrades/3.Broken.json", text);
+
+        var upgrades = loader.LoadAll<Upgrade>("Upgrades");
+
+        Assert.Equal("1.Good", Assert.Single(upgrades).Name);
+        var error = Assert.Single(logged.Entries);
+        Assert.Equal(LogLevel.Error, error.Level);
+        Assert.Contains("Upgrades/3.Broken.json", error.Message);
+        Assert.Contains(expectedInMessage, error.Message);
+    }
+
+    [Fact]
+    public void AMissingFolderIsLoggedAndGivesNothing()
+    {
+        Assert.Empty(loader.LoadAll<Upgrade>("Nowhere"));
+        Assert.Contains("Nowhere", Assert.Single(logged.Messages));
+    }
+
+    [Fact]
+    public void TheContentFolderDefaultsToBesideTheProgram() =>
+        Assert.Equal(Path.Combine(AppContext.BaseDirectory, "content"), new ContentFolder().Path);
+}
