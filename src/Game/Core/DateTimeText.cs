@@ -1,0 +1,33 @@
+using System.Globalization;
+using Tumbaloo.Platform.Diagnostics;
+
+namespace Orvik.Tumbaloo.Core;
+
+/// <summary>
+/// The date-time texts of the player record. They are written in one fixed form so that a save still reads
+/// the same moment after the device's culture changes (under a culture of its own, 03/04 names two days).
+/// Older saves may hold the current culture's form or a round-trip form, so the reader tries those too.
+/// </summary>
+public static class DateTimeText
+{
+    public static string Format(DateTime value) => value.ToString("G", CultureInfo.InvariantCulture);
+
+    /// <summary>
+    /// Reads a text written by <see cref="Format"/> or by an older build; a text nothing reads counts as
+    /// <paramref name="now"/>, and that is logged so a bad date never goes unnoticed.
+    /// </summary>
+    public static DateTime Parse(string? text, DateTime now, Log? log = null)
+    {
+        if (text is not null)
+        {
+            if (DateTime.TryParse(text, CultureInfo.InvariantCulture, DateTimeStyles.AdjustToUniversal, out var invariant))
+                return invariant;
+            if (DateTime.TryParse(text, CultureInfo.CurrentCulture, DateTimeStyles.AdjustToUniversal, out var current))
+                return current;
+            if (DateTime.TryParseExact(text, "O", CultureInfo.InvariantCulture, DateTimeStyles.RoundtripKind, out var roundTrip))
+                return roundTrip.Kind == DateTimeKind.Local ? roundTrip.ToUniversalTime() : roundTrip;
+        }
+        log?.Info($"Unreadable date \"{text}\", taken as now");
+        return now;
+    }
+}

@@ -1,0 +1,11 @@
+namespace Orvik.Tumbaloo.Core;
+
+/// <summary>The pages of the side menu.</summary>
+public enum SideMenuScreen
+{
+    CUSTOMIZATION = 0,
+    ACHIEVEMENTS = 1,
+    ADS = 2,
+    OPTIONS = 3,
+    NONE = 4,
+}
