@@ -1,0 +1,11 @@
+using Orvik.Tumbaloo.Core;
+using Tumbaloo.Platform.Audio;
+
+namespace Orvik.Tumbaloo.Sound;
+
+/// <summary>One row of the cue table: a cue and the clips it picks from.</summary>
+public sealed class SoundCategory
+{
+    public List<AudioClip> categorySounds = [];
+    public SoundType soundType;
+}
