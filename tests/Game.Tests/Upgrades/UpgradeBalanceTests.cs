@@ -1,0 +1,47 @@
+using System.Globalization;
+using System.Numerics;
+using System.Text.Json;
+using Orvik.Tumbaloo.Upgrades;
+using Tumbaloo.Platform.Diagnostics;
+using Xunit.Abstractions;
+
+namespace Tumbaloo.Game.Tests.Upgrades;
+
+/// <summary>The shipped upgrades, played by simulated ordinary players on a fresh game.</summary>
+public class UpgradeBalanceTests(ITestOutputHelper output)
+{
+    private static readonly BigInteger FirstAscension = 1_000_000_000;
+
+    private static List<UpgradeOptionContent> ShippedUpgrades()
+    {
+        var sink = new CapturingLogSink();
+        var options = new JsonSerializerOptions { PropertyNameCaseInsensitive = true };
+        var loaded = Directory.GetFiles(Path.Combine(AppContext.BaseDirectory, "content", UpgradeDefinitions.Folder), "*.json")
+            .Select(file =>
+            {
+                var content = JsonSerializer.Deserialize<UpgradeOptionContent>(File.ReadAllText(file), options)!;
+                content.Name = Path.GetFileNameWithoutExtension(file);
+                return content;
+            });
+        var ordered = UpgradeDefinitions.Order(loaded, new Log(sink));
+        Assert.Empty(sink.Messages);
+        return ordered;
+    }
+
+    [Theory]
+    [InlineData(4.0, 0.75)]
+    [InlineData(5.0, 0.75)]
+    [InlineData(6.0, 0.75)]
+    [InlineData(5.0, 1.0)]
+    [InlineData(5.0, 0.5)]
+    public void An_ordinary_player_buys_within_a_minute_and_can_ascend_after_two_to_four_hours(double tapsPerSecond, double goldenShare)
+    {
+        var result = new BalancePlayer(tapsPerSecond, goldenShare).Play(ShippedUpgrades(), FirstAscension, giveUpSeconds: 8 * 3600);
+        output.WriteLine(string.Format(CultureInfo.InvariantCulture,
+            "{0} taps/s, {1:0%} of golden tumbaloos: first upgrade at {2:0.0} s, 1,000,000,000 held at {3:0.00} h after purchases {4}",
+            tapsPerSecond, goldenShare, result.FirstPurchaseSeconds, result.TargetSeconds / 3600, string.Join(" ", result.Purchases)));
+
+        Assert.InRange(result.FirstPurchaseSeconds, 0, 60);
+        Assert.InRange(result.TargetSeconds / 3600, 2, 4);
+    }
+}
