@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Numerics;
+using Tumbaloo.Platform.Resources;
 
 namespace Orvik.Tumbaloo.Upgrades;
 
@@ -7,7 +8,7 @@ namespace Orvik.Tumbaloo.Upgrades;
 /// One upgrade as the designers wrote it in content/Upgrades/&lt;order&gt;.&lt;Name&gt;.json. Boost and base price
 /// are decimal texts of any length; only definitions whose texts read as whole numbers reach the list.
 /// </summary>
-public sealed class UpgradeOptionContent
+public sealed class UpgradeOptionContent : INamedDefinition
 {
     /// <summary>The definition's object name: its file name without ".json", such as "1.TapGloves".</summary>
     public string Name { get; set; } = "";

@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Numerics;
+using Orvik.Tumbaloo.Core;
 
 namespace Orvik.Tumbaloo.Upgrades;
 
@@ -11,18 +12,16 @@ public static class UpgradeTexts
     /// <summary>Shown instead of a price that has grown beyond anything the game can count.</summary>
     public const string UnreachablePrice = "MAXED OUT!";
 
-    public static string Amount(BigInteger amount) => string.Format(CultureInfo.InvariantCulture, "{0:0,0}", amount);
-
-    public static string Price(BigInteger? price) => price is { } p ? Amount(p) : UnreachablePrice;
+    public static string Price(BigInteger? price) => price is { } p ? AmountText.Format(p) : UnreachablePrice;
 
     public static string PurchaseCount(int purchases) =>
-        purchases < 10 ? purchases.ToString(CultureInfo.InvariantCulture) : Amount(purchases);
+        purchases < 10 ? purchases.ToString(CultureInfo.InvariantCulture) : AmountText.Format(purchases);
 
     /// <summary>"+5 Tumbaloos per click"; small boosts keep the designer's own writing.</summary>
     public static string Description(UpgradeOptionContent content)
     {
         var boost = content.BoostValue;
-        string boostText = boost >= 10 ? Amount(boost) : content.baseUpgradeBoostValue;
+        string boostText = boost >= 10 ? AmountText.Format(boost) : content.baseUpgradeBoostValue;
         return "+" + boostText + " Tumbaloos per " + (content.isClickUpgrade ? "click" : "second");
     }
 }

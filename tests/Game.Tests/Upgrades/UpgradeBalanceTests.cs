@@ -1,8 +1,8 @@
 using System.Globalization;
 using System.Numerics;
-using System.Text.Json;
 using Orvik.Tumbaloo.Upgrades;
 using Tumbaloo.Platform.Diagnostics;
+using Tumbaloo.Platform.Resources;
 using Xunit.Abstractions;
 
 namespace Tumbaloo.Game.Tests.Upgrades;
@@ -15,15 +15,9 @@ public class UpgradeBalanceTests(ITestOutputHelper output)
     private static List<UpgradeOptionContent> ShippedUpgrades()
     {
         var sink = new CapturingLogSink();
-        var options = new JsonSerializerOptions { PropertyNameCaseInsensitive = true };
-        var loaded = Directory.GetFiles(Path.Combine(AppContext.BaseDirectory, "content", UpgradeDefinitions.Folder), "*.json")
-            .Select(file =>
-            {
-                var content = JsonSerializer.Deserialize<UpgradeOptionContent>(File.ReadAllText(file), options)!;
-                content.Name = Path.GetFileNameWithoutExtension(file);
-                return content;
-            });
-        var ordered = UpgradeDefinitions.Order(loaded, new Log(sink));
+        var log = new Log(sink);
+        var loader = new DefinitionLoader(new ContentFolder(Path.Combine(AppContext.BaseDirectory, "content")), log);
+        var ordered = UpgradeDefinitions.Order(loader.LoadAll<UpgradeOptionContent>(UpgradeDefinitions.Folder), log);
         Assert.Empty(sink.Messages);
         return ordered;
     }
