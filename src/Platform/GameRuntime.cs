@@ -4,6 +4,8 @@ using Tumbaloo.Platform.Input;
 using Tumbaloo.Platform.Randomness;
 using Tumbaloo.Platform.Resources;
 using Tumbaloo.Platform.Scenes;
+using Tumbaloo.Platform.Services;
+using Tumbaloo.Platform.Storage;
 using Tumbaloo.Platform.Timing;
 using Tumbaloo.Platform.Tweens;
 using Tumbaloo.Platform.Ui;
@@ -24,6 +26,17 @@ public sealed record RuntimeOptions
 
     /// <summary>The designers' data folder; <c>content/</c> beside the program by default.</summary>
     public ContentFolder Content { get; init; } = new();
+
+    /// <summary>The preferences store; in memory (nothing written) unless the host opens one in the data folder.</summary>
+    public PreferencesStore? Preferences { get; init; }
+
+    /// <summary>Opens web addresses; by default addresses are only checked and remembered.</summary>
+    public IWebOpener WebOpener { get; init; } = new RecordingWebOpener();
+
+    /// <summary>The analytics service; by default a local one that keeps its events in memory.</summary>
+    public IAnalyticsService? Analytics { get; init; }
+
+    public ISocialSdk Social { get; init; } = new LocalSocialSdk();
 }
 
 /// <summary>
@@ -46,6 +59,10 @@ public sealed class GameRuntime
         Audio = options.Audio;
         Definitions = new DefinitionLoader(options.Content, Log);
         Assets = new AssetRegistry(Log);
+        Preferences = options.Preferences ?? PreferencesStore.InMemory();
+        Web = options.WebOpener;
+        Analytics = options.Analytics ?? new LocalAnalyticsService(null, Log, options.Clock);
+        Social = options.Social;
         Scene = new Scene(this);
     }
 
@@ -76,6 +93,14 @@ public sealed class GameRuntime
 
     /// <summary>Procedural assets by reference; loads complete on the frame after they start.</summary>
     public AssetRegistry Assets { get; }
+
+    public PreferencesStore Preferences { get; }
+
+    public IWebOpener Web { get; }
+
+    public IAnalyticsService Analytics { get; }
+
+    public ISocialSdk Social { get; }
 
     /// <summary>Replaces the scene's objects (all but those that survive scene loads) with new roots.</summary>
     public void LoadScene(IEnumerable<SceneObject> roots)
@@ -131,6 +156,7 @@ public sealed class GameRuntime
         Assets.Update();
         Tweens.Update(delta);
         Scene.DestroyPendingObjects();
+        Preferences.SaveIfChanged();
         Input.EndFrame();
     }
 }
