@@ -1,6 +1,30 @@
+using Tumbaloo.Desktop.Demo;
+using Tumbaloo.Desktop.Hosting;
+
 namespace Tumbaloo.Desktop;
 
 public static class Program
 {
-    public static int Main(string[] args) => 0;
+    /// <summary>The scene the program shows; the one place to switch it.</summary>
+    internal static readonly SceneFactory Scene = DemoScene.Build;
+
+    public static int Main(string[] args) => Run(args, Console.Out, Console.Error, Scene);
+
+    internal static int Run(IReadOnlyList<string> args, TextWriter output, TextWriter error, SceneFactory scene)
+    {
+        var options = new DesktopCommandLine().Parse(args, output, error, out int exitCode);
+        if (options is null)
+            return exitCode;
+        try
+        {
+            return options.Headless
+                ? HeadlessRun.Run(options, scene)
+                : new WindowHost(options, scene, error).Run();
+        }
+        catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
+        {
+            error.WriteLine($"tumbaloo: {exception.Message}");
+            return ExitCodes.Failure;
+        }
+    }
 }

@@ -1,0 +1,79 @@
+using System.CommandLine;
+
+namespace Tumbaloo.Desktop.Hosting;
+
+/// <summary>
+/// Reads the program's arguments. Anything it cannot make sense of is reported in plain words on standard
+/// error with exit code 2, so a typo never silently starts the game with other settings.
+/// </summary>
+public sealed class DesktopCommandLine
+{
+    private readonly Option<string?> dataDir = new("--data-dir") { Description = "Keep saves, preferences and logs in this folder", HelpName = "DIR" };
+    private readonly Option<int?> frames = new("--frames") { Description = "Quit after this many frames", HelpName = "N" };
+    private readonly Option<string?> screenshot = new("--screenshot") { Description = "Write a PNG of the last frame to this file", HelpName = "FILE" };
+    private readonly Option<int?> seed = new("--seed") { Description = "Seed the game's random numbers, for repeatable runs", HelpName = "N" };
+    private readonly Option<bool> headless = new("--headless") { Description = "Run without a window, for --frames frames" };
+    private readonly RootCommand root = new("Tumbaloo: tap the creature, earn tumbaloos, buy upgrades.");
+
+    public DesktopCommandLine()
+    {
+        root.Options.Add(dataDir);
+        root.Options.Add(frames);
+        root.Options.Add(screenshot);
+        root.Options.Add(seed);
+        root.Options.Add(headless);
+    }
+
+    /// <summary>
+    /// Parses the arguments. Returns the options to run with, or null with the exit code to end with: 0
+    /// after printing help, 2 after explaining what was wrong.
+    /// </summary>
+    public DesktopOptions? Parse(IReadOnlyList<string> args, TextWriter output, TextWriter error, out int exitCode)
+    {
+        exitCode = ExitCodes.Success;
+        var result = root.Parse(args);
+        if (result.Errors.Count > 0)
+            return Reject(result.Errors.Select(e => e.Message), error, out exitCode);
+        if (result.Action is not null)
+        {
+            // Only --help and --version carry an action of their own; let them print and stop.
+            exitCode = result.Invoke(new InvocationConfiguration { Output = output, Error = error });
+            return null;
+        }
+        var options = new DesktopOptions
+        {
+            DataDirectory = result.GetValue(dataDir),
+            Frames = result.GetValue(frames),
+            ScreenshotPath = result.GetValue(screenshot),
+            Seed = result.GetValue(seed),
+            Headless = result.GetValue(headless),
+        };
+        var problems = Problems(options, result).ToList();
+        return problems.Count > 0 ? Reject(problems, error, out exitCode) : options;
+    }
+
+    private IEnumerable<string> Problems(DesktopOptions options, ParseResult result)
+    {
+        if (result.GetResult(dataDir) is not null && string.IsNullOrWhiteSpace(options.DataDirectory))
+            yield return "--data-dir needs a folder.";
+        if (options.Frames is < 1)
+            yield return "--frames must be 1 or more.";
+        if (result.GetResult(screenshot) is not null && string.IsNullOrWhiteSpace(options.ScreenshotPath))
+            yield return "--screenshot needs a file name.";
+        else if (options.ScreenshotPath is { } file && !file.EndsWith(".png", StringComparison.OrdinalIgnoreCase))
+            yield return "--screenshot writes PNG pictures; give a file name ending in .png.";
+        if (options.Headless && options.Frames is null)
+            yield return "--headless needs --frames N: without a window nothing else ends the run.";
+        if (options.Headless && options.ScreenshotPath is not null)
+            yield return "--screenshot needs a window; it cannot be combined with --headless.";
+    }
+
+    private static DesktopOptions? Reject(IEnumerable<string> problems, TextWriter error, out int exitCode)
+    {
+        foreach (string problem in problems)
+            error.WriteLine($"tumbaloo: {problem}");
+        error.WriteLine("Run with --help to see the flags.");
+        exitCode = ExitCodes.BadArguments;
+        return null;
+    }
+}

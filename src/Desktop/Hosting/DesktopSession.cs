@@ -1,0 +1,20 @@
+using Tumbaloo.Platform;
+using Tumbaloo.Platform.Storage;
+
+namespace Tumbaloo.Desktop.Hosting;
+
+/// <summary>One run of the game with the options of the command line: the runtime, its data folder and scene.</summary>
+internal sealed class DesktopSession
+{
+    public DesktopSession(DesktopOptions options, SceneFactory sceneFactory)
+    {
+        DataFolder = DataFolder.Resolve(options.DataDirectory);
+        DataFolder.EnsureExists();
+        Runtime = new GameRuntime(new RuntimeOptions { Seed = options.Seed ?? Environment.TickCount });
+        Runtime.LoadScene(sceneFactory(new SceneContext(Runtime, DataFolder)));
+    }
+
+    public GameRuntime Runtime { get; }
+
+    public DataFolder DataFolder { get; }
+}

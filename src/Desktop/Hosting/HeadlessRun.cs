@@ -1,0 +1,16 @@
+namespace Tumbaloo.Desktop.Hosting;
+
+/// <summary>Runs the scene without a window, in whole 60 Hz frames, for tools and smoke tests.</summary>
+internal static class HeadlessRun
+{
+    public const float FrameSeconds = 1f / 60f;
+
+    public static int Run(DesktopOptions options, SceneFactory sceneFactory)
+    {
+        var session = new DesktopSession(options, sceneFactory);
+        int frames = options.Frames ?? throw new InvalidOperationException("A headless run needs a frame count.");
+        for (int i = 0; i < frames; i++)
+            session.Runtime.Step(FrameSeconds);
+        return ExitCodes.Success;
+    }
+}

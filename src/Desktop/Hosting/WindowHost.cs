@@ -1,0 +1,89 @@
+using System.Globalization;
+using Raylib_cs;
+using Tumbaloo.Desktop.Rendering;
+using static Raylib_cs.Raylib;
+
+namespace Tumbaloo.Desktop.Hosting;
+
+/// <summary>
+/// The program's window: a resizable portrait window drawing the scene at window resolution, 60 frames a
+/// second. Everything that touches the graphics card is made after the window opens and released before
+/// it closes, because the window library crashes on either side of that.
+/// </summary>
+internal sealed class WindowHost(DesktopOptions options, SceneFactory sceneFactory, TextWriter error)
+{
+    public const int DefaultWidth = 540;
+    public const int DefaultHeight = 960;
+
+    public int Run()
+    {
+        if (DisplayProbe.WhyNoDisplay() is { } reason)
+        {
+            error.WriteLine($"tumbaloo: {reason}");
+            return ExitCodes.NoDisplay;
+        }
+
+        var session = new DesktopSession(options, sceneFactory);
+        SetTraceLogLevel(TraceLogLevel.Warning);
+        SetConfigFlags(ConfigFlags.ResizableWindow);
+        InitWindow(DefaultWidth, DefaultHeight, "Tumbaloo");
+        if (!IsWindowReady())
+        {
+            error.WriteLine("tumbaloo: no display: the window could not be opened");
+            return ExitCodes.NoDisplay;
+        }
+        try
+        {
+            SetExitKey(KeyboardKey.Null);
+            SetTargetFPS(60);
+            SetWindowMinSize(DefaultWidth / 4, DefaultHeight / 4);
+            return Loop(session);
+        }
+        finally
+        {
+            CloseWindow();
+        }
+    }
+
+    private int Loop(DesktopSession session)
+    {
+        using var world = new WorldRenderer();
+        var input = new InputBridge();
+        var runtime = session.Runtime;
+        for (int frame = 0; (options.Frames is not { } limit || frame < limit) && !WindowShouldClose(); frame++)
+        {
+            var viewport = CurrentViewport();
+            input.Feed(runtime.Input, viewport);
+            if (input.WasPressed(KeyboardKey.F11) || IsKeyPressed(KeyboardKey.F11))
+                ToggleBorderlessWindowed();
+            bool capture = input.WasPressed(KeyboardKey.F12) || IsKeyPressed(KeyboardKey.F12);
+
+            runtime.Step(GetFrameTime());
+            BeginDrawing();
+            world.Draw(runtime, viewport);
+            if (capture)
+            {
+                string path = session.DataFolder.Combine($"screenshot-{DateTime.Now.ToString("yyyyMMdd-HHmmss-fff", CultureInfo.InvariantCulture)}.png");
+                if (Screenshot.Capture(path, out string? failure))
+                    runtime.Log.Info($"Screenshot saved to {path}");
+                else
+                    runtime.Log.Error(failure!);
+            }
+            EndDrawing();
+        }
+
+        if (options.ScreenshotPath is not { } finalPath)
+            return ExitCodes.Success;
+        // The last frame is already on screen and its back buffer is gone; draw the final state once more to read it.
+        BeginDrawing();
+        world.Draw(runtime, CurrentViewport());
+        bool saved = Screenshot.Capture(finalPath, out string? reason);
+        EndDrawing();
+        if (saved)
+            return ExitCodes.Success;
+        error.WriteLine($"tumbaloo: {reason}");
+        return ExitCodes.Failure;
+    }
+
+    private static CanvasViewport CurrentViewport() => CanvasViewport.For(GetScreenWidth(), GetScreenHeight());
+}

@@ -1,0 +1,55 @@
+using System.Numerics;
+using Tumbaloo.Platform.Physics;
+using Tumbaloo.Platform.Scenes;
+
+namespace Tumbaloo.Platform.Graphics;
+
+/// <summary>
+/// A perspective camera looking down its object's forward axis (−Z), framing the 1080 × 1920 canvas.
+/// The renderer draws through the first active camera of the scene; the sky behind the world is its background.
+/// </summary>
+public sealed class Camera : Component
+{
+    public const float CanvasWidth = 1080f;
+    public const float CanvasHeight = 1920f;
+
+    /// <summary>Width over height of the canvas the camera frames.</summary>
+    public const float Aspect = CanvasWidth / CanvasHeight;
+
+    private float fieldOfView = 60f;
+
+    /// <summary>Vertical field of view in degrees, strictly between 0 and 180.</summary>
+    public float FieldOfView
+    {
+        get => fieldOfView;
+        set
+        {
+            if (!(value > 0f && value < 180f))
+                throw new ArgumentOutOfRangeException(nameof(value), value, "The field of view must be between 0 and 180 degrees.");
+            fieldOfView = value;
+        }
+    }
+
+    public float NearClip { get; set; } = 0.1f;
+
+    public float FarClip { get; set; } = 200f;
+
+    /// <summary>What shows where nothing of the world is drawn.</summary>
+    public SkyGradient Sky { get; set; } = new(Color.FromHex("#bfe3ff"), Color.FromHex("#fde7f1"));
+
+    /// <summary>
+    /// The ray from the camera through a canvas point (canvas units, origin at the bottom left, y up), as
+    /// the pointer reports it. Points outside the canvas give rays outside the view; they are still valid.
+    /// </summary>
+    public Ray ScreenPointToRay(Vector2 canvasPoint)
+    {
+        float halfHeight = MathF.Tan(fieldOfView * MathF.PI / 360f);
+        float x = (canvasPoint.X / CanvasWidth * 2f - 1f) * halfHeight * Aspect;
+        float y = (canvasPoint.Y / CanvasHeight * 2f - 1f) * halfHeight;
+        var direction = Vector3.Transform(new Vector3(x, y, -1f), Transform.Rotation);
+        return new Ray(Transform.Position, direction);
+    }
+}
+
+/// <summary>A vertical sky gradient, from the colour at the top of the view to the colour at its bottom.</summary>
+public readonly record struct SkyGradient(Color Top, Color Bottom);

@@ -1,0 +1,57 @@
+using Tumbaloo.Desktop.Hosting;
+
+namespace Tumbaloo.Desktop.Tests.Hosting;
+
+public sealed class CommandLineTests
+{
+    [Fact]
+    public void Every_flag_is_read()
+    {
+        var options = Parse(["--data-dir", "saves", "--frames", "120", "--screenshot", "out/shot.PNG", "--seed", "-4"], out int code, out _);
+
+        Assert.Equal(0, code);
+        Assert.Equal(new DesktopOptions { DataDirectory = "saves", Frames = 120, ScreenshotPath = "out/shot.PNG", Seed = -4 }, options);
+        Assert.True(Parse(["--headless", "--frames", "1"], out _, out _)!.Headless);
+    }
+
+    [Theory]
+    [InlineData("--frames=abc", "abc")]
+    [InlineData("--frames 0", "--frames must be 1 or more")]
+    [InlineData("--seed 1.5", "1.5")]
+    [InlineData("--screenshot", "--screenshot")]
+    [InlineData("--screenshot shot.jpg", ".png")]
+    [InlineData("--data-dir", "--data-dir")]
+    [InlineData("--headless", "--headless needs --frames")]
+    [InlineData("--headless --frames 3 --screenshot a.png", "cannot be combined with --headless")]
+    [InlineData("--fullscreen", "--fullscreen")]
+    [InlineData("extra", "extra")]
+    public void Bad_arguments_are_explained_and_give_2(string args, string explanation)
+    {
+        var options = Parse(args.Split(' '), out int code, out string error);
+
+        Assert.Null(options);
+        Assert.Equal(ExitCodes.BadArguments, code);
+        Assert.Contains(explanation, error);
+        Assert.Contains("--help", error);
+    }
+
+    [Fact]
+    public void Help_lists_the_flags_and_runs_nothing()
+    {
+        var output = new StringWriter();
+        var options = new DesktopCommandLine().Parse(["--help"], output, new StringWriter(), out int code);
+
+        Assert.Null(options);
+        Assert.Equal(0, code);
+        foreach (string flag in new[] { "--data-dir", "--frames", "--screenshot", "--seed", "--headless", "--help" })
+            Assert.Contains(flag, output.ToString());
+    }
+
+    private static DesktopOptions? Parse(string[] args, out int code, out string error)
+    {
+        var errors = new StringWriter();
+        var options = new DesktopCommandLine().Parse(args, new StringWriter(), errors, out code);
+        error = errors.ToString();
+        return options;
+    }
+}

@@ -1,0 +1,80 @@
+using System.Diagnostics;
+
+namespace Tumbaloo.Desktop.Tests.Window;
+
+/// <summary>Runs the built program as a child process, under xvfb-run when this machine has no display.</summary>
+internal static class ProgramProcess
+{
+    public sealed record Result(int ExitCode, string Output, string Error);
+
+    private static readonly string ProgramDll = Path.Combine(AppContext.BaseDirectory, "tumbaloo.dll");
+
+    /// <summary>Null when a window can be shown here; otherwise why the window tests skip.</summary>
+    public static readonly string? WhyNoWindow =
+        !OperatingSystem.IsLinux() ? null
+        : !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")) ? null
+        : FindOnPath("xvfb-run") is null ? "No display: DISPLAY is unset and xvfb-run is not installed (apt-get install xvfb)."
+        : null;
+
+    /// <summary>Starts the program with a window: on the display if there is one, else on a fresh virtual one.</summary>
+    public static Result RunWindowed(params string[] args)
+    {
+        bool useXvfb = OperatingSystem.IsLinux() && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"));
+        return useXvfb
+            ? Run(FindOnPath("xvfb-run")!, ["-a", "-s", "-screen 0 1280x1024x24", DotnetHost(), ProgramDll, .. args], null)
+            : Run(DotnetHost(), [ProgramDll, .. args], null);
+    }
+
+    /// <summary>Starts the program directly, with the environment changed as given (a null value removes the variable).</summary>
+    public static Result Run(IReadOnlyDictionary<string, string?> environment, params string[] args) =>
+        Run(DotnetHost(), [ProgramDll, .. args], environment);
+
+    private static Result Run(string file, IEnumerable<string> args, IReadOnlyDictionary<string, string?>? environment)
+    {
+        var start = new ProcessStartInfo(file)
+        {
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+            UseShellExecute = false,
+            WorkingDirectory = AppContext.BaseDirectory,
+        };
+        foreach (string arg in args)
+            start.ArgumentList.Add(arg);
+        foreach (var (name, value) in environment ?? new Dictionary<string, string?>())
+        {
+            if (value is null)
+                start.Environment.Remove(name);
+            else
+                start.Environment[name] = value;
+        }
+        using var process = Process.Start(start) ?? throw new InvalidOperationException($"Could not start {file}.");
+        var output = process.StandardOutput.ReadToEndAsync();
+        var error = process.StandardError.ReadToEndAsync();
+        if (!process.WaitForExit(TimeSpan.FromMinutes(2)))
+        {
+            process.Kill(entireProcessTree: true);
+            throw new TimeoutException($"The program did not finish: {string.Join(' ', args)}");
+        }
+        process.WaitForExit();
+        return new Result(process.ExitCode, output.Result, error.Result);
+    }
+
+    private static string DotnetHost() =>
+        Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") is { Length: > 0 } host ? host : "dotnet";
+
+    private static string? FindOnPath(string name) =>
+        (Environment.GetEnvironmentVariable("PATH") ?? "")
+            .Split(Path.PathSeparator, StringSplitOptions.RemoveEmptyEntries)
+            .Select(folder => Path.Combine(folder, name))
+            .FirstOrDefault(File.Exists);
+}
+
+/// <summary>A test that needs a window; it skips, saying why, where none can be shown.</summary>
+public sealed class WindowFactAttribute : FactAttribute
+{
+    public WindowFactAttribute()
+    {
+        if (ProgramProcess.WhyNoWindow is { } reason)
+            Skip = reason;
+    }
+}
