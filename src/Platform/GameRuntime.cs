@@ -54,6 +54,7 @@ public sealed class GameRuntime
         Log = options.Log;
         Time = new GameTime(options.Clock);
         Random = new RandomService(options.Seed);
+        Tweens = new TweenEngine(Random);
         Routines = new RoutineRunner(Time, Log);
         DelayedCalls = new DelayedCalls(Time);
         Audio = options.Audio;
@@ -78,7 +79,7 @@ public sealed class GameRuntime
 
     public Channels Channels { get; } = new();
 
-    public TweenEngine Tweens { get; } = new();
+    public TweenEngine Tweens { get; }
 
     public UiEventSystem UiEvents { get; } = new();
 

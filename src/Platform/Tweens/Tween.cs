@@ -1,0 +1,270 @@
+namespace Tumbaloo.Platform.Tweens;
+
+/// <summary>
+/// Something that changes over time: a value tween, a ready-made effect or a sequence. Tweens are made by the
+/// <see cref="TweenEngine"/>, configured with the fluent setters of <see cref="TweenSettings"/> before their
+/// first update, and then run on their own until they complete or are killed.
+/// </summary>
+/// <remarks>
+/// Time is kept in double precision so that endless loops stay smooth after hours of play. A top-level tween
+/// leaves the engine once it completes; a tween inside a sequence stays, because the sequence may rewind it.
+/// </remarks>
+public abstract class Tween
+{
+    private double time;
+    private double lastPlayTime;
+    private int completedCycles;
+    private bool paused;
+
+    private protected Tween(TweenEngine engine, float duration)
+    {
+        if (!(duration >= 0f) || float.IsInfinity(duration))
+            throw new ArgumentOutOfRangeException(nameof(duration), duration, "A tween's duration must be zero or more seconds.");
+        Engine = engine;
+        Duration = duration;
+    }
+
+    internal TweenEngine Engine { get; }
+
+    /// <summary>The sequence that drives this tween, or null when the engine drives it.</summary>
+    internal Sequence? Owner { get; set; }
+
+    internal Ease EaseType { get; set; } = Ease.OutQuad;
+
+    internal float Overshoot { get; set; } = Easing.DefaultOvershoot;
+
+    internal float Period { get; set; }
+
+    internal float Delay { get; set; }
+
+    internal int Loops { get; set; } = 1;
+
+    internal LoopType LoopType { get; set; }
+
+    internal bool IsRelative { get; set; }
+
+    internal Action? StartCallback { get; set; }
+
+    internal Action? UpdateCallback { get; set; }
+
+    internal Action? StepCompleteCallback { get; set; }
+
+    internal Action? CompleteCallback { get; set; }
+
+    /// <summary>Seconds of one cycle, without the delay.</summary>
+    public float Duration { get; private protected set; }
+
+    /// <summary>Seconds played so far across all cycles, without the delay.</summary>
+    public float Elapsed => (float)Math.Max(0.0, time - Delay);
+
+    /// <summary>The object this tween belongs to, used by <see cref="TweenEngine.KillTarget"/>.</summary>
+    public object? Target { get; internal set; }
+
+    /// <summary>False once the tween has been killed or, outside a sequence, has completed.</summary>
+    public bool IsActive { get; private set; } = true;
+
+    /// <summary>True while time moves on for this tween: active, not paused and not complete.</summary>
+    public bool IsPlaying => IsActive && !paused && !IsComplete;
+
+    /// <summary>True once the last cycle has ended.</summary>
+    public bool IsComplete { get; private set; }
+
+    /// <summary>True once the delay has passed and the start value has been read.</summary>
+    public bool HasStarted { get; private set; }
+
+    /// <summary>Delay plus every cycle; infinite for endless loops.</summary>
+    internal double FullLength => Loops < 0 ? double.PositiveInfinity : Delay + (double)Duration * Loops;
+
+    /// <summary>Whether the tween has moved past time 0, which is what a sequence checks before rewinding it.</summary>
+    internal bool HasMoved => time > 0.0 || IsComplete;
+
+    /// <summary>
+    /// Stops the tween where it is. With <paramref name="complete"/> it first jumps to its end and fires its
+    /// update and complete callbacks; otherwise no complete callback fires. Killing a finished tween does nothing.
+    /// </summary>
+    public void Kill(bool complete = false)
+    {
+        if (!IsActive)
+            return;
+        if (complete && Owner is null)
+            Complete();
+        Deactivate();
+    }
+
+    /// <summary>Jumps to the final value and fires the update and complete callbacks; does nothing on endless loops.</summary>
+    public void Complete()
+    {
+        RequireTopLevel();
+        if (!IsActive || Loops < 0 || IsComplete)
+            return;
+        GotoTime(FullLength);
+    }
+
+    /// <summary>Stops time for this tween until <see cref="Play"/>.</summary>
+    public void Pause()
+    {
+        RequireTopLevel();
+        paused = true;
+    }
+
+    /// <summary>Lets time run again after <see cref="Pause"/>.</summary>
+    public void Play()
+    {
+        RequireTopLevel();
+        paused = false;
+    }
+
+    /// <summary>
+    /// Goes back to time 0, delay included, and plays. The start value read the first time is kept. A tween
+    /// that has completed or been killed has left the engine and cannot be restarted.
+    /// </summary>
+    public void Restart()
+    {
+        RequireTopLevel();
+        if (!IsActive)
+            return;
+        paused = false;
+        Rewind();
+    }
+
+    /// <summary>Advances the tween by one frame of the engine.</summary>
+    internal void Advance(float deltaTime)
+    {
+        if (!paused)
+            GotoTime(time + deltaTime);
+    }
+
+    /// <summary>Back to time 0: the value returns to the start if the tween had played, and it may complete again.</summary>
+    internal void Rewind()
+    {
+        time = 0.0;
+        completedCycles = 0;
+        IsComplete = false;
+        if (HasStarted && lastPlayTime > 0.0)
+            Apply(0f, 0);
+        lastPlayTime = 0.0;
+    }
+
+    /// <summary>
+    /// Puts the tween at <paramref name="target"/> seconds (delay included) and fires the callbacks that moving
+    /// there calls for. Sequences also move their children backwards with it.
+    /// </summary>
+    internal void GotoTime(double target)
+    {
+        target = Math.Clamp(target, 0.0, FullLength);
+        time = target;
+        double play = target - Delay;
+        if (play < 0.0)
+        {
+            // Rewound into the delay: the value goes back to the start once, then waits.
+            if (HasStarted && lastPlayTime > 0.0)
+            {
+                Apply(0f, 0);
+                lastPlayTime = 0.0;
+            }
+            return;
+        }
+        if (!HasStarted)
+        {
+            HasStarted = true;
+            ReadStart();
+            StartCallback?.Invoke();
+            if (!IsActive)
+                return;
+        }
+
+        bool atEnd = Loops >= 0 && play >= (double)Duration * Loops;
+        int cycle;
+        float local;
+        int cyclesDone;
+        if (Duration <= 0f)
+        {
+            // A zero-length tween is at its end at once; endless ones simply hold it.
+            cycle = Math.Max(Loops, 1) - 1;
+            local = 0f;
+            cyclesDone = Loops < 0 ? 0 : Loops;
+        }
+        else if (atEnd)
+        {
+            cycle = Loops - 1;
+            local = Duration;
+            cyclesDone = Loops;
+        }
+        else
+        {
+            double cycles = Math.Floor(play / Duration);
+            cycle = cycles >= int.MaxValue ? int.MaxValue - 1 : (int)cycles;
+            local = (float)Math.Clamp(play - cycles * Duration, 0.0, Duration);
+            cyclesDone = cycle;
+        }
+
+        if (cyclesDone > completedCycles && NeedsCycleEnds)
+            Apply(CycleEnd(completedCycles), 0);
+        Apply(IsReversed(cycle) ? Duration - local : local, LoopType == LoopType.Incremental ? cycle : 0);
+        lastPlayTime = play;
+        UpdateCallback?.Invoke();
+        if (!IsActive)
+            return;
+
+        int newlyDone = cyclesDone - completedCycles;
+        completedCycles = cyclesDone;
+        for (int i = 0; i < newlyDone && IsActive; i++)
+            StepCompleteCallback?.Invoke();
+        if (!IsActive)
+            return;
+
+        if (!atEnd)
+        {
+            IsComplete = false;
+            return;
+        }
+        if (IsComplete)
+            return;
+        IsComplete = true;
+        CompleteCallback?.Invoke();
+        if (Owner is null)
+            Deactivate();
+    }
+
+    /// <summary>Eased progress of the tween's own ease at local time <paramref name="local"/> of a cycle.</summary>
+    private protected float EasedProgress(float local) =>
+        Easing.Evaluate(EaseType, Duration > 0f ? local / Duration : 1f, Overshoot, Period, Duration);
+
+    /// <summary>Reads the start value from the target; runs once, on the first update after the delay.</summary>
+    private protected abstract void ReadStart();
+
+    /// <summary>
+    /// Writes the value at <paramref name="local"/> seconds into a cycle (already reversed for yoyo cycles);
+    /// <paramref name="increments"/> counts the whole changes that incremental loops have added.
+    /// </summary>
+    private protected abstract void Apply(float local, int increments);
+
+    /// <summary>True for tweens that must see the end of each cycle even when a frame jumps past it (sequences).</summary>
+    private protected virtual bool NeedsCycleEnds => false;
+
+    internal virtual void Deactivate()
+    {
+        if (!IsActive)
+            return;
+        IsActive = false;
+        if (Owner is null)
+            Engine.OnDeactivated();
+    }
+
+    /// <summary>Called when a sequence takes this tween over.</summary>
+    internal void Adopt(Sequence owner)
+    {
+        Owner = owner;
+        Engine.OnAdopted();
+    }
+
+    private bool IsReversed(int cycle) => LoopType == LoopType.Yoyo && cycle % 2 == 1;
+
+    private float CycleEnd(int cycle) => IsReversed(cycle) ? 0f : Duration;
+
+    private void RequireTopLevel()
+    {
+        if (Owner is not null)
+            throw new InvalidOperationException("This tween is part of a sequence; control the sequence instead.");
+    }
+}
