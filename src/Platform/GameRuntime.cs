@@ -65,6 +65,7 @@ public sealed class GameRuntime
         Analytics = options.Analytics ?? new LocalAnalyticsService(null, Log, options.Clock);
         Social = options.Social;
         Scene = new Scene(this);
+        UiEvents = new UiEventSystem(Scene);
     }
 
     public Scene Scene { get; }
@@ -81,7 +82,7 @@ public sealed class GameRuntime
 
     public TweenEngine Tweens { get; }
 
-    public UiEventSystem UiEvents { get; } = new();
+    public UiEventSystem UiEvents { get; }
 
     public RoutineRunner Routines { get; }
 

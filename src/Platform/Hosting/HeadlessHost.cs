@@ -1,6 +1,7 @@
 using System.Numerics;
 using Tumbaloo.Platform.Input;
 using Tumbaloo.Platform.Scenes;
+using Tumbaloo.Platform.Ui;
 
 namespace Tumbaloo.Platform.Hosting;
 
@@ -93,4 +94,50 @@ public sealed class HeadlessHost
     /// <summary>Finds an object by path, or throws naming the path when it is missing.</summary>
     public SceneObject Require(string path) =>
         Find(path) ?? throw new InvalidOperationException($"No object at \"{path}\".");
+
+    /// <summary>
+    /// The text shown by the object at a path, markup included (such as "&lt;color=yellow&gt;1,000&lt;/color&gt;"):
+    /// its own <see cref="UiText"/>, else the first one below it (a button's label).
+    /// </summary>
+    /// <exception cref="InvalidOperationException">No object at the path, or no text on or below it.</exception>
+    public string ReadText(string path) => RequireText(path).Text;
+
+    /// <summary>The text at a path as the player reads it, without colour markup; see <see cref="ReadText"/>.</summary>
+    /// <exception cref="InvalidOperationException">No object at the path, or no text on or below it.</exception>
+    public string ReadPlainText(string path) => RequireText(path).PlainText;
+
+    /// <summary>The canvas point (origin bottom left, y up) at the centre of the UI rectangle at a path, as drawn.</summary>
+    /// <exception cref="InvalidOperationException">No object at the path, or it has no <see cref="UiRect"/>.</exception>
+    public Vector2 CanvasPointOf(string path)
+    {
+        var target = Require(path);
+        var rect = target.GetComponent<UiRect>()
+            ?? throw new InvalidOperationException($"\"{path}\" is not a UI object: it has no UiRect.");
+        return rect.CanvasCenter;
+    }
+
+    /// <summary>
+    /// Clicks the button (or toggle) at a path the way a player would: presses the pointer at its centre for
+    /// one frame and lifts it the next, through the normal pointer routing. A button that is covered,
+    /// hidden, inactive or not interactable is therefore not clicked.
+    /// </summary>
+    /// <returns>True when the click reached that control; false when something else took it or nothing reacted.</returns>
+    /// <exception cref="InvalidOperationException">No object at the path, or it is not a button or toggle.</exception>
+    public bool Click(string path)
+    {
+        var target = Require(path);
+        UiControl control = (UiControl?)target.GetComponent<UiButton>() ?? target.GetComponent<UiToggle>()
+            ?? throw new InvalidOperationException($"\"{path}\" is not a button: it has no UiButton or UiToggle.");
+        var point = CanvasPointOf(path);
+        var clicksBefore = Runtime.UiEvents.ClickCount;
+        Tap(point);
+        return Runtime.UiEvents.ClickCount != clicksBefore && Runtime.UiEvents.LastClicked == control;
+    }
+
+    private UiText RequireText(string path)
+    {
+        var target = Require(path);
+        return target.GetComponent<UiText>() ?? target.GetComponentInChildren<UiText>(includeInactive: true)
+            ?? throw new InvalidOperationException($"\"{path}\" shows no text: it has no UiText on or below it.");
+    }
 }

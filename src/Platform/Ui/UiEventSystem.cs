@@ -1,11 +1,242 @@
+using System.Numerics;
 using Tumbaloo.Platform.Input;
+using Tumbaloo.Platform.Scenes;
 
 namespace Tumbaloo.Platform.Ui;
 
-/// <summary>Routes the frame's pointer to the topmost visible, interactable UI target under it.</summary>
+/// <summary>
+/// Routes the pointer to the UI once per frame, before the frame hooks. A press goes to the topmost
+/// graphic under it that catches presses: canvases are searched from the top one down and each tree in
+/// reverse draw order (later siblings, then children, before their parents). Inactive objects, disabled
+/// graphics, graphics with <see cref="UiGraphic.RaycastTarget"/> off, rectangles scaled to nothing, the
+/// outside of a clipping viewport, and subtrees whose groups are hidden (alpha 0), not interactable or not
+/// blocking rays are all passed over, so the press reaches what lies beneath. The graphic hit hands the
+/// press to the nearest <see cref="UiControl"/> at or above it. A click fires when the pointer is lifted
+/// over the same control; a control that follows drags gets every move; a press on a button inside a
+/// scroll view becomes a scroll once the pointer has moved <see cref="DragThreshold"/> units.
+/// </summary>
 public sealed class UiEventSystem
 {
+    /// <summary>How far, in canvas units, a held pointer moves before a scroll view takes the press from a button.</summary>
+    public const float DragThreshold = 12f;
+
+    private readonly Scene scene;
+    private readonly List<UiCanvas> canvases = [];
+    private InputState? lastInput;
+    private UiControl? pressed;
+    private UiControl? dragCandidate;
+    private UiControl? dragging;
+    private Vector2 pressPoint;
+    private Vector2 lastPointer;
+
+    internal UiEventSystem(Scene scene) => this.scene = scene;
+
+    /// <summary>
+    /// True when the latest press landed on the UI (whether or not a control reacted), so code that reads
+    /// taps on the 3D world can ignore it. It keeps its value until the next press.
+    /// </summary>
+    public bool LastPressConsumed { get; private set; }
+
+    /// <summary>True while the pointer is over a graphic that would catch a press.</summary>
+    public bool PointerOverUi => lastInput is { } input && Raycast(input.PointerPosition) is not null;
+
+    /// <summary>The control that received the latest click; tools check it to tell whether a click landed.</summary>
+    public UiControl? LastClicked { get; private set; }
+
+    /// <summary>Clicks delivered so far; with <see cref="LastClicked"/> it tells whether a particular press became a click.</summary>
+    public int ClickCount { get; private set; }
+
+    /// <summary>The topmost graphic that would catch a press at a canvas point, or null when the press would reach the world.</summary>
+    public UiGraphic? Raycast(Vector2 canvasPoint)
+    {
+        UiCanvas.CollectInDrawOrder(scene, canvases);
+        for (int i = canvases.Count - 1; i >= 0; i--)
+        {
+            var hit = RaycastNode(canvases[i].SceneObject, canvasPoint, UiCanvas.CanvasRect, Matrix3x2.Identity,
+                UiGroup.EffectiveOf(canvases[i].SceneObject), UiCanvas.CanvasRect);
+            if (hit is not null)
+                return hit;
+        }
+        return null;
+    }
+
+    /// <summary>The control a press at a canvas point would reach, or null when none would react.</summary>
+    public UiControl? ControlAt(Vector2 canvasPoint) =>
+        Raycast(canvasPoint) is { } hit && NearestControl(hit.SceneObject) is { IsInteractable: true } control ? control : null;
+
     internal void Process(InputState input)
     {
+        lastInput = input;
+        var position = input.PointerPosition;
+
+        if (input.PointerPressedThisFrame)
+            Press(position);
+        else if (input.PointerHeld && position != lastPointer)
+            Drag(position);
+
+        if (input.PointerReleasedThisFrame)
+            Release(position);
+
+        lastPointer = position;
     }
+
+    private void Press(Vector2 position)
+    {
+        EndPress(position, click: false);
+        pressPoint = position;
+        var hit = Raycast(position);
+        LastPressConsumed = hit is not null;
+        var nearest = hit is null ? null : NearestControl(hit.SceneObject);
+        pressed = nearest is { IsInteractable: true } ? nearest : null;
+        dragCandidate = nearest is null ? null : NearestDragHandler(nearest.SceneObject);
+
+        if (pressed is null && dragCandidate is not null)
+        {
+            // Pressing a greyed-out button inside a list still lets the player scroll the list.
+            pressed = dragCandidate;
+        }
+        if (pressed is null)
+            return;
+        if (pressed.HandlesDrag)
+        {
+            dragging = pressed;
+            dragCandidate = null;
+        }
+        pressed.IsPressed = true;
+        pressed.OnPointerDown(position);
+    }
+
+    private void Drag(Vector2 position)
+    {
+        if (dragging is { } target)
+        {
+            if (IsAlive(target))
+                target.OnPointerDrag(position);
+            return;
+        }
+        if (pressed is null || dragCandidate is null || Vector2.Distance(position, pressPoint) < DragThreshold)
+            return;
+        // The player is scrolling a list, not pressing the button they started on.
+        var button = pressed;
+        pressed = null;
+        button.IsPressed = false;
+        if (IsAlive(button))
+            button.OnPointerUp(position);
+        dragging = dragCandidate;
+        dragCandidate = null;
+        if (!IsAlive(dragging))
+            return;
+        dragging.IsPressed = true;
+        dragging.OnPointerDown(pressPoint);
+        dragging.OnPointerDrag(position);
+    }
+
+    private void Release(Vector2 position) => EndPress(position, click: true);
+
+    private void EndPress(Vector2 position, bool click)
+    {
+        var wasDragging = dragging;
+        var wasPressed = pressed;
+        dragging = null;
+        pressed = null;
+        dragCandidate = null;
+        if (wasDragging is not null)
+        {
+            wasDragging.IsPressed = false;
+            if (IsAlive(wasDragging))
+                wasDragging.OnPointerUp(position);
+        }
+        // A control that follows drags has had its say by now; only a plain press can become a click.
+        if (wasPressed is null || wasPressed == wasDragging)
+            return;
+        wasPressed.IsPressed = false;
+        if (!IsAlive(wasPressed))
+            return;
+        wasPressed.OnPointerUp(position);
+        if (click && ControlAt(position) == wasPressed)
+            Click(wasPressed);
+    }
+
+    private void Click(UiControl control)
+    {
+        LastClicked = control;
+        ClickCount++;
+        control.OnPointerClick();
+    }
+
+    private static bool IsAlive(UiControl control) => !control.IsDestroyed && control.IsActiveAndEnabled;
+
+    private static UiControl? NearestControl(SceneObject start)
+    {
+        for (var node = start; node is not null; node = node.Parent)
+        {
+            var components = node.Components;
+            for (int i = 0; i < components.Count; i++)
+                if (components[i] is UiControl { Enabled: true, IsDestroyed: false } control)
+                    return control;
+        }
+        return null;
+    }
+
+    private static UiControl? NearestDragHandler(SceneObject start)
+    {
+        for (var node = start; node is not null; node = node.Parent)
+        {
+            var components = node.Components;
+            for (int i = 0; i < components.Count; i++)
+                if (components[i] is UiControl { Enabled: true, IsDestroyed: false, HandlesDrag: true } control && control.IsInteractable)
+                    return control;
+        }
+        return null;
+    }
+
+    private static UiGraphic? RaycastNode(SceneObject node, Vector2 point, Rect parentRect, Matrix3x2 parentToCanvas, UiGroupState above, Rect clip)
+    {
+        if (!node.ActiveSelf || node.IsDestroyed)
+            return null;
+        var state = UiGroupState.Apply(above, node);
+
+        var localRect = parentRect;
+        var toCanvas = parentToCanvas;
+        bool hasRect = false;
+        var childClip = clip;
+        if (node.GetComponent<UiCanvas>() is not null)
+        {
+            localRect = UiCanvas.CanvasRect;
+            toCanvas = Matrix3x2.Identity;
+            hasRect = true;
+        }
+        else if (node.GetComponent<UiRect>() is { } rect)
+        {
+            var layout = rect.ComputeLayout(parentRect);
+            localRect = layout.Local;
+            toCanvas = layout.LocalToParent * parentToCanvas;
+            hasRect = true;
+            if (rect.ClipsChildren)
+                childClip = clip.Intersect(CanvasBounds(localRect, toCanvas));
+        }
+
+        var children = node.Children;
+        for (int i = children.Count - 1; i >= 0; i--)
+        {
+            var hit = RaycastNode(children[i], point, localRect, toCanvas, state, childClip);
+            if (hit is not null)
+                return hit;
+        }
+
+        if (!hasRect || !state.AcceptsPointer || !clip.Contains(point))
+            return null;
+        var components = node.Components;
+        for (int i = components.Count - 1; i >= 0; i--)
+            if (components[i] is UiGraphic { Enabled: true, RaycastTarget: true, IsDestroyed: false } graphic
+                && UiRect.ContainsCanvasPoint(point, localRect, toCanvas))
+                return graphic;
+        return null;
+    }
+
+    private static Rect CanvasBounds(Rect local, Matrix3x2 toCanvas) => new Quad(
+        Vector2.Transform(local.Min, toCanvas),
+        Vector2.Transform(new Vector2(local.X, local.Y + local.Height), toCanvas),
+        Vector2.Transform(local.Max, toCanvas),
+        Vector2.Transform(new Vector2(local.X + local.Width, local.Y), toCanvas)).Bounds;
 }

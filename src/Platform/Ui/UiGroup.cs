@@ -1,0 +1,54 @@
+using Tumbaloo.Platform.Scenes;
+
+namespace Tumbaloo.Platform.Ui;
+
+/// <summary>
+/// Opacity and input switches for a whole subtree. Alpha multiplies down the tree; interactability and
+/// ray blocking hold only while every group above allows them. A group with
+/// <see cref="IgnoreParentGroups"/> starts afresh from its own values.
+/// </summary>
+public sealed class UiGroup : Component
+{
+    /// <summary>Opacity from 0 to 1; a subtree whose effective alpha is 0 is hidden and lets presses through.</summary>
+    public float Alpha { get; set; } = 1f;
+
+    /// <summary>When false, no control in the subtree reacts and presses pass through to what lies beneath.</summary>
+    public bool Interactable { get; set; } = true;
+
+    /// <summary>When false, the subtree is transparent to presses: they reach whatever lies beneath.</summary>
+    public bool BlocksRaycasts { get; set; } = true;
+
+    public bool IgnoreParentGroups { get; set; }
+
+    /// <summary>What the groups on an object and above it add up to.</summary>
+    public static UiGroupState EffectiveOf(SceneObject sceneObject) =>
+        UiGroupState.Apply(sceneObject.Parent is { } parent ? EffectiveOf(parent) : UiGroupState.Open, sceneObject);
+}
+
+/// <summary>The combined effect of every UI group over one object.</summary>
+public readonly record struct UiGroupState(float Alpha, bool Interactable, bool BlocksRaycasts)
+{
+    /// <summary>No group at all: opaque, interactable, blocking.</summary>
+    public static UiGroupState Open => new(1f, true, true);
+
+    /// <summary>Can a press stop at something under this state? Hidden or non-interactable subtrees swallow nothing.</summary>
+    public bool AcceptsPointer => Alpha > 0f && Interactable && BlocksRaycasts;
+
+    /// <summary>The state below <paramref name="sceneObject"/>, given the state above it.</summary>
+    internal static UiGroupState Apply(UiGroupState above, SceneObject sceneObject)
+    {
+        var state = above;
+        var components = sceneObject.Components;
+        for (int i = 0; i < components.Count; i++)
+        {
+            if (components[i] is not UiGroup { Enabled: true, IsDestroyed: false } group)
+                continue;
+            var from = group.IgnoreParentGroups ? Open : state;
+            state = new UiGroupState(
+                from.Alpha * Math.Clamp(group.Alpha, 0f, 1f),
+                from.Interactable && group.Interactable,
+                from.BlocksRaycasts && group.BlocksRaycasts);
+        }
+        return state;
+    }
+}

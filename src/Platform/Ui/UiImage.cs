@@ -1,0 +1,16 @@
+namespace Tumbaloo.Platform.Ui;
+
+/// <summary>
+/// A filled rectangle, or a sprite stretched over the rectangle, tinted by <see cref="UiGraphic.Color"/>.
+/// </summary>
+public sealed class UiImage : UiGraphic
+{
+    /// <summary>The picture to draw; null draws a plain (possibly rounded) rectangle of the colour.</summary>
+    public Sprite? Sprite { get; set; }
+
+    /// <summary>Corner rounding of a plain rectangle, 0 (square) to 1 (radius half the shorter side).</summary>
+    public float Roundness { get; set; }
+
+    /// <summary>Draws a soft drop shadow below and behind, for the game's chunky panels.</summary>
+    public bool Shadow { get; set; }
+}

@@ -1,0 +1,57 @@
+using Tumbaloo.Platform.Scenes;
+using Tumbaloo.Platform.Ui;
+
+namespace Tumbaloo.Platform.Tests.Ui;
+
+public class UiGroupTests
+{
+    /// <summary>A chain of three objects, outer to inner, each with an optional group written as "alpha/i/b/ignore".</summary>
+    public static TheoryData<string[], float, bool, bool> Chains => new()
+    {
+        { ["", "", ""], 1f, true, true },
+        { ["0.5/i/b", "", "0.5/i/b"], 0.25f, true, true },
+        { ["1/-/b", "1/i/b", ""], 1f, false, true },
+        { ["1/i/-", "", "1/i/b"], 1f, true, false },
+        { ["0.5/-/-", "1/i/b", "0.4/i/b/ignore"], 0.4f, true, true },
+        { ["0/i/b", "0.5/-/b/ignore", "0.5/i/b"], 0.25f, false, true },
+        { ["2/i/b", "-1/i/b", ""], 0f, true, true },
+    };
+
+    [Theory]
+    [MemberData(nameof(Chains))]
+    public void AlphaMultipliesAndSwitchesHoldOnlyWhileEveryGroupAboveAllowsThem(string[] groups, float alpha, bool interactable, bool blocks)
+    {
+        SceneObject? node = null;
+        foreach (var spec in groups)
+        {
+            var next = new SceneObject("Node");
+            node?.AddChild(next);
+            node = next;
+            if (spec.Length == 0)
+                continue;
+            var parts = spec.Split('/');
+            node.AddComponent(new UiGroup
+            {
+                Alpha = float.Parse(parts[0], System.Globalization.CultureInfo.InvariantCulture),
+                Interactable = parts[1] == "i",
+                BlocksRaycasts = parts[2] == "b",
+                IgnoreParentGroups = parts.Length > 3,
+            });
+        }
+
+        var state = UiGroup.EffectiveOf(node!);
+        Assert.Equal(alpha, state.Alpha, 4);
+        Assert.Equal(interactable, state.Interactable);
+        Assert.Equal(blocks, state.BlocksRaycasts);
+    }
+
+    [Fact]
+    public void ADisabledGroupHasNoEffect()
+    {
+        var outer = new SceneObject("Outer");
+        outer.AddComponent(new UiGroup { Alpha = 0f, Interactable = false, BlocksRaycasts = false, Enabled = false });
+        var inner = outer.AddChild("Inner");
+
+        Assert.Equal(UiGroupState.Open, UiGroup.EffectiveOf(inner));
+    }
+}

@@ -1,0 +1,86 @@
+using System.Numerics;
+using Tumbaloo.Platform.Scenes;
+using Tumbaloo.Platform.Ui;
+
+namespace Tumbaloo.Platform.Tests.Ui;
+
+public class UiRectTests
+{
+    private static void AssertNear(Vector2 expected, Vector2 actual) =>
+        Assert.True(Vector2.Distance(expected, actual) < 0.01f, $"expected {expected}, got {actual}");
+
+    [Fact]
+    public void StretchedAnchorsFollowTheParentAndThePivotPlacesTheRect()
+    {
+        var canvas = UiBuild.Canvas();
+        var panel = UiBuild.Box(canvas, "Panel", new Vector2(540, 960), new Vector2(600, 400)).GetComponent<UiRect>()!;
+        var bar = panel.SceneObject.AddChild("Bar").AddComponent<UiRect>();
+        // Along the top edge, 20 units in from each side, 50 tall, hanging from its top.
+        bar.Place(new Vector2(0, 1), new Vector2(1, 1), new Vector2(0.5f, 1), new Vector2(0, -10), new Vector2(-40, 50));
+
+        Assert.Equal(new Vector2(560, 50), bar.Size);
+        var corners = bar.GetCanvasCorners();
+        AssertNear(new Vector2(260, 1100), corners.BottomLeft);
+        AssertNear(new Vector2(820, 1150), corners.TopRight);
+
+        panel.SetSize(800, 400);
+        Assert.Equal(760f, bar.Width);
+    }
+
+    [Fact]
+    public void LocalXAndCanvasPositionMoveThePivotWhateverTheAnchors()
+    {
+        var canvas = UiBuild.Canvas();
+        var rect = canvas.AddChild("Panel").AddComponent<UiRect>();
+        rect.Place(new Vector2(0, 0), new Vector2(1, 0), new Vector2(0, 0), new Vector2(30, 40), new Vector2(-60, 200));
+
+        // The parent is the canvas, whose own space starts at its bottom-left corner.
+        Assert.Equal(30f, rect.LocalX);
+        rect.LocalX = -500f;
+        Assert.Equal(new Vector2(-500, 40), rect.AnchoredPosition);
+
+        var child = UiBuild.Box(rect.SceneObject, "Popup", Vector2.Zero, new Vector2(10, 10)).GetComponent<UiRect>()!;
+        child.CanvasPosition = new Vector2(700, 900);
+        AssertNear(new Vector2(700, 900), child.CanvasCenter);
+        AssertNear(new Vector2(1200, 860), child.AnchoredPosition);
+    }
+
+    [Fact]
+    public void ScaleAndRotationApplyAboutThePivotAndReachChildren()
+    {
+        var canvas = UiBuild.Canvas();
+        var panel = UiBuild.Box(canvas, "Panel", new Vector2(500, 500), new Vector2(200, 100));
+        panel.Transform.LocalScale = new Vector3(2, 2, 1);
+        panel.Transform.LocalEulerAngles = new Vector3(0, 0, 90);
+        var rect = panel.GetComponent<UiRect>()!;
+
+        // 200 × 100 doubled and turned a quarter counter-clockwise: 200 wide, 400 tall about (500, 500).
+        var bounds = rect.GetCanvasCorners().Bounds;
+        AssertNear(new Vector2(400, 300), bounds.Min);
+        AssertNear(new Vector2(600, 700), bounds.Max);
+        Assert.True(rect.ContainsCanvasPoint(new Vector2(500, 690)));
+        Assert.False(rect.ContainsCanvasPoint(new Vector2(690, 500)));
+
+        // A child 10 units right of the pivot lands 20 units above it on the canvas.
+        var child = UiBuild.Box(panel, "Dot", new Vector2(110, 50), new Vector2(4, 4)).GetComponent<UiRect>()!;
+        AssertNear(new Vector2(500, 520), child.CanvasCenter);
+
+        panel.Transform.LocalScale = Vector3.Zero;
+        Assert.False(rect.ContainsCanvasPoint(new Vector2(500, 500)));
+    }
+
+    [Fact]
+    public void ARectOnTheCanvasObjectIsTheWholeCanvasAndAnIntermediatePlainObjectIsSeenThrough()
+    {
+        var canvas = UiBuild.Canvas();
+        var root = canvas.AddComponent<UiRect>();
+        Assert.Equal(UiCanvas.CanvasRect, root.Rect);
+
+        var holder = canvas.AddChild(new SceneObject("Holder"));
+        var inner = holder.AddChild("Inner").AddComponent<UiRect>();
+        inner.Stretch(margin: 40f);
+        Assert.Same(root, inner.ParentRect);
+        Assert.Equal(new Vector2(1000, 1840), inner.Size);
+        AssertNear(new Vector2(540, 960), inner.CanvasCenter);
+    }
+}
