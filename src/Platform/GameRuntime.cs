@@ -37,6 +37,9 @@ public sealed record RuntimeOptions
     public IAnalyticsService? Analytics { get; init; }
 
     public ISocialSdk Social { get; init; } = new LocalSocialSdk();
+
+    /// <summary>The advertisement platform; by default the house ad on a panel with nothing to draw.</summary>
+    public IAdPlatform? Ads { get; init; }
 }
 
 /// <summary>
@@ -64,6 +67,7 @@ public sealed class GameRuntime
         Web = options.WebOpener;
         Analytics = options.Analytics ?? new LocalAnalyticsService(null, Log, options.Clock);
         Social = options.Social;
+        Ads = options.Ads ?? new HouseAdPlatform(new HeadlessHouseAdPanel(), Log);
         Scene = new Scene(this);
         UiEvents = new UiEventSystem(Scene);
     }
@@ -103,6 +107,8 @@ public sealed class GameRuntime
     public IAnalyticsService Analytics { get; }
 
     public ISocialSdk Social { get; }
+
+    public IAdPlatform Ads { get; }
 
     /// <summary>Replaces the scene's objects (all but those that survive scene loads) with new roots.</summary>
     public void LoadScene(IEnumerable<SceneObject> roots)
@@ -156,6 +162,7 @@ public sealed class GameRuntime
         Routines.Step();
         DelayedCalls.Step();
         Assets.Update();
+        Ads.Update(delta);
         Tweens.Update(delta);
         Scene.DestroyPendingObjects();
         Preferences.SaveIfChanged();
