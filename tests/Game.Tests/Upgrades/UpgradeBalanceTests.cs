@@ -38,4 +38,16 @@ public class UpgradeBalanceTests(ITestOutputHelper output)
         Assert.InRange(result.FirstPurchaseSeconds, 0, 60);
         Assert.InRange(result.TargetSeconds / 3600, 2, 4);
     }
+
+    [Fact]
+    public void Every_shipped_upgrade_has_its_own_drawn_icon_and_title_and_both_kinds_are_offered()
+    {
+        var upgrades = ShippedUpgrades();
+
+        Assert.All(upgrades, u => Assert.True(UpgradeIcons.Contains(u.upgradeIcon), $"{u.Name}: no icon \"{u.upgradeIcon}\""));
+        Assert.Equal(upgrades.Count, upgrades.Select(u => u.upgradeIcon).Distinct().Count());
+        Assert.Equal(upgrades.Count, upgrades.Select(u => u.upgradeTitleText).Distinct().Count());
+        Assert.Contains(upgrades, u => u.isClickUpgrade);
+        Assert.Contains(upgrades, u => !u.isClickUpgrade && u.isCurrencyPerSecondUpgrade);
+    }
 }

@@ -1,0 +1,198 @@
+using System.Collections;
+using System.Numerics;
+using Orvik.Tumbaloo.Core;
+using Orvik.Tumbaloo.Interaction.Tutorial;
+using Tumbaloo.Platform.Graphics;
+using Tumbaloo.Platform.Scenes;
+using Tumbaloo.Platform.Timing;
+using Tumbaloo.Platform.Tweens;
+using Tumbaloo.Platform.Ui;
+
+namespace Orvik.Tumbaloo.Upgrades;
+
+/// <summary>
+/// One row of the upgrade list: shows its upgrade, keeps the next price, reveals itself the first time the
+/// player can afford it, follows affordability on every money event and buys through the hub. The saved
+/// lists belong to the list; the row only reports purchases and reveals.
+/// </summary>
+public sealed class UpgradeOptionButton : Component
+{
+    public const float RevealSeconds = 1.8f;
+
+    private readonly KeptChannel<PlayerStatsObject> m_playerStatsObject = new(GameChannels.PlayerStatsPath);
+    private PlayerStatsObject? subscribedHub;
+
+    public UiImage? iconImage;
+    public UiText? upgradeTitleText;
+    public UiText? upgradeDescriptionText;
+    public UiText? upgradeCostText;
+    public UiText? upgradePurchaseCountText;
+    public UiImage? upgradeDisabledImage;
+    public Transform? upgradeCenterTransform;
+    public UiButton? upgradeButton;
+    public PlayerStatsObject? playerStatsObject;
+    public UpgradeOptionContent? upgradeOptionContent;
+
+    /// <summary>Price of the next purchase; null once it has grown beyond anything that can be counted.</summary>
+    public BigInteger? currentUpgradeCost;
+    public int numberOfPurchases;
+    public int currentLockIndex;
+    public bool buttonUnlocked;
+    public float priceCustomMultiplier = 1f;
+    public Vector3 purchasePunchScaleFeedback = new(0.05f, 0.05f, 0f);
+
+    /// <summary>(upgrade index, purchases in this run), after every purchase.</summary>
+    public event Action<int, int>? OnUpgradeBought;
+
+    /// <summary>(upgrade index), when the row is revealed.</summary>
+    public event Action<int>? OnUpgradeUnlocked;
+
+    /// <summary>The row's place among its siblings, which the list keeps equal to its index in the list.</summary>
+    public int UpgradeIndex => SceneObject.SiblingIndex;
+
+    protected override void OnEnabled()
+    {
+        if (upgradeButton is not null)
+            upgradeButton.OnClick.RemoveListener(UpgradeButtonClicked);
+        upgradeButton = upgradeCenterTransform?.SceneObject.GetComponent<UiButton>();
+        upgradeButton?.OnClick.AddListener(UpgradeButtonClicked);
+
+        subscribedHub = m_playerStatsObject.Get(Runtime);
+        subscribedHub.OnCurrencySpent += CheckUpgradeActiveStatus;
+        subscribedHub.OnCurrencyGained += CheckUpgradeActiveStatus;
+    }
+
+    protected override void OnDisabled()
+    {
+        if (subscribedHub is null)
+            return;
+        subscribedHub.OnCurrencySpent -= CheckUpgradeActiveStatus;
+        subscribedHub.OnCurrencyGained -= CheckUpgradeActiveStatus;
+        subscribedHub = null;
+    }
+
+    public void SetupUpgradeButton(UpgradeOptionContent buttonContent, int numberOfPurchases, int upgradeLockIndex, BigInteger playerCurrentCurrency)
+    {
+        upgradeOptionContent = buttonContent;
+        this.numberOfPurchases = numberOfPurchases;
+        currentLockIndex = upgradeLockIndex;
+        if (iconImage is not null)
+            iconImage.Sprite = UpgradeIcons.Get(buttonContent.upgradeIcon);
+
+        currentUpgradeCost = CalculateUpgradeCost(numberOfPurchases);
+        WritePriceText();
+        WritePurchaseCountText();
+        CheckUpgradeActiveStatus(0, playerCurrentCurrency);
+        UpdateUpgradeLockStatus(upgradeLockIndex);
+    }
+
+    public void SetPriceCustomMultiplier(float customMultiplier)
+    {
+        priceCustomMultiplier = customMultiplier;
+        currentUpgradeCost = CalculateUpgradeCost(numberOfPurchases);
+        WritePriceText();
+    }
+
+    public void UpgradeButtonClicked() => CheckUpgradePurchase();
+
+    /// <summary>Runs on every money event, so it only compares the cached price.</summary>
+    public void CheckUpgradeActiveStatus(BigInteger spentAmount, BigInteger playerCurrentCurrency)
+    {
+        if (currentUpgradeCost is not { } price || price > playerCurrentCurrency)
+        {
+            SetBuyable(false);
+            return;
+        }
+        if (currentLockIndex == 0)
+        {
+            StartRoutine(UnlockVisualFeedback());
+            OnUpgradeUnlocked?.Invoke(UpgradeIndex);
+            currentLockIndex = 1;
+            return;
+        }
+        if (buttonUnlocked)
+            SetBuyable(true);
+    }
+
+    private BigInteger? CalculateUpgradeCost(int purchases) =>
+        upgradeOptionContent?.CalculateUpgradeCost(purchases, priceCustomMultiplier);
+
+    private void UpdateUpgradeLockStatus(int unlockIndex)
+    {
+        bool revealed = unlockIndex != 0;
+        if (upgradeTitleText is not null)
+            upgradeTitleText.Text = revealed ? upgradeOptionContent?.upgradeTitleText ?? "" : UpgradeTexts.Hidden;
+        if (upgradeDescriptionText is not null)
+            upgradeDescriptionText.Text = revealed && upgradeOptionContent is not null ? UpgradeTexts.Description(upgradeOptionContent) : UpgradeTexts.Hidden;
+        if (iconImage is not null)
+            iconImage.Color = revealed ? Color.White : Color.Black;
+        if (upgradeButton is not null)
+            upgradeButton.Interactable = revealed;
+        if (revealed)
+            buttonUnlocked = true;
+        currentLockIndex = unlockIndex;
+    }
+
+    private void CheckUpgradePurchase()
+    {
+        var hub = playerStatsObject ??= m_playerStatsObject.Get(Runtime);
+        if (upgradeOptionContent is not { } content)
+            return;
+        // Priced afresh: the button may still be interactable from the set-up order or the end of a reveal.
+        if (CalculateUpgradeCost(numberOfPurchases) is not { } price || hub.PlayerCurrentStats.currentCurrencyValue < price)
+            return;
+
+        var boost = content.BoostValue;
+        if (content.isClickUpgrade)
+            hub.ClickPowerGained(boost, price);
+        else
+            hub.CurrencyPerSecondIncreased(boost, price);
+
+        numberOfPurchases++;
+        currentUpgradeCost = CalculateUpgradeCost(numberOfPurchases);
+        WritePurchaseCountText();
+        WritePriceText();
+        CheckUpgradeActiveStatus(0, hub.PlayerCurrentStats.currentCurrencyValue);
+        OnUpgradeBought?.Invoke(UpgradeIndex, numberOfPurchases);
+        PurchaseVisualFeedback();
+        if (TutorialManager.IsUnfinished(Runtime.Preferences))
+            TutorialManager.instance(Runtime)?.FinishTutorial();
+    }
+
+    private void PurchaseVisualFeedback()
+    {
+        if (upgradeCenterTransform is not { } center)
+            return;
+        Runtime.Tweens.KillTarget(center);
+        center.LocalScale = Vector3.One;
+        center.PunchScale(purchasePunchScaleFeedback, 0.5f, vibrato: 10, elasticity: 0f);
+    }
+
+    private IEnumerator UnlockVisualFeedback()
+    {
+        yield return new WaitForSeconds(RevealSeconds);
+        UpdateUpgradeLockStatus(1);
+        SetBuyable(true);
+        buttonUnlocked = true;
+    }
+
+    private void SetBuyable(bool buyable)
+    {
+        if (upgradeButton is not null)
+            upgradeButton.Interactable = buyable;
+        if (upgradeDisabledImage is not null)
+            upgradeDisabledImage.Enabled = !buyable;
+    }
+
+    private void WritePriceText()
+    {
+        if (upgradeCostText is not null)
+            upgradeCostText.Text = UpgradeTexts.Price(currentUpgradeCost);
+    }
+
+    private void WritePurchaseCountText()
+    {
+        if (upgradePurchaseCountText is not null)
+            upgradePurchaseCountText.Text = UpgradeTexts.PurchaseCount(numberOfPurchases);
+    }
+}

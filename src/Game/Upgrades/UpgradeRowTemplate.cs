@@ -1,0 +1,83 @@
+using System.Numerics;
+using Tumbaloo.Platform.Graphics;
+using Tumbaloo.Platform.Scenes;
+using Tumbaloo.Platform.Ui;
+
+namespace Orvik.Tumbaloo.Upgrades;
+
+/// <summary>
+/// The look of one upgrade row, 922 × 77 units: a rounded body that is the buy button, the icon on the left,
+/// title over description, purchases and price on the right, and the dimming overlay on top.
+/// </summary>
+public static class UpgradeRowTemplate
+{
+    public const float Width = 922f;
+    public const float Height = 77f;
+
+    private static readonly Color Body = Color.FromBytes(255, 249, 236);
+    private static readonly Color Ink = Color.FromBytes(74, 58, 92);
+    private static readonly Color SoftInk = Color.FromBytes(120, 104, 138);
+    private static readonly Color PriceColour = Color.FromBytes(214, 132, 30);
+    private static readonly Color Dimmed = Color.FromBytes(40, 32, 56, 120);
+
+    public static ObjectTemplate Create() => new("UpgradeOption", Build);
+
+    private static SceneObject Build()
+    {
+        var root = new SceneObject("UpgradeOption");
+        var rootRect = root.AddComponent<UiRect>();
+        rootRect.Place(new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), Vector2.Zero, new Vector2(Width, Height));
+
+        var center = root.AddChild("Center");
+        center.AddComponent<UiRect>().Stretch(3f);
+        var bodyImage = center.AddComponent<UiImage>();
+        bodyImage.Color = Body;
+        bodyImage.Roundness = 0.45f;
+        bodyImage.Shadow = true;
+        center.AddComponent<UiButton>();
+
+        var icon = Child(center, "Icon", new Vector2(0f, 0.5f), new Vector2(44f, 0f), new Vector2(60f, 60f)).AddComponent<UiImage>();
+
+        var title = Text(center, "Title", new Vector2(0f, 1f), new Vector2(0f, 1f), new Vector2(86f, -6f), new Vector2(560f, 36f), 32f, Ink, TextAlignment.Left);
+        var description = Text(center, "Description", new Vector2(0f, 0f), new Vector2(0f, 0f), new Vector2(86f, 6f), new Vector2(560f, 28f), 24f, SoftInk, TextAlignment.Left);
+        var count = Text(center, "PurchaseCount", new Vector2(1f, 1f), new Vector2(1f, 1f), new Vector2(-20f, -6f), new Vector2(200f, 28f), 24f, SoftInk, TextAlignment.Right);
+        var cost = Text(center, "Cost", new Vector2(1f, 0f), new Vector2(1f, 0f), new Vector2(-20f, 6f), new Vector2(240f, 36f), 32f, PriceColour, TextAlignment.Right);
+
+        var overlay = center.AddChild("Disabled");
+        overlay.AddComponent<UiRect>().Stretch();
+        var overlayImage = overlay.AddComponent<UiImage>();
+        overlayImage.Color = Dimmed;
+        overlayImage.Roundness = 0.45f;
+        overlayImage.RaycastTarget = false;
+
+        var row = root.AddComponent<UpgradeOptionButton>();
+        row.iconImage = icon;
+        row.upgradeTitleText = title;
+        row.upgradeDescriptionText = description;
+        row.upgradeCostText = cost;
+        row.upgradePurchaseCountText = count;
+        row.upgradeDisabledImage = overlayImage;
+        row.upgradeCenterTransform = center.Transform;
+        return root;
+    }
+
+    private static SceneObject Child(SceneObject parent, string name, Vector2 anchor, Vector2 position, Vector2 size)
+    {
+        var child = parent.AddChild(name);
+        child.AddComponent<UiRect>().Place(anchor, anchor, new Vector2(0.5f, 0.5f), position, size);
+        return child;
+    }
+
+    private static UiText Text(SceneObject parent, string name, Vector2 anchor, Vector2 pivot, Vector2 position, Vector2 size,
+        float fontSize, Color colour, TextAlignment alignment)
+    {
+        var child = parent.AddChild(name);
+        child.AddComponent<UiRect>().Place(anchor, anchor, pivot, position, size);
+        var text = child.AddComponent<UiText>();
+        text.FontSize = fontSize;
+        text.Color = colour;
+        text.Alignment = alignment;
+        text.Wrap = false;
+        return text;
+    }
+}
