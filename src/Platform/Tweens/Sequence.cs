@@ -54,7 +54,18 @@ public sealed class Sequence : Tween
             item.Tween.Deactivate();
     }
 
-    private protected override bool NeedsCycleEnds => true;
+    private protected override bool ReplaysCycles => true;
+
+    private protected override void ResetChildren()
+    {
+        // Last first, so that on a shared property the earliest child's start is what remains.
+        for (int i = items.Count - 1; i >= 0; i--)
+        {
+            var child = items[i].Tween;
+            if (child.IsActive && child.HasMoved)
+                child.Rewind();
+        }
+    }
 
     private protected override void ReadStart()
     {

@@ -137,6 +137,7 @@ public abstract class Tween
     /// <summary>Back to time 0: the value returns to the start if the tween had played, and it may complete again.</summary>
     internal void Rewind()
     {
+        ResetChildren();
         time = 0.0;
         completedCycles = 0;
         IsComplete = false;
@@ -198,8 +199,17 @@ public abstract class Tween
             cyclesDone = cycle;
         }
 
-        if (cyclesDone > completedCycles && NeedsCycleEnds)
-            Apply(CycleEnd(completedCycles), 0);
+        // A frame may pass whole cycles. Containers finish each one and begin the next from scratch, so the
+        // callbacks of every cycle run; plain values only need the final write.
+        if (ReplaysCycles)
+        {
+            for (int passed = completedCycles; passed < cycle; passed++)
+            {
+                Apply(CycleEnd(passed), 0);
+                if (!IsReversed(passed + 1))
+                    ResetChildren();
+            }
+        }
         Apply(IsReversed(cycle) ? Duration - local : local, LoopType == LoopType.Incremental ? cycle : 0);
         lastPlayTime = play;
         UpdateCallback?.Invoke();
@@ -239,8 +249,13 @@ public abstract class Tween
     /// </summary>
     private protected abstract void Apply(float local, int increments);
 
-    /// <summary>True for tweens that must see the end of each cycle even when a frame jumps past it (sequences).</summary>
-    private protected virtual bool NeedsCycleEnds => false;
+    /// <summary>True for tweens that must play out every cycle even when a frame jumps past several (sequences).</summary>
+    private protected virtual bool ReplaysCycles => false;
+
+    /// <summary>Puts whatever this tween drives back to its own start, ready to play again.</summary>
+    private protected virtual void ResetChildren()
+    {
+    }
 
     internal virtual void Deactivate()
     {
