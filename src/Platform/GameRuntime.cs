@@ -38,8 +38,11 @@ public sealed record RuntimeOptions
 
     public ISocialSdk Social { get; init; } = new LocalSocialSdk();
 
-    /// <summary>The advertisement platform; by default the house ad on a panel with nothing to draw.</summary>
+    /// <summary>The advertisement platform; by default the house ad, drawn on its own canvas.</summary>
     public IAdPlatform? Ads { get; init; }
+
+    /// <summary>The setting that switches the default house ad off: every request then fails at once.</summary>
+    public bool AdsEnabled { get; init; } = true;
 }
 
 /// <summary>
@@ -67,8 +70,8 @@ public sealed class GameRuntime
         Web = options.WebOpener;
         Analytics = options.Analytics ?? new LocalAnalyticsService(null, Log, options.Clock);
         Social = options.Social;
-        Ads = options.Ads ?? new HouseAdPlatform(new HeadlessHouseAdPanel(), Log);
         Scene = new Scene(this);
+        Ads = options.Ads ?? new HouseAdPlatform(new UiHouseAdPanel(Scene), Log) { AdsEnabled = options.AdsEnabled };
         UiEvents = new UiEventSystem(Scene);
     }
 
