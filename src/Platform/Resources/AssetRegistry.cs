@@ -14,13 +14,18 @@ public sealed class AssetRegistry(Log log)
     private List<AssetHandle> pending = [];
     private List<AssetHandle> completing = [];
 
+    /// <summary>
+    /// Registers (or re-registers, when a scene is built again) the factory of a key. An instance already
+    /// loaded stays shared by its handles; the new factory serves once it has been released.
+    /// </summary>
     public void Register<T>(string key, Func<T> factory) where T : class
     {
         ArgumentException.ThrowIfNullOrWhiteSpace(key);
         ArgumentNullException.ThrowIfNull(factory);
-        if (entries.TryGetValue(key, out var existing) && existing.Instance is not null)
-            throw new InvalidOperationException($"Asset \"{key}\" is loaded; it cannot be registered again.");
-        entries[key] = new Entry(factory, typeof(T));
+        if (entries.TryGetValue(key, out var existing))
+            existing.Replace(factory, typeof(T));
+        else
+            entries[key] = new Entry(factory, typeof(T));
     }
 
     public bool IsRegistered(string key) => entries.ContainsKey(key);
@@ -109,9 +114,15 @@ public sealed class AssetRegistry(Log log)
 
     private sealed class Entry(Func<object> factory, Type type)
     {
-        public Func<object> Factory { get; } = factory;
+        public Func<object> Factory { get; private set; } = factory;
 
-        public Type Type { get; } = type;
+        public Type Type { get; private set; } = type;
+
+        public void Replace(Func<object> newFactory, Type newType)
+        {
+            Factory = newFactory;
+            Type = newType;
+        }
 
         public object? Instance { get; set; }
 

@@ -84,6 +84,24 @@ public class AssetRegistryTests
     }
 
     [Fact]
+    public void RegisteringAgainServesTheNewFactoryOnceTheLoadedInstanceIsReleased()
+    {
+        var held = Assets.LoadAsync<Hat>(new AssetReference("hat"));
+        host.Frame();
+        Assets.Register("hat", () => new Hat(100));
+
+        var whileHeld = Assets.LoadAsync<Hat>(new AssetReference("hat"));
+        host.Frame();
+        Assert.Same(held.Result, whileHeld.Result);
+
+        Assets.Release(held);
+        Assets.Release(whileHeld);
+        var fresh = Assets.LoadAsync<Hat>(new AssetReference("hat"));
+        host.Frame();
+        Assert.Equal(100, fresh.Result!.Serial);
+    }
+
+    [Fact]
     public void ReleasingAPendingLoadCancelsIt()
     {
         var handle = Assets.LoadAsync<Hat>(new AssetReference("hat"));
