@@ -73,6 +73,14 @@ public sealed class HeadlessHost
         Frame();
     }
 
+    /// <summary>Turns the mouse wheel over a canvas point for one frame; positive notches scroll towards the top.</summary>
+    public void ScrollWheel(Vector2 canvasPoint, float notches)
+    {
+        MovePointer(canvasPoint);
+        Runtime.Input.FeedScroll(notches);
+        Frame();
+    }
+
     /// <summary>Presses a key for one frame.</summary>
     public void PressKey(Key key)
     {

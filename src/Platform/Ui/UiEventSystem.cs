@@ -40,6 +40,9 @@ public sealed class UiEventSystem
     /// <summary>True while the pointer is over a graphic that would catch a press.</summary>
     public bool PointerOverUi => lastInput is { } input && Raycast(input.PointerPosition) is not null;
 
+    /// <summary>The text input that receives typed characters, if any.</summary>
+    public UiTextInput? Focused { get; private set; }
+
     /// <summary>The control that received the latest click; tools check it to tell whether a click landed.</summary>
     public UiControl? LastClicked { get; private set; }
 
@@ -64,6 +67,17 @@ public sealed class UiEventSystem
     public UiControl? ControlAt(Vector2 canvasPoint) =>
         Raycast(canvasPoint) is { } hit && NearestControl(hit.SceneObject) is { IsInteractable: true } control ? control : null;
 
+    /// <summary>Gives a text input the keyboard; null takes it away. The input losing it ends its edit.</summary>
+    public void Focus(UiTextInput? input)
+    {
+        if (Focused == input)
+            return;
+        var previous = Focused;
+        Focused = input;
+        previous?.EndEdit();
+        input?.BeginEdit();
+    }
+
     internal void Process(InputState input)
     {
         lastInput = input;
@@ -77,6 +91,17 @@ public sealed class UiEventSystem
         if (input.PointerReleasedThisFrame)
             Release(position);
 
+        if (input.Scroll != 0f && Raycast(position) is { } hit
+            && hit.SceneObject.GetComponentInParent<UiScrollView>() is { IsInteractable: true } scrollView)
+            scrollView.ScrollBy(input.Scroll);
+
+        if (Focused is { } focused)
+        {
+            if (focused.IsDestroyed || !focused.IsInteractable)
+                Focus(null);
+            else
+                focused.ReceiveKeys(input);
+        }
         lastPointer = position;
     }
 
@@ -89,6 +114,10 @@ public sealed class UiEventSystem
         var nearest = hit is null ? null : NearestControl(hit.SceneObject);
         pressed = nearest is { IsInteractable: true } ? nearest : null;
         dragCandidate = nearest is null ? null : NearestDragHandler(nearest.SceneObject);
+
+        // Pressing anywhere but the focused field lets go of the keyboard.
+        if (Focused is { } focused && pressed != focused)
+            Focus(null);
 
         if (pressed is null && dragCandidate is not null)
         {

@@ -1,0 +1,70 @@
+using System.Globalization;
+using System.Numerics;
+using Tumbaloo.Platform.Scenes;
+using Tumbaloo.Platform.Tweens;
+
+namespace Tumbaloo.Platform.Ui;
+
+/// <summary>
+/// A number that floats up from where it is shown and fades out, then switches its object off so a pool
+/// can take it again. Its object needs a <see cref="UiRect"/> and a <see cref="UiText"/> on it or below it.
+/// The popup never catches presses, so a stream of them over the creature does not swallow the next tap.
+/// </summary>
+public sealed class FloatingNumberPopup : Component
+{
+    private Tween? tween;
+
+    /// <summary>Seconds from appearing to gone.</summary>
+    public float Duration { get; set; } = 1f;
+
+    /// <summary>Canvas units the popup rises over its life.</summary>
+    public float RiseDistance { get; set; } = 150f;
+
+    /// <summary>Written before an amount, such as "+".</summary>
+    public string Prefix { get; set; } = "+";
+
+    /// <summary>The text that shows the number; the first text on or below the object when not set.</summary>
+    public UiText? Label { get; set; }
+
+    /// <summary>Shows "+1,234" (the prefix and the amount in the game's amount form) from the popup's current place.</summary>
+    public void ShowAmount(BigInteger amount) =>
+        Show(Prefix + string.Format(CultureInfo.InvariantCulture, "{0:0,0}", amount));
+
+    /// <summary>Shows a text from the popup's current place; moving the popup while it rises is allowed.</summary>
+    public void Show(string text)
+    {
+        SceneObject.SetActive(true);
+        var label = Label ?? SceneObject.GetComponentInChildren<UiText>(includeInactive: true)
+            ?? throw new InvalidOperationException($"{SceneObject.Path} has a FloatingNumberPopup but no UiText to show it.");
+        label.Text = text;
+        var rect = SceneObject.RequireComponent<UiRect>();
+        var group = SceneObject.GetComponent<UiGroup>() ?? SceneObject.AddComponent<UiGroup>();
+        group.BlocksRaycasts = false;
+        group.Interactable = false;
+        group.Alpha = 1f;
+
+        tween?.Kill();
+        float risen = 0f;
+        tween = Runtime.Tweens.VirtualFloat(0f, 1f, Duration, t =>
+            {
+                // Rise by the change since the last update, so the popup can be moved while it floats.
+                float height = RiseDistance * Easing.Evaluate(Ease.OutQuad, t);
+                rect.AnchoredPosition += new Vector2(0f, height - risen);
+                risen = height;
+                group.Alpha = 1f - t * t;
+            })
+            .SetEase(Ease.Linear)
+            .SetTarget(this)
+            .OnComplete(() =>
+            {
+                tween = null;
+                SceneObject.SetActive(false);
+            });
+    }
+
+    protected internal override void OnDisabled()
+    {
+        tween?.Kill();
+        tween = null;
+    }
+}
