@@ -1,0 +1,145 @@
+using System.Collections;
+using System.Runtime.CompilerServices;
+using Orvik.Tumbaloo.Objects;
+using Tumbaloo.Platform;
+using Tumbaloo.Platform.Scenes;
+using Tumbaloo.Platform.Storage;
+using Tumbaloo.Platform.Timing;
+
+namespace Orvik.Tumbaloo.Core;
+
+/// <summary>
+/// Owns the run: loads the player record at start and announces it, saves it every five seconds, deletes
+/// progress on request, hands out the shared channels and returns a modal screen left hanging to the game
+/// view. There is one per run; a second one removes itself.
+/// </summary>
+public sealed class GameManager : Component
+{
+    public const float SaveIntervalSeconds = 5f;
+    public const float SafeGuardDelaySeconds = 2f;
+
+    // One instance per run: several runs can live in one process (tests, tools), so the single instance
+    // and the shutdown flag are kept per runtime rather than per process.
+    private static readonly ConditionalWeakTable<GameRuntime, RunState> Runs = [];
+
+    private readonly KeptChannel<PlayerStatsObject> m_playerStatsObject = new(GameChannels.PlayerStatsPath);
+    private readonly KeptChannel<ScreenStateObject> m_screenStateObject = new(GameChannels.ScreenStatePath);
+    private readonly KeptChannel<PoolManagerObject> m_poolManagerObject = new(PoolManagerObject.ResourcePath);
+    private readonly KeptChannel<SoundObserver> m_soundObserver = new(GameChannels.SoundPath);
+    private readonly WaitForSeconds saveCooldown = new(SaveIntervalSeconds);
+    private bool isDuplicate;
+
+    /// <summary>Designer reference set by the scene builder: where the save file lives.</summary>
+    public DataAccess? dataAccess;
+
+    public event Action<Stats>? OnGameLoad;
+    public event Action<Stats>? OnProgressDeletion;
+    public event Action<Stats>? OnUnlockAllContent;
+
+    /// <summary>
+    /// The run's lifecycle component. The first component that asks before the scene's own one exists
+    /// creates it; once the instance has been destroyed at shutdown, nothing is created any more.
+    /// </summary>
+    public static GameManager? Instance(GameRuntime runtime)
+    {
+        var run = Runs.GetOrCreateValue(runtime);
+        if ((run.Instance is null || run.Instance.IsDestroyed) && run.IsActive)
+        {
+            var holder = new SceneObject(nameof(GameManager));
+            holder.AddComponent<GameManager>();
+            runtime.Scene.Add(holder);
+        }
+        return run.Instance;
+    }
+
+    /// <summary>False once the run's instance has been destroyed.</summary>
+    public static bool isActive(GameRuntime runtime) => Runs.GetOrCreateValue(runtime).IsActive;
+
+    public PlayerStatsObject PlayerStatsObject => m_playerStatsObject.Get(Runtime);
+
+    public ScreenStateObject ScreenStateObject => m_screenStateObject.Get(Runtime);
+
+    public PoolManagerObject PoolManager => m_poolManagerObject.Get(Runtime);
+
+    public SoundObserver SoundObserver => m_soundObserver.Get(Runtime);
+
+    protected override void OnCreated()
+    {
+        var run = Runs.GetOrCreateValue(Runtime);
+        if (run.Instance is { IsDestroyed: false } && run.Instance != this)
+        {
+            isDuplicate = true;
+            Destroy(SceneObject);
+            return;
+        }
+        run.Instance = this;
+        run.IsActive = true;
+        SceneObject.SurvivesSceneLoads = true;
+    }
+
+    protected override void OnStart()
+    {
+        if (!isDuplicate)
+            GameLoad();
+    }
+
+    protected override void OnDestroyed()
+    {
+        var run = Runs.GetOrCreateValue(Runtime);
+        if (run.Instance != this)
+            return;
+        run.Instance = null;
+        run.IsActive = false;
+    }
+
+    /// <summary>Deletes the save and starts over with a new-game record; the autosave goes on and writes it next.</summary>
+    public void DeleteProgress()
+    {
+        var data = Data;
+        data.DeleteSave();
+        var stats = data.Load();
+        PlayerStatsObject.PlayerCurrentStats = stats;
+        OnProgressDeletion?.Invoke(stats);
+    }
+
+    /// <summary>Lets the customization screens unlock every cosmetic item.</summary>
+    public void UnlockAllContent() => OnUnlockAllContent?.Invoke(PlayerStatsObject.PlayerCurrentStats);
+
+    /// <summary>Checks, two seconds from now, that a modal screen has not been left hanging.</summary>
+    public void GameScreenSafeGuardCheck() => Invoke(nameof(GameScreenTimedCheck), SafeGuardDelaySeconds);
+
+    public void GameScreenTimedCheck()
+    {
+        var screenState = ScreenStateObject;
+        if (screenState.CurrentScreenState is ScreenState.GAME or ScreenState.SIDEMENU)
+            return;
+        screenState.ScreenStateChanged(ScreenState.GAME);
+    }
+
+    private DataAccess Data => dataAccess ??= new DataAccess(DataFolder.Resolve(null), Runtime.Log, Time.Clock);
+
+    private void GameLoad()
+    {
+        var hub = PlayerStatsObject;
+        var stats = Data.Load();
+        hub.PlayerCurrentStats = stats;
+        hub.dailyMultiplierActive = false;
+        OnGameLoad?.Invoke(stats);
+        StartRoutine(Autosave());
+    }
+
+    private IEnumerator Autosave()
+    {
+        while (true)
+        {
+            yield return saveCooldown;
+            Data.Save(PlayerStatsObject.PlayerCurrentStats);
+        }
+    }
+
+    private sealed class RunState
+    {
+        public GameManager? Instance;
+        public bool IsActive = true;
+    }
+}
