@@ -4,8 +4,10 @@ namespace Tumbaloo.Platform.Tweens;
 /// A timeline of tweens, intervals and callbacks played as one tween. Items are placed when they are added:
 /// <see cref="Append"/> at the current end, <see cref="Join"/> with the item added just before,
 /// <see cref="Insert"/> at a given time. The sequence's ease (linear unless set) warps the whole timeline,
-/// and each child keeps its own ease on top. Once added, a tween is driven only by its sequence.
+/// and each child keeps its own ease on top. Once added, a tween is driven only by its sequence, and its
+/// delay and loops can no longer change because they fixed its place.
 /// </summary>
+/// <remarks>Incremental loops of a sequence play like restart loops: each cycle rewinds the children.</remarks>
 public sealed class Sequence : Tween
 {
     private readonly List<Item> items = [];
@@ -130,8 +132,8 @@ public sealed class Sequence : Tween
 
     private void RequireUnstarted()
     {
-        if (HasStarted || !IsActive)
-            throw new InvalidOperationException("A sequence cannot change once it has started or been killed.");
+        if (HasStarted || !IsActive || Owner is not null)
+            throw new InvalidOperationException("A sequence cannot change once it has started, been killed or been placed in another sequence.");
     }
 
     private static void RequireTime(float seconds)

@@ -1,12 +1,15 @@
 using System.Numerics;
 using Tumbaloo.Platform.Graphics;
 using Tumbaloo.Platform.Randomness;
+using Tumbaloo.Platform.Scenes;
 
 namespace Tumbaloo.Platform.Tweens;
 
 /// <summary>
 /// Makes and runs the tweens of one runtime. Every live tween is updated once per frame, in creation order,
 /// so when two tweens write one property the later one wins; when it ends the earlier one writes again.
+/// A tween whose target is a destroyed scene object or component is killed, without completing, instead
+/// of being updated.
 /// </summary>
 public sealed class TweenEngine
 {
@@ -123,7 +126,12 @@ public sealed class TweenEngine
             for (int i = 0; i < count; i++)
             {
                 var tween = tweens[i];
-                if (tween.IsActive && tween.Owner is null)
+                if (!tween.IsActive || tween.Owner is not null)
+                    continue;
+                // Nothing else would ever stop an endless tween whose object has gone.
+                if (tween.Target is SceneObject { IsDestroyed: true } or Component { IsDestroyed: true })
+                    tween.Kill();
+                else
                     tween.Advance(deltaTime);
             }
         }

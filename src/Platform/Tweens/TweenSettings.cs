@@ -32,6 +32,7 @@ public static class TweenSettings
     {
         if (!(seconds >= 0f) || float.IsInfinity(seconds))
             throw new ArgumentOutOfRangeException(nameof(seconds), seconds, "A delay must be zero or more seconds.");
+        RequireNotPlaced(tween);
         tween.Delay = seconds;
         return tween;
     }
@@ -42,8 +43,7 @@ public static class TweenSettings
     {
         if (count == 0 || count < -1)
             throw new ArgumentOutOfRangeException(nameof(count), count, "Loops are a positive number of cycles, or -1 for endless.");
-        if (count < 0 && tween.Owner is not null)
-            throw new InvalidOperationException("A tween inside a sequence cannot loop endlessly.");
+        RequireNotPlaced(tween);
         tween.Loops = count;
         tween.LoopType = type;
         return tween;
@@ -95,5 +95,12 @@ public static class TweenSettings
     {
         tween.CompleteCallback = callback;
         return tween;
+    }
+
+    // The sequence fixed its timeline from the tween's length when it was placed.
+    private static void RequireNotPlaced(Tween tween)
+    {
+        if (tween.Owner is not null)
+            throw new InvalidOperationException("Set a tween's delay and loops before placing it in a sequence.");
     }
 }

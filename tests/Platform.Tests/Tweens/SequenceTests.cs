@@ -118,7 +118,8 @@ public class SequenceTests
         sequence.Append(child);
         Assert.Throws<ArgumentException>(() => f.Engine.Sequence().Append(child));
         Assert.Throws<InvalidOperationException>(child.Pause);
-        Assert.Throws<InvalidOperationException>(() => child.SetLoops(-1));
+        Assert.Throws<InvalidOperationException>(() => child.SetLoops(2));
+        Assert.Throws<InvalidOperationException>(() => child.SetDelay(1f));
         f.Step(0.1f);
         Assert.Throws<InvalidOperationException>(() => sequence.Append(f.FloatTo(1f, 1f)));
     }

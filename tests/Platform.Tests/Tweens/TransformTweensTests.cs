@@ -66,4 +66,21 @@ public class TransformTweensTests
         f.Step(1f);
         Assert.Equal(frozen, thing.Transform.LocalScale);
     }
+
+    [Fact]
+    public void TweensOfADestroyedObjectAreKilledWithoutCompleting()
+    {
+        var host = new Hosting.HeadlessHost(new RuntimeOptions { Seed = 5 });
+        var thing = new SceneObject("Pulse");
+        host.LoadScene(thing);
+        bool completed = false;
+        var pulse = thing.Transform.TweenScale(2f, 0.5f).SetLoops(-1, LoopType.Yoyo);
+        thing.Transform.TweenLocalX(1f, 10f).OnComplete(() => completed = true);
+        host.Frame();
+        host.Runtime.Destroy(thing);
+        host.AdvanceFrames(2);
+        Assert.False(pulse.IsActive);
+        Assert.False(completed);
+        Assert.Equal(0, host.Runtime.Tweens.Count);
+    }
 }
