@@ -1,0 +1,11 @@
+using Tumbaloo.Platform.Scenes;
+
+namespace Orvik.Tumbaloo.Core;
+
+/// <summary>Opens a configured web address; bound to a button.</summary>
+public sealed class OpenHyperlinks : Component
+{
+    public string urlString = "";
+
+    public void OnOpenLink() => Runtime.Web.Open(urlString);
+}

@@ -1,0 +1,70 @@
+using System.Numerics;
+using Orvik.Tumbaloo.Interaction;
+using Orvik.Tumbaloo.Objects;
+using Orvik.Tumbaloo.Scene;
+using Tumbaloo.Platform.Graphics;
+using Tumbaloo.Platform.Scenes;
+using Tumbaloo.Platform.Ui;
+
+namespace Orvik.Tumbaloo.Currency;
+
+/// <summary>The money at the top of the view: balance, income, the income multiplier badge, and the layer gain numbers float in.</summary>
+public static class CurrencyBuilder
+{
+    public const string PanelName = "CurrencyPanel";
+    public const string PopupsName = "GainPopups";
+
+    public static PlayerCurrencyManager BuildPanel(SceneObject canvas)
+    {
+        var panel = UiParts.Rect(canvas, PanelName, new Vector2(0.5f, 1f), UiParts.Top, new Vector2(0f, -60f), new Vector2(840f, 250f));
+        UiParts.Panel(panel, UiParts.Cream);
+        var balance = UiParts.Label(UiParts.Rect(panel, "Balance", UiParts.Top, UiParts.Top, new Vector2(0f, -22f), new Vector2(800f, 130f)), "00", 120f, UiParts.Ink);
+        var income = UiParts.Label(UiParts.Rect(panel, "Income", new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(0f, 26f), new Vector2(800f, 56f)), "00" + PlayerCurrencyManager.PerSecondSuffix, 40f, UiParts.Ink with { A = 0.75f });
+
+        var badge = UiParts.Rect(panel, "MultiplierBadge", new Vector2(1f, 0f), UiParts.Centre, new Vector2(-6f, 14f), new Vector2(120f, 120f));
+        var badgeGroup = badge.AddComponent<UiGroup>();
+        var disc = badge.AddComponent<UiImage>();
+        disc.Sprite = UiParts.Disc;
+        disc.Color = UiParts.Badge;
+        disc.RaycastTarget = false;
+        var badgeText = UiParts.Label(badge, "Text", "2x", 52f, Color.White);
+
+        return panel.AddComponent(new PlayerCurrencyManager
+        {
+            currentCurrencyText = balance,
+            currencyGainPerSecondText = income,
+            multiplierCanvasGroup = badgeGroup,
+            multiplierText = badgeText,
+            characterClickFeedbackTemplate = ClickFeedbackTemplate(),
+        });
+    }
+
+    /// <summary>The layer gain numbers appear in; built last so they float over everything and catch no taps.</summary>
+    public static void BuildPopupLayer(SceneObject canvas, PlayerCurrencyManager currency)
+    {
+        var layer = UiParts.Stretched(canvas, PopupsName);
+        currency.popupSpawnParent = layer.GetComponent<UiRect>();
+    }
+
+    /// <summary>The floating number a gain asks for.</summary>
+    public static ObjectTemplate GainPopupTemplate(string name, float fontSize, Color color) => new(name, () =>
+    {
+        var popup = new SceneObject(name);
+        popup.AddComponent<UiRect>().SizeDelta = new Vector2(600f, fontSize * 1.3f);
+        UiParts.Label(popup, "", fontSize, color);
+        var floating = popup.AddComponent<FloatingNumberPopup>();
+        popup.AddComponent(new ParticleDespawner { despawnTime = floating.Duration + 0.5f });
+        return popup;
+    });
+
+    private static ObjectTemplate ClickFeedbackTemplate() => new("ClickFeedback", () =>
+    {
+        var feedback = new SceneObject("ClickFeedback");
+        feedback.AddComponent<UiRect>().SizeDelta = new Vector2(420f, 90f);
+        UiParts.Label(feedback, "", 64f, Color.White);
+        feedback.AddComponent<CharacterClickFeedback>();
+        // Longer than the longest hop, so a shown number finishes its hop; the warm-up ones go back on their own.
+        feedback.AddComponent(new ParticleDespawner { despawnTime = 4.5f });
+        return feedback;
+    });
+}

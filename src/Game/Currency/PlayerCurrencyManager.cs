@@ -1,0 +1,195 @@
+using System.Collections;
+using System.Numerics;
+using Orvik.Tumbaloo.Core;
+using Orvik.Tumbaloo.Interaction;
+using Orvik.Tumbaloo.Objects;
+using Tumbaloo.Platform.Scenes;
+using Tumbaloo.Platform.Timing;
+using Tumbaloo.Platform.Tweens;
+using Tumbaloo.Platform.Ui;
+
+namespace Orvik.Tumbaloo.Currency;
+
+/// <summary>
+/// Pays the per-second income and shows the money: every fixed step adds that step's share of a second's
+/// income to an accumulator and pays out its whole part through the hub. It also keeps the balance and
+/// income texts, the bonus multiplier badge, and shows the gain numbers that taps and the golden tumbaloo ask for.
+/// </summary>
+public sealed class PlayerCurrencyManager : Component
+{
+    public const string PerSecondSuffix = " Tumbaloos per Second";
+    public const int PooledClickFeedbacks = 30;
+
+    /// <summary>
+    /// Incomes up to here accrue through the decimal accumulator. Above it a step's share could leave the
+    /// decimal range, so the whole income is paid in exact whole-number arithmetic instead.
+    /// </summary>
+    internal static readonly BigInteger DecimalAccrualLimit = BigInteger.Pow(10, 27);
+
+    private readonly WaitForSeconds particleSpawnWait = new(0.2f);
+    private readonly BonusMultiplier currentMultiplier = new();
+    private GameManager? m_gameManager;
+    private PlayerStatsObject? m_playerStatsObject;
+    private PoolManagerObject? m_poolManagerObject;
+    private BigInteger shownCurrency = BigInteger.MinusOne;
+    private BigInteger largeIncomeRemainder;
+
+    public UiText? currentCurrencyText;
+    public UiText? currencyGainPerSecondText;
+    public ObjectTemplate? characterClickFeedbackTemplate;
+    public UiGroup? multiplierCanvasGroup;
+    public UiText? multiplierText;
+    public UiRect? popupSpawnParent;
+
+    public BigInteger currentPerSecondGainValue;
+    public decimal incrementRate;
+    public decimal auxiliarCurrencySum;
+    public SceneObject? currencyGainedPopup;
+
+    public int CurrentMultiplier => currentMultiplier.Value;
+
+    protected override void OnEnabled()
+    {
+        var game = m_gameManager = GameManager.Instance(Runtime)!;
+        m_playerStatsObject = game.PlayerStatsObject;
+        m_poolManagerObject = game.PoolManager;
+        game.OnGameLoad += UpdateCurrencies;
+        game.OnProgressDeletion += UpdateCurrencies;
+        m_playerStatsObject.OnCurrencyGained += UpdatePlayerCurrency;
+        m_playerStatsObject.OnCurrencySpent += UpdatePlayerCurrency;
+        m_playerStatsObject.OnCurrencyPerSecondIncreased += UpdatePlayerGainPerSecond;
+        m_playerStatsObject.OnShowGainPopup += CurrencyGainedFeedback;
+        m_playerStatsObject.OnMultiplierChanged += MultiplierChanged;
+        m_playerStatsObject.OnAscensionReset += UpdateCurrencies;
+        if (multiplierCanvasGroup is not null)
+            multiplierCanvasGroup.Alpha = 0f;
+        StartRoutine(PoolClickFeedbackParticles());
+    }
+
+    protected override void OnDisabled()
+    {
+        if (m_gameManager is { } game)
+        {
+            game.OnGameLoad -= UpdateCurrencies;
+            game.OnProgressDeletion -= UpdateCurrencies;
+        }
+        if (m_playerStatsObject is { } hub)
+        {
+            hub.OnCurrencyGained -= UpdatePlayerCurrency;
+            hub.OnCurrencySpent -= UpdatePlayerCurrency;
+            hub.OnCurrencyPerSecondIncreased -= UpdatePlayerGainPerSecond;
+            hub.OnShowGainPopup -= CurrencyGainedFeedback;
+            hub.OnMultiplierChanged -= MultiplierChanged;
+            hub.OnAscensionReset -= UpdateCurrencies;
+        }
+    }
+
+    protected override void OnFixedStep() => IncreaseCurrencyPerSecond();
+
+    public void UpdatePlayerCurrency(BigInteger gainedValue, BigInteger currentCurrency)
+    {
+        // Income reaches here every fixed step, mostly with nothing gained; the text is only rebuilt when it changes.
+        if (currentCurrency == shownCurrency || currentCurrencyText is null)
+            return;
+        shownCurrency = currentCurrency;
+        currentCurrencyText.Text = AmountText.Format(currentCurrency);
+    }
+
+    public void UpdatePlayerGainPerSecond(BigInteger perSecondGainValue)
+    {
+        var stats = m_playerStatsObject!.PlayerCurrentStats;
+        currentPerSecondGainValue = perSecondGainValue * stats.ascensionMultiplier * currentMultiplier.Value;
+        if (currencyGainPerSecondText is not null)
+            currencyGainPerSecondText.Text = AmountText.Format(currentPerSecondGainValue) + PerSecondSuffix;
+    }
+
+    public void UpdateCurrencies(Stats playerStats)
+    {
+        UpdatePlayerCurrency(BigInteger.Zero, playerStats.currentCurrencyValue);
+        UpdatePlayerGainPerSecond(playerStats.currentPerSecondGainValue);
+    }
+
+    public void MultiplierChanged(int multiplierChangeValue)
+    {
+        if (multiplierChangeValue > 0 && currentMultiplier.Value == 1 && multiplierCanvasGroup is { } badge)
+        {
+            Runtime.Tweens.To(() => badge.Alpha, a => badge.Alpha = a, 1f, 0.25f).SetTarget(badge);
+            badge.Transform.LocalScale = new Vector3(0f, 0f, 1f);
+            Runtime.Tweens.To(() => badge.Transform.LocalScale, s => badge.Transform.LocalScale = s, Vector3.One, 0.5f)
+                .SetEase(Ease.OutBack).SetTarget(badge.Transform);
+        }
+
+        currentMultiplier.Apply(multiplierChangeValue);
+        if (currentMultiplier.Value == 1)
+        {
+            if (multiplierCanvasGroup is { } badge2)
+                Runtime.Tweens.To(() => badge2.Alpha, a => badge2.Alpha = a, 0f, 0.25f).SetTarget(badge2);
+        }
+        else if (multiplierText is not null)
+        {
+            multiplierText.Text = $"{currentMultiplier.Value}x";
+        }
+
+        UpdatePlayerGainPerSecond(m_playerStatsObject!.PlayerCurrentStats.currentPerSecondGainValue);
+    }
+
+    public void CurrencyGainedFeedback(ObjectTemplate? popupTemplate, BigInteger gainedValue, int spawnIdentifier)
+    {
+        if (popupSpawnParent is null)
+            return;
+        if (spawnIdentifier == 0)
+        {
+            m_poolManagerObject!.SpawnParticle(characterClickFeedbackTemplate, popupSpawnParent.SceneObject)?
+                .GetComponent<CharacterClickFeedback>()?.ShowFeedback(gainedValue);
+            return;
+        }
+        // Popups come from the effect pool too: each switches itself off when it has floated away and is reused.
+        if (m_poolManagerObject!.SpawnParticle(popupTemplate, popupSpawnParent.SceneObject) is not { } popup)
+            return;
+        currencyGainedPopup = popup;
+        if (popup.GetComponent<UiRect>() is { } rect)
+            rect.CanvasPosition = Runtime.Input.PointerPosition;
+        popup.GetComponent<FloatingNumberPopup>()?.ShowAmount(gainedValue);
+    }
+
+    private void IncreaseCurrencyPerSecond()
+    {
+        if (currentPerSecondGainValue <= BigInteger.Zero)
+            return;
+
+        BigInteger payout;
+        if (currentPerSecondGainValue <= DecimalAccrualLimit)
+        {
+            // The step length as a decimal is exactly 0.02, so fifty steps of 7 per second add up to exactly 7.
+            incrementRate = (decimal)(double)currentPerSecondGainValue * (decimal)Time.FixedDeltaTime;
+            auxiliarCurrencySum += incrementRate;
+            if (!largeIncomeRemainder.IsZero)
+            {
+                auxiliarCurrencySum += (decimal)largeIncomeRemainder / StepsPerSecond;
+                largeIncomeRemainder = BigInteger.Zero;
+            }
+            decimal whole = decimal.Truncate(auxiliarCurrencySum);
+            payout = new BigInteger(whole);
+            auxiliarCurrencySum -= whole;
+        }
+        else
+        {
+            // The remainder is kept in fiftieths of a tumbaloo, so over a second exactly the income is paid.
+            payout = BigInteger.DivRem(currentPerSecondGainValue + largeIncomeRemainder, StepsPerSecond, out largeIncomeRemainder);
+        }
+        m_playerStatsObject!.CurrencyGained(Vector3.Zero, payout, false);
+    }
+
+    private int StepsPerSecond => (int)MathF.Round(1f / Time.FixedDeltaTime);
+
+    private IEnumerator PoolClickFeedbackParticles()
+    {
+        for (int i = 0; i < PooledClickFeedbacks; i++)
+        {
+            m_poolManagerObject!.SpawnParticle(characterClickFeedbackTemplate, popupSpawnParent?.SceneObject)?
+                .GetComponent<CharacterClickFeedback>()?.PoolSetup();
+            if (i % 10 == 0)
+                yield return particleSpawnWait;
+        }
+    }
+}

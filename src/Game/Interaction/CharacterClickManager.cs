@@ -1,0 +1,96 @@
+using System.Numerics;
+using Orvik.Tumbaloo.Core;
+using Orvik.Tumbaloo.Interaction.Tutorial;
+using Orvik.Tumbaloo.Objects;
+using Tumbaloo.Platform.Scenes;
+using Tumbaloo.Platform.Ui;
+
+namespace Orvik.Tumbaloo.Interaction;
+
+/// <summary>
+/// Turns a tap on the creature into currency: in the game view each tap pays click power × bonus
+/// multiplier × ascension multiplier, sounds, asks for a gain number, counts for the tutorial and shows a
+/// tap effect where the tap landed.
+/// </summary>
+public sealed class CharacterClickManager : Component
+{
+    public const int GainPopupIdentifier = 1;
+
+    private readonly BonusMultiplier currentMultiplier = new();
+    private GameManager? m_gameManager;
+    private PlayerStatsObject? m_playerStatsObject;
+    private PoolManagerObject? m_poolManagerObject;
+    private SoundObserver? m_soundObserver;
+    private ScreenStateObject? m_screenStateObject;
+
+    public ObjectTemplate? characterClickParticle;
+    public ObjectTemplate? clickPopupTemplate;
+    public Vector3 clickPosition;
+    public int currentAscensionMultiplier = 1;
+    public ScreenState currentScreenState = ScreenState.GAME;
+
+    public int CurrentMultiplier => currentMultiplier.Value;
+
+    protected override void OnEnabled()
+    {
+        var game = m_gameManager = GameManager.Instance(Runtime)!;
+        m_poolManagerObject = game.PoolManager;
+        m_soundObserver = game.SoundObserver;
+        m_playerStatsObject = game.PlayerStatsObject;
+        m_screenStateObject = game.ScreenStateObject;
+        m_playerStatsObject.OnMultiplierChanged += MultiplierChanged;
+        m_screenStateObject.OnScreenStateChanged += ScreenStateChanged;
+        game.OnGameLoad += GetCurrentScreenState;
+    }
+
+    protected override void OnDisabled()
+    {
+        if (m_playerStatsObject is not null)
+            m_playerStatsObject.OnMultiplierChanged -= MultiplierChanged;
+        if (m_screenStateObject is not null)
+            m_screenStateObject.OnScreenStateChanged -= ScreenStateChanged;
+        if (m_gameManager is not null)
+            m_gameManager.OnGameLoad -= GetCurrentScreenState;
+    }
+
+    public void GetCurrentScreenState(Stats playerStats) => currentScreenState = m_screenStateObject!.CurrentScreenState;
+
+    public void ScreenStateChanged(ScreenState previousState, ScreenState newScreenState) => currentScreenState = newScreenState;
+
+    public void MultiplierChanged(int multiplierChangeValue) => currentMultiplier.Apply(multiplierChangeValue);
+
+    /// <summary>Bound to the creature's tap control.</summary>
+    public void CharacterClicked()
+    {
+        if (currentScreenState != ScreenState.GAME)
+            return;
+        var stats = m_playerStatsObject!.PlayerCurrentStats;
+        currentAscensionMultiplier = stats.ascensionMultiplier;
+        m_soundObserver!.RaiseSoundEffectTrigger(SoundType.TUMBALOOCLICK);
+
+        // The mouse is the first touch on the desktop; a tap from the keyboard lands where the pointer last was.
+        var input = Runtime.Input;
+        var screen = input.TouchCount > 0 ? input.GetTouch(0).Position : input.PointerPosition;
+        clickPosition = new Vector3(screen.X, screen.Y, Transform.Position.Z);
+
+        var gain = stats.currentClickPowerValue * currentMultiplier.Value * currentAscensionMultiplier;
+        m_playerStatsObject.CurrencyGained(clickPosition, gain, true);
+        m_playerStatsObject.RaiseShowGainPopup(clickPopupTemplate, gain, GainPopupIdentifier);
+
+        if (TutorialManager.instance(Runtime) is { } tutorial && TutorialManager.IsUnfinished(Runtime.Preferences))
+        {
+            tutorial.clickCount++;
+            if (tutorial.clickCount == TutorialManager.ClicksToSecondStage)
+                tutorial.SecondStage();
+        }
+
+        if (characterClickParticle is not null && m_poolManagerObject!.SpawnParticle(characterClickParticle, SceneObject) is { } effect)
+        {
+            // The tap position is a canvas point; an effect drawn in the UI is placed there on the canvas.
+            if (effect.GetComponent<UiRect>() is { } rect)
+                rect.CanvasPosition = new Vector2(clickPosition.X, clickPosition.Y);
+            else
+                effect.Transform.Position = clickPosition;
+        }
+    }
+}

@@ -1,0 +1,89 @@
+using System.Numerics;
+using Orvik.Tumbaloo.Core;
+using Tumbaloo.Platform.Tweens;
+using Tumbaloo.Platform.Ui;
+
+namespace Orvik.Tumbaloo.Interaction;
+
+/// <summary>The game-view panel that shows what one tap earns, with the bonus multiplier badge beside it.</summary>
+public sealed class ClickPowerManager : UIBase
+{
+    public const float OffScreenX = 500f;
+
+    private readonly BonusMultiplier currentMultiplier = new();
+    private GameManager? m_gameManager;
+    private PlayerStatsObject? m_playerStatsObject;
+
+    public UiGroup? multiplierCanvasGroup;
+    public UiText? clickPowerText;
+    public UiText? multiplierText;
+
+    public int CurrentMultiplier => currentMultiplier.Value;
+
+    protected override void OnEnabled()
+    {
+        var game = m_gameManager = GameManager.Instance(Runtime)!;
+        m_playerStatsObject = game.PlayerStatsObject;
+        game.OnGameLoad += UpdateClickPower;
+        game.OnProgressDeletion += UpdateClickPower;
+        m_playerStatsObject.OnClickPowerGained += UpdateClickPower;
+        m_playerStatsObject.OnAscensionReset += UpdateClickPower;
+        m_playerStatsObject.OnMultiplierChanged += MultiplierChanged;
+        if (multiplierCanvasGroup is not null)
+            multiplierCanvasGroup.Alpha = 0f;
+        base.OnEnabled();
+    }
+
+    protected override void OnDisabled()
+    {
+        if (m_gameManager is { } game)
+        {
+            game.OnGameLoad -= UpdateClickPower;
+            game.OnProgressDeletion -= UpdateClickPower;
+        }
+        if (m_playerStatsObject is { } hub)
+        {
+            hub.OnClickPowerGained -= UpdateClickPower;
+            hub.OnAscensionReset -= UpdateClickPower;
+            hub.OnMultiplierChanged -= MultiplierChanged;
+        }
+        base.OnDisabled();
+    }
+
+    public void UpdateClickPower(Stats stats)
+    {
+        if (clickPowerText is not null)
+            clickPowerText.Text = "+" + AmountText.Format(stats.currentClickPowerValue * stats.ascensionMultiplier * currentMultiplier.Value);
+    }
+
+    public override void ManageVisibility(ScreenState previousScreen, ScreenState newScreen)
+    {
+        if (newScreen == ScreenState.SIDEMENU)
+            HideScreen(OffScreenX, Ease.InBack, 0f);
+        else if (newScreen == ScreenState.GAME && previousScreen == ScreenState.SIDEMENU)
+            ShowScreen(0f, Ease.OutBack, OffScreenX);
+    }
+
+    public void MultiplierChanged(int multiplierChangeValue)
+    {
+        if (multiplierChangeValue > 0 && currentMultiplier.Value == 1 && multiplierCanvasGroup is { } badge)
+        {
+            Runtime.Tweens.To(() => badge.Alpha, a => badge.Alpha = a, 1f, 0.25f).SetTarget(badge);
+            badge.Transform.LocalScale = Vector3.One;
+            badge.Transform.PunchScale(new Vector3(0.5f, 0.5f, 1f), 0.5f, 10, 1f);
+        }
+
+        currentMultiplier.Apply(multiplierChangeValue);
+        if (currentMultiplier.Value == 1)
+        {
+            if (multiplierCanvasGroup is { } badge2)
+                Runtime.Tweens.To(() => badge2.Alpha, a => badge2.Alpha = a, 0f, 0.25f).SetTarget(badge2);
+        }
+        else if (multiplierText is not null)
+        {
+            multiplierText.Text = $"{currentMultiplier.Value}x";
+        }
+
+        UpdateClickPower(m_playerStatsObject!.PlayerCurrentStats);
+    }
+}

@@ -1,0 +1,16 @@
+using Tumbaloo.Platform.Input;
+using Tumbaloo.Platform.Scenes;
+
+namespace Orvik.Tumbaloo.Interaction;
+
+/// <summary>The space bar taps the creature, for players who cannot or would rather not click.</summary>
+public sealed class KeyboardTap : Component
+{
+    public CharacterClickManager? clickManager;
+
+    protected override void OnFrame()
+    {
+        if (clickManager is not null && Runtime.Input.GetKeyDown(Key.Space))
+            clickManager.CharacterClicked();
+    }
+}

@@ -1,0 +1,27 @@
+using System.Numerics;
+using Tumbaloo.Platform.Graphics;
+using Tumbaloo.Platform.Scenes;
+using Tumbaloo.Platform.Tweens;
+using Tumbaloo.Platform.Ui;
+
+namespace Orvik.Tumbaloo.Interaction;
+
+/// <summary>The tap effect: a ring that swells and fades where the finger landed, replayed on every reuse.</summary>
+public sealed class TapRipple : Component
+{
+    public const float Seconds = 0.35f;
+
+    protected override void OnEnabled()
+    {
+        var image = SceneObject.GetComponent<UiImage>();
+        if (image is null)
+            return;
+        var transform = Transform;
+        Runtime.Tweens.KillTarget(transform);
+        Runtime.Tweens.KillTarget(image);
+        transform.LocalScale = new Vector3(0.4f, 0.4f, 1f);
+        image.Color = image.Color with { A = 0.9f };
+        transform.TweenScale(new Vector3(1.4f, 1.4f, 1f), Seconds).SetEase(Ease.OutQuad).SetTarget(transform);
+        Runtime.Tweens.To(() => image.Color.A, a => image.Color = image.Color with { A = a }, 0f, Seconds).SetTarget(image);
+    }
+}

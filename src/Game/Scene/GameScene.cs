@@ -1,0 +1,67 @@
+using System.Numerics;
+using Orvik.Tumbaloo.Character;
+using Orvik.Tumbaloo.Core;
+using Orvik.Tumbaloo.Currency;
+using Orvik.Tumbaloo.Interaction;
+using Orvik.Tumbaloo.Objects;
+using Orvik.Tumbaloo.Sound;
+using Tumbaloo.Platform;
+using Tumbaloo.Platform.Graphics;
+using Tumbaloo.Platform.Scenes;
+using Tumbaloo.Platform.Storage;
+using Tumbaloo.Platform.Ui;
+
+namespace Orvik.Tumbaloo.Scene;
+
+/// <summary>
+/// The game view: the lifecycle, the 3D world with the creature, the HUD canvas, the sound player and the
+/// start-up. Every subsystem's builder adds its part here; tests build this same scene headless.
+/// </summary>
+public static class GameScene
+{
+    public const string CanvasName = "Canvas";
+
+    /// <summary>Builds the scene's roots; the save file lives in <paramref name="dataFolder"/>.</summary>
+    public static IReadOnlyList<SceneObject> Build(GameRuntime runtime, DataFolder dataFolder)
+    {
+        GameChannels.Register(runtime);
+        PoolManagerObject.Register(runtime);
+
+        var lifecycle = new SceneObject("GameManager");
+        lifecycle.AddComponent(new GameManager { dataAccess = new DataAccess(dataFolder, runtime.Log, runtime.Time.Clock) });
+
+        var world = CharacterBuilder.BuildWorld();
+        var camera = world.GetComponentInChildren<Camera>(includeInactive: true)!;
+
+        var canvas = new SceneObject(CanvasName);
+        canvas.AddComponent<UiCanvas>();
+        canvas.AddComponent<UiRect>().Stretch();
+
+        var creatureOnCanvas = CanvasPoint(camera, CharacterBuilder.BodyCentre);
+        float creatureRadius = CanvasPoint(camera, CharacterBuilder.BodyCentre + new Vector3(CharacterBuilder.BodyRadius, 0f, 0f)).X - creatureOnCanvas.X;
+
+        // Lowest first: the tap area sits under every panel, so a press on a panel never taps the creature.
+        var clickManager = InteractionBuilder.BuildTapArea(canvas, creatureOnCanvas, creatureRadius);
+        clickManager.clickPopupTemplate = CurrencyBuilder.GainPopupTemplate("TapGainPopup", 72f, Color.White);
+        var currency = CurrencyBuilder.BuildPanel(canvas);
+        InteractionBuilder.BuildClickPowerPanel(canvas);
+        CurrencyBuilder.BuildPopupLayer(canvas, currency);
+
+        var sound = SoundBuilder.Build(runtime);
+
+        var startup = new SceneObject("Startup");
+        startup.AddComponent<StartupSequence>();
+
+        return [lifecycle, world, canvas, sound, startup];
+    }
+
+    /// <summary>Where a world point shows on the canvas through the camera, before the scene is live.</summary>
+    internal static Vector2 CanvasPoint(Camera camera, Vector3 world)
+    {
+        var local = Vector3.Transform(world - camera.Transform.LocalPosition, Quaternion.Inverse(camera.Transform.LocalRotation));
+        float halfHeight = MathF.Tan(camera.FieldOfView * MathF.PI / 360f) * -local.Z;
+        float x = local.X / (halfHeight * Camera.Aspect);
+        float y = local.Y / halfHeight;
+        return new Vector2((x + 1f) * 0.5f * UiCanvas.ReferenceWidth, (y + 1f) * 0.5f * UiCanvas.ReferenceHeight);
+    }
+}

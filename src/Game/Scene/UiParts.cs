@@ -1,0 +1,61 @@
+using System.Numerics;
+using Tumbaloo.Platform.Graphics;
+using Tumbaloo.Platform.Scenes;
+using Tumbaloo.Platform.Ui;
+
+namespace Orvik.Tumbaloo.Scene;
+
+/// <summary>Small makers for the HUD's pieces, so every builder lays out rectangles, panels and texts alike.</summary>
+internal static class UiParts
+{
+    public static readonly Color Ink = Color.FromHex("#4a3b5c");
+    public static readonly Color Cream = Color.FromHex("#fffaf2");
+    public static readonly Color Badge = Color.FromHex("#ff6b9a");
+    public static readonly Color Sun = Color.FromHex("#ffb347");
+
+    public static readonly Vector2 Centre = new(0.5f, 0.5f);
+    public static readonly Vector2 Top = new(0.5f, 1f);
+
+    public static readonly Sprite Disc = new("disc", [SpriteShape.Circle(Centre, 0.5f, Color.White)]);
+    public static readonly Sprite RingSprite = new("ring", [SpriteShape.Ring(new Rect(0f, 0f, 1f, 1f), 0.12f, Color.White)]);
+
+    /// <summary>An object with a rectangle placed against its parent.</summary>
+    public static SceneObject Rect(SceneObject parent, string name, Vector2 anchor, Vector2 pivot, Vector2 position, Vector2 size)
+    {
+        var node = parent.AddChild(name);
+        node.AddComponent<UiRect>().Place(anchor, anchor, pivot, position, size);
+        return node;
+    }
+
+    /// <summary>An object whose rectangle fills its parent.</summary>
+    public static SceneObject Stretched(SceneObject parent, string name)
+    {
+        var node = parent.AddChild(name);
+        node.AddComponent<UiRect>().Stretch();
+        return node;
+    }
+
+    public static UiImage Panel(SceneObject node, Color color, float roundness = 0.45f, bool shadow = true, bool catchesTaps = true)
+    {
+        var image = node.AddComponent<UiImage>();
+        image.Color = color;
+        image.Roundness = roundness;
+        image.Shadow = shadow;
+        image.RaycastTarget = catchesTaps;
+        return image;
+    }
+
+    public static UiText Label(SceneObject node, string text, float fontSize, Color color)
+    {
+        var label = node.AddComponent<UiText>();
+        label.Text = text;
+        label.FontSize = fontSize;
+        label.Color = color;
+        label.Wrap = false;
+        return label;
+    }
+
+    /// <summary>A text filling a new child of the parent.</summary>
+    public static UiText Label(SceneObject parent, string name, string text, float fontSize, Color color) =>
+        Label(Stretched(parent, name), text, fontSize, color);
+}

@@ -1,0 +1,60 @@
+using System.Numerics;
+using Orvik.Tumbaloo.Core;
+using Orvik.Tumbaloo.Scene;
+using Tumbaloo.Platform;
+using Tumbaloo.Platform.Audio;
+using Tumbaloo.Platform.Diagnostics;
+using Tumbaloo.Platform.Hosting;
+using Tumbaloo.Platform.Storage;
+
+namespace Tumbaloo.Game.Tests.Scene;
+
+/// <summary>The full game scene in a headless host, brought to the game view, with the log and the sound recorded.</summary>
+internal sealed class GameSceneFixture : IDisposable
+{
+    private readonly string dataPath = Path.Combine(Path.GetTempPath(), "tumbaloo-scene-" + Guid.NewGuid().ToString("N"));
+
+    public const string Balance = "Canvas/CurrencyPanel/Balance";
+    public const string Income = "Canvas/CurrencyPanel/Income";
+    public const string TapArea = "Canvas/CreatureTapArea";
+    public const string ClickPowerText = "Canvas/ClickPower/Panel/ClickPowerText";
+
+    public GameSceneFixture(bool toGameView = true)
+    {
+        Host = new HeadlessHost(new RuntimeOptions { Log = new Log(Log), Audio = Audio, Seed = 3 });
+        var data = new DataFolder(dataPath);
+        data.EnsureExists();
+        Host.LoadScene([.. GameScene.Build(Host.Runtime, data)]);
+        Host.Frame();
+        if (toGameView)
+            Host.AdvanceSeconds(StartupSequence.LoadingSeconds + 0.1);
+    }
+
+    public HeadlessHost Host { get; }
+
+    public CapturingLogSink Log { get; } = new();
+
+    public RecordingAudioOutput Audio { get; } = new();
+
+    public PlayerStatsObject Hub => Host.Runtime.Channels.Load<PlayerStatsObject>(GameChannels.PlayerStatsPath)!;
+
+    public ScreenStateObject Screen => Host.Runtime.Channels.Load<ScreenStateObject>(GameChannels.ScreenStatePath)!;
+
+    public Stats Stats => Hub.PlayerCurrentStats;
+
+    public Vector2 CreaturePoint => Host.CanvasPointOf(TapArea);
+
+    public void TapCreature(int times = 1)
+    {
+        for (int i = 0; i < times; i++)
+            Host.Tap(CreaturePoint);
+    }
+
+    public string Text(string path) => Host.ReadText(path);
+
+    public void Dispose()
+    {
+        if (Directory.Exists(dataPath))
+            Directory.Delete(dataPath, recursive: true);
+    }
+}
