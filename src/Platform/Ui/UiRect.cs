@@ -44,7 +44,7 @@ public sealed class UiRect : Component
 
     public float Height => Rect.Height;
 
-    /// <summary>The pivot's place in the parent rectangle's space (relative to the parent's pivot).</summary>
+    /// <summary>The pivot's place in the parent rectangle's space: relative to the parent's pivot, or to the canvas's bottom-left corner.</summary>
     public Vector2 LocalPosition
     {
         get => Resolve().PivotInParent;
