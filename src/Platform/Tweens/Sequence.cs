@@ -56,7 +56,7 @@ public sealed class Sequence : Tween
             item.Tween.Deactivate();
     }
 
-    private protected override bool ReplaysCycles => true;
+    private protected override bool DrivesChildren => true;
 
     private protected override void ResetChildren()
     {

@@ -137,11 +137,12 @@ public abstract class Tween
     /// <summary>Back to time 0: the value returns to the start if the tween had played, and it may complete again.</summary>
     internal void Rewind()
     {
-        ResetChildren();
         time = 0.0;
         completedCycles = 0;
         IsComplete = false;
-        if (HasStarted && lastPlayTime > 0.0)
+        if (DrivesChildren)
+            ResetChildren();
+        else if (HasStarted && lastPlayTime > 0.0)
             Apply(0f, 0);
         lastPlayTime = 0.0;
     }
@@ -160,7 +161,10 @@ public abstract class Tween
             // Rewound into the delay: the value goes back to the start once, then waits.
             if (HasStarted && lastPlayTime > 0.0)
             {
-                Apply(0f, 0);
+                if (DrivesChildren)
+                    ResetChildren();
+                else
+                    Apply(0f, 0);
                 lastPlayTime = 0.0;
             }
             return;
@@ -201,7 +205,7 @@ public abstract class Tween
 
         // A frame may pass whole cycles. Containers finish each one and begin the next from scratch, so the
         // callbacks of every cycle run; plain values only need the final write.
-        if (ReplaysCycles)
+        if (DrivesChildren)
         {
             for (int passed = completedCycles; passed < cycle; passed++)
             {
@@ -232,7 +236,8 @@ public abstract class Tween
             return;
         IsComplete = true;
         CompleteCallback?.Invoke();
-        if (Owner is null)
+        // A complete callback may have restarted the tween, which then stays.
+        if (Owner is null && IsComplete)
             Deactivate();
     }
 
@@ -249,10 +254,13 @@ public abstract class Tween
     /// </summary>
     private protected abstract void Apply(float local, int increments);
 
-    /// <summary>True for tweens that must play out every cycle even when a frame jumps past several (sequences).</summary>
-    private protected virtual bool ReplaysCycles => false;
+    /// <summary>
+    /// True for tweens made of other tweens (sequences): they play out every cycle even when a frame jumps past
+    /// several, and go back to the start by rewinding their children rather than by writing a value.
+    /// </summary>
+    private protected virtual bool DrivesChildren => false;
 
-    /// <summary>Puts whatever this tween drives back to its own start, ready to play again.</summary>
+    /// <summary>Puts every child back to its own start, ready to play again.</summary>
     private protected virtual void ResetChildren()
     {
     }

@@ -137,4 +137,23 @@ public class SequenceTests
         f.Step(2f);
         Assert.Equal(0f, f.Value, 4);
     }
+
+    [Fact]
+    public void RestartRewindsTheChildrenAndPlaysTheirCallbacksAgain()
+    {
+        var f = new TweenFixture { Value = 0f };
+        float scale = 1f;
+        int calls = 0;
+        var sequence = f.Engine.Sequence()
+            .Append(Linear(f, 1f, 1f))
+            .AppendCallback(() => calls++)
+            .Append(f.Engine.To(() => scale, v => scale = v, 3f, 1f).SetEase(Ease.Linear))
+            .Append(Linear(f, 5f, 1f));
+        f.Step(2.5f);
+        Assert.Equal((1, 3f, 3f), (calls, scale, f.Value));
+        sequence.Restart();
+        Assert.Equal((1f, 0f), (scale, f.Value));
+        f.Step(1.5f);
+        Assert.Equal((2, 2f, 1f), (calls, scale, f.Value));
+    }
 }

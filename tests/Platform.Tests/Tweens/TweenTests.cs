@@ -182,6 +182,27 @@ public class TweenTests
     }
 
     [Fact]
+    public void ACompleteCallbackMayRestartItsTween()
+    {
+        var f = new TweenFixture { Value = 0f };
+        int completes = 0;
+        Tween? tween = null;
+        tween = f.FloatTo(1f, 1f).SetEase(Ease.Linear).OnComplete(() =>
+        {
+            if (++completes < 2)
+                tween!.Restart();
+        });
+        f.Step(1f);
+        Assert.True(tween.IsActive);
+        Assert.Equal(0f, f.Value);
+        f.Step(0.5f);
+        Assert.Equal(0.5f, f.Value, 4);
+        f.Step(0.5f);
+        Assert.Equal(2, completes);
+        Assert.False(tween.IsActive);
+    }
+
+    [Fact]
     public void RelativeEndsAddToTheStartReadAtStart()
     {
         var f = new TweenFixture { Value = 0f };
