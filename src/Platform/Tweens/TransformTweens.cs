@@ -61,25 +61,25 @@ public static class TransformTweens
     /// <summary>Shakes the local position in its x-y plane; it ends where it began.</summary>
     public static Tween ShakePosition(
         this Transform transform, float duration, float strength = 1f, int vibrato = 10, float randomness = 90f,
-        bool snapping = false, bool fadeOut = true) =>
-        EngineOf(transform).Shake(() => transform.LocalPosition, value => transform.LocalPosition = value, duration, strength, vibrato, randomness, snapping, fadeOut)
+        bool snapping = false, bool fadeOut = true, ShakeMode mode = ShakeMode.Full) =>
+        EngineOf(transform).Shake(() => transform.LocalPosition, value => transform.LocalPosition = value, duration, strength, vibrato, randomness, snapping, fadeOut, mode)
             .SetTarget(transform.SceneObject);
 
     /// <summary>Shakes the local position with a strength per axis; it ends where it began.</summary>
     public static Tween ShakePosition(
         this Transform transform, float duration, Vector3 strength, int vibrato = 10, float randomness = 90f,
-        bool snapping = false, bool fadeOut = true) =>
-        EngineOf(transform).Shake(() => transform.LocalPosition, value => transform.LocalPosition = value, duration, strength, vibrato, randomness, snapping, fadeOut)
+        bool snapping = false, bool fadeOut = true, ShakeMode mode = ShakeMode.Full) =>
+        EngineOf(transform).Shake(() => transform.LocalPosition, value => transform.LocalPosition = value, duration, strength, vibrato, randomness, snapping, fadeOut, mode)
             .SetTarget(transform.SceneObject);
 
     /// <summary>Shakes the local Euler angles (degrees) with a strength per axis; it ends where it began.</summary>
-    public static Tween ShakeRotation(this Transform transform, float duration, Vector3 strength, int vibrato = 10, float randomness = 90f, bool fadeOut = true) =>
-        EngineOf(transform).Shake(() => transform.LocalEulerAngles, value => transform.LocalEulerAngles = value, duration, strength, vibrato, randomness, false, fadeOut)
+    public static Tween ShakeRotation(this Transform transform, float duration, Vector3 strength, int vibrato = 10, float randomness = 90f, bool fadeOut = true, ShakeMode mode = ShakeMode.Full) =>
+        EngineOf(transform).Shake(() => transform.LocalEulerAngles, value => transform.LocalEulerAngles = value, duration, strength, vibrato, randomness, false, fadeOut, mode)
             .SetTarget(transform.SceneObject);
 
     /// <summary>Shakes the local scale with a strength per axis; it ends where it began.</summary>
-    public static Tween ShakeScale(this Transform transform, float duration, Vector3 strength, int vibrato = 10, float randomness = 90f, bool fadeOut = true) =>
-        EngineOf(transform).Shake(() => transform.LocalScale, value => transform.LocalScale = value, duration, strength, vibrato, randomness, false, fadeOut)
+    public static Tween ShakeScale(this Transform transform, float duration, Vector3 strength, int vibrato = 10, float randomness = 90f, bool fadeOut = true, ShakeMode mode = ShakeMode.Full) =>
+        EngineOf(transform).Shake(() => transform.LocalScale, value => transform.LocalScale = value, duration, strength, vibrato, randomness, false, fadeOut, mode)
             .SetTarget(transform.SceneObject);
 
     /// <summary>Hops the world position to <paramref name="end"/> in <paramref name="jumps"/> hops <paramref name="power"/> high.</summary>

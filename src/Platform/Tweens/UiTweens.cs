@@ -29,14 +29,14 @@ public static class UiTweens
     /// <summary>Shakes the anchored position by up to <paramref name="strength"/> canvas units; it ends where it began.</summary>
     public static Tween ShakeAnchoredPosition(
         this UiRect rect, float duration, float strength = 100f, int vibrato = 10, float randomness = 90f,
-        bool snapping = false, bool fadeOut = true) =>
-        rect.Runtime.Tweens.Shake(Getter(rect), Setter(rect), duration, strength, vibrato, randomness, snapping, fadeOut).SetTarget(rect);
+        bool snapping = false, bool fadeOut = true, ShakeMode mode = ShakeMode.Full) =>
+        rect.Runtime.Tweens.Shake(Getter(rect), Setter(rect), duration, strength, vibrato, randomness, snapping, fadeOut, mode).SetTarget(rect);
 
     /// <summary>Shakes the anchored position with a strength per axis; it ends where it began.</summary>
     public static Tween ShakeAnchoredPosition(
         this UiRect rect, float duration, Vector2 strength, int vibrato = 10, float randomness = 90f,
-        bool snapping = false, bool fadeOut = true) =>
-        rect.Runtime.Tweens.Shake(Getter(rect), Setter(rect), duration, new Vector3(strength, 0f), vibrato, randomness, snapping, fadeOut)
+        bool snapping = false, bool fadeOut = true, ShakeMode mode = ShakeMode.Full) =>
+        rect.Runtime.Tweens.Shake(Getter(rect), Setter(rect), duration, new Vector3(strength, 0f), vibrato, randomness, snapping, fadeOut, mode)
             .SetTarget(rect);
 
     private static Func<Vector3> Getter(UiRect rect) => () => new Vector3(rect.AnchoredPosition, 0f);

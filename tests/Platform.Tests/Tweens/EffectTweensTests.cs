@@ -91,6 +91,27 @@ public class EffectTweensTests
         Assert.Equal(Vector3.Zero, first[^1]);
     }
 
+    [Theory]
+    [InlineData(ShakeMode.Full)]
+    [InlineData(ShakeMode.Harmonic)]
+    public void WithoutRandomnessEverySwingGoesStraightBack(ShakeMode mode)
+    {
+        var f = new TweenFixture();
+        var thing = f.LiveObject();
+        thing.Transform.ShakePosition(1f, strength: 2f, randomness: 0f, mode: mode);
+        f.Step(0.01f);
+        var line = Vector3.Normalize(thing.Transform.LocalPosition);
+        bool crossed = false;
+        for (int frame = 0; frame < 59; frame++)
+        {
+            f.Step(1f / 60f);
+            var p = thing.Transform.LocalPosition;
+            Assert.True(Vector3.Cross(line, p).Length() < 1e-4f);
+            crossed |= Vector3.Dot(line, p) < -0.1f;
+        }
+        Assert.True(crossed);
+    }
+
     [Fact]
     public void SnappedShakesWriteWholeNumbers()
     {
