@@ -35,7 +35,15 @@ internal static class StatsFileReader
         }
         // Arrays of records are only sized after this check: a few bytes can claim a run of a billion nulls.
         long sizeLimit = stream.CanSeek ? Math.Max(stream.Length, 1) : int.MaxValue;
-        return new Mapper(sizeLimit).ReadStats(root);
+        try
+        {
+            return new Mapper(sizeLimit).ReadStats(root);
+        }
+        catch (System.Runtime.Serialization.SerializationException e)
+        {
+            // The decoder resolves references only when a member or an array is first read.
+            throw Refuse($"a reference cannot be followed: {e.Message}");
+        }
     }
 
     private sealed class Mapper(long sizeLimit)
@@ -234,6 +242,7 @@ internal static class StatsFileReader
         {
             throw Refuse($"{Plain(record.TypeName)}.{name} has the wrong type: {e.Message}");
         }
+
     }
 
     private static InvalidDataException Refuse(string message) => new($"The save file does not hold a player record: {message}.");

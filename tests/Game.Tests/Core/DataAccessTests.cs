@@ -1,0 +1,222 @@
+using System.Numerics;
+using Orvik.Tumbaloo.Core;
+using Tumbaloo.Platform.Diagnostics;
+
+namespace Tumbaloo.Game.Tests.Core;
+
+public class DataAccessTests
+{
+    [Fact]
+    public void A_new_install_starts_with_the_new_game_record_and_the_first_save_writes_it()
+    {
+        using var folder = new SaveFolder();
+
+        var stats = folder.Data.Load();
+        folder.Clock.Advance(TimeSpan.FromMinutes(1));
+        folder.Data.Save(stats);
+        var read = folder.Data.Load();
+
+        var expected = Stats.NewGame(new DateTime(2026, 3, 4, 17, 5, 6));
+        expected.lastSaveDate = "03/04/2026 17:06:06";
+        Assert.Equal(Peer.Mirror.Describe(expected), Peer.Mirror.Describe(read));
+        Assert.Equal([DataAccess.FileName], folder.Files());
+        Assert.Empty(folder.Sink.Entries);
+    }
+
+    [Fact]
+    public void Saving_again_rewrites_the_file_whole_with_only_the_save_date_changed()
+    {
+        using var folder = new SaveFolder();
+        var stats = Peer.PeerSaveFileTests.Filled();
+        folder.Data.Save(stats);
+        var first = Peer.RecordListing.Of(File.ReadAllBytes(folder.SavePath));
+
+        folder.Clock.Advance(TimeSpan.FromSeconds(5));
+        folder.Data.Save(stats);
+        var second = Peer.RecordListing.Of(File.ReadAllBytes(folder.SavePath));
+
+        var changed = first.Zip(second).Where(pair => pair.First != pair.Second).ToList();
+        Assert.Equal(first.Count, second.Count);
+        Assert.Equal([("    string #38 \"03/04/2026 17:05:06\"", "    string #38 \"03/04/2026 17:05:11\"")], changed.Select(c => (c.First, c.Second)));
+        Assert.Equal([DataAccess.FileName], folder.Files());
+    }
+
+    [Fact]
+    public void A_deleted_save_loads_as_a_new_game()
+    {
+        using var folder = new SaveFolder();
+        var stats = Peer.PeerSaveFileTests.Filled();
+        folder.Data.Save(stats);
+        Assert.Equal(Peer.Mirror.Describe(stats), Peer.Mirror.Describe(folder.Data.Load()));
+
+        folder.Data.DeleteSave();
+        folder.Data.DeleteSave();
+
+        Assert.Empty(folder.Files());
+        Assert.Equal(1, folder.Data.Load().ascensionMultiplier);
+        Assert.Empty(folder.Sink.Entries);
+    }
+
+    [Fact]
+    public void A_save_that_cannot_be_written_is_logged_and_the_game_goes_on()
+    {
+        using var folder = new SaveFolder();
+        File.WriteAllText(System.IO.Path.Combine(folder.Path, "blocker"), "a file where the data folder should be");
+        var data = new DataAccess(new Tumbaloo.Platform.Storage.DataFolder(System.IO.Path.Combine(folder.Path, "blocker")), new Log(folder.Sink), folder.Clock);
+        var stats = Peer.PeerSaveFileTests.Filled();
+
+        data.Save(stats);
+
+        var entry = Assert.Single(folder.Sink.Entries);
+        Assert.Equal(LogLevel.Info, entry.Level);
+        Assert.StartsWith("Failed to Save: ", entry.Message, StringComparison.Ordinal);
+        Assert.Equal("03/04/2026 17:05:06", stats.lastSaveDate);
+    }
+
+    public static TheoryData<string> BadFiles => ["empty", "truncated", "bit flipped", "wrong root", "huge length", "member renamed", "garbage"];
+
+    /// <summary>Damaged saves, each built from a good one the way disks and crashes damage files.</summary>
+    private static byte[] Damaged(string kind)
+    {
+        using var stream = new MemoryStream();
+        StatsFileWriter.Write(stream, Peer.PeerSaveFileTests.Filled());
+        byte[] good = stream.ToArray();
+        switch (kind)
+        {
+            case "empty":
+                return [];
+            case "truncated":
+                return good[..(good.Length / 2)];
+            case "bit flipped":
+                // The record type of the first class record: the stream then names a record kind that does not exist.
+                good[Array.IndexOf(good, (byte)5)] ^= 0x40;
+                return good;
+            case "wrong root":
+                using (var other = new MemoryStream())
+                {
+                    new System.Runtime.Serialization.Formatters.Binary.BinaryFormatter().Serialize(other, new List<int> { 1, 2, 3 });
+                    return other.ToArray();
+                }
+            case "huge length":
+                // The length of the first primitive array claims two billion entries.
+                int array = Array.IndexOf(good, (byte)15, 200);
+                BitConverter.TryWriteBytes(good.AsSpan(array + 5), int.MaxValue - 1);
+                return good;
+            case "member renamed":
+                int at = IndexOf(good, "currentCurrencyValue"u8);
+                good[at] = (byte)'C';
+                return good;
+            default:
+                return [.. Enumerable.Range(0, 4096).Select(i => (byte)(i * 7919))];
+        }
+    }
+
+    private static int IndexOf(byte[] haystack, ReadOnlySpan<byte> needle) => haystack.AsSpan().IndexOf(needle);
+
+    [Theory]
+    [MemberData(nameof(BadFiles))]
+    public void An_unreadable_save_is_kept_aside_and_the_game_starts_anew(string kind)
+    {
+        using var folder = new SaveFolder();
+        byte[] bad = Damaged(kind);
+        File.WriteAllBytes(folder.SavePath, bad);
+
+        var stats = folder.Data.Load();
+
+        Assert.Equal(Peer.Mirror.Describe(Stats.NewGame(folder.Clock.GetUtcNow().UtcDateTime)), Peer.Mirror.Describe(stats));
+        Assert.StartsWith("Failed to Load: ", folder.Sink.Entries[0].Message, StringComparison.Ordinal);
+        Assert.All(folder.Sink.Entries, e => Assert.Equal(LogLevel.Info, e.Level));
+        string aside = Assert.Single(folder.Files());
+        Assert.Equal("Stats.dat.unreadable-20260304T170506000Z", aside);
+        Assert.Equal(bad, File.ReadAllBytes(System.IO.Path.Combine(folder.Path, aside)));
+
+        folder.Data.Save(stats);
+        Assert.Equal([DataAccess.FileName, aside], folder.Files());
+    }
+
+    [Fact]
+    public void Only_the_three_newest_unreadable_saves_are_kept()
+    {
+        using var folder = new SaveFolder();
+        for (int i = 0; i < 5; i++)
+        {
+            File.WriteAllBytes(folder.SavePath, [(byte)i]);
+            folder.Data.Load();
+            if (i < 3)
+                folder.Clock.Advance(TimeSpan.FromDays(1));
+        }
+
+        Assert.Equal(
+            ["Stats.dat.unreadable-20260307T170506000Z-1", "Stats.dat.unreadable-20260307T170506000Z", "Stats.dat.unreadable-20260306T170506000Z"],
+            folder.Files().OrderByDescending(f => f, StringComparer.Ordinal));
+        Assert.Equal([4], File.ReadAllBytes(System.IO.Path.Combine(folder.Path, "Stats.dat.unreadable-20260307T170506000Z-1")));
+    }
+
+    [Fact]
+    public void A_record_saved_without_collections_or_settings_loads_with_empty_ones()
+    {
+        // What an earlier build wrote after a failed load: a bare record with nothing but zeros and nulls.
+        using var folder = new SaveFolder();
+        using (var file = File.Create(folder.SavePath))
+            new System.Runtime.Serialization.Formatters.Binary.BinaryFormatter { Binder = new Peer.GameNamesBinder() }.Serialize(file, new Peer.Stats());
+
+        var stats = folder.Data.Load();
+
+        Assert.Empty(folder.Sink.Entries);
+        Assert.Equal((0, BigInteger.Zero), (stats.ascensionMultiplier, stats.currentClickPowerValue));
+        Assert.Empty(stats.upgradePurchasesList);
+        Assert.Empty(stats.dailyRewards);
+        Assert.Empty(stats.accessoriesEquippedDictionary);
+        Assert.Equal((1f, 1f, 1), (stats.optionStats.musicVolume, stats.optionStats.sfxVolume, stats.optionStats.equipContentOnUnlock));
+        Assert.Equal(("", ""), (stats.lastLoginDate, stats.lastSaveDate));
+    }
+
+    [Fact]
+    public async Task Mutated_saves_never_escape_the_reader_as_anything_but_a_refusal()
+    {
+        using var stream = new MemoryStream();
+        StatsFileWriter.Write(stream, Peer.PeerSaveFileTests.Filled());
+        byte[] good = stream.ToArray();
+        var random = new Random(20261223);
+        var run = Task.Run(() =>
+        {
+            for (int i = 0; i < 3000; i++)
+            {
+                byte[] mutated = Mutate(good, random);
+                try
+                {
+                    StatsFileReader.Read(new MemoryStream(mutated));
+                }
+                catch (InvalidDataException)
+                {
+                }
+            }
+        });
+
+        // Generous: the loop takes a fraction of this; it only keeps a hang from stalling the whole run.
+        await run.WaitAsync(TimeSpan.FromMinutes(2));
+    }
+
+    private static byte[] Mutate(byte[] good, Random random)
+    {
+        byte[] bytes = (byte[])good.Clone();
+        switch (random.Next(4))
+        {
+            case 0:
+                for (int n = random.Next(1, 4); n > 0; n--)
+                    bytes[random.Next(bytes.Length)] ^= (byte)(1 << random.Next(8));
+                return bytes;
+            case 1:
+                for (int n = random.Next(1, 3); n > 0; n--)
+                    bytes[random.Next(bytes.Length)] = (byte)random.Next(256);
+                return bytes;
+            case 2:
+                // A length or id overwritten with an extreme value.
+                int at = random.Next(bytes.Length - 4);
+                BitConverter.TryWriteBytes(bytes.AsSpan(at), random.Next(2) == 0 ? int.MaxValue : random.Next(-2, 70000));
+                return bytes;
+            default:
+                return bytes[..random.Next(bytes.Length)];
+        }
+    }
+}
