@@ -15,6 +15,8 @@ internal sealed class WindowHost(DesktopOptions options, SceneFactory sceneFacto
     public const int DefaultWidth = 540;
     public const int DefaultHeight = 960;
 
+    private int libraryScreenshots;
+
     public int Run()
     {
         if (DisplayProbe.WhyNoDisplay() is { } reason)
@@ -26,7 +28,7 @@ internal sealed class WindowHost(DesktopOptions options, SceneFactory sceneFacto
         var session = new DesktopSession(options, sceneFactory);
         SetTraceLogLevel(TraceLogLevel.Warning);
         SetConfigFlags(ConfigFlags.ResizableWindow);
-        InitWindow(DefaultWidth, DefaultHeight, "Tumbaloo");
+        OpenWindowStoringItsOwnFilesIn(session.DataFolder.Path);
         if (!IsWindowReady())
         {
             error.WriteLine("tumbaloo: no display: the window could not be opened");
@@ -69,7 +71,7 @@ internal sealed class WindowHost(DesktopOptions options, SceneFactory sceneFacto
                 else
                     runtime.Log.Error(failure!);
             }
-            EndDrawing();
+            EndFrame(session);
         }
 
         if (options.ScreenshotPath is not { } finalPath)
@@ -78,11 +80,50 @@ internal sealed class WindowHost(DesktopOptions options, SceneFactory sceneFacto
         BeginDrawing();
         world.Draw(runtime, CurrentViewport());
         bool saved = Screenshot.Capture(finalPath, out string? reason);
-        EndDrawing();
+        EndFrame(session);
         if (saved)
             return ExitCodes.Success;
         error.WriteLine($"tumbaloo: {reason}");
         return ExitCodes.Failure;
+    }
+
+    /// <summary>
+    /// The window library saves a picture of its own on F12, into the working directory of the moment the
+    /// window opened. Opening it from the data folder keeps that picture out of wherever the player started
+    /// the game; <see cref="DropLibraryScreenshot"/> then removes it, since we save a better-named one.
+    /// </summary>
+    private static void OpenWindowStoringItsOwnFilesIn(string folder)
+    {
+        string started = Directory.GetCurrentDirectory();
+        Directory.SetCurrentDirectory(folder);
+        try
+        {
+            InitWindow(DefaultWidth, DefaultHeight, "Tumbaloo");
+        }
+        finally
+        {
+            Directory.SetCurrentDirectory(started);
+        }
+    }
+
+    private void EndFrame(DesktopSession session)
+    {
+        EndDrawing();
+        // The library has just seen the same F12 press and saved its numbered picture; ours follows next frame.
+        if (IsKeyPressed(KeyboardKey.F12))
+            DropLibraryScreenshot(session.DataFolder.Combine($"screenshot{libraryScreenshots++:000}.png"));
+    }
+
+    private static void DropLibraryScreenshot(string path)
+    {
+        try
+        {
+            File.Delete(path);
+        }
+        catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
+        {
+            // A stray picture is harmless; the game goes on.
+        }
     }
 
     private static CanvasViewport CurrentViewport() => CanvasViewport.For(GetScreenWidth(), GetScreenHeight());
