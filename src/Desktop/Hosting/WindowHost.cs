@@ -1,6 +1,8 @@
 using System.Globalization;
 using Raylib_cs;
+using Tumbaloo.Desktop.Audio;
 using Tumbaloo.Desktop.Rendering;
+using Tumbaloo.Platform.Storage;
 using static Raylib_cs.Raylib;
 
 namespace Tumbaloo.Desktop.Hosting;
@@ -25,10 +27,11 @@ internal sealed class WindowHost(DesktopOptions options, SceneFactory sceneFacto
             return ExitCodes.NoDisplay;
         }
 
-        var session = new DesktopSession(options, sceneFactory);
+        var dataFolder = DataFolder.Resolve(options.DataDirectory);
+        dataFolder.EnsureExists();
         SetTraceLogLevel(TraceLogLevel.Warning);
         SetConfigFlags(ConfigFlags.ResizableWindow);
-        OpenWindowStoringItsOwnFilesIn(session.DataFolder.Path);
+        OpenWindowStoringItsOwnFilesIn(dataFolder.Path);
         if (!IsWindowReady())
         {
             error.WriteLine("tumbaloo: no display: the window could not be opened");
@@ -39,7 +42,11 @@ internal sealed class WindowHost(DesktopOptions options, SceneFactory sceneFacto
             SetExitKey(KeyboardKey.Null);
             SetTargetFPS(60);
             SetWindowMinSize(DefaultWidth / 4, DefaultHeight / 4);
-            return Loop(session);
+            using var audio = new RaylibAudioOutput();
+            var session = new DesktopSession(options, sceneFactory, audio);
+            if (!audio.IsReady)
+                session.Runtime.Log.Info("No sound device: playing silently.");
+            return Loop(session, audio);
         }
         finally
         {
@@ -47,9 +54,10 @@ internal sealed class WindowHost(DesktopOptions options, SceneFactory sceneFacto
         }
     }
 
-    private int Loop(DesktopSession session)
+    private int Loop(DesktopSession session, RaylibAudioOutput audio)
     {
         using var world = new WorldRenderer();
+        using var ui = new UiRenderer(new UiFont(UiFont.DefaultPath));
         var input = new InputBridge();
         var runtime = session.Runtime;
         for (int frame = 0; (options.Frames is not { } limit || frame < limit) && !WindowShouldClose(); frame++)
@@ -61,8 +69,10 @@ internal sealed class WindowHost(DesktopOptions options, SceneFactory sceneFacto
             bool capture = input.WasPressed(KeyboardKey.F12) || IsKeyPressed(KeyboardKey.F12);
 
             runtime.Step(GetFrameTime());
+            audio.Update();
             BeginDrawing();
             world.Draw(runtime, viewport);
+            ui.Draw(runtime, viewport);
             if (capture)
             {
                 string path = session.DataFolder.Combine($"screenshot-{DateTime.Now.ToString("yyyyMMdd-HHmmss-fff", CultureInfo.InvariantCulture)}.png");
@@ -78,7 +88,9 @@ internal sealed class WindowHost(DesktopOptions options, SceneFactory sceneFacto
             return ExitCodes.Success;
         // The last frame is already on screen and its back buffer is gone; draw the final state once more to read it.
         BeginDrawing();
-        world.Draw(runtime, CurrentViewport());
+        var finalViewport = CurrentViewport();
+        world.Draw(runtime, finalViewport);
+        ui.Draw(runtime, finalViewport);
         bool saved = Screenshot.Capture(finalPath, out string? reason);
         EndFrame(session);
         if (saved)

@@ -49,6 +49,20 @@ public sealed class Camera : Component
         var direction = Vector3.Transform(new Vector3(x, y, -1f), Transform.Rotation);
         return new Ray(Transform.Position, direction);
     }
+
+    /// <summary>
+    /// Where a world point shows on the canvas (origin bottom left, y up), with its depth in front of the
+    /// camera as Z; a point behind the camera has a negative Z and no meaningful X and Y.
+    /// </summary>
+    public Vector3 WorldToScreenPoint(Vector3 world)
+    {
+        var local = Vector3.Transform(world - Transform.Position, Quaternion.Inverse(Transform.Rotation));
+        float depth = -local.Z;
+        float halfHeight = MathF.Tan(fieldOfView * MathF.PI / 360f);
+        float x = (local.X / depth / (halfHeight * Aspect) + 1f) / 2f * CanvasWidth;
+        float y = (local.Y / depth / halfHeight + 1f) / 2f * CanvasHeight;
+        return new Vector3(x, y, depth);
+    }
 }
 
 /// <summary>A vertical sky gradient, from the colour at the top of the view to the colour at its bottom.</summary>

@@ -43,6 +43,21 @@ public sealed class CameraTests
     }
 
     [Fact]
+    public void A_world_point_maps_back_to_the_canvas_point_whose_ray_passes_through_it()
+    {
+        var camera = CameraAt(new Vector3(1f, 3f, 9f), Quaternion.CreateFromYawPitchRoll(0.3f, -0.2f, 0.1f), 45f);
+        var point = new Vector2(300f, 1500f);
+
+        var world = camera.ScreenPointToRay(point).GetPoint(7f);
+        var screen = camera.WorldToScreenPoint(world);
+
+        Assert.Equal(point.X, screen.X, 2);
+        Assert.Equal(point.Y, screen.Y, 2);
+        Assert.True(screen.Z > 0f);
+        Assert.True(camera.WorldToScreenPoint(camera.Transform.Position - camera.Transform.Forward).Z < 0f);
+    }
+
+    [Fact]
     public void The_ray_turns_with_the_camera()
     {
         var facingRight = CameraAt(Vector3.Zero, Quaternion.CreateFromAxisAngle(Vector3.UnitY, -MathF.PI / 2f));

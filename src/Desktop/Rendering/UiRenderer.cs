@@ -1,0 +1,302 @@
+using System.Numerics;
+using System.Runtime.CompilerServices;
+using Raylib_cs;
+using Tumbaloo.Platform;
+using Tumbaloo.Platform.Scenes;
+using Tumbaloo.Platform.Ui;
+using static Raylib_cs.Raylib;
+using PlatformColor = Tumbaloo.Platform.Graphics.Color;
+using Rect = Tumbaloo.Platform.Ui.Rect;
+
+namespace Tumbaloo.Desktop.Rendering;
+
+/// <summary>
+/// The UI pass: every active canvas in draw order, each tree parents first and siblings in order, at
+/// window resolution. Each graphic is drawn in its rectangle's own space through its canvas matrix, so
+/// scale and rotation from tweens come out right; group alpha multiplies each graphic's colour; a
+/// rectangle that clips its children (a scroll view's viewport) sets a scissor for them.
+/// </summary>
+internal sealed class UiRenderer(UiFont font) : IDisposable
+{
+    private const int ShadowLayers = 3;
+    private const int EllipseSegments = 36;
+
+    private static readonly Matrix3x2 FlipY = Matrix3x2.CreateScale(1f, -1f);
+
+    private readonly List<UiCanvas> canvases = [];
+    private readonly List<ScissorBox> clips = [];
+    private readonly ConditionalWeakTable<UiText, CachedLayout> layouts = new();
+    private CanvasViewport viewport;
+
+    public void Draw(GameRuntime runtime, CanvasViewport current)
+    {
+        viewport = current;
+        UiCanvas.CollectInDrawOrder(runtime.Scene, canvases);
+        if (canvases.Count == 0)
+            return;
+        Rlgl.DisableBackfaceCulling();
+        var (x, y, width, height) = viewport.CanvasRect;
+        // Nothing of the UI shows in the bars beside the canvas: panels slide in from its edge.
+        PushClip(new ScissorBox(x, y, x + width, y + height));
+        foreach (var canvas in canvases)
+            DrawNode(canvas.SceneObject);
+        PopClip();
+        Rlgl.EnableBackfaceCulling();
+    }
+
+    private void DrawNode(SceneObject node)
+    {
+        if (!node.ActiveSelf || node.IsDestroyed)
+            return;
+        float alpha = UiGroup.EffectiveOf(node).Alpha;
+        if (alpha <= 0f)
+            return;
+
+        var rect = FindRect(node);
+        if (rect is not null)
+            DrawGraphics(node, rect, alpha);
+
+        bool clipping = rect is { ClipsChildren: true };
+        if (clipping)
+            PushClip(ToWindow(rect!.GetCanvasCorners().Bounds));
+        var children = node.Children;
+        for (int i = 0; i < children.Count; i++)
+            DrawNode(children[i]);
+        if (clipping)
+            PopClip();
+    }
+
+    private unsafe void DrawGraphics(SceneObject node, UiRect rect, float alpha)
+    {
+        var components = node.Components;
+        bool transformed = false;
+        var local = rect.Rect;
+        // Drawing happens in the rectangle's space with y turned down, as the library and the font expect.
+        var box = new Rectangle(local.X, -(local.Y + local.Height), local.Width, local.Height);
+        for (int i = 0; i < components.Count; i++)
+        {
+            if (components[i] is not UiGraphic { IsActiveAndEnabled: true } graphic)
+                continue;
+            if (!transformed)
+            {
+                var toWindow = new Matrix4x4(FlipY * rect.LocalToCanvasMatrix * CanvasToWindow());
+                Rlgl.PushMatrix();
+                Rlgl.MultMatrixf(&toWindow.M11);
+                transformed = true;
+            }
+            switch (graphic)
+            {
+                case UiImage image:
+                    DrawImage(image, box, alpha);
+                    break;
+                case UiText text:
+                    DrawText(text, box, alpha);
+                    break;
+            }
+        }
+        if (transformed)
+            Rlgl.PopMatrix();
+    }
+
+    private static void DrawImage(UiImage image, Rectangle box, float alpha)
+    {
+        var tint = image.Color;
+        if (image.Shadow)
+            DrawShadow(box, image.Roundness, tint.A * alpha);
+        if (image.Sprite is not { } sprite)
+        {
+            DrawRounded(box, image.Roundness, Fade(tint, alpha));
+            return;
+        }
+        foreach (var shape in sprite.Shapes)
+            DrawShape(shape, box, Fade(shape.Color * tint, alpha));
+    }
+
+    /// <summary>A soft shadow: a few widening, faint copies of the shape below it.</summary>
+    private static void DrawShadow(Rectangle box, float roundness, float alpha)
+    {
+        float drop = MathF.Max(6f, MathF.Min(box.Width, box.Height) * 0.04f);
+        for (int layer = 0; layer < ShadowLayers; layer++)
+        {
+            float spread = drop * 0.5f * layer;
+            var shadow = new Rectangle(box.X - spread, box.Y + drop - spread + drop * 0.3f * layer, box.Width + 2f * spread, box.Height + 2f * spread);
+            DrawRounded(shadow, roundness, new Raylib_cs.Color(40, 30, 60, (int)(255f * 0.09f * alpha)));
+        }
+    }
+
+    private static void DrawRounded(Rectangle box, float roundness, Raylib_cs.Color color)
+    {
+        if (roundness <= 0f)
+            DrawRectangleRec(box, color);
+        else
+            DrawRectangleRounded(box, Math.Clamp(roundness, 0f, 1f), 0, color);
+    }
+
+    private static void DrawShape(SpriteShape shape, Rectangle box, Raylib_cs.Color color)
+    {
+        switch (shape)
+        {
+            case RectangleShape r:
+                DrawRounded(Sub(box, r.Bounds), r.Roundness, color);
+                break;
+            case EllipseShape e:
+                DrawEllipseIn(Sub(box, e.Bounds), 0f, color);
+                break;
+            case RingShape ring:
+                DrawEllipseIn(Sub(box, ring.Bounds), ring.Thickness * MathF.Min(box.Width, box.Height), color);
+                break;
+            case PolygonShape polygon when polygon.Points.Length >= 3:
+                var first = At(box, polygon.Points[0]);
+                for (int i = 1; i + 1 < polygon.Points.Length; i++)
+                    DrawTriangle(first, At(box, polygon.Points[i]), At(box, polygon.Points[i + 1]), color);
+                break;
+            case LineShape line:
+                DrawLineEx(At(box, line.From), At(box, line.To), line.Thickness * MathF.Min(box.Width, box.Height), color);
+                break;
+        }
+    }
+
+    /// <summary>A filled ellipse, or with a thickness, the band of that width along its inside.</summary>
+    private static void DrawEllipseIn(Rectangle bounds, float thickness, Raylib_cs.Color color)
+    {
+        var center = new Vector2(bounds.X + bounds.Width / 2f, bounds.Y + bounds.Height / 2f);
+        var outer = new Vector2(bounds.Width / 2f, bounds.Height / 2f);
+        var inner = thickness > 0f ? Vector2.Max(Vector2.Zero, outer - new Vector2(thickness)) : Vector2.Zero;
+        for (int i = 0; i < EllipseSegments; i++)
+        {
+            var a = Direction(i);
+            var b = Direction(i + 1);
+            if (thickness <= 0f)
+            {
+                DrawTriangle(center, center + a * outer, center + b * outer, color);
+                continue;
+            }
+            DrawTriangle(center + a * inner, center + a * outer, center + b * outer, color);
+            DrawTriangle(center + a * inner, center + b * outer, center + b * inner, color);
+        }
+    }
+
+    private static Vector2 Direction(int step)
+    {
+        float angle = 2f * MathF.PI * step / EllipseSegments;
+        return new Vector2(MathF.Cos(angle), MathF.Sin(angle));
+    }
+
+    private unsafe void DrawText(UiText text, Rectangle box, float alpha)
+    {
+        float size = text.FontSize;
+        if (size <= 0f)
+            return;
+        var layout = LayoutOf(text, box.Width);
+        float blockHeight = layout.Lines.Count * size;
+        float y = text.Alignment.Vertical switch
+        {
+            VerticalAlignment.Top => box.Y,
+            VerticalAlignment.Bottom => box.Y + box.Height - blockHeight,
+            _ => box.Y + (box.Height - blockHeight) / 2f,
+        };
+        float tintAlpha = text.Color.A * alpha;
+        foreach (var line in layout.Lines)
+        {
+            float x = text.Alignment.Horizontal switch
+            {
+                HorizontalAlignment.Left => box.X,
+                HorizontalAlignment.Right => box.X + box.Width - line.Width,
+                _ => box.X + (box.Width - line.Width) / 2f,
+            };
+            foreach (var segment in line.Segments)
+            {
+                // Runs in the text's own colour already carry its alpha; marked-up runs fade with it too.
+                var color = Fade(segment.Color, segment.Color == text.Color ? alpha : tintAlpha);
+                fixed (byte* utf8 = segment.Utf8)
+                    DrawTextEx(font.Font, (sbyte*)utf8, new Vector2(x + segment.X, y), size, 0f, color);
+            }
+            y += size;
+        }
+    }
+
+    private TextLayout LayoutOf(UiText text, float width)
+    {
+        var runs = text.Runs;
+        if (layouts.TryGetValue(text, out var cached) && cached.Matches(runs, width, text.FontSize, text.Wrap))
+            return cached.Layout;
+        float size = text.FontSize;
+        var layout = TextLayout.Build(runs, width, text.Wrap, piece => font.Advance(piece, size));
+        layouts.AddOrUpdate(text, new CachedLayout(runs, width, size, text.Wrap, layout));
+        return layout;
+    }
+
+    private static UiRect? FindRect(SceneObject node)
+    {
+        var components = node.Components;
+        for (int i = 0; i < components.Count; i++)
+            if (components[i] is UiRect { IsDestroyed: false } rect)
+                return rect;
+        return null;
+    }
+
+    private Matrix3x2 CanvasToWindow() =>
+        new(viewport.Scale, 0f, 0f, -viewport.Scale, viewport.Offset.X, viewport.Offset.Y + Tumbaloo.Platform.Graphics.Camera.CanvasHeight * viewport.Scale);
+
+    private ScissorBox ToWindow(Rect canvasBounds)
+    {
+        var topLeft = viewport.CanvasToWindow(new Vector2(canvasBounds.X, canvasBounds.Y + canvasBounds.Height));
+        var bottomRight = viewport.CanvasToWindow(new Vector2(canvasBounds.X + canvasBounds.Width, canvasBounds.Y));
+        return new ScissorBox(topLeft.X, topLeft.Y, bottomRight.X, bottomRight.Y);
+    }
+
+    private void PushClip(ScissorBox box)
+    {
+        if (clips.Count > 0)
+            box = box.Intersect(clips[^1]);
+        clips.Add(box);
+        box.Apply();
+    }
+
+    private void PopClip()
+    {
+        clips.RemoveAt(clips.Count - 1);
+        if (clips.Count > 0)
+            clips[^1].Apply();
+        else
+            EndScissorMode();
+    }
+
+    private static Rectangle Sub(Rectangle box, Rect normalised)
+    {
+        var topLeft = At(box, new Vector2(normalised.X, normalised.Y + normalised.Height));
+        return new Rectangle(topLeft.X, topLeft.Y, normalised.Width * box.Width, normalised.Height * box.Height);
+    }
+
+    /// <summary>A sprite point (0, 0 bottom left; 1, 1 top right) inside a box drawn with y down.</summary>
+    private static Vector2 At(Rectangle box, Vector2 normalised) =>
+        new(box.X + normalised.X * box.Width, box.Y + (1f - normalised.Y) * box.Height);
+
+    private static Raylib_cs.Color Fade(PlatformColor color, float alpha) => color.WithAlpha(color.A * alpha).ToRaylib();
+
+    public void Dispose() => font.Dispose();
+
+    private sealed record CachedLayout(IReadOnlyList<TextRun> Runs, float Width, float FontSize, bool Wrap, TextLayout Layout)
+    {
+        public bool Matches(IReadOnlyList<TextRun> runs, float width, float fontSize, bool wrap) =>
+            ReferenceEquals(runs, Runs) && width == Width && fontSize == FontSize && wrap == Wrap;
+    }
+
+    /// <summary>A scissor in window pixels, by its edges.</summary>
+    private readonly record struct ScissorBox(float Left, float Top, float Right, float Bottom)
+    {
+        public ScissorBox Intersect(ScissorBox other)
+        {
+            float left = MathF.Max(Left, other.Left);
+            float top = MathF.Max(Top, other.Top);
+            return new ScissorBox(left, top, MathF.Max(left, MathF.Min(Right, other.Right)), MathF.Max(top, MathF.Min(Bottom, other.Bottom)));
+        }
+
+        public void Apply()
+        {
+            int left = (int)MathF.Floor(Left);
+            int top = (int)MathF.Floor(Top);
+            BeginScissorMode(left, top, (int)MathF.Ceiling(Right) - left, (int)MathF.Ceiling(Bottom) - top);
+        }
+    }
+}
