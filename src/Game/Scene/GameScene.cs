@@ -5,6 +5,7 @@ using Orvik.Tumbaloo.Currency;
 using Orvik.Tumbaloo.Interaction;
 using Orvik.Tumbaloo.Objects;
 using Orvik.Tumbaloo.Sound;
+using Orvik.Tumbaloo.Upgrades;
 using Tumbaloo.Platform;
 using Tumbaloo.Platform.Graphics;
 using Tumbaloo.Platform.Scenes;
@@ -45,6 +46,7 @@ public static class GameScene
         clickManager.clickPopupTemplate = CurrencyBuilder.GainPopupTemplate("TapGainPopup", 72f, Color.White);
         var currency = CurrencyBuilder.BuildPanel(canvas);
         InteractionBuilder.BuildClickPowerPanel(canvas);
+        UpgradesBuilder.Build(canvas);
         CurrencyBuilder.BuildPopupLayer(canvas, currency);
 
         var sound = SoundBuilder.Build(runtime);

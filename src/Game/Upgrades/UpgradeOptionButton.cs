@@ -22,6 +22,10 @@ public sealed class UpgradeOptionButton : Component
     private readonly KeptChannel<PlayerStatsObject> m_playerStatsObject = new(GameChannels.PlayerStatsPath);
     private PlayerStatsObject? subscribedHub;
 
+    // A reveal lives in a routine, and routines stop when the row is switched off (the tutorial hides the list
+    // at start); the row picks the reveal up again when it is switched back on instead of staying "???" for good.
+    private bool revealPending;
+
     public UiImage? iconImage;
     public UiText? upgradeTitleText;
     public UiText? upgradeDescriptionText;
@@ -60,6 +64,9 @@ public sealed class UpgradeOptionButton : Component
         subscribedHub = m_playerStatsObject.Get(Runtime);
         subscribedHub.OnCurrencySpent += CheckUpgradeActiveStatus;
         subscribedHub.OnCurrencyGained += CheckUpgradeActiveStatus;
+
+        if (revealPending)
+            StartRoutine(UnlockVisualFeedback());
     }
 
     protected override void OnDisabled()
@@ -105,7 +112,9 @@ public sealed class UpgradeOptionButton : Component
         }
         if (currentLockIndex == 0)
         {
-            StartRoutine(UnlockVisualFeedback());
+            revealPending = true;
+            if (IsActiveAndEnabled)
+                StartRoutine(UnlockVisualFeedback());
             OnUpgradeUnlocked?.Invoke(UpgradeIndex);
             currentLockIndex = 1;
             return;
@@ -171,6 +180,7 @@ public sealed class UpgradeOptionButton : Component
     private IEnumerator UnlockVisualFeedback()
     {
         yield return new WaitForSeconds(RevealSeconds);
+        revealPending = false;
         UpdateUpgradeLockStatus(1);
         SetBuyable(true);
         buttonUnlocked = true;

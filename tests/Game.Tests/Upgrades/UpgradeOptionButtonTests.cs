@@ -129,4 +129,19 @@ public class UpgradeOptionButtonTests
 
         Assert.Equal(1, game.Host.Runtime.Preferences.GetInt(TutorialManager.TutorialPreferenceKey));
     }
+
+    [Fact]
+    public void A_reveal_cut_short_by_hiding_the_list_completes_once_the_list_is_shown_again()
+    {
+        var row = game.AddRow(Definition(cost: "100"));
+        game.Gain(100);
+        game.Host.AdvanceSeconds(1);
+
+        game.Container.SetActive(false);
+        game.Host.AdvanceSeconds(5);
+        game.Container.SetActive(true);
+        game.Host.AdvanceSeconds(1.8);
+
+        Assert.Equal(new RowLook("Tap Gloves", "+5 Tumbaloos per click", "100", "0", Color.White, true, false), Look(row));
+    }
 }

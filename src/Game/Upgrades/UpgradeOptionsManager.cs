@@ -1,0 +1,197 @@
+using System.Globalization;
+using System.Numerics;
+using Orvik.Tumbaloo.Core;
+using Tumbaloo.Platform.Scenes;
+using Tumbaloo.Platform.Tweens;
+using Tumbaloo.Platform.Ui;
+
+namespace Orvik.Tumbaloo.Upgrades;
+
+/// <summary>
+/// The upgrade panel of the game view. Builds one row per definition at game load and keeps the record's
+/// three upgrade lists in step with the rows: purchases in this run, purchases over all runs, and reveals.
+/// Resets the rows after an ascension and a progress reset, applies the remote price factor, slides away
+/// while the side menu is open, and lets the player switch the window between a short and a tall size.
+/// </summary>
+public sealed class UpgradeOptionsManager : UIBase
+{
+    public const string RemoteConfigKey = "upgrade_rc";
+    public const float RemoteConfigDelaySeconds = 2f;
+    public const float RowHeight = 77f;
+    public const float WindowWidth = 922f;
+    public const float ShortWindowHeight = 452f;
+    public const float TallWindowHeight = 700f;
+    public const float WindowScaleSeconds = 0.5f;
+    public const float OffScreenX = 500f;
+
+    private PlayerStatsObject? m_playerStatsObject;
+    private GameManager? gameManager;
+
+    public List<UpgradeOptionContent> upgradeOptionList = [];
+    public SceneObject? upgradeButtonsParentTransform;
+    public ObjectTemplate? upgradeOptionButtonTemplate;
+    public UiRect? windowSizeRectTransform;
+    public SceneObject? upgradeScrollViewContentTransform;
+    public ObjectTemplate? upgradeUnlockFeedbackTemplate;
+    public List<UpgradeOptionButton> upgradeOptionButtonsList = [];
+    public SoundObserver? soundObserver;
+    public UiRect? scrollViewTransform;
+    public SceneObject? upgradeWindowScaleBtn;
+
+    protected override void OnEnabled()
+    {
+        // No lifecycle while the game shuts down: nothing to follow then.
+        if (GameManager.Instance(Runtime) is not { } lifecycle)
+            return;
+        var hub = lifecycle.PlayerStatsObject;
+        gameManager = lifecycle;
+        m_playerStatsObject = hub;
+        soundObserver = lifecycle.SoundObserver;
+        lifecycle.OnGameLoad += SetupUpgradeOptionsInterface;
+        lifecycle.OnProgressDeletion += UpgradesSaveDeletionReset;
+        hub.OnAscensionReset += UpgradesAscensionReset;
+        base.OnEnabled();
+    }
+
+    protected override void OnDisabled()
+    {
+        if (gameManager is not null)
+        {
+            gameManager.OnGameLoad -= SetupUpgradeOptionsInterface;
+            gameManager.OnProgressDeletion -= UpgradesSaveDeletionReset;
+        }
+        if (m_playerStatsObject is not null)
+            m_playerStatsObject.OnAscensionReset -= UpgradesAscensionReset;
+        foreach (var row in upgradeOptionButtonsList)
+        {
+            row.OnUpgradeBought -= UpgradeBought;
+            row.OnUpgradeUnlocked -= UpgradeUnlocked;
+        }
+        base.OnDisabled();
+    }
+
+    public void SetupUpgradeOptionsInterface(Stats playerStats)
+    {
+        Invoke(nameof(CheckAnalyticsRemoteConfig), RemoteConfigDelaySeconds);
+        upgradeOptionList.AddRange(UpgradeDefinitions.Order(Runtime.Definitions.LoadAll<UpgradeOptionContent>(UpgradeDefinitions.Folder), Runtime.Log));
+        InitializePlayerStatsUpgradeContent(playerStats);
+
+        for (int i = 0; i < upgradeOptionList.Count; i++)
+        {
+            if (upgradeOptionButtonTemplate is null || upgradeButtonsParentTransform is null)
+                break;
+            var rowObject = Runtime.Instantiate(upgradeOptionButtonTemplate, upgradeButtonsParentTransform);
+            // Our UI has no layout groups: the rows stack down from the top of the content, one row height apart.
+            if (rowObject.GetComponent<UiRect>() is { } rowRect)
+                rowRect.AnchoredPosition = new Vector2(0f, -RowHeight * i);
+            var row = rowObject.RequireComponent<UpgradeOptionButton>();
+            upgradeOptionButtonsList.Add(row);
+            row.SetupUpgradeButton(upgradeOptionList[i], playerStats.upgradePurchasesList[i], playerStats.upgradeUnlockList[i], playerStats.currentCurrencyValue);
+            row.OnUpgradeBought += UpgradeBought;
+            row.OnUpgradeUnlocked += UpgradeUnlocked;
+            upgradeOptionList[i].upgradeOptionIndex = i;
+        }
+
+        if (windowSizeRectTransform is not null)
+            windowSizeRectTransform.SizeDelta = new Vector2(0f, RowHeight * upgradeOptionList.Count);
+    }
+
+    public void UpgradeBought(int upgradeIndex, int upgradePurchaseCount)
+    {
+        var stats = m_playerStatsObject!.PlayerCurrentStats;
+        if (upgradeIndex < 0 || upgradeIndex >= stats.upgradePurchasesList.Count)
+            return;
+        stats.upgradePurchasesList[upgradeIndex] = upgradePurchaseCount;
+        stats.upgradePurchasesAllTimeList[upgradeIndex]++;
+        stats.totalUpgradePurchaseCount++;
+        m_playerStatsObject.RaiseUpgradeBought(stats, upgradeIndex);
+        soundObserver?.RaiseSoundEffectTrigger(SoundType.UPGRADEPURCHASE);
+    }
+
+    public void UpgradeUnlocked(int upgradeIndex)
+    {
+        var stats = m_playerStatsObject!.PlayerCurrentStats;
+        if (upgradeIndex >= 0 && upgradeIndex < stats.upgradePurchasesList.Count)
+            stats.upgradeUnlockList[upgradeIndex] = 1;
+
+        if (upgradeUnlockFeedbackTemplate is not null && upgradeIndex >= 0 && upgradeIndex < upgradeOptionButtonsList.Count)
+        {
+            var effect = Runtime.Instantiate(upgradeUnlockFeedbackTemplate, upgradeScrollViewContentTransform);
+            if (effect.GetComponent<UiRect>() is { } effectRect && upgradeOptionButtonsList[upgradeIndex].SceneObject.GetComponent<UiRect>() is { } rowRect)
+                effectRect.CanvasPosition = rowRect.CanvasCenter;
+        }
+        soundObserver?.RaiseSoundEffectTrigger(SoundType.UPGRADEUNLOCK);
+    }
+
+    public void UpgradesAscensionReset(Stats playerStats)
+    {
+        for (int i = 0; i < upgradeOptionButtonsList.Count; i++)
+        {
+            playerStats.upgradeUnlockList[i] = 0;
+            playerStats.upgradePurchasesList[i] = 0;
+            upgradeOptionButtonsList[i].SetupUpgradeButton(upgradeOptionList[i], 0, 0, playerStats.currentCurrencyValue);
+        }
+    }
+
+    public void UpgradesSaveDeletionReset(Stats playerStats)
+    {
+        InitializePlayerStatsUpgradeContent(playerStats);
+        for (int i = 0; i < upgradeOptionButtonsList.Count; i++)
+            upgradeOptionButtonsList[i].SetupUpgradeButton(upgradeOptionList[i], playerStats.upgradePurchasesList[i], playerStats.upgradeUnlockList[i], playerStats.currentCurrencyValue);
+    }
+
+    public override void ManageVisibility(ScreenState previousScreen, ScreenState newScreen)
+    {
+        if (newScreen == ScreenState.SIDEMENU)
+            HideScreen(OffScreenX, Ease.InBack, 0f);
+        else if (newScreen == ScreenState.GAME && previousScreen == ScreenState.SIDEMENU)
+            ShowScreen(0f, Ease.OutBack, OffScreenX);
+    }
+
+    /// <summary>Each press starts from its own fixed size and does not stop a tween still running.</summary>
+    public void ScaleButtonPressed(bool isScaleUp)
+    {
+        float from = isScaleUp ? ShortWindowHeight : TallWindowHeight;
+        float to = isScaleUp ? TallWindowHeight : ShortWindowHeight;
+        Runtime.Tweens.VirtualFloat(from, to, WindowScaleSeconds, height =>
+        {
+            if (scrollViewTransform is not null)
+                scrollViewTransform.SizeDelta = new Vector2(WindowWidth, height);
+        });
+    }
+
+    public void CheckAnalyticsRemoteConfig()
+    {
+        var analytics = Runtime.Analytics;
+        if (!analytics.IsRemoteConfigReady)
+            return;
+        float factor = ParsePriceFactor(analytics.GetRemoteValue(RemoteConfigKey, "1"));
+        foreach (var row in upgradeOptionButtonsList)
+            row.SetPriceCustomMultiplier(factor);
+    }
+
+    /// <summary>
+    /// A factor that is not a number falls back to 1. "NaN", "Infinity" and values too large for a float parse
+    /// successfully but would leave every price unreachable, so they count as not a number too.
+    /// </summary>
+    internal static float ParsePriceFactor(string text) =>
+        float.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out float factor) && float.IsFinite(factor) ? factor : 1f;
+
+    /// <summary>
+    /// Gives every definition an entry in each saved list. Entries already present keep their values, and
+    /// entries beyond the definitions are kept and ignored, so a save outlives changes to the content.
+    /// </summary>
+    private void InitializePlayerStatsUpgradeContent(Stats playerStats)
+    {
+        int count = upgradeOptionList.Count;
+        Pad(playerStats.upgradePurchasesList, count);
+        Pad(playerStats.upgradePurchasesAllTimeList, count);
+        Pad(playerStats.upgradeUnlockList, count);
+    }
+
+    private static void Pad(List<int> saved, int count)
+    {
+        while (saved.Count < count)
+            saved.Add(0);
+    }
+}

@@ -1,0 +1,118 @@
+using System.Numerics;
+using Orvik.Tumbaloo.Interaction.Tutorial;
+using Tumbaloo.Platform.Graphics;
+using Tumbaloo.Platform.Scenes;
+using Tumbaloo.Platform.Ui;
+
+namespace Orvik.Tumbaloo.Upgrades;
+
+/// <summary>
+/// The upgrade panel in the lower third of the game view: a window with a header and the scale button over
+/// the clipped list of rows, and the layer the reveal glows play in.
+/// </summary>
+public static class UpgradesBuilder
+{
+    public const string PanelName = "UpgradeList";
+    public const float HeaderHeight = 64f;
+    public const float BottomMargin = 36f;
+
+    private static readonly Color Backdrop = Color.FromBytes(196, 181, 253);
+    private static readonly Color HeaderInk = Color.FromBytes(255, 255, 255);
+    private static readonly Color ButtonFace = Color.FromBytes(139, 114, 222);
+    private static readonly Color Glow = Color.FromBytes(255, 226, 122);
+
+    private static readonly Sprite Arrow = new("arrow-up", [SpriteShape.Triangle(new Vector2(0.2f, 0.25f), new Vector2(0.8f, 0.25f), new Vector2(0.5f, 0.75f), Color.White)]);
+
+    /// <summary>Builds the panel on the canvas; the tutorial, when there is one, hides and shows its window.</summary>
+    public static UpgradeOptionsManager Build(SceneObject canvas, TutorialManager? tutorial = null)
+    {
+        var size = new Vector2(UpgradeOptionsManager.WindowWidth, UpgradeOptionsManager.ShortWindowHeight);
+        var bottom = new Vector2(0.5f, 0f);
+
+        var panel = canvas.AddChild(PanelName);
+        panel.AddComponent<UiRect>().Place(bottom, bottom, bottom, new Vector2(0f, BottomMargin), size);
+        panel.AddComponent<UiGroup>();
+
+        // The window grows upwards from the panel's foot when the scale button makes it tall.
+        var window = panel.AddChild("Window");
+        var windowRect = window.AddComponent<UiRect>();
+        windowRect.Place(bottom, bottom, bottom, Vector2.Zero, size);
+        var backdrop = window.AddComponent<UiImage>();
+        backdrop.Color = Backdrop;
+        backdrop.Roundness = 0.12f;
+        backdrop.Shadow = true;
+
+        var header = window.AddChild("Header");
+        header.AddComponent<UiRect>().Place(new Vector2(0f, 1f), Vector2.One, new Vector2(0.5f, 1f), Vector2.Zero, new Vector2(0f, HeaderHeight));
+        var title = header.AddChild("Title");
+        title.AddComponent<UiRect>().Stretch(12f);
+        var titleText = title.AddComponent<UiText>();
+        titleText.Text = "Upgrades";
+        titleText.FontSize = 40f;
+        titleText.Color = HeaderInk;
+        titleText.Alignment = TextAlignment.Left;
+        titleText.Wrap = false;
+        var scaleButton = BuildScaleButton(header);
+
+        var viewport = window.AddChild("Viewport");
+        var viewportRect = viewport.AddComponent<UiRect>();
+        viewportRect.Place(Vector2.Zero, Vector2.One, new Vector2(0.5f, 0.5f), new Vector2(0f, -HeaderHeight / 2f), new Vector2(0f, -HeaderHeight));
+        viewportRect.ClipsChildren = true;
+
+        var content = viewport.AddChild("Content");
+        var contentRect = content.AddComponent<UiRect>();
+        contentRect.Place(new Vector2(0f, 1f), Vector2.One, new Vector2(0.5f, 1f), Vector2.Zero, Vector2.Zero);
+        var rows = content.AddChild("Rows");
+        rows.AddComponent<UiRect>().Stretch();
+        var effects = content.AddChild("Effects");
+        effects.AddComponent<UiRect>().Stretch();
+
+        var manager = panel.AddComponent(new UpgradeOptionsManager
+        {
+            upgradeButtonsParentTransform = rows,
+            upgradeOptionButtonTemplate = UpgradeRowTemplate.Create(),
+            windowSizeRectTransform = contentRect,
+            upgradeScrollViewContentTransform = effects,
+            upgradeUnlockFeedbackTemplate = RevealEffectTemplate(),
+            scrollViewTransform = windowRect,
+            upgradeWindowScaleBtn = scaleButton.SceneObject,
+        });
+        scaleButton.OnValueChanged.AddListener(manager.ScaleButtonPressed);
+        // The tutorial hides the window rather than the panel, so the list keeps listening while it is hidden.
+        if (tutorial is not null)
+            tutorial.upgradeList = window;
+        return manager;
+    }
+
+    private static UiToggle BuildScaleButton(SceneObject header)
+    {
+        var node = header.AddChild("ScaleButton");
+        node.AddComponent<UiRect>().Place(new Vector2(1f, 0.5f), new Vector2(1f, 0.5f), new Vector2(1f, 0.5f), new Vector2(-12f, 0f), new Vector2(76f, 48f));
+        var face = node.AddComponent<UiImage>();
+        face.Color = ButtonFace;
+        face.Roundness = 1f;
+        var toggle = node.AddComponent<UiToggle>();
+
+        var arrow = node.AddChild("Arrow");
+        arrow.AddComponent<UiRect>().Place(new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(40f, 40f));
+        var arrowImage = arrow.AddComponent<UiImage>();
+        arrowImage.Sprite = Arrow;
+        arrowImage.RaycastTarget = false;
+        // Up while the window is short (press to grow it), down while it is tall.
+        toggle.OnValueChanged.AddListener(isTall => arrow.Transform.LocalEulerAngles = new Vector3(0f, 0f, isTall ? 180f : 0f));
+        return toggle;
+    }
+
+    private static ObjectTemplate RevealEffectTemplate() => new("UpgradeRevealEffect", () =>
+    {
+        var effect = new SceneObject("UpgradeRevealEffect");
+        effect.AddComponent<UiRect>().SizeDelta = new Vector2(UpgradeRowTemplate.Width, UpgradeRowTemplate.Height);
+        effect.AddComponent<UiGroup>();
+        var glow = effect.AddComponent<UiImage>();
+        glow.Color = Glow.WithAlpha(0.8f);
+        glow.Roundness = 0.45f;
+        glow.RaycastTarget = false;
+        effect.AddComponent<UpgradeRevealEffect>();
+        return effect;
+    });
+}
