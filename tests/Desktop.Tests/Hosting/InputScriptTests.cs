@@ -1,0 +1,44 @@
+using System.Numerics;
+using Tumbaloo.Desktop.Hosting;
+using Tumbaloo.Platform;
+using Tumbaloo.Platform.Input;
+
+namespace Tumbaloo.Desktop.Tests.Hosting;
+
+public sealed class InputScriptTests
+{
+    private const float Frame = 1f / 60f;
+
+    [Fact]
+    public void Taps_press_and_release_on_alternate_frames_keys_go_down_once_a_frame_and_waits_pass_game_time()
+    {
+        var runtime = new GameRuntime();
+        var script = InputScript.Parse("tap 100 200 2; wait 0.05; key space 2; quit");
+        var seen = new List<string>();
+
+        for (int frame = 0; frame < 12 && !script.QuitRequested; frame++)
+        {
+            script.Feed(runtime.Input, Frame);
+            var input = runtime.Input;
+            seen.Add(input.PointerHeld ? $"down {input.PointerPosition.X}" : input.GetKeyDown(Key.Space) ? "space" : "-");
+            runtime.Step(Frame);
+        }
+
+        Assert.Equal(["down 100", "-", "down 100", "-", "-", "-", "-", "space", "space", "-"], seen);
+        Assert.True(script.Finished);
+    }
+
+    [Theory]
+    [InlineData("jump 3")]
+    [InlineData("wait soon")]
+    [InlineData("wait -1")]
+    [InlineData("tap 10")]
+    [InlineData("tap 10 20 0")]
+    [InlineData("key banana")]
+    [InlineData("quit now")]
+    public void A_step_it_cannot_read_is_refused_with_the_step_named(string script)
+    {
+        var error = Assert.Throws<FormatException>(() => InputScript.Parse(script));
+        Assert.Contains("script", error.Message);
+    }
+}
