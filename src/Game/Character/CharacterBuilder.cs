@@ -15,7 +15,6 @@ public static class CharacterBuilder
     public const float BodyRadius = 1.1f;
 
     public static readonly Color BodyColor = Color.FromHex("#ff8fb1");
-    public static readonly Color BellyColor = Color.FromHex("#ffd6e2");
     public static readonly Color MeadowColor = Color.FromHex("#a8e6a1");
 
     public static SceneObject BuildWorld()
@@ -46,7 +45,6 @@ public static class CharacterBuilder
 
         var torso = Part(creature, "Body", Mesh.Sphere(BodyRadius, 32, 24), body, BodyCentre);
         torso.Transform.LocalScale = new Vector3(1f, 0.96f, 1f);
-        Part(creature, "Belly", Mesh.Sphere(1f, 24, 16), new Material(BellyColor, 0.4f), new Vector3(0f, 0.85f, 0.62f), new Vector3(0.68f, 0.62f, 0.5f));
 
         foreach (float side in new[] { -1f, 1f })
         {
@@ -54,15 +52,14 @@ public static class CharacterBuilder
             Part(creature, $"Eye {which}", Mesh.Sphere(0.27f), white, new Vector3(side * 0.38f, 1.48f, 0.86f));
             Part(creature, $"Pupil {which}", Mesh.Sphere(0.15f), ink, new Vector3(side * 0.36f, 1.46f, 1.08f));
             Part(creature, $"Sparkle {which}", Mesh.Sphere(0.05f), new Material(Color.White, 1f, unlit: true), new Vector3(side * 0.36f - 0.05f, 1.53f, 1.22f));
-            Part(creature, $"Cheek {which}", Mesh.Sphere(1f), new Material(Color.FromHex("#ff5f8f"), 0.2f), new Vector3(side * 0.7f, 1.1f, 0.78f), new Vector3(0.2f, 0.12f, 0.08f));
+            Part(creature, $"Cheek {which}", Mesh.Sphere(1f, 32, 24), new Material(Color.FromHex("#ff6f9c"), 0.3f), new Vector3(side * 0.68f, 1.12f, 0.8f), new Vector3(0.19f, 0.12f, 0.12f));
             Part(creature, $"Arm {which}", Mesh.Sphere(1f), darker, new Vector3(side * 1.08f, 0.95f, 0.15f), new Vector3(0.24f, 0.34f, 0.24f));
             Part(creature, $"Foot {which}", Mesh.Sphere(1f), darker, new Vector3(side * 0.5f, 0.12f, 0.38f), new Vector3(0.38f, 0.18f, 0.5f));
         }
 
-        // A smile: a dark torus turned to face the camera, sunk into the face so only its lower curve shows.
-        var smile = Part(creature, "Smile", Mesh.Torus(0.2f, 0.045f), ink, new Vector3(0f, 1.12f, 0.99f));
-        smile.Transform.LocalEulerAngles = new Vector3(75f, 0f, 0f);
-        Part(creature, "Mouth Cover", Mesh.Sphere(1f), body, new Vector3(0f, 1.24f, 1.0f), new Vector3(0.3f, 0.14f, 0.12f));
+        // A small open mouth with a tongue: the happy "o" of a creature that likes being tapped.
+        Part(creature, "Mouth", Mesh.Sphere(1f, 32, 24), new Material(Color.FromHex("#7a2740"), 0.6f), new Vector3(0f, 1.08f, 1.0f), new Vector3(0.2f, 0.14f, 0.12f));
+        Part(creature, "Tongue", Mesh.Sphere(1f, 24, 16), new Material(Color.FromHex("#ff9fb0"), 0.4f), new Vector3(0f, 1.01f, 1.06f), new Vector3(0.11f, 0.06f, 0.07f));
 
         Part(creature, "Tuft Stalk", Mesh.Cone(0.1f, 0.35f), darker, new Vector3(0f, 2.2f, 0f));
         Part(creature, "Tuft", Mesh.Sphere(0.13f), new Material(Color.FromHex("#ffd166"), 0.7f), new Vector3(0f, 2.42f, 0f));

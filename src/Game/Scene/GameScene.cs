@@ -43,7 +43,7 @@ public static class GameScene
 
         // Lowest first: the tap area sits under every panel, so a press on a panel never taps the creature.
         var clickManager = InteractionBuilder.BuildTapArea(canvas, creatureOnCanvas, creatureRadius);
-        clickManager.clickPopupTemplate = CurrencyBuilder.GainPopupTemplate("TapGainPopup", 72f, Color.White);
+        clickManager.clickPopupTemplate = CurrencyBuilder.GainPopupTemplate("TapGainPopup", 64f, UiParts.Ink);
         var currency = CurrencyBuilder.BuildPanel(canvas);
         InteractionBuilder.BuildClickPowerPanel(canvas);
         UpgradesBuilder.Build(canvas);
