@@ -1,0 +1,44 @@
+using System.Diagnostics;
+using Orvik.Tumbaloo.Core;
+using Tumbaloo.SaveCrashProbe;
+
+namespace Tumbaloo.Game.Tests.Core;
+
+public class SaveCrashTests
+{
+    [Fact]
+    public async Task A_program_killed_while_saving_leaves_a_save_that_loads_as_one_of_its_records()
+    {
+        using var folder = new SaveFolder();
+        var random = new Random(4242);
+        string probe = Path.Combine(AppContext.BaseDirectory, "SaveCrashProbe.dll");
+        string dotnet = Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") is { Length: > 0 } host ? host : "dotnet";
+
+        for (int run = 0; run < 50; run++)
+        {
+            int first = run * 1000;
+            var start = new ProcessStartInfo(dotnet) { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+            start.ArgumentList.Add(probe);
+            start.ArgumentList.Add(folder.Path);
+            start.ArgumentList.Add(first.ToString(System.Globalization.CultureInfo.InvariantCulture));
+            using var process = Process.Start(start)!;
+            // Kill only once it is saving for sure, then at a random moment among its saves.
+            string? line = await process.StandardOutput.ReadLineAsync().WaitAsync(TimeSpan.FromSeconds(60));
+            Assert.NotNull(line);
+            await Task.Delay(random.Next(0, 25));
+            process.Kill(entireProcessTree: true);
+            await process.WaitForExitAsync();
+
+            var stats = folder.Data.Load();
+
+            Assert.DoesNotContain(folder.Sink.Messages, m => m.StartsWith("Failed to Load: ", StringComparison.Ordinal));
+            int number = stats.totalUpgradePurchaseCount;
+            Assert.InRange(number, first, first + 999_999);
+            var expected = ProbeRecords.For(number);
+            expected.lastSaveDate = "03/04/2026 17:05:06";
+            Assert.Equal(Peer.Mirror.Describe(expected), Peer.Mirror.Describe(stats));
+        }
+        Assert.Contains(DataAccess.FileName, folder.Files());
+        Assert.DoesNotContain(folder.Files(), f => f.Contains(DataAccess.UnreadableMarker, StringComparison.Ordinal));
+    }
+}
