@@ -1,3 +1,4 @@
+using Tumbaloo.Desktop.Commands;
 using Tumbaloo.Desktop.Demo;
 using Tumbaloo.Desktop.Hosting;
 
@@ -12,6 +13,8 @@ public static class Program
 
     internal static int Run(IReadOnlyList<string> args, TextWriter output, TextWriter error, SceneFactory scene)
     {
+        if (SaveCommand.Handles(args))
+            return SaveCommand.Run(args, output, error);
         var options = new DesktopCommandLine().Parse(args, output, error, out int exitCode);
         if (options is null)
             return exitCode;

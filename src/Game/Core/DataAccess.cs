@@ -49,8 +49,7 @@ public sealed class DataAccess(DataFolder folder, Log log, TimeProvider clock)
         {
             if (!File.Exists(path))
                 return NewGame();
-            using var file = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.Read);
-            return StatsFileReader.Read(file);
+            return ReadFile(path);
         }
         catch (Exception e) when (e is not OutOfMemoryException)
         {
@@ -58,6 +57,16 @@ public sealed class DataAccess(DataFolder folder, Log log, TimeProvider clock)
             KeepAside(path);
             return NewGame();
         }
+    }
+
+    /// <summary>
+    /// Reads a save file with the checks <see cref="Load"/> applies, for tools that look inside saves. A file
+    /// that does not hold a player record throws <see cref="InvalidDataException"/>; nothing is recovered.
+    /// </summary>
+    public static Stats ReadFile(string path)
+    {
+        using var file = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.Read);
+        return StatsFileReader.Read(file);
     }
 
     public void DeleteSave()
