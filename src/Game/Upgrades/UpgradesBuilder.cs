@@ -62,6 +62,7 @@ public static class UpgradesBuilder
         var content = viewport.AddChild("Content");
         var contentRect = content.AddComponent<UiRect>();
         contentRect.Place(new Vector2(0f, 1f), Vector2.One, new Vector2(0.5f, 1f), Vector2.Zero, Vector2.Zero);
+        viewport.AddComponent(new UiScrollView { Content = contentRect, Viewport = viewportRect, Vertical = true, Horizontal = false });
         var rows = content.AddChild("Rows");
         rows.AddComponent<UiRect>().Stretch();
         var effects = content.AddChild("Effects");

@@ -29,4 +29,26 @@ public class UpgradeListInGameTests
         Assert.Equal(1, game.Stats.upgradePurchasesList[0]);
         Assert.Equal(("1", "22"), (Text(rows[0], "PurchaseCount"), Text(rows[0], "Cost")));
     }
+
+    [Fact]
+    public void Dragging_the_list_up_brings_the_last_upgrade_into_view()
+    {
+        using var game = new GameSceneFixture();
+        var viewport = game.Host.Require("Canvas/UpgradeList/Window/Viewport").RequireComponent<UiRect>();
+        var last = game.Host.Require(Rows).Children[^1].RequireComponent<UiRect>();
+        Assert.False(viewport.ContainsCanvasPoint(last.CanvasCenter));
+
+        var start = viewport.CanvasCenter;
+        game.Host.PressPointer(start);
+        game.Host.Frame();
+        for (int step = 1; step <= 20; step++)
+        {
+            game.Host.MovePointer(start + new System.Numerics.Vector2(0f, 60f * step));
+            game.Host.Frame();
+        }
+        game.Host.ReleasePointer();
+        game.Host.AdvanceSeconds(2);
+
+        Assert.True(viewport.ContainsCanvasPoint(last.CanvasCenter));
+    }
 }
