@@ -66,8 +66,10 @@ public sealed class GameManager : Component
     protected override void OnCreated()
     {
         var run = Runs.GetOrCreateValue(Runtime);
-        if (run.Instance is { IsDestroyed: false } && run.Instance != this)
+        if (run.Instance is { IsDestroyed: false } existing && existing != this)
         {
+            // One made on demand before the scene's own has no designer references: it keeps the scene's.
+            existing.dataAccess ??= dataAccess;
             isDuplicate = true;
             Destroy(SceneObject);
             return;
@@ -126,6 +128,8 @@ public sealed class GameManager : Component
         hub.dailyMultiplierActive = false;
         OnGameLoad?.Invoke(stats);
         StartRoutine(Autosave());
+        // Our UI lays itself out whenever it is read, so the texts the load handlers set are in place for
+        // the first frame without a layout pass of its own here.
     }
 
     private IEnumerator Autosave()

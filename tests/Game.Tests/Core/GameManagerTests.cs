@@ -23,12 +23,10 @@ public class GameManagerTests : IDisposable
     private sealed class Follower : Component
     {
         public readonly List<(string Event, Stats Record)> Seen = [];
-        public DataAccess? HandOver;
 
         protected override void OnEnabled()
         {
             var manager = GameManager.Instance(Runtime)!;
-            manager.dataAccess ??= HandOver;
             manager.OnGameLoad += stats => Seen.Add(("load", stats));
             manager.OnProgressDeletion += stats => Seen.Add(("deletion", stats));
         }
@@ -104,9 +102,10 @@ public class GameManagerTests : IDisposable
     public void A_second_lifecycle_object_removes_itself_and_the_game_loads_once()
     {
         // The follower asks for the instance before the scene's own lifecycle object has been created.
+        var saved = Peer.PeerSaveFileTests.Filled();
+        folder.Data.Save(saved);
         var followerObject = new SceneObject("Follower");
         var follower = followerObject.AddComponent<Follower>();
-        follower.HandOver = folder.Data;
         var sceneObject = new SceneObject(nameof(GameManager));
         sceneObject.AddComponent<GameManager>().dataAccess = folder.Data;
 
@@ -119,6 +118,9 @@ public class GameManagerTests : IDisposable
         Assert.Equal(nameof(GameManager), manager.SceneObject.Name);
         Assert.Equal(["load"], follower.Seen.Select(s => s.Event));
         Assert.Single(host.Runtime.Scene.FindComponents<GameManager>());
+        // The survivor took the scene's save location: it loaded the save there.
+        Assert.Same(folder.Data, manager.dataAccess);
+        Assert.Equal(Peer.Mirror.Describe(saved), Peer.Mirror.Describe(follower.Seen[0].Record));
     }
 
     [Fact]

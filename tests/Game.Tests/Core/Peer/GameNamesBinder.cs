@@ -8,7 +8,7 @@ namespace Tumbaloo.Game.Tests.Core.Peer;
 /// Writes the mirror types under the game's library and plain type names (also inside generic arguments),
 /// and binds those names back to the mirror types when the peer reads.
 /// </summary>
-public sealed class GameNamesBinder : SerializationBinder
+public sealed class GameNamesBinder(string library = GameNamesBinder.GameLibrary) : SerializationBinder
 {
     public const string GameLibrary = "Orvik.Tumbaloo.Core, Version=0.0.0.0, Culture=neutral, PublicKeyToken=null";
 
@@ -31,8 +31,8 @@ public sealed class GameNamesBinder : SerializationBinder
         string mirrorLibrary = Mirror.FullName!;
         string name = typeName;
         foreach (var type in new[] { typeof(Stats), typeof(OptionsStats), typeof(RewardType), typeof(AccessoryType) })
-            name = name.Replace($"[{type.Name}, {GameLibrary}]", $"[{type.FullName}, {mirrorLibrary}]", StringComparison.Ordinal);
-        if (assemblyName == GameLibrary)
+            name = name.Replace($"[{type.Name}, {library}]", $"[{type.FullName}, {mirrorLibrary}]", StringComparison.Ordinal);
+        if (assemblyName == library)
             return Mirror.GetType($"{typeof(Stats).Namespace}.{name}", throwOnError: true);
         return Type.GetType($"{name}, {assemblyName}", throwOnError: true);
     }
@@ -40,12 +40,12 @@ public sealed class GameNamesBinder : SerializationBinder
     private static bool Involves(Type type) =>
         type.Assembly == Mirror || (type.IsGenericType && type.GetGenericArguments().Any(Involves)) || (type.IsArray && Involves(type.GetElementType()!));
 
-    private static string LibraryOf(Type type) =>
-        type.Assembly == Mirror ? GameLibrary
+    private string LibraryOf(Type type) =>
+        type.Assembly == Mirror ? library
         : type.IsArray ? LibraryOf(type.GetElementType()!)
         : type.GetCustomAttribute<TypeForwardedFromAttribute>()?.AssemblyFullName ?? type.Assembly.FullName!;
 
-    private static string NameOf(Type type)
+    private string NameOf(Type type)
     {
         if (type.Assembly == Mirror)
             return type.Name;

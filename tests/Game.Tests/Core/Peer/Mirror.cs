@@ -9,10 +9,12 @@ namespace Tumbaloo.Game.Tests.Core.Peer;
 /// <summary>Copies records between the game's types and the mirror types, and runs the peer serializer.</summary>
 public static class Mirror
 {
-    public static byte[] PeerWrite(Live.Stats stats)
+    public static byte[] PeerWrite(Live.Stats stats) => PeerWrite(ToMirror(stats), new GameNamesBinder());
+
+    public static byte[] PeerWrite(Stats mirror, GameNamesBinder binder)
     {
         using var stream = new MemoryStream();
-        new BinaryFormatter { Binder = new GameNamesBinder() }.Serialize(stream, ToMirror(stats));
+        new BinaryFormatter { Binder = binder }.Serialize(stream, mirror);
         return stream.ToArray();
     }
 
@@ -41,7 +43,7 @@ public static class Mirror
             yield return entries.Entry;
     }
 
-    private static Stats ToMirror(Live.Stats s) => new()
+    public static Stats ToMirror(Live.Stats s) => new()
     {
         lifetimeCurrencyValue = s.lifetimeCurrencyValue,
         currentCurrencyValue = s.currentCurrencyValue,

@@ -106,4 +106,26 @@ public class PeerSaveFileTests
 
         Assert.Equal(Mirror.Describe(stats), Mirror.Describe(read));
     }
+
+    [Serializable]
+    private sealed class SlotComparer : IEqualityComparer<AccessoryType>
+    {
+        public bool Equals(AccessoryType x, AccessoryType y) => x == y;
+
+        public int GetHashCode(AccessoryType slot) => (int)slot;
+    }
+
+    [Fact]
+    public void Saves_from_builds_with_another_library_name_or_map_comparer_are_read()
+    {
+        var stats = Filled();
+        var mirror = Mirror.ToMirror(stats);
+        mirror.accessoriesEquippedDictionary = new(mirror.accessoriesEquippedDictionary!, new SlotComparer());
+        byte[] file = Mirror.PeerWrite(mirror, new GameNamesBinder("Tumbaloo.Classic, Version=1.4.2.0, Culture=neutral, PublicKeyToken=null"));
+        Assert.Contains("SlotComparer", System.Text.Encoding.UTF8.GetString(file), StringComparison.Ordinal);
+
+        var read = StatsFileReader.Read(new MemoryStream(file));
+
+        Assert.Equal(Mirror.Describe(stats), Mirror.Describe(read));
+    }
 }
