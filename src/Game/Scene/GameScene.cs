@@ -1,4 +1,6 @@
 using System.Numerics;
+using Orvik.Tumbaloo.Analytics;
+using Orvik.Tumbaloo.Ascension;
 using Orvik.Tumbaloo.Character;
 using Orvik.Tumbaloo.Core;
 using Orvik.Tumbaloo.Currency;
@@ -48,13 +50,14 @@ public static class GameScene
         InteractionBuilder.BuildClickPowerPanel(canvas);
         UpgradesBuilder.Build(canvas);
         CurrencyBuilder.BuildPopupLayer(canvas, currency);
+        AscensionBuilder.Build(canvas);
 
         var sound = SoundBuilder.Build(runtime);
 
         var startup = new SceneObject("Startup");
         startup.AddComponent<StartupSequence>();
 
-        return [lifecycle, world, canvas, sound, startup];
+        return [lifecycle, AnalyticsBuilder.Build(), world, canvas, sound, startup];
     }
 
     /// <summary>Where a world point shows on the canvas through the camera, before the scene is live.</summary>

@@ -1,0 +1,168 @@
+using System.Numerics;
+using Orvik.Tumbaloo.Scene;
+using Tumbaloo.Platform.Animation;
+using Tumbaloo.Platform.Graphics;
+using Tumbaloo.Platform.Scenes;
+using Tumbaloo.Platform.Tweens;
+using Tumbaloo.Platform.Ui;
+
+namespace Orvik.Tumbaloo.Ascension;
+
+/// <summary>
+/// The ascension panel: the offer card at the top right of the game view, the confirmation window and the
+/// full-screen window the ascension animation plays in. The panel itself covers the canvas, so its own
+/// (invisible) image can block every touch while an ascension runs.
+/// </summary>
+public static class AscensionBuilder
+{
+    public const string PanelName = "AscensionPanel";
+    public const string ConfirmationName = "ConfirmationWindow";
+    public const string AnimationWindowName = "AnimationWindow";
+    public const string HiddenState = "Hidden";
+    public const string ShownState = "Shown";
+    public const string IdleState = "Idle";
+    public const string AscendingState = "Ascending";
+    public const string EndedState = "Ended";
+    public const float AscendingSeconds = 3f;
+
+    private static readonly Color Violet = Color.FromHex("#8b72de");
+    private static readonly Color Lilac = Color.FromHex("#efe8ff");
+    private static readonly Color Mint = Color.FromHex("#7ed9a6");
+    private static readonly Color Rose = Color.FromHex("#ff8a80");
+    private static readonly Color Dim = Color.FromHex("#2b2140") with { A = 0.55f };
+
+    public static AscensionManager Build(SceneObject canvas)
+    {
+        var panel = UiParts.Stretched(canvas, PanelName);
+        panel.AddComponent<UiGroup>();
+        // Switched on by the manager only while an ascension runs.
+        UiParts.Panel(panel, Color.White with { A = 0f }, roundness: 0f, shadow: false);
+
+        var content = UiParts.Rect(panel, "Content", Vector2.One, Vector2.One, new Vector2(-28f, -330f), new Vector2(400f, 270f));
+        UiParts.Panel(content, Lilac);
+        UiParts.Label(UiParts.Rect(content, "Caption", UiParts.Top, UiParts.Top, new Vector2(0f, -12f), new Vector2(380f, 34f)), "ascension multiplier", 28f, UiParts.Ink with { A = 0.7f });
+        var multiplier = UiParts.Label(UiParts.Rect(content, "MultiplierText", UiParts.Top, UiParts.Top, new Vector2(0f, -44f), new Vector2(380f, 64f)), "1x", 60f, Violet);
+
+        var sparkles = UiParts.Rect(content, "Sparkles", UiParts.Centre, UiParts.Centre, new Vector2(0f, -30f), Vector2.Zero);
+        sparkles.AddComponent<AscensionSparkles>();
+        for (int i = 0; i < 6; i++)
+        {
+            var star = UiParts.Rect(sparkles, "Sparkle" + i, UiParts.Centre, UiParts.Centre, Vector2.Zero, new Vector2(22f, 22f));
+            UiParts.Panel(star, UiParts.Sun, roundness: 1f, shadow: false, catchesTaps: false).Sprite = UiParts.Disc;
+        }
+
+        var button = UiParts.Rect(content, "AscensionButton", UiParts.Centre, UiParts.Centre, new Vector2(0f, -30f), new Vector2(360f, 78f));
+        UiParts.Panel(button, Violet);
+        var ascensionButton = button.AddComponent<UiButton>();
+        var buttonText = UiParts.Label(button, "Label", "Ascend for +0x", 38f, Color.White);
+
+        var nextAmount = UiParts.Label(UiParts.Rect(content, "NextAmount", new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(0f, 44f), new Vector2(380f, 40f)), "", 34f, UiParts.Ink);
+        var unit = UiParts.Label(UiParts.Rect(content, "Unit", new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(0f, 12f), new Vector2(380f, 30f)), "", 26f, UiParts.Ink with { A = 0.7f });
+
+        var (confirmation, yesButton, noButton) = BuildConfirmationWindow(panel);
+        var (animationWindow, currentText, increaseText) = BuildAnimationWindow(panel);
+
+        var manager = panel.AddComponent(new AscensionManager
+        {
+            animator = animationWindow,
+            currentMultiplierValueText = multiplier,
+            ascensionButtonText = buttonText,
+            animationWindowCurrentMultiplierText = currentText,
+            animationWindowMultiplierIncreaseText = increaseText,
+            ascensionContentPanelTransform = content.Transform,
+            ascensionButton = ascensionButton,
+            popupYesButton = yesButton,
+            buttonParticlesObject = sparkles,
+            confirmationWindowAnimator = confirmation,
+            nextMultiplierValueText = nextAmount,
+            tumbaloosText = unit,
+        });
+        ascensionButton.OnClick.AddListener(manager.AscensionButtonClicked);
+        yesButton.OnClick.AddListener(() => manager.ConfirmationWindowOptionClicked(true));
+        noButton.OnClick.AddListener(() => manager.ConfirmationWindowOptionClicked(false));
+        return manager;
+    }
+
+    private static (StateMachine Animator, UiButton Yes, UiButton No) BuildConfirmationWindow(SceneObject panel)
+    {
+        var window = UiParts.Stretched(panel, ConfirmationName);
+        var group = window.AddComponent<UiGroup>();
+        group.Alpha = 0f;
+        group.Interactable = false;
+        UiParts.Panel(UiParts.Stretched(window, "Backdrop"), Dim, roundness: 0f, shadow: false);
+
+        var card = UiParts.Rect(window, "Card", UiParts.Centre, UiParts.Centre, new Vector2(0f, 80f), new Vector2(860f, 620f));
+        UiParts.Panel(card, UiParts.Cream);
+        UiParts.Label(UiParts.Rect(card, "Title", UiParts.Top, UiParts.Top, new Vector2(0f, -40f), new Vector2(780f, 90f)), "Ascend?", 80f, Violet);
+        var body = UiParts.Label(UiParts.Rect(card, "Body", UiParts.Top, UiParts.Top, new Vector2(0f, -150f), new Vector2(760f, 240f)),
+            "Your tumbaloos, click power, income and upgrades start over.\nYour multiplier grows for good.", 40f, UiParts.Ink);
+        body.Wrap = true;
+
+        var yes = ChoiceButton(card, "YesButton", new Vector2(-190f, 60f), Mint, "Yes");
+        var no = ChoiceButton(card, "NoButton", new Vector2(190f, 60f), Rose, "No");
+
+        var definition = new StateMachineDefinition()
+            .AddParameter(AscensionManager.ShowConfirmationWindowTrigger, ParameterKind.Trigger)
+            .AddParameter(AscensionManager.HideConfirmationWindowTrigger, ParameterKind.Trigger);
+        var cardTransform = card.Transform;
+        // Fading out never brightens a window that is already gone, so a hide at start shows nothing.
+        definition.AddState(HiddenState, new AnimationClip("HideConfirmationWindow", 0.25f, false, (target, t) =>
+        {
+            group.Interactable = false;
+            group.Alpha = Math.Min(group.Alpha, 1f - t);
+        }));
+        definition.AddState(ShownState, new AnimationClip("ShowConfirmationWindow", 0.3f, false, (target, t) =>
+        {
+            group.Interactable = true;
+            group.Alpha = t;
+            float pop = 0.85f + 0.15f * Easing.Evaluate(Ease.OutBack, t);
+            cardTransform.LocalScale = new Vector3(pop, pop, 1f);
+        }));
+        definition.AddTransitionFromAnyState(ShownState).When(AscensionManager.ShowConfirmationWindowTrigger).NotToSelf();
+        definition.AddTransitionFromAnyState(HiddenState).When(AscensionManager.HideConfirmationWindowTrigger).NotToSelf();
+        var animator = window.AddComponent<StateMachine>();
+        animator.Definition = definition;
+        return (animator, yes, no);
+    }
+
+    private static UiButton ChoiceButton(SceneObject card, string name, Vector2 position, Color face, string label)
+    {
+        var node = UiParts.Rect(card, name, new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), position, new Vector2(320f, 120f));
+        UiParts.Panel(node, face);
+        UiParts.Label(node, "Label", label, 60f, Color.White);
+        return node.AddComponent<UiButton>();
+    }
+
+    private static (StateMachine Animator, UiText Current, UiText Increase) BuildAnimationWindow(SceneObject panel)
+    {
+        var window = UiParts.Stretched(panel, AnimationWindowName);
+        var group = window.AddComponent<UiGroup>();
+        group.Alpha = 0f;
+        group.Interactable = false;
+        group.BlocksRaycasts = false;
+        UiParts.Panel(UiParts.Stretched(window, "Backdrop"), Dim, roundness: 0f, shadow: false, catchesTaps: false);
+        var glow = UiParts.Rect(window, "Glow", UiParts.Centre, UiParts.Centre, new Vector2(0f, 60f), new Vector2(620f, 620f));
+        UiParts.Panel(glow, UiParts.Sun with { A = 0.8f }, roundness: 1f, shadow: false, catchesTaps: false).Sprite = UiParts.Disc;
+        var increase = UiParts.Label(UiParts.Rect(glow, "Increase", UiParts.Centre, UiParts.Centre, Vector2.Zero, new Vector2(600f, 220f)), "+0x", 200f, Color.White);
+        var current = UiParts.Label(UiParts.Rect(window, "CurrentMultiplier", UiParts.Centre, UiParts.Centre, new Vector2(0f, -360f), new Vector2(1000f, 90f)), "", 64f, Color.White);
+
+        var definition = new StateMachineDefinition().AddParameter(AscensionManager.ShowAscensionTrigger, ParameterKind.Trigger);
+        var glowTransform = glow.Transform;
+        definition.AddState(IdleState);
+        definition.AddState(AscendingState, new AnimationClip("ShowAscension", AscendingSeconds, false, (target, t) =>
+        {
+            float seconds = t * AscendingSeconds;
+            group.Alpha = Math.Clamp(Math.Min(seconds / 0.3f, (AscendingSeconds - seconds) / 0.4f), 0f, 1f);
+            float swell = 0.6f + 0.4f * Easing.Evaluate(Ease.OutElastic, Math.Min(1f, seconds / 1.2f));
+            glowTransform.LocalScale = new Vector3(swell, swell, 1f);
+        }));
+        var ended = definition.AddState(EndedState);
+        new AscensionAnimationEndBehaviour().AttachTo(ended);
+        definition.AddTransitionFromAnyState(AscendingState).When(AscensionManager.ShowAscensionTrigger);
+        definition.AddTransition(AscendingState, EndedState).AfterExitTime();
+        definition.AddTransition(EndedState, IdleState).AfterExitTime(0f);
+        var animator = window.AddComponent<StateMachine>();
+        animator.Definition = definition;
+        return (animator, current, increase);
+    }
+}

@@ -1,0 +1,274 @@
+using System.Collections;
+using System.Globalization;
+using System.Numerics;
+using Orvik.Tumbaloo.Core;
+using Tumbaloo.Platform.Animation;
+using Tumbaloo.Platform.Scenes;
+using Tumbaloo.Platform.Services;
+using Tumbaloo.Platform.Timing;
+using Tumbaloo.Platform.Tweens;
+using Tumbaloo.Platform.Ui;
+
+namespace Orvik.Tumbaloo.Ascension;
+
+/// <summary>
+/// The ascension panel. The offer grows by one each time the tumbaloos held reach the next threshold, up to a
+/// limit; a yes in the confirmation window shows an interstitial advertisement, and whatever its outcome the
+/// run is reset for a higher permanent multiplier while a short animation blocks the screen.
+/// </summary>
+public sealed class AscensionManager : UIBase
+{
+    public const string ShowAscensionTrigger = "ShowAscension";
+    public const string ShowConfirmationWindowTrigger = "ShowConfirmationWindow";
+    public const string HideConfirmationWindowTrigger = "HideConfirmationWindow";
+    public const string MaxedOutText = "MAXED OUT!";
+    public const string TumbaloosUnit = "tumbaloos";
+    public const string AdNetwork = "moonpebble";
+    public const string AdPlacement = "ascension_confirm";
+    public const string MultiplierAcquiredEvent = "Ascension:MultiplierAcquired";
+    public const string RemoteFactorKey = "ascension_rc";
+    public const string RemoteActivationKey = "ascension_check";
+    public const float RemoteConfigDelaySeconds = 2f;
+    public const float OffScreenX = 500f;
+
+    private GameManager? m_gameManager;
+
+    public StateMachine? animator;
+    public UiText? currentMultiplierValueText;
+    public UiText? ascensionButtonText;
+    public UiText? animationWindowCurrentMultiplierText;
+    public UiText? animationWindowMultiplierIncreaseText;
+    public Transform? ascensionContentPanelTransform;
+    public UiButton? ascensionButton;
+    public UiButton? popupYesButton;
+    public SceneObject? buttonParticlesObject;
+    public StateMachine? confirmationWindowAnimator;
+    public UiText? nextMultiplierValueText;
+    public UiText? tumbaloosText;
+    public int powerRaiseValue = 2;
+    public string ascensionActivateCostBase = "1000000000";
+    public float multiplierIncreaseBase = 1.15f;
+    public PlayerStatsObject? playerStatsObject;
+    public SoundObserver? soundObserver;
+    public int totalPlayerAscensionMultiplier;
+    public float ascensionMultiplierIncreaseLimit = 9f;
+    public float customAscensionMultiplier = 1f;
+    public double ascensionActivateThreshold;
+    public int ascensionMultiplierIncrease;
+    public int ascensionsCount;
+    public bool confirmationWindowOptionSelected;
+    public bool ascensionCustomActivation;
+    public UiImage? clickBlockerImage;
+
+    /// <summary>The tumbaloos needed for the offer's next step; null when that step can never be reached.</summary>
+    public BigInteger? NextThreshold => AscensionThresholds.Threshold(
+        ascensionActivateThreshold, ascensionMultiplierIncrease, multiplierIncreaseBase, customAscensionMultiplier);
+
+    protected override void OnEnabled()
+    {
+        clickBlockerImage = SceneObject.GetComponent<UiImage>();
+        if (clickBlockerImage is not null)
+            clickBlockerImage.Enabled = false;
+        buttonParticlesObject?.SetActive(false);
+        var game = m_gameManager = GameManager.Instance(Runtime)!;
+        playerStatsObject = game.PlayerStatsObject;
+        soundObserver = game.SoundObserver;
+        game.OnGameLoad += SetupAscensionContent;
+        game.OnProgressDeletion += SaveDeletionAscensionReset;
+        playerStatsObject.OnCurrencyGained += CalculateCurrencyAscension;
+        base.OnEnabled();
+    }
+
+    protected override void OnDisabled()
+    {
+        if (m_gameManager is not null)
+        {
+            m_gameManager.OnGameLoad -= SetupAscensionContent;
+            m_gameManager.OnProgressDeletion -= SaveDeletionAscensionReset;
+        }
+        if (playerStatsObject is not null)
+            playerStatsObject.OnCurrencyGained -= CalculateCurrencyAscension;
+        base.OnDisabled();
+    }
+
+    public void AscensionButtonClicked()
+    {
+        confirmationWindowAnimator?.SetTrigger(ShowConfirmationWindowTrigger);
+        soundObserver?.RaiseSoundEffectTrigger(SoundType.BUTTONCLICK);
+    }
+
+    public void ConfirmationWindowOptionClicked(bool isPositive)
+    {
+        if (confirmationWindowOptionSelected)
+            return;
+        if (!isPositive)
+            HideConfirmationWindow();
+        confirmationWindowOptionSelected = true;
+        soundObserver?.RaiseSoundEffectTrigger(SoundType.BUTTONCLICK);
+        // The guard set above keeps a second yes from asking for a second advertisement (and a second ascension).
+        if (isPositive)
+            Runtime.Ads.ShowInterstitial(AdPlacement, AdShowSuccess, AdShowError);
+    }
+
+    public void AdShowSuccess()
+    {
+        AdFinished();
+        Runtime.Analytics.AdEvent(AdAction.Show, AdType.Interstitial, AdNetwork, AdPlacement);
+    }
+
+    public void AdShowError()
+    {
+        AdFinished();
+        Runtime.Analytics.AdEvent(AdAction.FailedShow, AdType.Interstitial, AdNetwork, AdPlacement, AdFailureReason.Unknown);
+    }
+
+    public void AdFinished()
+    {
+        StartRoutine(AscensionRoutine());
+        soundObserver?.RaiseSoundEffectTrigger(SoundType.ASCENSIONCONFIRM);
+        HideConfirmationWindow();
+    }
+
+    public void HandleAscensionAnimation(bool isTriggered)
+    {
+        if (clickBlockerImage is not null)
+            clickBlockerImage.Enabled = isTriggered;
+        if (isTriggered)
+            animator?.SetTrigger(ShowAscensionTrigger);
+    }
+
+    public void AscensionCheatUpdate() => SetupAscensionContent(playerStatsObject!.PlayerCurrentStats);
+
+    public void SetupAscensionContent(Stats playerStats)
+    {
+        Invoke(nameof(CheckAnalyticsRemoteConfig), RemoteConfigDelaySeconds);
+        totalPlayerAscensionMultiplier = playerStats.ascensionMultiplier;
+        ascensionsCount = playerStats.ascensionsCount;
+        ascensionActivateThreshold = AscensionThresholds.RunThreshold(ascensionActivateCostBase, ascensionsCount, powerRaiseValue);
+        if (double.IsNaN(ascensionActivateThreshold))
+            Runtime.Log.Error($"{nameof(AscensionManager)}: the threshold \"{ascensionActivateCostBase}\" is not a number; ascension cannot be reached.");
+        for (int catchUp = 0; catchUp < 10 && CheckAscension(playerStats.currentCurrencyValue); catchUp++)
+            CalculateCurrencyAscension(BigInteger.Zero, playerStats.currentCurrencyValue);
+        UpdateAscensionUI();
+        NextMultiplierPredictionUpdate();
+    }
+
+    public void SaveDeletionAscensionReset(Stats playerStats)
+    {
+        ascensionMultiplierIncrease = 0;
+        SetupAscensionContent(playerStats);
+        buttonParticlesObject?.SetActive(false);
+    }
+
+    public void CalculateCurrencyAscension(BigInteger gainedValue, BigInteger currentCurrency)
+    {
+        if (!CheckAscension(currentCurrency))
+            return;
+        // Compared before the step, so the offer stops at the first whole number above the limit.
+        if (ascensionMultiplierIncreaseLimit >= ascensionMultiplierIncrease)
+        {
+            ascensionMultiplierIncrease++;
+            AscensionAcquiredFeedback();
+            NextMultiplierPredictionUpdate();
+        }
+        UpdateAscensionUI();
+    }
+
+    public bool CheckAscension(BigInteger currentCurrency) => NextThreshold is { } threshold && currentCurrency >= threshold;
+
+    public void UpdateAscensionUI()
+    {
+        if (currentMultiplierValueText is not null)
+            currentMultiplierValueText.Text = totalPlayerAscensionMultiplier + "x";
+        if (ascensionButton is not null)
+            ascensionButton.Interactable = true;
+        if (ascensionButtonText is not null)
+            ascensionButtonText.Text = "Ascend for +" + ascensionMultiplierIncrease + "x";
+        if (ascensionCustomActivation && popupYesButton is not null)
+            popupYesButton.Interactable = ascensionMultiplierIncrease > 0;
+    }
+
+    public void NextMultiplierPredictionUpdate()
+    {
+        bool maxed = ascensionMultiplierIncreaseLimit < ascensionMultiplierIncrease;
+        var next = NextThreshold;
+        // A step beyond any countable amount reads like the end of the offer: no more can be gained this run.
+        bool unreachable = maxed || next is null;
+        string amount = unreachable ? MaxedOutText : AmountText.Format(next!.Value);
+        if (nextMultiplierValueText is not null)
+            nextMultiplierValueText.Text = "<color=orange>" + amount + "</color>";
+        if (tumbaloosText is not null)
+            tumbaloosText.Text = unreachable ? "" : TumbaloosUnit;
+    }
+
+    public void AscensionAcquiredFeedback()
+    {
+        if (ascensionContentPanelTransform is not { } panel)
+            return;
+        panel.LocalScale = Vector3.One;
+        panel.PunchScale(new Vector3(0.1f, 0.1f, 1f), 2f, vibrato: 2, elasticity: 1f);
+        buttonParticlesObject?.SetActive(true);
+        soundObserver?.RaiseSoundEffectTrigger(SoundType.ASCENSIONAVAILABLE);
+    }
+
+    public void HideConfirmationWindow()
+    {
+        confirmationWindowAnimator?.SetTrigger(HideConfirmationWindowTrigger);
+        Invoke(nameof(ResetConfirmationWindowChoice), 1f);
+    }
+
+    public void ResetConfirmationWindowChoice() => confirmationWindowOptionSelected = false;
+
+    public void CheckAnalyticsRemoteConfig()
+    {
+        var analytics = Runtime.Analytics;
+        if (!analytics.IsRemoteConfigReady)
+            return;
+        customAscensionMultiplier = float.TryParse(analytics.GetRemoteValue(RemoteFactorKey, "1"), NumberStyles.Float, CultureInfo.InvariantCulture, out float factor)
+            ? factor
+            : 1f;
+        NextMultiplierPredictionUpdate();
+        ascensionCustomActivation = float.TryParse(analytics.GetRemoteValue(RemoteActivationKey, "1"), NumberStyles.Float, CultureInfo.InvariantCulture, out float check)
+            && check >= 1f;
+        UpdateAscensionUI();
+    }
+
+    public override void ManageVisibility(ScreenState previousScreen, ScreenState newScreen)
+    {
+        if (newScreen == ScreenState.SIDEMENU)
+            HideScreen(OffScreenX, Ease.InBack, 0f);
+        else if (newScreen == ScreenState.GAME && previousScreen == ScreenState.SIDEMENU)
+            ShowScreen(0f, Ease.OutBack, OffScreenX);
+    }
+
+    private IEnumerator AscensionRoutine()
+    {
+        HandleAscensionAnimation(true);
+        int shownMultiplier = totalPlayerAscensionMultiplier;
+        if (animationWindowCurrentMultiplierText is not null)
+            animationWindowCurrentMultiplierText.Text = CurrentMultiplierLine(shownMultiplier);
+        if (animationWindowMultiplierIncreaseText is not null)
+            animationWindowMultiplierIncreaseText.Text = "+" + ascensionMultiplierIncrease + "x";
+        yield return new WaitForSeconds(1f);
+
+        var hub = playerStatsObject!;
+        int increase = ascensionMultiplierIncrease;
+        hub.AscensionReset(increase);
+        ascensionMultiplierIncrease = 0;
+        buttonParticlesObject?.SetActive(false);
+        var stats = hub.PlayerCurrentStats;
+        SetupAscensionContent(stats);
+        Runtime.Tweens.VirtualInt(shownMultiplier, stats.ascensionMultiplier, 0.5f, value =>
+        {
+            if (animationWindowCurrentMultiplierText is not null)
+                animationWindowCurrentMultiplierText.Text = CurrentMultiplierLine(value);
+        });
+        Runtime.Analytics.DesignEvent(MultiplierAcquiredEvent, increase);
+        yield return new WaitForSeconds(2f);
+
+        HandleAscensionAnimation(false);
+        confirmationWindowOptionSelected = false;
+    }
+
+    private static string CurrentMultiplierLine(int multiplier) => "Current multiplier: " + multiplier + "x";
+}
