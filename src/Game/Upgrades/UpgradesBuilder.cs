@@ -19,7 +19,7 @@ public static class UpgradesBuilder
     private static readonly Color Backdrop = Color.FromBytes(196, 181, 253);
     private static readonly Color HeaderInk = Color.FromBytes(255, 255, 255);
     private static readonly Color ButtonFace = Color.FromBytes(139, 114, 222);
-    private static readonly Color Glow = Color.FromBytes(255, 226, 122);
+    private static readonly Color Glow = Color.FromBytes(255, 214, 64);
 
     private static readonly Sprite Arrow = new("arrow-up", [SpriteShape.Triangle(new Vector2(0.2f, 0.25f), new Vector2(0.8f, 0.25f), new Vector2(0.5f, 0.75f), Color.White)]);
 
@@ -110,9 +110,20 @@ public static class UpgradesBuilder
         effect.AddComponent<UiRect>().SizeDelta = new Vector2(UpgradeRowTemplate.Width, UpgradeRowTemplate.Height);
         effect.AddComponent<UiGroup>();
         var glow = effect.AddComponent<UiImage>();
-        glow.Color = Glow.WithAlpha(0.8f);
+        glow.Color = Glow.WithAlpha(0.9f);
         glow.Roundness = 0.45f;
         glow.RaycastTarget = false;
+        // A few sparkles along the row, so the reveal reads as good news and not as a flicker.
+        float[] sparkles = [-380f, -150f, 90f, 330f];
+        for (int i = 0; i < sparkles.Length; i++)
+        {
+            var sparkle = effect.AddChild("Sparkle");
+            float size = i % 2 == 0 ? 54f : 40f;
+            sparkle.AddComponent<UiRect>().Place(new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(sparkles[i], i % 2 == 0 ? 14f : -12f), new Vector2(size, size));
+            var image = sparkle.AddComponent<UiImage>();
+            image.Sprite = UpgradeIcons.Get("star");
+            image.RaycastTarget = false;
+        }
         effect.AddComponent<UpgradeRevealEffect>();
         return effect;
     });

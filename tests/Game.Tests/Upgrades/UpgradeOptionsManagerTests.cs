@@ -112,7 +112,7 @@ public class UpgradeOptionsManagerTests
         var rowCentre = game.Rows[1].SceneObject.GetComponent<UiRect>()!.CanvasCenter;
         Assert.Equal(rowCentre, effects.Children[1].GetComponent<UiRect>()!.CanvasPosition);
 
-        game.Host.AdvanceSeconds(1);
+        game.Host.AdvanceSeconds(UpgradeRevealEffect.Seconds + 0.1);
         Assert.Empty(effects.Children);
     }
 
