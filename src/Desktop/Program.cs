@@ -7,7 +7,7 @@ namespace Tumbaloo.Desktop;
 public static class Program
 {
     /// <summary>The scene the program shows; the one place to switch it.</summary>
-    internal static readonly SceneFactory Scene = DemoScene.Build;
+    internal static readonly SceneFactory Scene = context => Orvik.Tumbaloo.Scene.GameScene.Build(context.Runtime, context.DataFolder);
 
     public static int Main(string[] args) => Run(args, Console.Out, Console.Error, Scene);
 

@@ -13,6 +13,7 @@ public sealed class DesktopCommandLine
     private readonly Option<string?> screenshot = new("--screenshot") { Description = "Write a PNG of the last frame to this file", HelpName = "FILE" };
     private readonly Option<int?> seed = new("--seed") { Description = "Seed the game's random numbers, for repeatable runs", HelpName = "N" };
     private readonly Option<bool> headless = new("--headless") { Description = "Run without a window, for --frames frames" };
+    private readonly Option<string?> script = new("--script") { Description = "Play scripted input: steps such as \"wait 8; tap 540 900 5; key space 35; quit\"", HelpName = "STEPS" };
     private readonly RootCommand root = new("Tumbaloo: tap the creature, earn tumbaloos, buy upgrades.");
 
     public DesktopCommandLine()
@@ -22,6 +23,7 @@ public sealed class DesktopCommandLine
         root.Options.Add(screenshot);
         root.Options.Add(seed);
         root.Options.Add(headless);
+        root.Options.Add(script);
     }
 
     /// <summary>
@@ -40,8 +42,21 @@ public sealed class DesktopCommandLine
             exitCode = result.Invoke(new InvocationConfiguration { Output = output, Error = error });
             return null;
         }
+        InputScript? parsedScript = null;
+        if (result.GetValue(script) is { } scriptText)
+        {
+            try
+            {
+                parsedScript = InputScript.Parse(scriptText);
+            }
+            catch (FormatException problem)
+            {
+                return Reject([problem.Message], error, out exitCode);
+            }
+        }
         var options = new DesktopOptions
         {
+            Script = parsedScript,
             DataDirectory = result.GetValue(dataDir),
             Frames = result.GetValue(frames),
             ScreenshotPath = result.GetValue(screenshot),

@@ -14,4 +14,7 @@ public sealed record DesktopOptions
     public int? Seed { get; init; }
 
     public bool Headless { get; init; }
+
+    /// <summary>Scripted input played from the first frame; see <see cref="InputScript"/>.</summary>
+    public InputScript? Script { get; init; }
 }

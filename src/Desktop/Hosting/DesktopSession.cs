@@ -1,5 +1,6 @@
 using Tumbaloo.Platform;
 using Tumbaloo.Platform.Audio;
+using Tumbaloo.Platform.Diagnostics;
 using Tumbaloo.Platform.Storage;
 
 namespace Tumbaloo.Desktop.Hosting;
@@ -11,10 +12,14 @@ internal sealed class DesktopSession
     {
         DataFolder = DataFolder.Resolve(options.DataDirectory);
         DataFolder.EnsureExists();
+        var log = new Log(new ConsoleLogSink());
         Runtime = new GameRuntime(new RuntimeOptions
         {
             Seed = options.Seed ?? Environment.TickCount,
             Audio = audio ?? new SilentAudioOutput(),
+            Log = log,
+            // Device settings such as the finished tutorial live beside the save and outlast it.
+            Preferences = PreferencesStore.Open(DataFolder, log),
         });
         Runtime.LoadScene(sceneFactory(new SceneContext(Runtime, DataFolder)));
     }

@@ -10,7 +10,12 @@ internal static class HeadlessRun
         var session = new DesktopSession(options, sceneFactory);
         int frames = options.Frames ?? throw new InvalidOperationException("A headless run needs a frame count.");
         for (int i = 0; i < frames; i++)
+        {
+            options.Script?.Feed(session.Runtime.Input, FrameSeconds);
+            if (options.Script?.QuitRequested == true)
+                break;
             session.Runtime.Step(FrameSeconds);
+        }
         return ExitCodes.Success;
     }
 }

@@ -64,6 +64,9 @@ internal sealed class WindowHost(DesktopOptions options, SceneFactory sceneFacto
         {
             var viewport = CurrentViewport();
             input.Feed(runtime.Input, viewport);
+            options.Script?.Feed(runtime.Input, GetFrameTime());
+            if (options.Script?.QuitRequested == true)
+                break;
             if (input.WasPressed(KeyboardKey.F11) || IsKeyPressed(KeyboardKey.F11))
                 ToggleBorderlessWindowed();
             bool capture = input.WasPressed(KeyboardKey.F12) || IsKeyPressed(KeyboardKey.F12);

@@ -15,7 +15,7 @@ public static class CharacterBuilder
     public const float BodyRadius = 1.1f;
 
     public static readonly Color BodyColor = Color.FromHex("#ff8fb1");
-    public static readonly Color MeadowColor = Color.FromHex("#a8e6a1");
+    public static readonly Color MeadowColor = Color.FromHex("#86d67f");
 
     public static SceneObject BuildWorld()
     {
@@ -25,7 +25,8 @@ public static class CharacterBuilder
         camera.Transform.LocalPosition = new Vector3(0f, 1.3f, 6.2f);
         camera.AddComponent<Camera>().FieldOfView = 60f;
 
-        world.AddChild("Sun").AddComponent<Light>();
+        // A bright sky fills the shadows, so the creature's lower half stays a soft pink rather than going dusky.
+        world.AddChild("Sun").AddComponent<Light>().Ambient = new Color(0.66f, 0.64f, 0.72f);
 
         Part(world, "Meadow", Mesh.Plane(60f, 60f), new Material(MeadowColor, 0.05f), Vector3.Zero);
         Part(world, "Hill Left", Mesh.Sphere(7f), new Material(Color.FromHex("#95d98f"), 0.05f), new Vector3(-10f, -4.2f, -20f));

@@ -43,6 +43,22 @@ internal sealed class Picture
     public Color At(float fx, float fy) =>
         pixels[(int)(fy * (Height - 1)) * Width + (int)(fx * (Width - 1))];
 
+    /// <summary>The share of pixels in a region (fractions from the top left) that differ clearly from another picture's.</summary>
+    public float Difference(Picture other, float left, float top, float right, float bottom)
+    {
+        int count = 0, differing = 0;
+        for (int y = (int)(top * Height); y < (int)(bottom * Height); y++)
+            for (int x = (int)(left * Width); x < (int)(right * Width); x++)
+            {
+                count++;
+                var a = pixels[y * Width + x];
+                var b = other.pixels[y * Width + x];
+                if (Math.Abs(a.R - b.R) + Math.Abs(a.G - b.G) + Math.Abs(a.B - b.B) > 90)
+                    differing++;
+            }
+        return count == 0 ? 0f : (float)differing / count;
+    }
+
     /// <summary>The share of pixels in a region (fractions from the top left) that match.</summary>
     public float Share(float left, float top, float right, float bottom, Func<Color, bool> match)
     {

@@ -8,21 +8,32 @@ public sealed class WindowTests : IDisposable
 
     public void Dispose() => Directory.Delete(folder, recursive: true);
 
-    [WindowFact]
-    public void A_windowed_run_shows_the_sky_the_creature_the_text_and_the_panel_in_the_final_screenshot()
-    {
-        string shot = Path.Combine(folder, "shots", "last.png");
-        var result = ProgramProcess.RunWindowed("--frames", "120", "--screenshot", shot, "--data-dir", Path.Combine(folder, "data"), "--seed", "7");
+    // After the 7.5 s loading state: five taps with the mouse on the creature, then the space bar for the rest.
+    private const string FortyTaps = "wait 9; tap 540 906 5; key space 35; wait 0.3; quit";
 
+    [WindowFact]
+    public void After_forty_taps_the_game_view_shows_the_creature_the_money_and_the_panels()
+    {
+        var idle = Shoot("idle", "wait 9; wait 0.3; quit");
+        var tapped = Shoot("tapped", FortyTaps);
+
+        Assert.Equal((540, 960), (tapped.Width, tapped.Height));
+        Assert.True(tapped.Share(0.3f, 0.2f, 0.7f, 0.28f, IsSky) > 0.9f, "sky should show between the money panel and the creature");
+        Assert.True(tapped.Share(0.25f, 0.55f, 0.75f, 0.62f, IsCreaturePink) > 0.6f, "the creature should stand in the middle");
+        Assert.True(tapped.Share(0.15f, 0.04f, 0.85f, 0.15f, IsCream) > 0.5f, "the money panel should be at the top");
+        Assert.True(tapped.Share(0.3f, 0.05f, 0.7f, 0.11f, IsInk) > 0.03f, "the balance should be written in the money panel");
+        Assert.True(tapped.Share(0.72f, 0.3f, 0.95f, 0.36f, IsInk) > 0.02f, "the click-power panel should show what a tap pays");
+        // The balance went from 00 to 40: the ink of the number is not where it was before the taps.
+        Assert.True(tapped.Difference(idle, 0.3f, 0.05f, 0.7f, 0.11f) > 0.02f, "the balance should have changed after the taps");
+    }
+
+    private Picture Shoot(string name, string script)
+    {
+        string shot = Path.Combine(folder, "shots", name + ".png");
+        var result = ProgramProcess.RunWindowed(
+            "--frames", "3000", "--screenshot", shot, "--data-dir", Path.Combine(folder, name), "--seed", "7", "--script", script);
         Assert.True(result.ExitCode == 0, $"exit {result.ExitCode}: {result.Error}");
-        var picture = Picture.Load(shot);
-        Assert.Equal((540, 960), (picture.Width, picture.Height));
-        Assert.True(picture.Share(0f, 0f, 1f, 0.12f, IsSky) > 0.9f, "the top of the picture should be sky");
-        Assert.True(picture.Share(0.3f, 0.45f, 0.7f, 0.55f, IsCreaturePink) > 0.6f, "the creature should stand in the middle");
-        // The counter: dark letters with the number in the markup's orange.
-        Assert.True(picture.Share(0.2f, 0.04f, 0.8f, 0.14f, IsInk) > 0.05f, "the counter's words should show at the top");
-        Assert.True(picture.Share(0.2f, 0.04f, 0.8f, 0.14f, IsMarkupOrange) > 0.01f, "the counter's number should show in orange");
-        Assert.True(picture.Share(0.15f, 0.80f, 0.85f, 0.93f, IsCream) > 0.4f, "the panel should have slid in at the bottom");
+        return Picture.Load(shot);
     }
 
     [Theory]
@@ -60,8 +71,6 @@ public sealed class WindowTests : IDisposable
     private static bool IsSky(Color c) => c.B > 200 && c.B > c.R + 20 && c.G > 150;
 
     private static bool IsInk(Color c) => c.R < 110 && c.G < 100 && c.B > c.G && c.B < 150;
-
-    private static bool IsMarkupOrange(Color c) => c.R > 220 && c.G is > 90 and < 160 && c.B < 110;
 
     private static bool IsCream(Color c) => c.R > 245 && c.G > 238 && c.B > 225;
 
