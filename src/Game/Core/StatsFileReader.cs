@@ -242,7 +242,6 @@ internal static class StatsFileReader
         {
             throw Refuse($"{Plain(record.TypeName)}.{name} has the wrong type: {e.Message}");
         }
-
     }
 
     private static InvalidDataException Refuse(string message) => new($"The save file does not hold a player record: {message}.");

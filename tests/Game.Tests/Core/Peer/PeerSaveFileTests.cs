@@ -128,4 +128,10 @@ public class PeerSaveFileTests
 
         Assert.Equal(Mirror.Describe(stats), Mirror.Describe(read));
     }
+
+    [Theory]
+    [InlineData(typeof(Live.Stats))]
+    [InlineData(typeof(Tumbaloo.Platform.GameRuntime))]
+    public void The_game_never_references_the_platform_serializer(Type gameType) =>
+        Assert.DoesNotContain(gameType.Assembly.GetReferencedAssemblies(), a => a.Name == "System.Runtime.Serialization.Formatters");
 }
