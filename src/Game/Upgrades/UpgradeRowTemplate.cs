@@ -1,4 +1,5 @@
 using System.Numerics;
+using Orvik.Tumbaloo.Core;
 using Tumbaloo.Platform.Graphics;
 using Tumbaloo.Platform.Scenes;
 using Tumbaloo.Platform.Ui;
@@ -50,6 +51,7 @@ public static class UpgradeRowTemplate
         overlayImage.Roundness = 0.45f;
         overlayImage.RaycastTarget = false;
 
+        root.AddComponent<UpgradeOptionsObject>();
         var row = root.AddComponent<UpgradeOptionButton>();
         row.iconImage = icon;
         row.upgradeTitleText = title;
