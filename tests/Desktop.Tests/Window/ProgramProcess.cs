@@ -17,12 +17,15 @@ internal static class ProgramProcess
         : null;
 
     /// <summary>Starts the program with a window: on the display if there is one, else on a fresh virtual one.</summary>
-    public static Result RunWindowed(params string[] args)
+    public static Result RunWindowed(params string[] args) => RunWindowed(null, args);
+
+    /// <summary>Starts the program with a window and the environment changed as given.</summary>
+    public static Result RunWindowed(IReadOnlyDictionary<string, string?>? environment, params string[] args)
     {
         bool useXvfb = OperatingSystem.IsLinux() && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"));
         return useXvfb
-            ? Run(FindOnPath("xvfb-run")!, ["-a", "-s", "-screen 0 1280x1024x24", DotnetHost(), ProgramDll, .. args], null)
-            : Run(DotnetHost(), [ProgramDll, .. args], null);
+            ? Run(FindOnPath("xvfb-run")!, ["-a", "-s", "-screen 0 1280x1024x24", DotnetHost(), ProgramDll, .. args], environment)
+            : Run(DotnetHost(), [ProgramDll, .. args], environment);
     }
 
     /// <summary>Starts the program directly, with the environment changed as given (a null value removes the variable).</summary>
@@ -62,7 +65,7 @@ internal static class ProgramProcess
     private static string DotnetHost() =>
         Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") is { Length: > 0 } host ? host : "dotnet";
 
-    private static string? FindOnPath(string name) =>
+    internal static string? FindOnPath(string name) =>
         (Environment.GetEnvironmentVariable("PATH") ?? "")
             .Split(Path.PathSeparator, StringSplitOptions.RemoveEmptyEntries)
             .Select(folder => Path.Combine(folder, name))
