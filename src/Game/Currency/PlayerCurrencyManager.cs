@@ -31,7 +31,7 @@ public sealed class PlayerCurrencyManager : Component
     private GameManager? m_gameManager;
     private PlayerStatsObject? m_playerStatsObject;
     private PoolManagerObject? m_poolManagerObject;
-    private BigInteger shownCurrency = BigInteger.MinusOne;
+    private BigInteger? shownCurrency;
     private BigInteger largeIncomeRemainder;
 
     public UiText? currentCurrencyText;

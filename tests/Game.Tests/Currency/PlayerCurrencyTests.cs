@@ -96,6 +96,7 @@ public sealed class PlayerCurrencyTests : IDisposable
     [InlineData("0", "00")]
     [InlineData("5", "05")]
     [InlineData("1234567", "1,234,567")]
+    [InlineData("-1", "-01")]
     public void Amounts_are_shown_with_grouped_digits_and_at_least_two(string amount, string shown)
     {
         game.Hub.CurrencyGained(Vector3.Zero, BigInteger.Parse(amount), false);
