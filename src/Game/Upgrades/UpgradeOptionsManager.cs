@@ -50,6 +50,10 @@ public sealed class UpgradeOptionsManager : UIBase
         lifecycle.OnGameLoad += SetupUpgradeOptionsInterface;
         lifecycle.OnProgressDeletion += UpgradesSaveDeletionReset;
         hub.OnAscensionReset += UpgradesAscensionReset;
+        // Switched off and on again after the build (a panel hidden by its object): the rows' reports must
+        // still reach the record, or their purchases would never be saved.
+        foreach (var row in upgradeOptionButtonsList)
+            ListenTo(row);
         base.OnEnabled();
     }
 
@@ -87,13 +91,18 @@ public sealed class UpgradeOptionsManager : UIBase
             var row = rowObject.RequireComponent<UpgradeOptionButton>();
             upgradeOptionButtonsList.Add(row);
             row.SetupUpgradeButton(upgradeOptionList[i], playerStats.upgradePurchasesList[i], playerStats.upgradeUnlockList[i], playerStats.currentCurrencyValue);
-            row.OnUpgradeBought += UpgradeBought;
-            row.OnUpgradeUnlocked += UpgradeUnlocked;
+            ListenTo(row);
             upgradeOptionList[i].upgradeOptionIndex = i;
         }
 
         if (windowSizeRectTransform is not null)
             windowSizeRectTransform.SizeDelta = new Vector2(0f, RowHeight * upgradeOptionList.Count);
+    }
+
+    private void ListenTo(UpgradeOptionButton row)
+    {
+        row.OnUpgradeBought += UpgradeBought;
+        row.OnUpgradeUnlocked += UpgradeUnlocked;
     }
 
     public void UpgradeBought(int upgradeIndex, int upgradePurchaseCount)

@@ -206,4 +206,19 @@ public class UpgradeOptionsManagerTests
         Assert.Equal(1, game.Stats.totalUpgradePurchaseCount);
         Assert.Equal(1, game.Host.Runtime.Preferences.GetInt(TutorialManager.TutorialPreferenceKey));
     }
+
+    [Fact]
+    public void A_panel_switched_off_and_on_again_still_records_purchases_once()
+    {
+        using var game = new UpgradeListFixture(UpgradeListFixture.Numbered(2));
+        game.Manager.SceneObject.SetActive(false);
+        game.Manager.SceneObject.SetActive(true);
+        game.Gain(100);
+        game.Host.AdvanceSeconds(2);
+
+        game.Rows[0].UpgradeButtonClicked();
+
+        Assert.Equal([1, 0], game.Stats.upgradePurchasesList);
+        Assert.Equal(1, game.Stats.totalUpgradePurchaseCount);
+    }
 }
