@@ -1,11 +1,13 @@
 using System.Numerics;
 using Orvik.Tumbaloo.Analytics;
 using Orvik.Tumbaloo.Ascension;
+using Orvik.Tumbaloo.CameraMoves;
 using Orvik.Tumbaloo.Character;
 using Orvik.Tumbaloo.Core;
 using Orvik.Tumbaloo.Currency;
 using Orvik.Tumbaloo.Interaction;
 using Orvik.Tumbaloo.Objects;
+using Orvik.Tumbaloo.SideMenu;
 using Orvik.Tumbaloo.Sound;
 using Orvik.Tumbaloo.Upgrades;
 using Tumbaloo.Platform;
@@ -50,7 +52,10 @@ public static class GameScene
         InteractionBuilder.BuildClickPowerPanel(canvas);
         UpgradesBuilder.Build(canvas);
         CurrencyBuilder.BuildPopupLayer(canvas, currency);
+        var sideMenuButtons = SideMenuBuilder.BuildButtons(canvas);
         AscensionBuilder.Build(canvas);
+        SideMenuBuilder.BuildPanel(canvas, sideMenuButtons);
+        CameraBuilder.Build(camera);
 
         var sound = SoundBuilder.Build(runtime);
 

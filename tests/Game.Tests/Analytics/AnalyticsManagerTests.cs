@@ -1,6 +1,6 @@
+using Orvik.Tumbaloo.Analytics;
 using Tumbaloo.Game.Tests.Scenario;
 using Tumbaloo.Platform.Services;
-using Orvik.Tumbaloo.Analytics;
 
 namespace Tumbaloo.Game.Tests.Analytics;
 

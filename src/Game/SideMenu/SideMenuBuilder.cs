@@ -1,0 +1,95 @@
+using System.Numerics;
+using Orvik.Tumbaloo.Core;
+using Orvik.Tumbaloo.Scene;
+using Tumbaloo.Platform.Graphics;
+using Tumbaloo.Platform.Scenes;
+using Tumbaloo.Platform.Ui;
+
+namespace Orvik.Tumbaloo.SideMenu;
+
+/// <summary>
+/// The side menu: the page buttons down the left edge of the game view, and the panel that slides in from
+/// the left with a tab for each page, a close button and the pages themselves.
+/// </summary>
+public static class SideMenuBuilder
+{
+    public const string ButtonsName = "SideMenuButtons";
+    public const string PanelName = "SideMenu";
+    public const float PanelWidth = 780f;
+
+    /// <summary>The pages in the order of their buttons, with the index each button passes.</summary>
+    public static readonly IReadOnlyList<(int Index, SideMenuScreen Page, string Name, string Label, string Title)> Pages =
+    [
+        (0, SideMenuScreen.CUSTOMIZATION, "Customization", "Style", "Customization"),
+        (1, SideMenuScreen.ACHIEVEMENTS, "Achievements", "Trophies", "Achievements"),
+        (3, SideMenuScreen.ADS, "Ads", "Free", "Free Stuff"),
+        (2, SideMenuScreen.OPTIONS, "Options", "Options", "Options"),
+    ];
+
+    private static readonly Color Tab = Color.FromHex("#8b72de");
+    private static readonly Color Sheet = Color.FromHex("#f6f1ff");
+    private static readonly Color Close = Color.FromHex("#ff8a80");
+    private static readonly Color[] ButtonFaces = [Color.FromHex("#ff9ec7"), Color.FromHex("#ffc857"), Color.FromHex("#7ed9a6"), Color.FromHex("#8fb8ff")];
+
+    /// <summary>The buttons that open the menu from the game view; built before the panels that cover them, wired by <see cref="BuildPanel"/>.</summary>
+    public static SceneObject BuildButtons(SceneObject canvas)
+    {
+        var column = UiParts.Rect(canvas, ButtonsName, new Vector2(0f, 0.5f), new Vector2(0f, 0.5f), new Vector2(24f, 330f), new Vector2(130f, 560f));
+        for (int i = 0; i < Pages.Count; i++)
+        {
+            var (_, _, name, label, _) = Pages[i];
+            var node = UiParts.Rect(column, name + "Button", UiParts.Top, UiParts.Top, new Vector2(0f, -140f * i), new Vector2(124f, 124f));
+            UiParts.Panel(node, ButtonFaces[i], roundness: 0.5f);
+            UiParts.Label(node, "Label", label, label.Length > 5 ? 26f : 30f, UiParts.Ink);
+            node.AddComponent<UiButton>();
+        }
+        return column;
+    }
+
+    /// <summary>The sliding panel, closed and transparent until a page button opens it; wires the game view's page buttons to it.</summary>
+    public static SideMenuManager BuildPanel(SceneObject canvas, SceneObject pageButtons)
+    {
+        // Local x is measured from the holder's pivot at the left margin: 0 is open, far negative is closed.
+        var holder = UiParts.Rect(canvas, PanelName + "Holder", new Vector2(0f, 0.5f), new Vector2(0f, 0.5f), new Vector2(20f, 0f), new Vector2(0f, 1840f));
+        var panel = holder.AddChild(PanelName);
+        panel.AddComponent<UiRect>().Place(Vector2.Zero, new Vector2(0f, 1f), new Vector2(0f, 0.5f), Vector2.Zero, new Vector2(PanelWidth, 0f));
+        var group = panel.AddComponent<UiGroup>();
+        group.Alpha = 0f;
+        group.Interactable = false;
+        UiParts.Panel(panel, Sheet, roundness: 0.08f);
+        var menu = panel.AddComponent<SideMenuManager>();
+
+        var tabs = UiParts.Rect(panel, "Tabs", UiParts.Top, UiParts.Top, new Vector2(-60f, -24f), new Vector2(620f, 96f));
+        float tabWidth = 620f / Pages.Count;
+        for (int i = 0; i < Pages.Count; i++)
+        {
+            var (index, page, name, label, title) = Pages[i];
+            var tab = UiParts.Rect(tabs, name + "Tab", new Vector2(0f, 0.5f), new Vector2(0f, 0.5f), new Vector2(tabWidth * i + 4f, 0f), new Vector2(tabWidth - 8f, 88f));
+            UiParts.Panel(tab, Tab, roundness: 0.4f);
+            UiParts.Label(tab, "Label", label, 30f, Color.White);
+            tab.AddComponent<UiButton>().OnClick.AddListener(() => menu.SideMenuScreenButtonPressed(index));
+            pageButtons.Find(name + "Button")!.GetComponent<UiButton>()!.OnClick.AddListener(() => menu.SideMenuScreenButtonPressed(index));
+            BuildComingSoonPage(panel, page, name, title);
+        }
+
+        var close = UiParts.Rect(panel, "CloseButton", Vector2.One, Vector2.One, new Vector2(-24f, -24f), new Vector2(96f, 96f));
+        UiParts.Panel(close, Close, roundness: 1f);
+        UiParts.Label(close, "Label", "X", 56f, Color.White);
+        close.AddComponent<UiButton>().OnClick.AddListener(menu.CloseSideMenuButtonPressed);
+        return menu;
+    }
+
+    private static void BuildComingSoonPage(SceneObject panel, SideMenuScreen page, string name, string title)
+    {
+        var holder = UiParts.Rect(panel, name + "Page", UiParts.Centre, UiParts.Centre, new Vector2(0f, -60f), new Vector2(PanelWidth - 80f, 1400f));
+        holder.AddComponent(new ComingSoonPage { page = page, pageContent = holder.AddChild("Content") });
+        var content = holder.Find("Content")!;
+        content.AddComponent<UiRect>().Stretch();
+        UiParts.Label(UiParts.Rect(content, "Title", UiParts.Top, UiParts.Top, new Vector2(0f, -40f), new Vector2(680f, 100f)), title, 76f, UiParts.Ink);
+        var card = UiParts.Rect(content, "Card", UiParts.Centre, UiParts.Centre, new Vector2(0f, 120f), new Vector2(620f, 360f));
+        UiParts.Panel(card, Color.White);
+        var text = UiParts.Label(card, "Text", "Coming soon!\nThis page is on its way.", 50f, UiParts.Ink with { A = 0.8f });
+        text.Wrap = true;
+        content.SetActive(false);
+    }
+}
