@@ -30,12 +30,11 @@ internal sealed class WorldRenderer : IDisposable
 
     public void Draw(GameRuntime runtime, CanvasViewport viewport)
     {
+        // Clearing also resets the depth buffer, which the sky painted over it would not.
+        ClearBackground(EmptyBackground);
         var camera = FindFirst<Camera>(runtime.Scene);
         if (camera is null)
-        {
-            ClearBackground(EmptyBackground);
             return;
-        }
         var window = viewport.WindowSize;
         DrawRectangleGradientV(0, 0, (int)window.X, (int)window.Y, camera.Sky.Top.ToRaylib(), camera.Sky.Bottom.ToRaylib());
 

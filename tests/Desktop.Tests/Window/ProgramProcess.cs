@@ -24,8 +24,25 @@ internal static class ProgramProcess
     {
         bool useXvfb = OperatingSystem.IsLinux() && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"));
         return useXvfb
-            ? Run(FindOnPath("xvfb-run")!, ["-a", "-s", "-screen 0 1280x1024x24", DotnetHost(), ProgramDll, .. args], environment)
+            ? Run(FindOnPath("xvfb-run")!, [.. XvfbArguments(), DotnetHost(), ProgramDll, .. args], environment)
             : Run(DotnetHost(), [ProgramDll, .. args], environment);
+    }
+
+    /// <summary>Null when input can be injected into the window; otherwise why the input tests skip.</summary>
+    public static readonly string? WhyNoInput =
+        WhyNoWindow ?? (FindOnPath("xdotool") is null ? "xdotool is not installed (apt-get install xdotool), so no input can be sent to the window." : null);
+
+    /// <summary>
+    /// Runs a bash script on the display (or a fresh virtual one). The script finds the program's command in
+    /// $TUMBALOO and the given variables in its environment.
+    /// </summary>
+    public static Result RunWindowedScript(string script, IReadOnlyDictionary<string, string?> variables)
+    {
+        var environment = new Dictionary<string, string?>(variables) { ["TUMBALOO"] = $"{DotnetHost()} {ProgramDll}" };
+        bool useXvfb = OperatingSystem.IsLinux() && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"));
+        return useXvfb
+            ? Run(FindOnPath("xvfb-run")!, [.. XvfbArguments(), "bash", "-c", script], environment)
+            : Run("bash", ["-c", script], environment);
     }
 
     /// <summary>Starts the program directly, with the environment changed as given (a null value removes the variable).</summary>
@@ -62,6 +79,13 @@ internal static class ProgramProcess
         return new Result(process.ExitCode, output.Result, error.Result);
     }
 
+    /// <summary>
+    /// A free display searched from a random number: runs from other test processes starting at the same
+    /// moment would otherwise race for the same one.
+    /// </summary>
+    private static string[] XvfbArguments() =>
+        ["-a", "-n", Random.Shared.Next(100, 900).ToString(System.Globalization.CultureInfo.InvariantCulture), "-s", "-screen 0 1280x1024x24"];
+
     private static string DotnetHost() =>
         Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") is { Length: > 0 } host ? host : "dotnet";
 
@@ -72,6 +96,16 @@ internal static class ProgramProcess
             .FirstOrDefault(File.Exists);
 }
 
+/// <summary>A test that sends mouse and keys to the window; it skips, saying why, where it cannot.</summary>
+public sealed class InputFactAttribute : FactAttribute
+{
+    public InputFactAttribute()
+    {
+        if (ProgramProcess.WhyNoInput is { } reason)
+            Skip = reason;
+    }
+}
+
 /// <summary>A test that needs a window; it skips, saying why, where none can be shown.</summary>
 public sealed class WindowFactAttribute : FactAttribute
 {
@@ -80,4 +114,14 @@ public sealed class WindowFactAttribute : FactAttribute
         if (ProgramProcess.WhyNoWindow is { } reason)
             Skip = reason;
     }
+}
+
+/// <summary>
+/// Tests that start the program one after another: two xvfb-run -a starting at once can pick the same
+/// display number, and a program whose display goes away with the other run crashes.
+/// </summary>
+[CollectionDefinition(Name)]
+public sealed class ProgramRuns
+{
+    public const string Name = "Program runs";
 }

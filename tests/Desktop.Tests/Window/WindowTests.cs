@@ -1,7 +1,6 @@
-using Raylib_cs;
-
 namespace Tumbaloo.Desktop.Tests.Window;
 
+[Collection(ProgramRuns.Name)]
 public sealed class WindowTests : IDisposable
 {
     private readonly string folder = Directory.CreateTempSubdirectory("tumbaloo-window-").FullName;
@@ -18,11 +17,11 @@ public sealed class WindowTests : IDisposable
         var tapped = Shoot("tapped", FortyTaps);
 
         Assert.Equal((540, 960), (tapped.Width, tapped.Height));
-        Assert.True(tapped.Share(0.3f, 0.2f, 0.7f, 0.28f, IsSky) > 0.9f, "sky should show between the money panel and the creature");
-        Assert.True(tapped.Share(0.25f, 0.55f, 0.75f, 0.62f, IsCreaturePink) > 0.6f, "the creature should stand in the middle");
-        Assert.True(tapped.Share(0.15f, 0.04f, 0.85f, 0.15f, IsCream) > 0.5f, "the money panel should be at the top");
-        Assert.True(tapped.Share(0.3f, 0.05f, 0.7f, 0.11f, IsInk) > 0.03f, "the balance should be written in the money panel");
-        Assert.True(tapped.Share(0.72f, 0.3f, 0.95f, 0.36f, IsInk) > 0.02f, "the click-power panel should show what a tap pays");
+        Assert.True(tapped.Share(0.05f, 0.2f, 0.5f, 0.28f, Looks.IsSky) > 0.9f, "sky should show between the money panel and the creature, left of the ascension card");
+        Assert.True(tapped.Share(0.25f, 0.55f, 0.75f, 0.62f, Looks.IsCreaturePink) > 0.6f, "the creature should stand in the middle");
+        Assert.True(tapped.Share(0.15f, 0.04f, 0.85f, 0.15f, Looks.IsCream) > 0.5f, "the money panel should be at the top");
+        Assert.True(tapped.Share(0.3f, 0.05f, 0.7f, 0.11f, Looks.IsInk) > 0.03f, "the balance should be written in the money panel");
+        Assert.True(tapped.Share(0.72f, 0.3f, 0.95f, 0.36f, Looks.IsInk) > 0.02f, "the click-power panel should show what a tap pays");
         // The balance went from 00 to 40: the ink of the number is not where it was before the taps.
         Assert.True(tapped.Difference(idle, 0.3f, 0.05f, 0.7f, 0.11f) > 0.02f, "the balance should have changed after the taps");
     }
@@ -67,12 +66,4 @@ public sealed class WindowTests : IDisposable
 
         Assert.True(result.ExitCode == 0, $"exit {result.ExitCode}: {result.Error}");
     }
-
-    private static bool IsSky(Color c) => c.B > 200 && c.B > c.R + 20 && c.G > 150;
-
-    private static bool IsInk(Color c) => c.R < 110 && c.G < 100 && c.B > c.G && c.B < 150;
-
-    private static bool IsCream(Color c) => c.R > 245 && c.G > 238 && c.B > 225;
-
-    private static bool IsCreaturePink(Color c) => c.R > 150 && c.R > c.G + 50 && c.R > c.B;
 }
