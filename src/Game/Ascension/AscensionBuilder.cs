@@ -15,6 +15,7 @@ namespace Orvik.Tumbaloo.Ascension;
 /// </summary>
 public static class AscensionBuilder
 {
+    public const string HolderName = "Ascension";
     public const string PanelName = "AscensionPanel";
     public const string ConfirmationName = "ConfirmationWindow";
     public const string AnimationWindowName = "AnimationWindow";
@@ -33,7 +34,8 @@ public static class AscensionBuilder
 
     public static AscensionManager Build(SceneObject canvas)
     {
-        var panel = UiParts.Stretched(canvas, PanelName);
+        // The panel slides by local x, measured from its holder's centre: 0 is home, 500 is off to the right.
+        var panel = UiParts.Stretched(UiParts.Stretched(canvas, HolderName), PanelName);
         panel.AddComponent<UiGroup>();
         // Switched on by the manager only while an ascension runs.
         UiParts.Panel(panel, Color.White with { A = 0f }, roundness: 0f, shadow: false);

@@ -9,7 +9,7 @@ namespace Tumbaloo.Game.Tests.Ascension;
 
 public sealed class AscensionManagerTests : IDisposable
 {
-    private const string Panel = "Canvas/AscensionPanel";
+    private const string Panel = "Canvas/Ascension/AscensionPanel";
     private const string Content = Panel + "/Content";
     private const string YesButton = Panel + "/ConfirmationWindow/Card/YesButton";
     private const string NoButton = Panel + "/ConfirmationWindow/Card/NoButton";
@@ -213,9 +213,11 @@ public sealed class AscensionManagerTests : IDisposable
     public void The_panel_slides_out_for_the_side_menu_and_back_only_from_it()
     {
         var rect = game.Component<UiRect>(Panel);
+        var home = game.Host.CanvasPointOf(Content);
         game.Screen.ScreenStateChanged(ScreenState.SIDEMENU);
         game.Host.AdvanceSeconds(0.6);
         Assert.Equal((500f, 0f), (rect.LocalX, game.Component<UiGroup>(Panel).Alpha));
+        Assert.Equal(home.X + 500f, game.Host.CanvasPointOf(Content).X, 3);
 
         game.Screen.ScreenStateChanged(ScreenState.NOTIFICATION);
         game.Screen.ScreenStateChanged(ScreenState.GAME);
@@ -226,6 +228,7 @@ public sealed class AscensionManagerTests : IDisposable
         game.Screen.ScreenStateChanged(ScreenState.GAME);
         game.Host.AdvanceSeconds(0.6);
         Assert.Equal((0f, 1f), (rect.LocalX, game.Component<UiGroup>(Panel).Alpha));
+        Assert.Equal(home, game.Host.CanvasPointOf(Content));
     }
 
     [Fact]

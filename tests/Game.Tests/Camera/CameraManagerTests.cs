@@ -84,18 +84,18 @@ public sealed class CameraManagerTests : IDisposable
     [Fact]
     public void The_up_and_down_moves_also_hide_and_show_their_panels()
     {
-        var panel = game.Component<AscensionManager>("Canvas/AscensionPanel");
+        var panel = game.Component<AscensionManager>("Canvas/Ascension/AscensionPanel");
         Manager.HIDE_BAR = [panel];
 
         Manager.UpCameraMovement();
         game.Host.AdvanceSeconds(0.8);
         Near(CameraBuilder.SideMenuPosition, CameraTransform.Position);
-        Assert.False(game.Component<UiGroup>("Canvas/AscensionPanel").Interactable);
+        Assert.False(game.Component<UiGroup>("Canvas/Ascension/AscensionPanel").Interactable);
 
         Manager.DownCameraMovement();
         game.Host.AdvanceSeconds(0.8);
         Near(GameViewPosition, CameraTransform.Position);
-        Assert.True(game.Component<UiGroup>("Canvas/AscensionPanel").Interactable);
+        Assert.True(game.Component<UiGroup>("Canvas/Ascension/AscensionPanel").Interactable);
     }
 
     [Fact]
