@@ -3,6 +3,7 @@ using Orvik.Tumbaloo.Analytics;
 using Orvik.Tumbaloo.Ascension;
 using Orvik.Tumbaloo.CameraMoves;
 using Orvik.Tumbaloo.Character;
+using Orvik.Tumbaloo.Cheats;
 using Orvik.Tumbaloo.Core;
 using Orvik.Tumbaloo.Currency;
 using Orvik.Tumbaloo.Interaction;
@@ -53,8 +54,9 @@ public static class GameScene
         UpgradesBuilder.Build(canvas);
         CurrencyBuilder.BuildPopupLayer(canvas, currency);
         var sideMenuButtons = SideMenuBuilder.BuildButtons(canvas);
-        AscensionBuilder.Build(canvas);
+        var ascension = AscensionBuilder.Build(canvas);
         SideMenuBuilder.BuildPanel(canvas, sideMenuButtons);
+        CheatsBuilder.Build(canvas, ascension);
         CameraBuilder.Build(camera);
 
         var sound = SoundBuilder.Build(runtime);

@@ -1,0 +1,76 @@
+using System.Numerics;
+using Orvik.Tumbaloo.Ascension;
+using Orvik.Tumbaloo.Scene;
+using Tumbaloo.Platform.Graphics;
+using Tumbaloo.Platform.Scenes;
+using Tumbaloo.Platform.Ui;
+
+namespace Orvik.Tumbaloo.Cheats;
+
+/// <summary>The testers' panel: four number fields with their buttons and three one-press cheats, over everything else.</summary>
+public static class CheatsBuilder
+{
+    public const string HolderName = "Cheats";
+    public const string PanelName = "CheatsPanel";
+
+    private static readonly Color Sheet = Color.FromHex("#2b2140") with { A = 0.94f };
+    private static readonly Color Field = Color.FromHex("#fffaf2");
+    private static readonly Color Apply = Color.FromHex("#8b72de");
+    private static readonly Color Danger = Color.FromHex("#ff6b6b");
+    private static readonly Color Force = Color.FromHex("#ffb347");
+
+    /// <summary>Builds the panel; the ascension cheat also refreshes the ascension panel, as the testers expect.</summary>
+    public static CheatsScreenManager Build(SceneObject canvas, AscensionManager ascension)
+    {
+        // The panel slides by local x from its holder's centre: 0 is shown, 400 and -400 are the sides it leaves and comes from.
+        var panel = UiParts.Rect(UiParts.Stretched(canvas, HolderName), PanelName, UiParts.Centre, UiParts.Centre, Vector2.Zero, new Vector2(920f, 1380f));
+        panel.AddComponent<UiGroup>();
+        UiParts.Panel(panel, Sheet, roundness: 0.1f);
+        var cheats = panel.AddComponent<CheatsScreenManager>();
+        UiParts.Label(UiParts.Rect(panel, "Title", UiParts.Top, UiParts.Top, new Vector2(0f, -30f), new Vector2(860f, 90f)), "Cheats", 76f, Color.White);
+        UiParts.Label(UiParts.Rect(panel, "Hint", UiParts.Top, UiParts.Top, new Vector2(0f, -118f), new Vector2(860f, 44f)), "press ` to close", 32f, Color.White with { A = 0.7f });
+
+        (string Name, string Placeholder, string Button, Action Press)[] rows =
+        [
+            ("Currency", "tumbaloos", "Add tumbaloos", cheats.CurrencyGainedCheat),
+            ("PerSecond", "per second", "Add income", cheats.PerSecondCheat),
+            ("ClickPower", "click power", "Add click power", cheats.ClickPowerCheat),
+            ("Ascension", "multiplier increase", "Ascend", () =>
+            {
+                cheats.AscensionMultiplierCheat();
+                ascension.AscensionCheatUpdate();
+            }),
+        ];
+        for (int i = 0; i < rows.Length; i++)
+        {
+            var (name, placeholder, label, press) = rows[i];
+            var row = UiParts.Rect(panel, name + "Row", UiParts.Top, UiParts.Top, new Vector2(0f, -190f - 150f * i), new Vector2(860f, 120f));
+            cheats.inputFieldList.Add(InputField(row, placeholder));
+            Button(row, "Button", new Vector2(1f, 0.5f), new Vector2(1f, 0.5f), Vector2.Zero, new Vector2(330f, 110f), Apply, label, press);
+        }
+
+        Button(panel, "DeleteProgressButton", new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(0f, 330f), new Vector2(860f, 110f), Danger, "Delete all progress", cheats.DeleteProgressCheat);
+        Button(panel, "ForceDailyRewardButton", new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(0f, 190f), new Vector2(860f, 110f), Force, "Force daily reward", cheats.ForceDailyReward);
+        Button(panel, "ForceWheelSpinButton", new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(0f, 50f), new Vector2(860f, 110f), Force, "Force wheel spin", cheats.ForceWheelSpin);
+        return cheats;
+    }
+
+    private static UiTextInput InputField(SceneObject row, string placeholder)
+    {
+        var node = UiParts.Rect(row, "Field", new Vector2(0f, 0.5f), new Vector2(0f, 0.5f), Vector2.Zero, new Vector2(510f, 110f));
+        UiParts.Panel(node, Field, roundness: 0.3f, shadow: false);
+        var input = node.AddComponent<UiTextInput>();
+        var hint = UiParts.Label(node, "Placeholder", placeholder, 40f, UiParts.Ink with { A = 0.45f });
+        input.Placeholder = hint;
+        input.TextComponent = UiParts.Label(node, "Text", "", 44f, UiParts.Ink);
+        return input;
+    }
+
+    private static void Button(SceneObject parent, string name, Vector2 anchor, Vector2 pivot, Vector2 position, Vector2 size, Color face, string label, Action press)
+    {
+        var node = UiParts.Rect(parent, name, anchor, pivot, position, size);
+        UiParts.Panel(node, face, roundness: 0.4f);
+        UiParts.Label(node, "Label", label, 40f, Color.White);
+        node.AddComponent<UiButton>().OnClick.AddListener(press);
+    }
+}

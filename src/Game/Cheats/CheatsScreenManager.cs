@@ -1,0 +1,105 @@
+using System.Numerics;
+using Orvik.Tumbaloo.Core;
+using Tumbaloo.Platform.Input;
+using Tumbaloo.Platform.Tweens;
+using Tumbaloo.Platform.Ui;
+
+namespace Orvik.Tumbaloo.Cheats;
+
+/// <summary>
+/// The testers' panel, toggled with the back-quote key. Every cheat goes through the operations the game
+/// itself uses, so everything else reacts as it would in play.
+/// </summary>
+public sealed class CheatsScreenManager : UIBase
+{
+    public const float OffScreenX = 400f;
+    public const string AscensionTooLarge = "Cheat refused: the ascension multiplier would not fit a 32-bit number.";
+
+    private GameManager? m_gameManager;
+
+    /// <summary>Tumbaloos, per-second income, click power and the ascension increase, in that order.</summary>
+    public List<UiTextInput> inputFieldList = [];
+    public bool cheatScreenOpen;
+
+    protected override void OnEnabled()
+    {
+        m_gameManager = GameManager.Instance(Runtime)!;
+        base.OnEnabled();
+        if (canvasGroup is { } group)
+        {
+            group.Alpha = 0f;
+            group.Interactable = false;
+            group.BlocksRaycasts = false;
+        }
+    }
+
+    protected override void OnFrame()
+    {
+        if (Runtime.Input.GetKeyDown(Key.BackQuote))
+            ManageCheatsScreenVisibility();
+    }
+
+    public void ManageCheatsScreenVisibility()
+    {
+        if (cheatScreenOpen)
+            HideScreen(OffScreenX, Ease.InBack, 0f);
+        else
+            ShowScreen(0f, Ease.OutBack, -OffScreenX);
+        cheatScreenOpen = !cheatScreenOpen;
+    }
+
+    public static BigInteger StringToNumberConversion(string text) => AmountParser.Parse(text);
+
+    public void CurrencyGainedCheat()
+    {
+        if (FieldNumber(0) is { } amount)
+            Hub.CurrencyGained(Vector3.Zero, amount, isCharacterClick: false);
+    }
+
+    public void PerSecondCheat()
+    {
+        if (FieldNumber(1) is { } amount)
+            Hub.CurrencyPerSecondIncreased(amount, BigInteger.Zero);
+    }
+
+    public void ClickPowerCheat()
+    {
+        if (FieldNumber(2) is { } amount)
+            Hub.ClickPowerGained(amount, BigInteger.Zero);
+    }
+
+    public void AscensionMultiplierCheat()
+    {
+        if (FieldNumber(3) is not { } increase)
+            return;
+        // Refused before anything changes, and reported rather than thrown out of a button press; so is an
+        // increase that fits alone but would carry the stored multiplier past the largest 32-bit number.
+        if (increase > int.MaxValue - (long)Hub.PlayerCurrentStats.ascensionMultiplier)
+        {
+            Runtime.Log.Info(AscensionTooLarge);
+            return;
+        }
+        Hub.AscensionReset((int)increase);
+    }
+
+    public void DeleteProgressCheat() => m_gameManager!.DeleteProgress();
+
+    public void ForceDailyReward()
+    {
+        if (m_gameManager!.ScreenStateObject.CurrentScreenState == ScreenState.GAME)
+            Hub.RaiseForceDailyReward();
+    }
+
+    public void ForceWheelSpin()
+    {
+        var screenState = m_gameManager!.ScreenStateObject;
+        if (screenState.CurrentScreenState == ScreenState.GAME)
+            screenState.ScreenStateChanged(ScreenState.SPINWHEEL);
+    }
+
+    private PlayerStatsObject Hub => m_gameManager!.PlayerStatsObject;
+
+    /// <summary>The number in a field, or null when the field is missing or empty.</summary>
+    private BigInteger? FieldNumber(int index) =>
+        index < inputFieldList.Count && inputFieldList[index].Text is { Length: > 0 } text ? StringToNumberConversion(text) : null;
+}
