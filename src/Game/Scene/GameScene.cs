@@ -7,6 +7,9 @@ using Orvik.Tumbaloo.Cheats;
 using Orvik.Tumbaloo.Core;
 using Orvik.Tumbaloo.Currency;
 using Orvik.Tumbaloo.Interaction;
+using Orvik.Tumbaloo.Interaction.Golden;
+using Orvik.Tumbaloo.Interaction.Tutorial;
+using Orvik.Tumbaloo.Multiplier;
 using Orvik.Tumbaloo.Objects;
 using Orvik.Tumbaloo.SideMenu;
 using Orvik.Tumbaloo.Sound;
@@ -51,7 +54,12 @@ public static class GameScene
         clickManager.clickPopupTemplate = CurrencyBuilder.GainPopupTemplate("TapGainPopup", 64f, UiParts.Ink);
         var currency = CurrencyBuilder.BuildPanel(canvas);
         InteractionBuilder.BuildClickPowerPanel(canvas);
-        UpgradesBuilder.Build(canvas);
+        MultiplierBuilder.BuildThermometer(canvas);
+        var upgradeListTop = new Vector2(UiCanvas.ReferenceWidth / 2f, UpgradesBuilder.BottomMargin + UpgradeOptionsManager.ShortWindowHeight);
+        var tutorial = TutorialBuilder.Build(canvas, creatureOnCanvas, upgradeListTop);
+        UpgradesBuilder.Build(canvas, tutorial);
+        // The hands point over the upgrade list, so they draw after it.
+        tutorial.SceneObject.SetAsLastSibling();
         CurrencyBuilder.BuildPopupLayer(canvas, currency);
         var sideMenuButtons = SideMenuBuilder.BuildButtons(canvas);
         var ascension = AscensionBuilder.Build(canvas);
@@ -59,12 +67,15 @@ public static class GameScene
         CheatsBuilder.Build(canvas, ascension);
         CameraBuilder.Build(camera);
 
+        var golden = GoldenTumbalooBuilder.Build(world);
+        golden.goldenClickPopupTemplate = CurrencyBuilder.GainPopupTemplate("GoldenGainPopup", 96f, GoldenTumbalooBuilder.Gold);
+
         var sound = SoundBuilder.Build(runtime);
 
         var startup = new SceneObject("Startup");
         startup.AddComponent<StartupSequence>();
 
-        return [lifecycle, AnalyticsBuilder.Build(), world, canvas, sound, startup];
+        return [lifecycle, AnalyticsBuilder.Build(), world, canvas, sound, startup, MultiplierBuilder.BuildManager()];
     }
 
     /// <summary>Where a world point shows on the canvas through the camera, before the scene is live.</summary>

@@ -4,7 +4,6 @@ using Orvik.Tumbaloo.Interaction;
 using Orvik.Tumbaloo.Interaction.Tutorial;
 using Tumbaloo.Game.Tests.Scene;
 using Tumbaloo.Platform.Input;
-using Tumbaloo.Platform.Scenes;
 
 namespace Tumbaloo.Game.Tests.Interaction;
 
@@ -117,20 +116,11 @@ public sealed class CharacterClickTests : IDisposable
         Assert.Single(game.Host.Require("Canvas/GainPopups").Children, c => c.Name == "TapGainPopup");
     }
 
+    // The scene's own tutorial, on a device that has not finished it.
     private TutorialManager AddTutorial()
     {
-        var root = new SceneObject("TestTutorial");
-        var handTwo = root.AddChild("HandTwo");
-        handTwo.SetActive(false);
-        var tutorial = root.AddComponent(new TutorialManager
-        {
-            clickerHandOne = root.AddChild("HandOne"),
-            clickerHandTwo = handTwo,
-            upgradeList = root.AddChild("Upgrades"),
-        });
-        game.Host.Runtime.Scene.Add(root);
-        game.Host.Frame();
-        return tutorial;
+        game.Host.Runtime.Preferences.SetInt(TutorialManager.TutorialPreferenceKey, 0);
+        return TutorialManager.instance(game.Host.Runtime)!;
     }
 
     public void Dispose() => game.Dispose();

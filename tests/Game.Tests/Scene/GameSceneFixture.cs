@@ -1,5 +1,6 @@
 using System.Numerics;
 using Orvik.Tumbaloo.Core;
+using Orvik.Tumbaloo.Interaction.Tutorial;
 using Orvik.Tumbaloo.Scene;
 using Tumbaloo.Platform;
 using Tumbaloo.Platform.Audio;
@@ -19,9 +20,14 @@ internal sealed class GameSceneFixture : IDisposable
     public const string TapArea = "Canvas/CreatureTapArea";
     public const string ClickPowerText = "Canvas/ClickPower/Panel/ClickPowerText";
 
-    public GameSceneFixture(bool toGameView = true)
+    /// <param name="toGameView">Runs the start-up through to the game view.</param>
+    /// <param name="tutorialFinished">A device that has been through the tutorial, so the upgrade list shows from the start.</param>
+    public GameSceneFixture(bool toGameView = true, bool tutorialFinished = true)
     {
-        Host = new HeadlessHost(new RuntimeOptions { Log = new Log(Log), Audio = Audio, Seed = 3 });
+        var preferences = PreferencesStore.InMemory();
+        if (tutorialFinished)
+            preferences.SetInt(TutorialManager.TutorialPreferenceKey, 1);
+        Host = new HeadlessHost(new RuntimeOptions { Log = new Log(Log), Audio = Audio, Seed = 3, Preferences = preferences });
         var data = new DataFolder(dataPath);
         data.EnsureExists();
         Host.LoadScene([.. GameScene.Build(Host.Runtime, data)]);

@@ -1,0 +1,89 @@
+using System.Numerics;
+using Tumbaloo.Platform.Animation;
+using Tumbaloo.Platform.Scenes;
+using Tumbaloo.Platform.Tweens;
+
+namespace Orvik.Tumbaloo.Interaction.Golden;
+
+/// <summary>
+/// The golden tumbaloo's appearances. Each brings it into view above and beside the creature and takes
+/// it away again within ten seconds: the manager only hides it on a tap or an ascension, so the clip
+/// itself has to end with it out of sight. Positions are relative to the stage the builder places.
+/// </summary>
+internal static class GoldenTumbalooAnimations
+{
+    public const float ClipSeconds = 9f;
+    public const string HiddenState = "Hidden";
+
+    public static readonly AnimationClip FlyAcross = new("GoldenFlyAcross", ClipSeconds, false, (golden, t) =>
+    {
+        // Slow in the middle of the sky, quick at the edges.
+        float x = -2.4f + 4.8f * Easing.Evaluate(Ease.InOutSine, t);
+        float y = 2.6f + 0.2f * MathF.Sin(t * MathF.Tau * 3f);
+        Pose(golden, new Vector3(x, y, 0f), 1f, new Vector3(0f, 0f, -12f * MathF.Sin(t * MathF.Tau * 3f)));
+    });
+
+    public static readonly AnimationClip DropAndZoom = new("GoldenDropAndZoom", ClipSeconds, false, (golden, t) =>
+    {
+        const float landAt = 0.15f, leaveAt = 0.82f;
+        float y;
+        float squash = 1f;
+        if (t < landAt)
+        {
+            y = float.Lerp(4.8f, 2.6f, Easing.Evaluate(Ease.OutBounce, t / landAt));
+        }
+        else if (t < leaveAt)
+        {
+            float hover = (t - landAt) / (leaveAt - landAt);
+            y = 2.6f + 0.12f * MathF.Sin(hover * MathF.Tau * 4f);
+            squash = 1f + 0.06f * MathF.Sin(hover * MathF.Tau * 8f);
+        }
+        else
+        {
+            y = float.Lerp(2.6f, 5.2f, Easing.Evaluate(Ease.InBack, (t - leaveAt) / (1f - leaveAt)));
+        }
+        var scale = new Vector3(squash, 2f - squash, squash);
+        golden.Transform.LocalPosition = new Vector3(-0.8f, y, 0f);
+        golden.Transform.LocalScale = scale;
+        golden.Transform.LocalEulerAngles = new Vector3(0f, 25f * MathF.Sin(t * MathF.Tau * 5f), 0f);
+    });
+
+    public static readonly AnimationClip Orbit = new("GoldenOrbit", ClipSeconds, false, (golden, t) =>
+    {
+        const float growUntil = 0.08f, shrinkFrom = 0.9f;
+        float size = t < growUntil ? Easing.Evaluate(Ease.OutBack, t / growUntil)
+            : t > shrinkFrom ? 1f - Easing.Evaluate(Ease.InBack, (t - shrinkFrom) / (1f - shrinkFrom))
+            : 1f;
+        float angle = MathF.PI + t * MathF.Tau * 2f;
+        var position = new Vector3(0.95f * MathF.Cos(angle), 2.65f + 0.25f * MathF.Sin(angle), 0f);
+        Pose(golden, position, Math.Max(size, 0f), new Vector3(0f, 0f, 15f * MathF.Sin(angle)));
+    });
+
+    public static IReadOnlyList<AnimationClip> All { get; } = [FlyAcross, DropAndZoom, Orbit];
+
+    /// <summary>One state per appearance, entered from anywhere when the trigger fires with its index.</summary>
+    public static StateMachineDefinition BuildStateMachine()
+    {
+        var definition = new StateMachineDefinition()
+            .AddParameter(GoldenTumbalooManager.AnimIndexParameter, ParameterKind.Int)
+            .AddParameter(GoldenTumbalooManager.AppearTrigger, ParameterKind.Trigger);
+        definition.AddState(HiddenState);
+        for (int i = 0; i < All.Count; i++)
+        {
+            string state = "Appear" + i;
+            definition.AddState(state, All[i]);
+            definition.AddTransitionFromAnyState(state)
+                .When(GoldenTumbalooManager.AppearTrigger)
+                .When(GoldenTumbalooManager.AnimIndexParameter, ConditionMode.Equals, i);
+            definition.AddTransition(state, HiddenState).AfterExitTime();
+        }
+        return definition;
+    }
+
+    private static void Pose(SceneObject golden, Vector3 position, float scale, Vector3 euler)
+    {
+        golden.Transform.LocalPosition = position;
+        golden.Transform.LocalScale = new Vector3(scale);
+        golden.Transform.LocalEulerAngles = euler;
+    }
+}

@@ -1,0 +1,84 @@
+using System.Numerics;
+using Orvik.Tumbaloo.Interaction.Golden;
+using Orvik.Tumbaloo.Scene;
+using Tumbaloo.Game.Tests.Scene;
+using Tumbaloo.Platform.Graphics;
+using Tumbaloo.Platform.Physics;
+using Tumbaloo.Platform.Scenes;
+using Tumbaloo.Platform.Ui;
+
+namespace Tumbaloo.Game.Tests.Golden;
+
+public sealed class GoldenTumbalooInSceneTests : IDisposable
+{
+    private const string GoldenPath = "World/" + GoldenTumbalooBuilder.StageName + "/" + GoldenTumbalooBuilder.GoldenName;
+
+    private readonly GameSceneFixture game = new();
+
+    private SceneObject Golden => game.Host.Require(GoldenPath);
+
+    private Camera Camera => game.Host.Runtime.Scene.FindComponent<Camera>()!;
+
+    private Vector2 GoldenOnCanvas => GameScene.CanvasPoint(Camera, Golden.Transform.Position);
+
+    // What a tap at the golden tumbaloo's place on the canvas would hit.
+    private bool TapWouldHit()
+    {
+        var ray = Camera.ScreenPointToRay(GoldenOnCanvas);
+        return Physics.Raycast(game.Host.Runtime, ray, GoldenTumbalooManager.RayDistance, out var hit) && hit.SceneObject == Golden;
+    }
+
+    public static TheoryData<int> Appearances => [0, 1, 2];
+
+    [Theory]
+    [MemberData(nameof(Appearances))]
+    public void Every_appearance_comes_into_reach_and_is_gone_again_within_ten_seconds(int index)
+    {
+        var clip = GoldenTumbalooAnimations.All[index];
+        Assert.InRange(clip.DurationSeconds, 5f, 10f);
+        Golden.RequireComponent<SphereCollider>().Enabled = true;
+        var canvas = UiCanvas.CanvasRect;
+
+        clip.Sample(Golden, 0.5f);
+        Assert.True(canvas.Contains(GoldenOnCanvas), $"{clip.Name} shows it halfway through");
+        Assert.True(TapWouldHit(), $"{clip.Name} brings it within the tap's reach");
+
+        foreach (float end in new[] { 0f, 1f })
+        {
+            clip.Sample(Golden, end);
+            Assert.True(OutOfSight(), $"{clip.Name} keeps it out of sight at {end}");
+        }
+    }
+
+    // Shrunk to nothing, or its whole disc off the canvas.
+    private bool OutOfSight()
+    {
+        float radius = GoldenTumbalooBuilder.Radius * Golden.Transform.LossyScale.X;
+        if (radius < 0.005f)
+            return true;
+        var centre = GoldenOnCanvas;
+        float onCanvas = Vector2.Distance(GameScene.CanvasPoint(Camera, Golden.Transform.Position + new Vector3(radius, 0f, 0f)), centre);
+        var canvas = UiCanvas.CanvasRect;
+        return centre.X + onCanvas < canvas.X || centre.X - onCanvas > canvas.Max.X
+            || centre.Y + onCanvas < canvas.Y || centre.Y - onCanvas > canvas.Max.Y;
+    }
+
+    [Fact]
+    public void A_minute_into_a_new_game_it_appears_and_a_tap_pays_900()
+    {
+        game.Host.AdvanceSeconds(60 - game.Host.Runtime.Time.Elapsed);
+        var body = Golden.Find(GoldenTumbalooBuilder.BodyName)!;
+        Assert.True(body.ActiveSelf);
+
+        // Let it come well into view, whichever appearance it plays.
+        game.Host.AdvanceSeconds(4.5);
+        Assert.True(TapWouldHit());
+        game.Host.Tap(GoldenOnCanvas);
+
+        Assert.False(body.ActiveSelf);
+        Assert.Equal(1, game.Stats.currentGoldenTumbaloosClicked);
+        Assert.Equal(900, game.Stats.currentCurrencyValue);
+    }
+
+    public void Dispose() => game.Dispose();
+}
