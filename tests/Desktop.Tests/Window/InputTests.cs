@@ -56,7 +56,7 @@ public sealed class InputTests : IDisposable
         var before = Picture.Load(saved[0]);
         var after = Picture.Load(saved[1]);
         Assert.True(after.Difference(before, 0.3f, 0.05f, 0.7f, 0.11f) > 0.01f, "the balance should read differently after the click");
-        Assert.True(after.Difference(before, 0.05f, 0.2f, 0.5f, 0.28f) < 0.01f, "the sky should be as it was");
+        Assert.True(after.Difference(before, 0.2f, 0.2f, 0.55f, 0.28f) < 0.01f, "the sky should be as it was");
 
         var fullScreen = Picture.Load(final);
         Assert.Equal((1280, 1024), (fullScreen.Width, fullScreen.Height));
