@@ -9,20 +9,26 @@ public sealed class ThermometerInSceneTests : IDisposable
 
     private readonly GameSceneFixture game = new();
 
-    [Fact]
-    public void Forty_quick_taps_show_2x_and_double_the_next_tap_until_it_cools_down()
+    [Theory]
+    [InlineData(1, 1, "+02", 2, "+01")]
+    [InlineData(3, 2, "+12", 12, "+06")]
+    public void Forty_quick_taps_show_2x_and_double_the_next_tap_until_it_cools_down(
+        int clickPower, int ascension, string hotPanel, int hotTapPays, string coolPanel)
     {
+        game.Stats.currentClickPowerValue = clickPower;
+        game.Stats.ascensionMultiplier = ascension;
+
         game.TapCreature(40);
         Assert.Equal("2x", game.Text(Label));
-        Assert.Equal("+02", game.Text(GameSceneFixture.ClickPowerText));
+        Assert.Equal(hotPanel, game.Text(GameSceneFixture.ClickPowerText));
 
         var before = game.Stats.currentCurrencyValue;
         game.TapCreature();
-        Assert.Equal(before + 2, game.Stats.currentCurrencyValue);
+        Assert.Equal(before + hotTapPays, game.Stats.currentCurrencyValue);
 
         game.Host.AdvanceSeconds(5);
         Assert.Equal("", game.Text(Label));
-        Assert.Equal("+01", game.Text(GameSceneFixture.ClickPowerText));
+        Assert.Equal(coolPanel, game.Text(GameSceneFixture.ClickPowerText));
     }
 
     public void Dispose() => game.Dispose();
