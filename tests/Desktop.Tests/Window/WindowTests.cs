@@ -21,7 +21,7 @@ public sealed class WindowTests : IDisposable
         Assert.True(tapped.Share(0.25f, 0.55f, 0.75f, 0.62f, Looks.IsCreaturePink) > 0.6f, "the creature should stand in the middle");
         Assert.True(tapped.Share(0.15f, 0.04f, 0.85f, 0.15f, Looks.IsCream) > 0.5f, "the money panel should be at the top");
         Assert.True(tapped.Share(0.3f, 0.05f, 0.7f, 0.11f, Looks.IsInk) > 0.03f, "the balance should be written in the money panel");
-        Assert.True(tapped.Share(0.72f, 0.3f, 0.95f, 0.36f, Looks.IsInk) > 0.02f, "the click-power panel should show what a tap pays");
+        Assert.True(tapped.Share(0.74f, 0.38f, 0.94f, 0.43f, Looks.IsInk) > 0.02f, "the click-power panel should show what a tap pays");
         // The balance went from 00 to 40: the ink of the number is not where it was before the taps.
         Assert.True(tapped.Difference(idle, 0.3f, 0.05f, 0.7f, 0.11f) > 0.02f, "the balance should have changed after the taps");
     }
