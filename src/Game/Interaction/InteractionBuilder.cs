@@ -29,7 +29,7 @@ public static class InteractionBuilder
     public static ClickPowerManager BuildClickPowerPanel(SceneObject canvas)
     {
         // The panel's rest place is its holder's centre, so local x 0 is home and 500 is off the right edge.
-        var holder = UiParts.Rect(canvas, ClickPowerName, new Vector2(1f, 0.5f), UiParts.Centre, new Vector2(-175f, 190f), new Vector2(270f, 130f));
+        var holder = UiParts.Rect(canvas, ClickPowerName, new Vector2(1f, 0.5f), UiParts.Centre, new Vector2(-175f, 215f), new Vector2(270f, 130f));
         var panel = UiParts.Stretched(holder, "Panel");
         panel.AddComponent<UiGroup>();
         UiParts.Panel(panel, UiParts.Cream);

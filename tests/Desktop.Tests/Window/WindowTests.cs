@@ -22,6 +22,12 @@ public sealed class WindowTests : IDisposable
         Assert.True(tapped.Share(0.15f, 0.04f, 0.85f, 0.15f, Looks.IsCream) > 0.5f, "the money panel should be at the top");
         Assert.True(tapped.Share(0.3f, 0.05f, 0.7f, 0.11f, Looks.IsInk) > 0.03f, "the balance should be written in the money panel");
         Assert.True(tapped.Share(0.74f, 0.38f, 0.94f, 0.43f, Looks.IsInk) > 0.02f, "the click-power panel should show what a tap pays");
+        // Forty quick taps fill the thermometer: its tube turns red and its label says 2x; before them the tube was empty.
+        Assert.True(tapped.Share(0.905f, 0.5f, 0.935f, 0.64f, IsThermometerRed) > 0.8f, "the thermometer should be filled");
+        Assert.True(idle.Share(0.905f, 0.5f, 0.935f, 0.64f, IsThermometerRed) < 0.1f, "the thermometer should be empty before the taps");
+        Assert.True(tapped.Share(0.78f, 0.46f, 0.88f, 0.51f, IsThermometerRed) > 0.05f, "the thermometer's 2x label should show");
+        // Thirty taps move the tutorial on: its hand now points down at the upgrade list.
+        Assert.True(tapped.Share(0.74f, 0.64f, 0.82f, 0.72f, IsWhite) > 0.3f, "the tutorial hand should point at the upgrades");
         // The balance went from 00 to 40: the ink of the number is not where it was before the taps.
         Assert.True(tapped.Difference(idle, 0.3f, 0.05f, 0.7f, 0.11f) > 0.02f, "the balance should have changed after the taps");
     }
@@ -34,6 +40,10 @@ public sealed class WindowTests : IDisposable
         Assert.True(result.ExitCode == 0, $"exit {result.ExitCode}: {result.Error}");
         return Picture.Load(shot);
     }
+
+    private static bool IsThermometerRed(Raylib_cs.Color c) => c.R > 230 && c.G < 130 && c.B < 110;
+
+    private static bool IsWhite(Raylib_cs.Color c) => c.R > 240 && c.G > 240 && c.B > 240;
 
     [Theory]
     [InlineData(null)]
