@@ -73,11 +73,19 @@ public sealed class GoldenTumbalooInSceneTests : IDisposable
         // Let it come well into view, whichever appearance it plays.
         game.Host.AdvanceSeconds(4.5);
         Assert.True(TapWouldHit());
+        var tappedAt = Golden.Transform.Position;
         game.Host.Tap(GoldenOnCanvas);
 
         Assert.False(body.ActiveSelf);
         Assert.Equal(1, game.Stats.currentGoldenTumbaloosClicked);
         Assert.Equal(900, game.Stats.currentCurrencyValue);
+
+        // It bursts into sparks where it was, which go back to their pool soon after.
+        var burst = game.Host.Require(GoldenTumbalooBuilder.BurstTemplate.Name);
+        Assert.True(burst.ActiveSelf);
+        Assert.True(Vector3.Distance(tappedAt, burst.Transform.Position) < 0.2f);
+        game.Host.AdvanceSeconds(1);
+        Assert.False(burst.ActiveSelf);
     }
 
     public void Dispose() => game.Dispose();

@@ -43,7 +43,7 @@ internal static class GoldenTumbalooAnimations
             y = float.Lerp(2.6f, 5.2f, Easing.Evaluate(Ease.InBack, (t - leaveAt) / (1f - leaveAt)));
         }
         var scale = new Vector3(squash, 2f - squash, squash);
-        golden.Transform.LocalPosition = new Vector3(-0.8f, y, 0f);
+        golden.Transform.LocalPosition = new Vector3(-0.65f, y, 0f);
         golden.Transform.LocalScale = scale;
         golden.Transform.LocalEulerAngles = new Vector3(0f, 25f * MathF.Sin(t * MathF.Tau * 5f), 0f);
     });
@@ -55,8 +55,9 @@ internal static class GoldenTumbalooAnimations
             : t > shrinkFrom ? 1f - Easing.Evaluate(Ease.InBack, (t - shrinkFrom) / (1f - shrinkFrom))
             : 1f;
         float angle = MathF.PI + t * MathF.Tau * 2f;
-        var position = new Vector3(0.95f * MathF.Cos(angle), 2.65f + 0.25f * MathF.Sin(angle), 0f);
-        Pose(golden, position, Math.Max(size, 0f), new Vector3(0f, 0f, 15f * MathF.Sin(angle)));
+        // A small loop in the open sky left of the creature's head, clear of the panels on the right.
+        var position = new Vector3(-0.35f + 0.35f * MathF.Cos(angle), 2.6f + 0.22f * MathF.Sin(angle), 0f);
+        Pose(golden, position, 0.85f * Math.Max(size, 0f), new Vector3(0f, 0f, 15f * MathF.Sin(angle)));
     });
 
     public static IReadOnlyList<AnimationClip> All { get; } = [FlyAcross, DropAndZoom, Orbit];
