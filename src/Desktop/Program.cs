@@ -1,5 +1,4 @@
 using Tumbaloo.Desktop.Commands;
-using Tumbaloo.Desktop.Demo;
 using Tumbaloo.Desktop.Hosting;
 
 namespace Tumbaloo.Desktop;
