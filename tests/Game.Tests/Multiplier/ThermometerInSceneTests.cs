@@ -1,3 +1,4 @@
+using Orvik.Tumbaloo.Core;
 using Orvik.Tumbaloo.Multiplier;
 using Tumbaloo.Game.Tests.Scene;
 
@@ -29,6 +30,22 @@ public sealed class ThermometerInSceneTests : IDisposable
         game.Host.AdvanceSeconds(5);
         Assert.Equal("", game.Text(Label));
         Assert.Equal(coolPanel, game.Text(GameSceneFixture.ClickPowerText));
+    }
+
+    [Fact]
+    public void Taps_in_the_side_menu_do_not_warm_it_and_it_cools_in_every_screen()
+    {
+        var thermometer = game.Host.Require("Canvas/" + MultiplierBuilder.ThermometerName).RequireComponent<ThermometerManager>();
+        game.TapCreature(40);
+        float hot = thermometer.CurrentValue;
+
+        game.Screen.ScreenStateChanged(ScreenState.SIDEMENU);
+        game.TapCreature(10);
+        Assert.True(thermometer.CurrentValue < hot);
+
+        game.Host.AdvanceSeconds(3);
+        Assert.Equal(ThermometherState.IDLE, thermometer.State);
+        Assert.Equal("", game.Text(Label));
     }
 
     public void Dispose() => game.Dispose();
