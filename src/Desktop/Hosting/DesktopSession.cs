@@ -1,6 +1,7 @@
 using Tumbaloo.Platform;
 using Tumbaloo.Platform.Audio;
 using Tumbaloo.Platform.Diagnostics;
+using Tumbaloo.Platform.Services;
 using Tumbaloo.Platform.Storage;
 
 namespace Tumbaloo.Desktop.Hosting;
@@ -20,6 +21,8 @@ internal sealed class DesktopSession
             Log = log,
             // Device settings such as the finished tutorial live beside the save and outlast it.
             Preferences = PreferencesStore.Open(DataFolder, log),
+            // Events go to the data folder's events file; the remote values come from its remote-config.json.
+            Analytics = new LocalAnalyticsService(DataFolder, log, TimeProvider.System),
         });
         Runtime.LoadScene(sceneFactory(new SceneContext(Runtime, DataFolder)));
     }

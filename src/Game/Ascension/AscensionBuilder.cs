@@ -40,26 +40,28 @@ public static class AscensionBuilder
         // Switched on by the manager only while an ascension runs.
         UiParts.Panel(panel, Color.White with { A = 0f }, roundness: 0f, shadow: false);
 
-        var content = UiParts.Rect(panel, "Content", Vector2.One, Vector2.One, new Vector2(-28f, -330f), new Vector2(400f, 270f));
+        // Between the balance above and the tap-power panel below, on the right.
+        var content = UiParts.Rect(panel, "Content", Vector2.One, Vector2.One, new Vector2(-28f, -318f), new Vector2(400f, 236f));
         UiParts.Panel(content, Lilac);
-        UiParts.Label(UiParts.Rect(content, "Caption", UiParts.Top, UiParts.Top, new Vector2(0f, -12f), new Vector2(380f, 34f)), "ascension multiplier", 28f, UiParts.Ink with { A = 0.7f });
-        var multiplier = UiParts.Label(UiParts.Rect(content, "MultiplierText", UiParts.Top, UiParts.Top, new Vector2(0f, -44f), new Vector2(380f, 64f)), "1x", 60f, Violet);
+        var caption = UiParts.Label(UiParts.Rect(content, "Caption", new Vector2(0f, 1f), new Vector2(0f, 1f), new Vector2(24f, -14f), new Vector2(220f, 56f)), "multiplier", 30f, UiParts.Ink with { A = 0.7f });
+        caption.Alignment = new TextAlignment(HorizontalAlignment.Left, VerticalAlignment.Middle);
+        var multiplier = UiParts.Label(UiParts.Rect(content, "MultiplierText", Vector2.One, Vector2.One, new Vector2(-24f, -8f), new Vector2(150f, 64f)), "1x", 58f, Violet);
+        multiplier.Alignment = new TextAlignment(HorizontalAlignment.Right, VerticalAlignment.Middle);
 
-        var sparkles = UiParts.Rect(content, "Sparkles", UiParts.Centre, UiParts.Centre, new Vector2(0f, -30f), Vector2.Zero);
+        var button = UiParts.Rect(content, "AscensionButton", UiParts.Top, UiParts.Top, new Vector2(0f, -78f), new Vector2(360f, 74f));
+        var sparkles = UiParts.Rect(content, "Sparkles", UiParts.Top, UiParts.Centre, new Vector2(0f, -115f), Vector2.Zero);
         sparkles.AddComponent<AscensionSparkles>();
         for (int i = 0; i < 6; i++)
         {
             var star = UiParts.Rect(sparkles, "Sparkle" + i, UiParts.Centre, UiParts.Centre, Vector2.Zero, new Vector2(22f, 22f));
             UiParts.Panel(star, UiParts.Sun, roundness: 1f, shadow: false, catchesTaps: false).Sprite = UiParts.Disc;
         }
-
-        var button = UiParts.Rect(content, "AscensionButton", UiParts.Centre, UiParts.Centre, new Vector2(0f, -30f), new Vector2(360f, 78f));
         UiParts.Panel(button, Violet);
         var ascensionButton = button.AddComponent<UiButton>();
         var buttonText = UiParts.Label(button, "Label", "Ascend for +0x", 38f, Color.White);
 
-        var nextAmount = UiParts.Label(UiParts.Rect(content, "NextAmount", new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(0f, 44f), new Vector2(380f, 40f)), "", 34f, UiParts.Ink);
-        var unit = UiParts.Label(UiParts.Rect(content, "Unit", new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(0f, 12f), new Vector2(380f, 30f)), "", 26f, UiParts.Ink with { A = 0.7f });
+        var nextAmount = UiParts.Label(UiParts.Rect(content, "NextAmount", new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(0f, 38f), new Vector2(380f, 42f)), "", 36f, UiParts.Ink);
+        var unit = UiParts.Label(UiParts.Rect(content, "Unit", new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(0f, 8f), new Vector2(380f, 30f)), "", 26f, UiParts.Ink with { A = 0.7f });
 
         var (confirmation, yesButton, noButton) = BuildConfirmationWindow(panel);
         var (animationWindow, currentText, increaseText) = BuildAnimationWindow(panel);
@@ -144,7 +146,7 @@ public static class AscensionBuilder
         group.BlocksRaycasts = false;
         UiParts.Panel(UiParts.Stretched(window, "Backdrop"), Dim, roundness: 0f, shadow: false, catchesTaps: false);
         var glow = UiParts.Rect(window, "Glow", UiParts.Centre, UiParts.Centre, new Vector2(0f, 60f), new Vector2(620f, 620f));
-        UiParts.Panel(glow, UiParts.Sun with { A = 0.8f }, roundness: 1f, shadow: false, catchesTaps: false).Sprite = UiParts.Disc;
+        UiParts.Panel(glow, UiParts.Sun with { A = 0.95f }, roundness: 1f, shadow: false, catchesTaps: false).Sprite = UiParts.Disc;
         var increase = UiParts.Label(UiParts.Rect(glow, "Increase", UiParts.Centre, UiParts.Centre, Vector2.Zero, new Vector2(600f, 220f)), "+0x", 200f, Color.White);
         var current = UiParts.Label(UiParts.Rect(window, "CurrentMultiplier", UiParts.Centre, UiParts.Centre, new Vector2(0f, -360f), new Vector2(1000f, 90f)), "", 64f, Color.White);
 

@@ -134,25 +134,32 @@ public sealed class AscensionManagerTests : IDisposable
     }
 
     [Theory]
-    [InlineData(true, "Show", null)]
-    [InlineData(false, "FailedShow", "Unknown")]
-    public void After_yes_the_house_ad_decides_only_the_event_and_the_ascension_goes_on(bool watchToEnd, string action, string? reason)
+    [InlineData("watched", "Show", null)]
+    [InlineData("closed early", "FailedShow", "Unknown")]
+    [InlineData("ads off", "FailedShow", "Unknown")]
+    public void After_yes_the_house_ad_decides_only_the_event_and_the_ascension_goes_on(string ad, string action, string? reason)
     {
+        if (ad == "ads off")
+        {
+            game.Dispose();
+            game = new ProgressionScene(adsEnabled: false);
+        }
+        bool watchToEnd = ad == "watched";
         game.Gain(3_400_000_000);
         game.Gain(0);
         game.Gain(0);
         game.Host.Click(Content + "/AscensionButton");
         game.Host.AdvanceSeconds(0.5);
         Assert.True(game.Host.Click(YesButton));
-        if (!watchToEnd)
+        if (ad == "closed early")
             Assert.True(game.Host.Click("HouseAd/Backdrop/CloseButton"));
         game.Host.AdvanceSeconds(watchToEnd ? 5.1 : 0.1);
 
         Assert.True(Blocking);
         Assert.Equal("Current multiplier: 1x", game.Host.ReadText(Panel + "/AnimationWindow/CurrentMultiplier"));
         Assert.Equal("+3x", game.Host.ReadText(Panel + "/AnimationWindow/Glow/Increase"));
-        var ad = Assert.IsType<AdAnalyticsEvent>(game.Analytics.Sent.Single(e => e is AdAnalyticsEvent));
-        Assert.Equal((action, "Interstitial", "moonpebble", "ascension_confirm", reason), (ad.Action.ToString(), ad.AdType.ToString(), ad.AdNetwork, ad.Placement, ad.Reason?.ToString()));
+        var sent = Assert.IsType<AdAnalyticsEvent>(game.Analytics.Sent.Single(e => e is AdAnalyticsEvent));
+        Assert.Equal((action, "Interstitial", "moonpebble", "ascension_confirm", reason), (sent.Action.ToString(), sent.AdType.ToString(), sent.AdNetwork, sent.Placement, sent.Reason?.ToString()));
         Assert.Equal(3_400_000_000, game.Stats.currentCurrencyValue);
 
         game.Host.AdvanceSeconds(1.6);
