@@ -61,6 +61,20 @@ public sealed class CharacterClickTests : IDisposable
     }
 
     [Fact]
+    public void A_space_typed_into_a_text_field_is_not_a_tap()
+    {
+        var field = game.Host.Require("Canvas").AddChild("Field");
+        field.AddComponent<Tumbaloo.Platform.Ui.UiRect>();
+        var input = field.AddComponent<Tumbaloo.Platform.Ui.UiTextInput>();
+        game.Host.Frame();
+        game.Host.Runtime.UiEvents.Focus(input);
+
+        game.Host.PressKey(Key.Space);
+
+        Assert.Equal(0, game.Stats.currentCurrencyValue);
+    }
+
+    [Fact]
     public void A_tap_beside_the_creature_pays_nothing()
     {
         game.Host.Tap(game.CreaturePoint + new Vector2(480f, 0f));
