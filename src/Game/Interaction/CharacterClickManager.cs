@@ -29,8 +29,6 @@ public sealed class CharacterClickManager : Component
     public int currentAscensionMultiplier = 1;
     public ScreenState currentScreenState = ScreenState.GAME;
 
-    public int CurrentMultiplier => currentMultiplier.Value;
-
     protected override void OnEnabled()
     {
         var game = m_gameManager = GameManager.Instance(Runtime)!;

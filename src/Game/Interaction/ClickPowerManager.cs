@@ -18,8 +18,6 @@ public sealed class ClickPowerManager : UIBase
     public UiText? clickPowerText;
     public UiText? multiplierText;
 
-    public int CurrentMultiplier => currentMultiplier.Value;
-
     protected override void OnEnabled()
     {
         var game = m_gameManager = GameManager.Instance(Runtime)!;

@@ -50,7 +50,7 @@ public sealed class MultiObjectPool(GameRuntime runtime)
         }
         if (!pools.TryGetValue(template.Id, out var pool))
         {
-            pool = new ObjectPool(runtime, template, parent, MaxInnactivePerPool);
+            pool = new ObjectPool(runtime, template, MaxInnactivePerPool);
             pools.Add(template.Id, pool);
         }
         return pool.SpawnObject(parent);

@@ -10,25 +10,18 @@ namespace Orvik.Tumbaloo.Objects;
 public sealed class ObjectPool
 {
     private readonly GameRuntime runtime;
+    private readonly ObjectTemplate template;
     private readonly List<SceneObject> active = [];
     private readonly Stack<SceneObject> innactive = new();
 
-    public ObjectPool(GameRuntime runtime, ObjectTemplate template, SceneObject? parent, int maxInnactiveObjects)
+    public ObjectPool(GameRuntime runtime, ObjectTemplate template, int maxInnactiveObjects)
     {
         this.runtime = runtime;
         this.template = template;
-        this.parent = parent;
         MAX_INNACTIVE_OBJECTS = maxInnactiveObjects;
     }
 
     public int MAX_INNACTIVE_OBJECTS { get; }
-
-    private SceneObject? parent;
-    private readonly ObjectTemplate template;
-
-    public ObjectTemplate Template => template;
-
-    public SceneObject? Parent => parent;
 
     public int ActiveCount => active.Count;
 
@@ -36,9 +29,6 @@ public sealed class ObjectPool
 
     public SceneObject SpawnObject(SceneObject? spawnParent)
     {
-        if (spawnParent is not null)
-            parent = spawnParent;
-
         SceneObject? spawned = null;
         // An object kept here can still be destroyed with a parent it was left under; such a one is
         // gone for good, so it is dropped instead of handed out.

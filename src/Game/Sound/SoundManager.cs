@@ -19,8 +19,6 @@ public sealed class SoundManager : Component
     public AudioSource? sfxAudioSource;
     public List<SoundCategory> soundsCategoriesList = [];
 
-    internal IReadOnlyDictionary<SoundType, List<AudioClip>> SoundsDictionary => soundsDictionary;
-
     protected override void OnEnabled()
     {
         var channel = m_soundObserver.Get(Runtime);
