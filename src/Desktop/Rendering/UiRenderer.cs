@@ -20,6 +20,7 @@ internal sealed class UiRenderer(UiFont font) : IDisposable
 {
     private const int ShadowLayers = 3;
     private const int EllipseSegments = 36;
+    private const double CaretBlinkSeconds = 0.5;
 
     private static readonly Matrix3x2 FlipY = Matrix3x2.CreateScale(1f, -1f);
 
@@ -27,10 +28,14 @@ internal sealed class UiRenderer(UiFont font) : IDisposable
     private readonly List<ScissorBox> clips = [];
     private readonly ConditionalWeakTable<UiText, CachedLayout> layouts = new();
     private CanvasViewport viewport;
+    private UiText? caretText;
 
     public void Draw(GameRuntime runtime, CanvasViewport current)
     {
         viewport = current;
+        // The field being typed into shows a blinking caret after its text.
+        bool caretOn = runtime.Time.Elapsed % (2 * CaretBlinkSeconds) < CaretBlinkSeconds;
+        caretText = caretOn ? runtime.UiEvents.Focused?.TextComponent : null;
         UiCanvas.CollectInDrawOrder(runtime.Scene, canvases);
         if (canvases.Count == 0)
             return;
@@ -115,7 +120,7 @@ internal sealed class UiRenderer(UiFont font) : IDisposable
     /// <summary>A soft shadow: a few widening, faint copies of the shape below it.</summary>
     private static void DrawShadow(Rectangle box, float roundness, float alpha)
     {
-        float drop = MathF.Max(6f, MathF.Min(box.Width, box.Height) * 0.04f);
+        float drop = Math.Clamp(MathF.Min(box.Width, box.Height) * 0.04f, 6f, 16f);
         for (int layer = 0; layer < ShadowLayers; layer++)
         {
             float spread = drop * 0.5f * layer;
@@ -196,9 +201,10 @@ internal sealed class UiRenderer(UiFont font) : IDisposable
             _ => box.Y + (box.Height - blockHeight) / 2f,
         };
         float tintAlpha = text.Color.A * alpha;
+        float x = box.X;
         foreach (var line in layout.Lines)
         {
-            float x = text.Alignment.Horizontal switch
+            x = text.Alignment.Horizontal switch
             {
                 HorizontalAlignment.Left => box.X,
                 HorizontalAlignment.Right => box.X + box.Width - line.Width,
@@ -213,6 +219,8 @@ internal sealed class UiRenderer(UiFont font) : IDisposable
             }
             y += size;
         }
+        if (ReferenceEquals(text, caretText) && layout.Lines.Count > 0)
+            DrawRectangleRec(new Rectangle(x + layout.Lines[^1].Width + size * 0.05f, y - size * 0.95f, size * 0.08f, size * 0.9f), Fade(text.Color, alpha));
     }
 
     private TextLayout LayoutOf(UiText text, float width)

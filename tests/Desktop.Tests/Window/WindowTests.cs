@@ -59,6 +59,17 @@ public sealed class WindowTests : IDisposable
         Assert.StartsWith("tumbaloo: no display", line);
     }
 
+    [WindowFact]
+    public void A_screenshot_that_cannot_be_written_is_reported_and_ends_with_1()
+    {
+        string blocked = Path.Combine(folder, "a-file");
+        File.WriteAllText(blocked, "");
+        var result = ProgramProcess.RunWindowed("--frames", "2", "--screenshot", Path.Combine(blocked, "shot.png"), "--data-dir", Path.Combine(folder, "data"));
+
+        Assert.Equal(1, result.ExitCode);
+        Assert.Contains("shot.png", result.Error);
+    }
+
     [Fact]
     public void Bad_arguments_are_explained_and_end_with_2()
     {
