@@ -25,6 +25,7 @@ public sealed class CommandLineTests
     [InlineData("--headless --frames 3 --screenshot a.png", "cannot be combined with --headless")]
     [InlineData("--fullscreen", "--fullscreen")]
     [InlineData("extra", "extra")]
+    [InlineData("--script=jump", "script step \"jump\"")]
     public void Bad_arguments_are_explained_and_give_2(string args, string explanation)
     {
         var options = Parse(args.Split(' '), out int code, out string error);
@@ -43,7 +44,7 @@ public sealed class CommandLineTests
 
         Assert.Null(options);
         Assert.Equal(0, code);
-        foreach (string flag in new[] { "--data-dir", "--frames", "--screenshot", "--seed", "--headless", "--help" })
+        foreach (string flag in new[] { "--data-dir", "--frames", "--screenshot", "--seed", "--headless", "--script", "--help" })
             Assert.Contains(flag, output.ToString());
     }
 
