@@ -26,7 +26,8 @@ public static class SideMenuBuilder
         (2, SideMenuScreen.OPTIONS, "Options", "Options", "Options"),
     ];
 
-    private static readonly Color Tab = Color.FromHex("#8b72de");
+    private static readonly Color Tab = Color.FromHex("#b9a8ee");
+    private static readonly Color SelectedTab = Color.FromHex("#6a4fd0");
     private static readonly Color Sheet = Color.FromHex("#f6f1ff");
     private static readonly Color Close = Color.FromHex("#ff8a80");
     private static readonly Color[] ButtonFaces = [Color.FromHex("#ff9ec7"), Color.FromHex("#ffc857"), Color.FromHex("#7ed9a6"), Color.FromHex("#8fb8ff")];
@@ -65,7 +66,8 @@ public static class SideMenuBuilder
         {
             var (index, page, name, label, title) = Pages[i];
             var tab = UiParts.Rect(tabs, name + "Tab", new Vector2(0f, 0.5f), new Vector2(0f, 0.5f), new Vector2(tabWidth * i + 4f, 0f), new Vector2(tabWidth - 8f, 88f));
-            UiParts.Panel(tab, Tab, roundness: 0.4f);
+            var tabImage = UiParts.Panel(tab, Tab, roundness: 0.4f);
+            tab.AddComponent(new SideMenuTab { page = page, tabImage = tabImage, idleColor = Tab, selectedColor = SelectedTab });
             UiParts.Label(tab, "Label", label, 30f, Color.White);
             tab.AddComponent<UiButton>().OnClick.AddListener(() => menu.SideMenuScreenButtonPressed(index));
             pageButtons.Find(name + "Button")!.GetComponent<UiButton>()!.OnClick.AddListener(() => menu.SideMenuScreenButtonPressed(index));
