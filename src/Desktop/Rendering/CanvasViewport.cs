@@ -31,6 +31,9 @@ internal readonly record struct CanvasViewport(float Scale, Vector2 Offset, Vect
     public Vector2 CanvasToWindow(Vector2 canvasPoint) =>
         Offset + new Vector2(canvasPoint.X, Camera.CanvasHeight - canvasPoint.Y) * Scale;
 
+    /// <summary>The same mapping as <see cref="CanvasToWindow"/>, as a matrix.</summary>
+    public Matrix3x2 CanvasToWindowMatrix => new(Scale, 0f, 0f, -Scale, Offset.X, Offset.Y + Camera.CanvasHeight * Scale);
+
     /// <summary>
     /// The vertical field of view over the whole window that shows the canvas area exactly as the camera's
     /// own field of view shows the canvas, so picking by canvas point matches what is drawn.

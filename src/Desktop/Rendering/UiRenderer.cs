@@ -75,16 +75,14 @@ internal sealed class UiRenderer(UiFont font) : IDisposable
     {
         var components = node.Components;
         bool transformed = false;
-        var local = rect.Rect;
-        // Drawing happens in the rectangle's space with y turned down, as the library and the font expect.
-        var box = new Rectangle(local.X, -(local.Y + local.Height), local.Width, local.Height);
+        var box = DrawingBox(rect.Rect);
         for (int i = 0; i < components.Count; i++)
         {
             if (components[i] is not UiGraphic { IsActiveAndEnabled: true } graphic)
                 continue;
             if (!transformed)
             {
-                var toWindow = new Matrix4x4(FlipY * rect.LocalToCanvasMatrix * CanvasToWindow());
+                var toWindow = new Matrix4x4(DrawingToWindow(rect, viewport));
                 Rlgl.PushMatrix();
                 Rlgl.MultMatrixf(&toWindow.M11);
                 transformed = true;
@@ -243,8 +241,12 @@ internal sealed class UiRenderer(UiFont font) : IDisposable
         return null;
     }
 
-    private Matrix3x2 CanvasToWindow() =>
-        new(viewport.Scale, 0f, 0f, -viewport.Scale, viewport.Offset.X, viewport.Offset.Y + Tumbaloo.Platform.Graphics.Camera.CanvasHeight * viewport.Scale);
+    /// <summary>A rectangle's own box in drawing space: its own units, y turned down, as the library and the font expect.</summary>
+    internal static Rectangle DrawingBox(Rect local) => new(local.X, -(local.Y + local.Height), local.Width, local.Height);
+
+    /// <summary>From a rectangle's drawing space to window pixels, through its canvas matrix.</summary>
+    internal static Matrix3x2 DrawingToWindow(UiRect rect, CanvasViewport viewport) =>
+        FlipY * rect.LocalToCanvasMatrix * viewport.CanvasToWindowMatrix;
 
     private ScissorBox ToWindow(Rect canvasBounds)
     {
