@@ -29,7 +29,10 @@ public static class UpgradesBuilder
         var size = new Vector2(UpgradeOptionsManager.WindowWidth, UpgradeOptionsManager.ShortWindowHeight);
         var bottom = new Vector2(0.5f, 0f);
 
-        var panel = canvas.AddChild(PanelName);
+        // The panel slides by local x from a holder that fills the canvas, so 0 is its home on screen.
+        var holder = canvas.AddChild(PanelName + "Holder");
+        holder.AddComponent<UiRect>().Stretch();
+        var panel = holder.AddChild(PanelName);
         panel.AddComponent<UiRect>().Place(bottom, bottom, bottom, new Vector2(0f, BottomMargin), size);
         panel.AddComponent<UiGroup>();
 

@@ -21,7 +21,7 @@ public sealed class FirstAscensionScenarioTests : IDisposable
 
     public void Dispose() => game.Dispose();
 
-    private UpgradeOptionsManager Upgrades => game.Component<UpgradeOptionsManager>("Canvas/UpgradeList");
+    private UpgradeOptionsManager Upgrades => game.Component<UpgradeOptionsManager>("Canvas/UpgradeListHolder/UpgradeList");
 
     /// <summary>Taps the creature steadily and, every few taps, buys what it can afford among the rows in view, dearest first.</summary>
     private void PlayUntilTheOfferReads(string offer)

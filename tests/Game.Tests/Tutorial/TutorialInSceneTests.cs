@@ -9,7 +9,7 @@ public sealed class TutorialInSceneTests : IDisposable
 {
     private const string HandOne = "Canvas/" + TutorialBuilder.TutorialName + "/" + TutorialBuilder.HandOneName;
     private const string HandTwo = "Canvas/" + TutorialBuilder.TutorialName + "/" + TutorialBuilder.HandTwoName;
-    private const string UpgradeWindow = "Canvas/" + UpgradesBuilder.PanelName + "/Window";
+    private const string UpgradeWindow = "Canvas/" + UpgradesBuilder.PanelName + "Holder/" + UpgradesBuilder.PanelName + "/Window";
     private const string FirstRow = UpgradeWindow + "/Viewport/Content/Rows";
 
     private readonly GameSceneFixture game = new(toGameView: false, tutorialFinished: false);

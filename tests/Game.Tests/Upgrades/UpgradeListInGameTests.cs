@@ -7,7 +7,7 @@ namespace Tumbaloo.Game.Tests.Upgrades;
 
 public class UpgradeListInGameTests
 {
-    private const string Rows = "Canvas/UpgradeList/Window/Viewport/Content/Rows";
+    private const string Rows = "Canvas/UpgradeListHolder/UpgradeList/Window/Viewport/Content/Rows";
 
     private static string Text(SceneObject row, string part) => row.Find("Center/" + part)!.RequireComponent<UiText>().Text;
 
@@ -34,7 +34,7 @@ public class UpgradeListInGameTests
     public void Dragging_the_list_up_brings_the_last_upgrade_into_view()
     {
         using var game = new GameSceneFixture();
-        var viewport = game.Host.Require("Canvas/UpgradeList/Window/Viewport").RequireComponent<UiRect>();
+        var viewport = game.Host.Require("Canvas/UpgradeListHolder/UpgradeList/Window/Viewport").RequireComponent<UiRect>();
         var last = game.Host.Require(Rows).Children[^1].RequireComponent<UiRect>();
         Assert.False(viewport.ContainsCanvasPoint(last.CanvasCenter));
 
