@@ -105,7 +105,7 @@ internal sealed class UiRenderer(UiFont font) : IDisposable
     {
         var tint = image.Color;
         if (image.Shadow)
-            DrawShadow(box, image.Roundness, tint.A * alpha);
+            DrawShadow(image, box, tint.A * alpha);
         if (image.Sprite is not { } sprite)
         {
             DrawRounded(box, image.Roundness, Fade(tint, alpha));
@@ -115,15 +115,24 @@ internal sealed class UiRenderer(UiFont font) : IDisposable
             DrawShape(shape, box, Fade(shape.Color * tint, alpha));
     }
 
-    /// <summary>A soft shadow: a few widening, faint copies of the shape below it.</summary>
-    private static void DrawShadow(Rectangle box, float roundness, float alpha)
+    /// <summary>A soft shadow: a few widening, faint copies of the image's outline below it.</summary>
+    private static void DrawShadow(UiImage image, Rectangle box, float alpha)
     {
         float drop = Math.Clamp(MathF.Min(box.Width, box.Height) * 0.04f, 6f, 16f);
+        var color = new Raylib_cs.Color(40, 30, 60, (int)(255f * 0.09f * alpha));
         for (int layer = 0; layer < ShadowLayers; layer++)
         {
             float spread = drop * 0.5f * layer;
             var shadow = new Rectangle(box.X - spread, box.Y + drop - spread + drop * 0.3f * layer, box.Width + 2f * spread, box.Height + 2f * spread);
-            DrawRounded(shadow, roundness, new Raylib_cs.Color(40, 30, 60, (int)(255f * 0.09f * alpha)));
+            if (image.Sprite is not { } sprite)
+            {
+                DrawRounded(shadow, image.Roundness, color);
+                continue;
+            }
+            // A sprite casts the shadow of its own shapes, so a round badge is not shadowed by a square.
+            foreach (var shape in sprite.Shapes)
+                if (shape.Color.A > 0f)
+                    DrawShape(shape, shadow, color);
         }
     }
 
