@@ -64,14 +64,15 @@ internal sealed class WindowHost(DesktopOptions options, SceneFactory sceneFacto
         {
             var viewport = CurrentViewport();
             input.Feed(runtime.Input, viewport);
-            options.Script?.Feed(runtime.Input, GetFrameTime());
+            float delta = FrameDelta();
+            options.Script?.Feed(runtime.Input, delta);
             if (options.Script?.QuitRequested == true)
                 break;
             if (input.WasPressed(KeyboardKey.F11) || IsKeyPressed(KeyboardKey.F11))
                 ToggleBorderlessWindowed();
             bool capture = input.WasPressed(KeyboardKey.F12) || IsKeyPressed(KeyboardKey.F12);
 
-            runtime.Step(GetFrameTime());
+            runtime.Step(delta);
             audio.Update();
             BeginDrawing();
             world.Draw(runtime, viewport);
@@ -101,6 +102,12 @@ internal sealed class WindowHost(DesktopOptions options, SceneFactory sceneFacto
         error.WriteLine($"tumbaloo: {reason}");
         return ExitCodes.Failure;
     }
+
+    /// <summary>
+    /// A scripted run advances one sixtieth of a second a frame whatever the real frame rate, so it plays
+    /// out the same on a busy machine as on an idle one; players get real time.
+    /// </summary>
+    private float FrameDelta() => options.Script is null ? GetFrameTime() : HeadlessRun.FrameSeconds;
 
     /// <summary>
     /// The window library saves a picture of its own on F12, into the working directory of the moment the
