@@ -59,7 +59,8 @@ public sealed class LocalAnalyticsService(DataFolder? folder, Log log, TimeProvi
         try
         {
             Directory.CreateDirectory(Path.GetDirectoryName(path)!);
-            File.AppendAllText(path, ToJsonLine(analyticsEvent) + "\n", Encoding.UTF8);
+            // No byte-order mark: every line, the first included, must parse as JSON on its own.
+            File.AppendAllText(path, ToJsonLine(analyticsEvent) + "\n", new UTF8Encoding(encoderShouldEmitUTF8Identifier: false));
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {

@@ -1,3 +1,4 @@
+using System.Text;
 using System.Text.Json;
 using Microsoft.Extensions.Time.Testing;
 using Tumbaloo.Platform.Diagnostics;
@@ -32,7 +33,8 @@ public sealed class LocalAnalyticsServiceTests : IDisposable
         analytics.AdEvent(AdAction.Request, AdType.RewardedVideo, "moonpebble", "wheel_spin");
         analytics.AdEvent(AdAction.FailedShow, AdType.Interstitial, "moonpebble", "ascension_confirm", AdFailureReason.Unknown);
 
-        var lines = File.ReadAllLines(folder.Combine("analytics", "events.jsonl"))
+        var lines = Encoding.UTF8.GetString(File.ReadAllBytes(folder.Combine("analytics", "events.jsonl")))
+            .Split('\n', StringSplitOptions.RemoveEmptyEntries)
             .Select(l => JsonDocument.Parse(l).RootElement).ToArray();
 
         Assert.Equal(4, lines.Length);
