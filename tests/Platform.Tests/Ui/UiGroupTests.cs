@@ -22,14 +22,14 @@ public class UiGroupTests
     public void AlphaMultipliesAndSwitchesHoldOnlyWhileEveryGroupAboveAllowsThem(string[] groups, float alpha, bool interactable, bool blocks)
     {
         SceneObject? node = null;
-        foreach (var spec in groups)
+        foreach (var setting in groups)
         {
             var next = new SceneObject("Node");
             node?.AddChild(next);
             node = next;
-            if (spec.Length == 0)
+            if (setting.Length == 0)
                 continue;
-            var parts = spec.Split('/');
+            var parts = setting.Split('/');
             node.AddComponent(new UiGroup
             {
                 Alpha = float.Parse(parts[0], System.Globalization.CultureInfo.InvariantCulture),
