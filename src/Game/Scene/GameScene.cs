@@ -64,6 +64,8 @@ public static class GameScene
         var sideMenuButtons = SideMenuBuilder.BuildButtons(canvas);
         var ascension = AscensionBuilder.Build(canvas);
         SideMenuBuilder.BuildPanel(canvas, sideMenuButtons);
+        var startup = StartupBuilder.Build(canvas);
+        // The testers' panel stays above the loading cover, so it can be opened at any time.
         CheatsBuilder.Build(canvas, ascension);
         CameraBuilder.Build(camera);
 
@@ -71,9 +73,6 @@ public static class GameScene
         golden.goldenClickPopupTemplate = CurrencyBuilder.GainPopupTemplate("GoldenGainPopup", 96f, GoldenTumbalooBuilder.Gold);
 
         var sound = SoundBuilder.Build(runtime);
-
-        var startup = new SceneObject("Startup");
-        startup.AddComponent<StartupSequence>();
 
         return [lifecycle, AnalyticsBuilder.Build(), world, canvas, sound, startup, MultiplierBuilder.BuildManager()];
     }
