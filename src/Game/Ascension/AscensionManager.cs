@@ -224,9 +224,7 @@ public sealed class AscensionManager : UIBase
         var analytics = Runtime.Analytics;
         if (!analytics.IsRemoteConfigReady)
             return;
-        customAscensionMultiplier = float.TryParse(analytics.GetRemoteValue(RemoteFactorKey, "1"), NumberStyles.Float, CultureInfo.InvariantCulture, out float factor)
-            ? factor
-            : 1f;
+        customAscensionMultiplier = RemoteFactor.Parse(analytics.GetRemoteValue(RemoteFactorKey, "1"));
         NextMultiplierPredictionUpdate();
         ascensionCustomActivation = float.TryParse(analytics.GetRemoteValue(RemoteActivationKey, "1"), NumberStyles.Float, CultureInfo.InvariantCulture, out float check)
             && check >= 1f;

@@ -1,4 +1,3 @@
-using System.Globalization;
 using System.Numerics;
 using Orvik.Tumbaloo.Core;
 using Tumbaloo.Platform.Scenes;
@@ -174,17 +173,10 @@ public sealed class UpgradeOptionsManager : UIBase
         var analytics = Runtime.Analytics;
         if (!analytics.IsRemoteConfigReady)
             return;
-        float factor = ParsePriceFactor(analytics.GetRemoteValue(RemoteConfigKey, "1"));
+        float factor = RemoteFactor.Parse(analytics.GetRemoteValue(RemoteConfigKey, "1"));
         foreach (var row in upgradeOptionButtonsList)
             row.SetPriceCustomMultiplier(factor);
     }
-
-    /// <summary>
-    /// A factor that is not a number falls back to 1. "NaN", "Infinity" and values too large for a float parse
-    /// successfully but would leave every price unreachable, so they count as not a number too.
-    /// </summary>
-    internal static float ParsePriceFactor(string text) =>
-        float.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out float factor) && float.IsFinite(factor) ? factor : 1f;
 
     /// <summary>
     /// Gives every definition an entry in each saved list. Entries already present keep their values, and
