@@ -47,7 +47,7 @@ public sealed record RuntimeOptions
 
 /// <summary>
 /// One run of the engine: the live scene, game time and the services components reach. <see cref="Step"/>
-/// is one loop step: due fixed steps, input, frame hooks, routines, delayed calls, tweens, then destroys.
+/// is one loop step: finished asset loads, due fixed steps, input, frame hooks, routines, delayed calls, tweens, then destroys.
 /// </summary>
 public sealed class GameRuntime
 {
@@ -147,6 +147,8 @@ public sealed class GameRuntime
     {
         float delta = Math.Clamp(realDeltaSeconds, 0f, GameTime.MaxFrameDelta);
         Time.BeginFrame(delta);
+        // Before any hook runs, so a load asked for during a frame is never handed over in that same frame.
+        Assets.Update();
         Scene.RunPendingStarts();
 
         fixedAccumulator += delta;
@@ -164,7 +166,6 @@ public sealed class GameRuntime
         Scene.RunFrame();
         Routines.Step();
         DelayedCalls.Step();
-        Assets.Update();
         Ads.Update(delta);
         Tweens.Update(delta);
         Scene.DestroyPendingObjects();

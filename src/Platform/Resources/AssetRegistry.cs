@@ -63,7 +63,7 @@ public sealed class AssetRegistry(Log log)
         }
     }
 
-    /// <summary>Completes the loads started before this frame's update; loads started by the handlers wait a frame.</summary>
+    /// <summary>Completes, at the start of a frame, the loads started before it; loads started by the handlers wait a frame.</summary>
     internal void Update()
     {
         if (pending.Count == 0)

@@ -1,6 +1,7 @@
 using Tumbaloo.Platform.Diagnostics;
 using Tumbaloo.Platform.Hosting;
 using Tumbaloo.Platform.Resources;
+using Tumbaloo.Platform.Scenes;
 
 namespace Tumbaloo.Platform.Tests.Resources;
 
@@ -59,6 +60,48 @@ public class AssetRegistryTests
         Assert.False(chained!.IsDone);
         host.Frame();
         Assert.True(chained.IsDone);
+    }
+
+    /// <summary>Starts a load from one of its hooks and notes the frame of the call and of the completion.</summary>
+    private sealed class Loader(bool fromStart) : Component
+    {
+        public List<(string Event, int Frame)> Journal { get; } = [];
+
+        protected internal override void OnStart()
+        {
+            if (fromStart)
+                Load();
+        }
+
+        protected internal override void OnFrame()
+        {
+            if (!fromStart && Journal.Count == 0)
+                Load();
+        }
+
+        private void Load()
+        {
+            Journal.Add(("asked", Time.FrameCount));
+            Runtime.Assets.LoadAsync<Hat>(new AssetReference("hat")).Completed += _ => Journal.Add(("done", Time.FrameCount));
+        }
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void ALoadStartedByAComponentCompletesOnALaterFrame(bool fromStart)
+    {
+        var loader = new Loader(fromStart);
+        var holder = new SceneObject("Loader");
+        holder.AddComponent(loader);
+        host.LoadScene(holder);
+
+        host.Frame();
+        Assert.Equal("asked", Assert.Single(loader.Journal).Event);
+        host.Frame();
+
+        int asked = loader.Journal[0].Frame;
+        Assert.Equal([("asked", asked), ("done", asked + 1)], loader.Journal);
     }
 
     [Fact]
