@@ -13,6 +13,7 @@ public sealed class DesktopCommandLine
     private readonly Option<string?> screenshot = new("--screenshot") { Description = "Write a PNG of the last frame to this file", HelpName = "FILE" };
     private readonly Option<int?> seed = new("--seed") { Description = "Seed the game's random numbers, for repeatable runs", HelpName = "N" };
     private readonly Option<bool> headless = new("--headless") { Description = "Run without a window, for --frames frames" };
+    private readonly Option<bool> noAds = new("--no-ads") { Description = "Switch advertisements off: every ad ends at once as not watched, so it pays no reward" };
     private readonly Option<string?> script = new("--script") { Description = "Play scripted input: steps such as \"wait 8; tap 540 900 5; key space 35; quit\"", HelpName = "STEPS" };
     private readonly RootCommand root = new("Tumbaloo: tap the creature, earn tumbaloos, buy upgrades.");
 
@@ -23,6 +24,7 @@ public sealed class DesktopCommandLine
         root.Options.Add(screenshot);
         root.Options.Add(seed);
         root.Options.Add(headless);
+        root.Options.Add(noAds);
         root.Options.Add(script);
     }
 
@@ -62,6 +64,7 @@ public sealed class DesktopCommandLine
             ScreenshotPath = result.GetValue(screenshot),
             Seed = result.GetValue(seed),
             Headless = result.GetValue(headless),
+            NoAds = result.GetValue(noAds),
         };
         var problems = Problems(options, result).ToList();
         return problems.Count > 0 ? Reject(problems, error, out exitCode) : options;

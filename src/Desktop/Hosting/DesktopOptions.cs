@@ -15,6 +15,9 @@ public sealed record DesktopOptions
 
     public bool Headless { get; init; }
 
+    /// <summary>Advertisements switched off: every request fails at once and shows nothing.</summary>
+    public bool NoAds { get; init; }
+
     /// <summary>Scripted input played from the first frame; see <see cref="InputScript"/>.</summary>
     public InputScript? Script { get; init; }
 }

@@ -23,6 +23,8 @@ internal sealed class DesktopSession
             Preferences = PreferencesStore.Open(DataFolder, log),
             // Events go to the data folder's events file; the remote values come from its remote-config.json.
             Analytics = new LocalAnalyticsService(DataFolder, log, TimeProvider.System),
+            WebOpener = new WebOpener(log),
+            AdsEnabled = !options.NoAds,
         });
         Runtime.LoadScene(sceneFactory(new SceneContext(Runtime, DataFolder)));
     }

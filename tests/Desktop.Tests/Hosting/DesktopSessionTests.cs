@@ -1,0 +1,35 @@
+using Tumbaloo.Desktop.Hosting;
+using Tumbaloo.Platform.Services;
+
+namespace Tumbaloo.Desktop.Tests.Hosting;
+
+public sealed class DesktopSessionTests : IDisposable
+{
+    private readonly string folder = Directory.CreateTempSubdirectory("tumbaloo-session-").FullName;
+
+    public void Dispose() => Directory.Delete(folder, recursive: true);
+
+    private DesktopSession Start(bool noAds) =>
+        new(new DesktopOptions { DataDirectory = folder, NoAds = noAds }, _ => []);
+
+    [Theory]
+    [InlineData(false, true, new string[0])]
+    [InlineData(true, false, new[] { "failure" })]
+    public void The_no_ads_flag_makes_every_ad_fail_at_once_without_showing_one(bool noAds, bool shown, string[] outcomes)
+    {
+        var runtime = Start(noAds).Runtime;
+        var heard = new List<string>();
+
+        runtime.Ads.ShowRewardedVideo("wheel_spin", () => heard.Add("success"), () => heard.Add("failure"));
+        runtime.Step(1f / 60f);
+
+        Assert.Equal(shown, ((HouseAdPlatform)runtime.Ads).IsShowing);
+        Assert.Equal(outcomes, heard);
+    }
+
+    [Fact]
+    public void Web_addresses_go_to_the_system_opener()
+    {
+        Assert.IsType<WebOpener>(Start(noAds: false).Runtime.Web);
+    }
+}
