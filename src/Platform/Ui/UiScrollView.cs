@@ -193,12 +193,12 @@ public sealed class UiScrollView : UiControl
         {
             float target = position + offset;
             float result = SmoothDamp(position, target, ref velocity, Elasticity, dt);
-            if (MathF.Abs(velocity) < 1f)
+            // The spring only crawls the last fraction of a pixel; finish it. Its speed is kept until then: a
+            // slow spring stopped early would start again from rest every frame and hang just short of the end.
+            if (MathF.Abs(target - result) < 0.5f)
             {
                 velocity = 0f;
-                // A spring this slow only crawls the last fraction of a pixel; finish it.
-                if (MathF.Abs(target - result) < 0.5f)
-                    result = target;
+                result = target;
             }
             return result;
         }

@@ -68,6 +68,28 @@ public class UiScrollViewTests
         Assert.Equal(Vector2.Zero, scroll.Velocity);
     }
 
+    [Theory]
+    [InlineData(0.1f)]
+    [InlineData(2f)]
+    public void ElasticitySetsHowLongTheContentTakesToSpringBack(float elasticity)
+    {
+        scroll.Elasticity = elasticity;
+        scroll.Inertia = false;
+        host.PressPointer(Inside);
+        host.Frame();
+        host.MovePointer(Inside - new Vector2(0, 300));
+        host.Frame();
+        host.ReleasePointer();
+        host.Frame();
+        float pulled = -content.AnchoredPosition.Y;
+
+        // Mostly still out after half the elasticity's time; back in place after a few times it.
+        host.AdvanceSeconds(elasticity / 2f);
+        Assert.InRange(-content.AnchoredPosition.Y, pulled * 0.5f, pulled);
+        host.AdvanceSeconds(elasticity * 6f);
+        Assert.Equal(0f, content.AnchoredPosition.Y, 1);
+    }
+
     [Fact]
     public void AClampedListStopsAtItsEnds()
     {
