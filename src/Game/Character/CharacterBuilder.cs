@@ -1,6 +1,7 @@
 using System.Numerics;
 using Tumbaloo.Platform.Graphics;
 using Tumbaloo.Platform.Scenes;
+using static Orvik.Tumbaloo.Scene.MeshParts;
 
 namespace Orvik.Tumbaloo.Character;
 
@@ -65,17 +66,5 @@ public static class CharacterBuilder
         Part(creature, "Tuft Stalk", Mesh.Cone(0.1f, 0.35f), darker, new Vector3(0f, 2.2f, 0f));
         Part(creature, "Tuft", Mesh.Sphere(0.13f), new Material(Color.FromHex("#ffd166"), 0.7f), new Vector3(0f, 2.42f, 0f));
         return creature;
-    }
-
-    private static SceneObject Part(SceneObject parent, string name, Mesh mesh, Material material, Vector3 position, Vector3? scale = null)
-    {
-        var part = parent.AddChild(name);
-        part.Transform.LocalPosition = position;
-        if (scale is { } s)
-            part.Transform.LocalScale = s;
-        var renderer = part.AddComponent<MeshRenderer>();
-        renderer.Mesh = mesh;
-        renderer.Material = material;
-        return part;
     }
 }

@@ -4,6 +4,7 @@ using Tumbaloo.Platform.Animation;
 using Tumbaloo.Platform.Graphics;
 using Tumbaloo.Platform.Physics;
 using Tumbaloo.Platform.Scenes;
+using static Orvik.Tumbaloo.Scene.MeshParts;
 
 namespace Orvik.Tumbaloo.Interaction.Golden;
 
@@ -81,17 +82,5 @@ public static class GoldenTumbalooBuilder
         var halo = Part(body, "Halo", Mesh.Torus(0.2f, 0.04f), glow, new Vector3(0f, 0.48f, 0f));
         halo.Transform.LocalEulerAngles = new Vector3(15f, 0f, 0f);
         return body;
-    }
-
-    private static SceneObject Part(SceneObject parent, string name, Mesh mesh, Material material, Vector3 position, Vector3? scale = null)
-    {
-        var part = parent.AddChild(name);
-        part.Transform.LocalPosition = position;
-        if (scale is { } s)
-            part.Transform.LocalScale = s;
-        var renderer = part.AddComponent<MeshRenderer>();
-        renderer.Mesh = mesh;
-        renderer.Material = material;
-        return part;
     }
 }
