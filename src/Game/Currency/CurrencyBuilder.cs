@@ -21,13 +21,7 @@ public static class CurrencyBuilder
         var balance = UiParts.Label(UiParts.Rect(panel, "Balance", UiParts.Top, UiParts.Top, new Vector2(0f, -22f), new Vector2(800f, 130f)), "00", 120f, UiParts.Ink);
         var income = UiParts.Label(UiParts.Rect(panel, "Income", new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(0f, 26f), new Vector2(800f, 56f)), "00" + PlayerCurrencyManager.PerSecondSuffix, 40f, UiParts.Ink with { A = 0.75f });
 
-        var badge = UiParts.Rect(panel, "MultiplierBadge", new Vector2(1f, 1f), UiParts.Centre, new Vector2(-14f, -10f), new Vector2(120f, 120f));
-        var badgeGroup = badge.AddComponent<UiGroup>();
-        var disc = badge.AddComponent<UiImage>();
-        disc.Sprite = UiParts.Disc;
-        disc.Color = UiParts.Badge;
-        disc.RaycastTarget = false;
-        var badgeText = UiParts.Label(badge, "Text", "2x", 52f, Color.White);
+        var (badgeGroup, badgeText) = UiParts.MultiplierBadge(panel, new Vector2(1f, 1f), new Vector2(-14f, -10f), 120f, 52f);
 
         return panel.AddComponent(new PlayerCurrencyManager
         {

@@ -37,14 +37,7 @@ public static class InteractionBuilder
         caption.RaycastTarget = false;
         var power = UiParts.Label(UiParts.Rect(panel, "ClickPowerText", new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(0f, 14f), new Vector2(250f, 76f)), "+01", 64f, UiParts.Ink);
 
-        var badge = UiParts.Rect(panel, "MultiplierBadge", new Vector2(0f, 1f), UiParts.Centre, new Vector2(6f, -4f), new Vector2(92f, 92f));
-        var badgeGroup = badge.AddComponent<UiGroup>();
-        badgeGroup.Alpha = 0f;
-        var disc = badge.AddComponent<UiImage>();
-        disc.Sprite = UiParts.Disc;
-        disc.Color = UiParts.Badge;
-        disc.RaycastTarget = false;
-        var badgeText = UiParts.Label(badge, "Text", "2x", 40f, Color.White);
+        var (badgeGroup, badgeText) = UiParts.MultiplierBadge(panel, new Vector2(0f, 1f), new Vector2(6f, -4f), 92f, 40f);
 
         return panel.AddComponent(new ClickPowerManager
         {

@@ -55,6 +55,19 @@ internal static class UiParts
         return label;
     }
 
+    /// <summary>A round multiplier badge such as "2x", hidden until a bonus shows it.</summary>
+    public static (UiGroup Group, UiText Text) MultiplierBadge(SceneObject panel, Vector2 anchor, Vector2 position, float side, float fontSize)
+    {
+        var badge = Rect(panel, "MultiplierBadge", anchor, Centre, position, new Vector2(side, side));
+        var group = badge.AddComponent<UiGroup>();
+        group.Alpha = 0f;
+        var disc = badge.AddComponent<UiImage>();
+        disc.Sprite = Disc;
+        disc.Color = Badge;
+        disc.RaycastTarget = false;
+        return (group, Label(badge, "Text", "2x", fontSize, Color.White));
+    }
+
     /// <summary>A text filling a new child of the parent.</summary>
     public static UiText Label(SceneObject parent, string name, string text, float fontSize, Color color) =>
         Label(Stretched(parent, name), text, fontSize, color);
