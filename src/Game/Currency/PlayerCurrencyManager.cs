@@ -53,14 +53,12 @@ public sealed class PlayerCurrencyManager : Component
         var game = m_gameManager = GameManager.Instance(Runtime)!;
         m_playerStatsObject = game.PlayerStatsObject;
         m_poolManagerObject = game.PoolManager;
-        game.OnGameLoad += UpdateCurrencies;
-        game.OnProgressDeletion += UpdateCurrencies;
+        RecordRefresh.Subscribe(game, m_playerStatsObject, UpdateCurrencies);
         m_playerStatsObject.OnCurrencyGained += UpdatePlayerCurrency;
         m_playerStatsObject.OnCurrencySpent += UpdatePlayerCurrency;
         m_playerStatsObject.OnCurrencyPerSecondIncreased += UpdatePlayerGainPerSecond;
         m_playerStatsObject.OnShowGainPopup += CurrencyGainedFeedback;
         m_playerStatsObject.OnMultiplierChanged += MultiplierChanged;
-        m_playerStatsObject.OnAscensionReset += UpdateCurrencies;
         if (multiplierCanvasGroup is not null)
             multiplierCanvasGroup.Alpha = 0f;
         StartRoutine(PoolClickFeedbackParticles());
@@ -68,11 +66,7 @@ public sealed class PlayerCurrencyManager : Component
 
     protected override void OnDisabled()
     {
-        if (m_gameManager is { } game)
-        {
-            game.OnGameLoad -= UpdateCurrencies;
-            game.OnProgressDeletion -= UpdateCurrencies;
-        }
+        RecordRefresh.Unsubscribe(m_gameManager, m_playerStatsObject, UpdateCurrencies);
         if (m_playerStatsObject is { } hub)
         {
             hub.OnCurrencyGained -= UpdatePlayerCurrency;
@@ -80,7 +74,6 @@ public sealed class PlayerCurrencyManager : Component
             hub.OnCurrencyPerSecondIncreased -= UpdatePlayerGainPerSecond;
             hub.OnShowGainPopup -= CurrencyGainedFeedback;
             hub.OnMultiplierChanged -= MultiplierChanged;
-            hub.OnAscensionReset -= UpdateCurrencies;
         }
     }
 

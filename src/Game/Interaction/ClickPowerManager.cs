@@ -22,10 +22,8 @@ public sealed class ClickPowerManager : UIBase
     {
         var game = m_gameManager = GameManager.Instance(Runtime)!;
         m_playerStatsObject = game.PlayerStatsObject;
-        game.OnGameLoad += UpdateClickPower;
-        game.OnProgressDeletion += UpdateClickPower;
+        RecordRefresh.Subscribe(game, m_playerStatsObject, UpdateClickPower);
         m_playerStatsObject.OnClickPowerGained += UpdateClickPower;
-        m_playerStatsObject.OnAscensionReset += UpdateClickPower;
         m_playerStatsObject.OnMultiplierChanged += MultiplierChanged;
         if (multiplierCanvasGroup is not null)
             multiplierCanvasGroup.Alpha = 0f;
@@ -34,15 +32,10 @@ public sealed class ClickPowerManager : UIBase
 
     protected override void OnDisabled()
     {
-        if (m_gameManager is { } game)
-        {
-            game.OnGameLoad -= UpdateClickPower;
-            game.OnProgressDeletion -= UpdateClickPower;
-        }
+        RecordRefresh.Unsubscribe(m_gameManager, m_playerStatsObject, UpdateClickPower);
         if (m_playerStatsObject is { } hub)
         {
             hub.OnClickPowerGained -= UpdateClickPower;
-            hub.OnAscensionReset -= UpdateClickPower;
             hub.OnMultiplierChanged -= MultiplierChanged;
         }
         base.OnDisabled();

@@ -1,0 +1,26 @@
+namespace Orvik.Tumbaloo.Core;
+
+/// <summary>
+/// A display of the record's run values redraws whenever those values are replaced as a whole: when the game
+/// loads, when progress is deleted and when the player ascends.
+/// </summary>
+public static class RecordRefresh
+{
+    public static void Subscribe(GameManager game, PlayerStatsObject hub, Action<Stats> refresh)
+    {
+        game.OnGameLoad += refresh;
+        game.OnProgressDeletion += refresh;
+        hub.OnAscensionReset += refresh;
+    }
+
+    public static void Unsubscribe(GameManager? game, PlayerStatsObject? hub, Action<Stats> refresh)
+    {
+        if (game is not null)
+        {
+            game.OnGameLoad -= refresh;
+            game.OnProgressDeletion -= refresh;
+        }
+        if (hub is not null)
+            hub.OnAscensionReset -= refresh;
+    }
+}
