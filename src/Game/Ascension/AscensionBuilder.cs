@@ -103,6 +103,7 @@ public static class AscensionBuilder
         body.Wrap = true;
 
         var yes = ChoiceButton(card, "YesButton", new Vector2(-190f, 60f), Mint, "Yes");
+        yes.SceneObject.AddComponent(new LockedButtonLook { button = yes, face = yes.SceneObject.AddComponent<UiGroup>() });
         var no = ChoiceButton(card, "NoButton", new Vector2(190f, 60f), Rose, "No");
 
         var definition = new StateMachineDefinition()

@@ -28,6 +28,8 @@ public sealed class AscensionManagerTests : IDisposable
 
     private bool Sparkling => game.Host.Require(Content + "/Sparkles").ActiveSelf;
 
+    private float YesFace => game.Component<UiGroup>(YesButton).Alpha;
+
     private bool Blocking => game.Component<UiImage>(Panel).Enabled;
 
     public void Dispose() => game.Dispose();
@@ -127,8 +129,11 @@ public sealed class AscensionManagerTests : IDisposable
         game.Host.Click(Content + "/AscensionButton");
         game.Host.AdvanceSeconds(0.5);
         Assert.False(game.Host.Click(YesButton));
+        Assert.Equal(LockedButtonLook.LockedAlpha, YesFace);
 
         game.Gain(1_000_000_000);
+        game.Host.Frame();
+        Assert.Equal(1f, YesFace);
         Assert.True(game.Host.Click(YesButton));
         Assert.True(game.Host.Runtime.Ads is HouseAdPlatform { IsShowing: true });
     }
