@@ -73,7 +73,13 @@ public static class SoundSynthesizer
             throw new FormatException($"\"{note}\" is not a note name.");
         int semitone = char.ToUpperInvariant(note[0]) switch
         {
-            'C' => -9, 'D' => -7, 'E' => -5, 'F' => -4, 'G' => -2, 'A' => 0, 'B' => 2,
+            'C' => -9,
+            'D' => -7,
+            'E' => -5,
+            'F' => -4,
+            'G' => -2,
+            'A' => 0,
+            'B' => 2,
             _ => throw new FormatException($"\"{note}\" is not a note name."),
         };
         int index = 1;

@@ -43,8 +43,11 @@ public sealed class InputTests : IDisposable
 
         var result = ProgramProcess.RunWindowedScript(Script, new Dictionary<string, string?>
         {
-            ["WORKDIR"] = workdir, ["DATA"] = data, ["FINAL"] = final,
-            ["X"] = ((int)click.X).ToString(), ["Y"] = ((int)click.Y).ToString(),
+            ["WORKDIR"] = workdir,
+            ["DATA"] = data,
+            ["FINAL"] = final,
+            ["X"] = ((int)click.X).ToString(),
+            ["Y"] = ((int)click.Y).ToString(),
         });
 
         Assert.True(result.ExitCode == 0, $"exit {result.ExitCode}: {result.Error}");
