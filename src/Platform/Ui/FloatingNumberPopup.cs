@@ -20,6 +20,12 @@ public sealed class FloatingNumberPopup : Component
     /// <summary>Canvas units the popup rises over its life.</summary>
     public float RiseDistance { get; set; } = 150f;
 
+    /// <summary>
+    /// Canvas units the popup may drift sideways over its life, either way, chosen afresh at each show from
+    /// the runtime's seeded random numbers: fast taps on one spot then fan out instead of piling into one smear.
+    /// </summary>
+    public float SidewaysDrift { get; set; }
+
     /// <summary>Written before an amount, such as "+".</summary>
     public string Prefix { get; set; } = "+";
 
@@ -44,13 +50,14 @@ public sealed class FloatingNumberPopup : Component
         group.Alpha = 1f;
 
         tween?.Kill();
-        float risen = 0f;
+        var travel = new Vector2(SidewaysDrift > 0f ? Runtime.Random.Range(-SidewaysDrift, SidewaysDrift) : 0f, RiseDistance);
+        var travelled = Vector2.Zero;
         tween = Runtime.Tweens.VirtualFloat(0f, 1f, Duration, t =>
             {
-                // Rise by the change since the last update, so the popup can be moved while it floats.
-                float height = RiseDistance * Easing.Evaluate(Ease.OutQuad, t);
-                rect.AnchoredPosition += new Vector2(0f, height - risen);
-                risen = height;
+                // Move by the change since the last update, so the popup can be moved while it floats.
+                var offset = travel * Easing.Evaluate(Ease.OutQuad, t);
+                rect.AnchoredPosition += offset - travelled;
+                travelled = offset;
                 group.Alpha = 1f - t * t;
             })
             .SetEase(Ease.Linear)

@@ -39,4 +39,27 @@ public class FloatingNumberPopupTests
         Assert.True(popupObject.ActiveSelf);
         Assert.Equal(1f, group.Alpha);
     }
+
+    [Fact]
+    public void PopupsShownAtOneSpotFanOutSidewaysWithinTheirDrift()
+    {
+        var host = new HeadlessHost(new RuntimeOptions { Seed = 7 });
+        var canvas = UiBuild.Canvas();
+        var popups = Enumerable.Range(0, 8).Select(i =>
+        {
+            var popupObject = UiBuild.Panel(canvas, $"Popup{i}", new Vector2(540, 960), new Vector2(300, 100));
+            popupObject.AddComponent<UiText>();
+            return popupObject.AddComponent(new FloatingNumberPopup { SidewaysDrift = 80f });
+        }).ToList();
+        host.LoadScene(canvas);
+        host.Frame();
+
+        foreach (var popup in popups)
+            popup.ShowAmount(BigInteger.One);
+        host.AdvanceSeconds(0.9);
+
+        var xs = popups.Select(p => p.SceneObject.GetComponent<UiRect>()!.CanvasPosition.X).ToList();
+        Assert.All(xs, x => Assert.InRange(x, 460f, 620f));
+        Assert.True(xs.Max() - xs.Min() > 40f, $"the popups stayed in one column: {string.Join(", ", xs)}");
+    }
 }
