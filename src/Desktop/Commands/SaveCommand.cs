@@ -62,8 +62,12 @@ public static class SaveCommand
             case int number:
                 json.WriteNumberValue(number);
                 break;
-            case float number:
+            case float number when float.IsFinite(number):
                 json.WriteNumberValue(number);
+                break;
+            case float odd:
+                // JSON has no number for NaN or infinity; a damaged volume is still shown, by name.
+                json.WriteStringValue(odd.ToString(CultureInfo.InvariantCulture));
                 break;
             case string text:
                 json.WriteStringValue(text);

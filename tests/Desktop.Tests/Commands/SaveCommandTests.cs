@@ -53,6 +53,24 @@ public sealed class SaveCommandTests : IDisposable
         Assert.Contains("\n  \"currentCurrencyValue\": 0,", output.ReplaceLineEndings("\n"), StringComparison.Ordinal);
     }
 
+    [Fact]
+    public void A_volume_that_is_not_a_number_is_shown_by_name_instead_of_ending_the_command()
+    {
+        var data = new DataAccess(new DataFolder(folder), new Log(), new FakeTimeProvider());
+        var stats = data.Load();
+        stats.optionStats.musicVolume = float.NaN;
+        stats.optionStats.sfxVolume = float.PositiveInfinity;
+        data.Save(stats);
+
+        var (code, output, error) = Run("save", "show", data.FilePath);
+
+        Assert.Equal((0, ""), (code, error));
+        using var json = JsonDocument.Parse(output);
+        var options = json.RootElement.GetProperty("optionStats");
+        Assert.Equal("NaN", options.GetProperty("musicVolume").GetString());
+        Assert.Equal("Infinity", options.GetProperty("sfxVolume").GetString());
+    }
+
     [Theory]
     [InlineData("missing", "Could not find")]
     [InlineData("damaged", "The save file is not")]
