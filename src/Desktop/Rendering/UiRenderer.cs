@@ -44,16 +44,20 @@ internal sealed class UiRenderer(UiFont font) : IDisposable
         // Nothing of the UI shows in the bars beside the canvas: panels slide in from its edge.
         PushClip(new ScissorBox(x, y, x + width, y + height));
         foreach (var canvas in canvases)
-            DrawNode(canvas.SceneObject);
+        {
+            var canvasObject = canvas.SceneObject;
+            DrawNode(canvasObject, canvasObject.Parent is { } parent ? UiGroup.EffectiveOf(parent) : UiGroupState.Open);
+        }
         PopClip();
         Rlgl.EnableBackfaceCulling();
     }
 
-    private void DrawNode(SceneObject node)
+    private void DrawNode(SceneObject node, UiGroupState above)
     {
         if (!node.ActiveSelf || node.IsDestroyed)
             return;
-        float alpha = UiGroup.EffectiveOf(node).Alpha;
+        var groups = UiGroupState.Apply(above, node);
+        float alpha = groups.Alpha;
         if (alpha <= 0f)
             return;
 
@@ -66,7 +70,7 @@ internal sealed class UiRenderer(UiFont font) : IDisposable
             PushClip(ToWindow(rect!.GetCanvasCorners().Bounds));
         var children = node.Children;
         for (int i = 0; i < children.Count; i++)
-            DrawNode(children[i]);
+            DrawNode(children[i], groups);
         if (clipping)
             PopClip();
     }

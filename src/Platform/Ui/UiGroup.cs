@@ -34,8 +34,11 @@ public readonly record struct UiGroupState(float Alpha, bool Interactable, bool 
     /// <summary>Can a press stop at something under this state? Hidden or non-interactable subtrees swallow nothing.</summary>
     public bool AcceptsPointer => Alpha > 0f && Interactable && BlocksRaycasts;
 
-    /// <summary>The state below <paramref name="sceneObject"/>, given the state above it.</summary>
-    internal static UiGroupState Apply(UiGroupState above, SceneObject sceneObject)
+    /// <summary>
+    /// The state below <paramref name="sceneObject"/>, given the state above it; a walk down the tree carries
+    /// it from parent to child instead of asking <see cref="UiGroup.EffectiveOf"/> at every object.
+    /// </summary>
+    public static UiGroupState Apply(UiGroupState above, SceneObject sceneObject)
     {
         var state = above;
         var components = sceneObject.Components;
