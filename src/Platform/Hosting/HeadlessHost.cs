@@ -7,7 +7,11 @@ namespace Tumbaloo.Platform.Hosting;
 
 /// <summary>
 /// Drives a runtime without a window, for tests and outside tools: build a scene, advance time in whole
-/// frames, press the pointer at canvas points, press keys, find objects by path.
+/// frames, press the pointer at canvas points, press keys, find objects by path and read what they show.
+/// Time only moves when a method runs frames: <see cref="Frame"/>, <see cref="AdvanceFrames"/>,
+/// <see cref="AdvanceSeconds"/>, and the gestures that say they run frames (<see cref="Tap"/>,
+/// <see cref="Click"/>, <see cref="PressKey"/>, <see cref="Type"/>, <see cref="ScrollWheel"/>). Canvas points
+/// are in units of the 1080 × 1920 canvas, origin bottom left, y up.
 /// </summary>
 /// <example>
 /// <code>
@@ -20,8 +24,9 @@ namespace Tumbaloo.Platform.Hosting;
 public sealed class HeadlessHost
 {
     /// <summary>Creates a host over a new runtime.</summary>
-    /// <param name="options">Clock, log and seed of the runtime; defaults when null.</param>
-    /// <param name="framesPerSecond">Frame rate used by <see cref="AdvanceSeconds"/>; 60 by default.</param>
+    /// <param name="options">The runtime's clock, log, seed, content folder and services; defaults when null.</param>
+    /// <param name="framesPerSecond">Frames in one second of simulated time; 60 by default.</param>
+    /// <exception cref="ArgumentOutOfRangeException"><paramref name="framesPerSecond"/> is zero or less.</exception>
     public HeadlessHost(RuntimeOptions? options = null, int framesPerSecond = 60)
     {
         if (framesPerSecond <= 0)
@@ -58,13 +63,13 @@ public sealed class HeadlessHost
     /// <summary>Puts the pointer down at a canvas point (origin bottom left); it takes effect on the next frame.</summary>
     public void PressPointer(Vector2 canvasPoint) => Runtime.Input.FeedPointer(canvasPoint, down: true);
 
-    /// <summary>Moves the pointer, pressed or not.</summary>
+    /// <summary>Moves the pointer, keeping it pressed or lifted as it is; it takes effect on the next frame.</summary>
     public void MovePointer(Vector2 canvasPoint) => Runtime.Input.FeedPointer(canvasPoint, Runtime.Input.PointerHeld);
 
     /// <summary>Lifts the pointer; it takes effect on the next frame.</summary>
     public void ReleasePointer() => Runtime.Input.FeedPointer(Runtime.Input.PointerPosition, down: false);
 
-    /// <summary>A full tap: press for one frame, release for one frame.</summary>
+    /// <summary>A full tap, over two frames: pressed at the point for the first, lifted for the second.</summary>
     public void Tap(Vector2 canvasPoint)
     {
         PressPointer(canvasPoint);
@@ -73,7 +78,7 @@ public sealed class HeadlessHost
         Frame();
     }
 
-    /// <summary>Turns the mouse wheel over a canvas point for one frame; positive notches scroll towards the top.</summary>
+    /// <summary>Turns the mouse wheel over a canvas point and runs one frame; positive notches scroll towards the top.</summary>
     public void ScrollWheel(Vector2 canvasPoint, float notches)
     {
         MovePointer(canvasPoint);
@@ -81,7 +86,7 @@ public sealed class HeadlessHost
         Frame();
     }
 
-    /// <summary>Presses a key for one frame.</summary>
+    /// <summary>Presses a key, runs one frame with it down, then lifts it.</summary>
     public void PressKey(Key key)
     {
         Runtime.Input.FeedKeyDown(key);
@@ -89,14 +94,17 @@ public sealed class HeadlessHost
         Runtime.Input.FeedKeyUp(key);
     }
 
-    /// <summary>Types text into whatever text input has focus, over one frame.</summary>
+    /// <summary>Types text into whichever text input has the keyboard and runs one frame; with none focused it goes nowhere.</summary>
     public void Type(string text)
     {
         Runtime.Input.FeedText(text);
         Frame();
     }
 
-    /// <summary>Finds an object by path from a root, such as "Canvas/SideMenu/CloseButton".</summary>
+    /// <summary>
+    /// Finds an object by its names from a root down, separated by '/', such as "Canvas/SideMenu/CloseButton";
+    /// inactive objects are found too. Null when nothing is at the path.
+    /// </summary>
     public SceneObject? Find(string path) => Runtime.Scene.Find(path);
 
     /// <summary>Finds an object by path, or throws naming the path when it is missing.</summary>
