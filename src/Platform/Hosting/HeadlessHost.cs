@@ -124,13 +124,7 @@ public sealed class HeadlessHost
 
     /// <summary>The canvas point (origin bottom left, y up) at the centre of the UI rectangle at a path, as drawn.</summary>
     /// <exception cref="InvalidOperationException">No object at the path, or it has no <see cref="UiRect"/>.</exception>
-    public Vector2 CanvasPointOf(string path)
-    {
-        var target = Require(path);
-        var rect = target.GetComponent<UiRect>()
-            ?? throw new InvalidOperationException($"\"{path}\" is not a UI object: it has no UiRect.");
-        return rect.CanvasCenter;
-    }
+    public Vector2 CanvasPointOf(string path) => CanvasPointOf(Require(path), path);
 
     /// <summary>
     /// Clicks the button (or toggle) at a path the way a player would: presses the pointer at its centre for
@@ -144,11 +138,14 @@ public sealed class HeadlessHost
         var target = Require(path);
         UiControl control = (UiControl?)target.GetComponent<UiButton>() ?? target.GetComponent<UiToggle>()
             ?? throw new InvalidOperationException($"\"{path}\" is not a button: it has no UiButton or UiToggle.");
-        var point = CanvasPointOf(path);
+        var point = CanvasPointOf(target, path);
         var clicksBefore = Runtime.UiEvents.ClickCount;
         Tap(point);
         return Runtime.UiEvents.ClickCount != clicksBefore && Runtime.UiEvents.LastClicked == control;
     }
+
+    private static Vector2 CanvasPointOf(SceneObject target, string path) =>
+        (target.GetComponent<UiRect>() ?? throw new InvalidOperationException($"\"{path}\" is not a UI object: it has no UiRect.")).CanvasCenter;
 
     private UiText RequireText(string path)
     {
