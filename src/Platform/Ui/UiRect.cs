@@ -71,21 +71,12 @@ public sealed class UiRect : Component
     }
 
     /// <summary>From this rectangle's space to canvas units: scale, then rotation, about the pivot, then placement, then the parents'.</summary>
-    public Matrix3x2 LocalToCanvasMatrix
-    {
-        get
-        {
-            if (IsCanvasRoot)
-                return Matrix3x2.Identity;
-            return Resolve().LocalToParent * ParentToCanvasMatrix();
-        }
-    }
+    public Matrix3x2 LocalToCanvasMatrix => Placement().ToCanvas;
 
     /// <summary>The rectangle's corners on the canvas, after every scale and rotation above it.</summary>
     public Quad GetCanvasCorners()
     {
-        var rect = Rect;
-        var m = LocalToCanvasMatrix;
+        var (rect, m) = Placement();
         return new Quad(
             Vector2.Transform(rect.Min, m),
             Vector2.Transform(new Vector2(rect.X, rect.Y + rect.Height), m),
@@ -94,10 +85,21 @@ public sealed class UiRect : Component
     }
 
     /// <summary>The centre of the rectangle on the canvas.</summary>
-    public Vector2 CanvasCenter => Vector2.Transform(Rect.Center, LocalToCanvasMatrix);
+    public Vector2 CanvasCenter
+    {
+        get
+        {
+            var (rect, toCanvas) = Placement();
+            return Vector2.Transform(rect.Center, toCanvas);
+        }
+    }
 
     /// <summary>True when a canvas point falls inside the rectangle as drawn; never for a rectangle scaled to nothing.</summary>
-    public bool ContainsCanvasPoint(Vector2 canvasPoint) => ContainsCanvasPoint(canvasPoint, Rect, LocalToCanvasMatrix);
+    public bool ContainsCanvasPoint(Vector2 canvasPoint)
+    {
+        var (rect, toCanvas) = Placement();
+        return ContainsCanvasPoint(canvasPoint, rect, toCanvas);
+    }
 
     /// <summary>A canvas point in this rectangle's own space (relative to its pivot); null when scaled to nothing.</summary>
     public Vector2? CanvasToLocalPoint(Vector2 canvasPoint) =>
@@ -143,6 +145,19 @@ public sealed class UiRect : Component
     private bool IsCanvasRoot => SceneObject.GetComponent<UiCanvas>() is not null;
 
     private Matrix3x2 ParentToCanvasMatrix() => ParentRect?.LocalToCanvasMatrix ?? Matrix3x2.Identity;
+
+    /// <summary>
+    /// This rectangle and its way to the canvas, worked out in one climb: asking each parent for its rectangle
+    /// and then again for its matrix would lay out every ancestor once per level below it.
+    /// </summary>
+    private (Rect Local, Matrix3x2 ToCanvas) Placement()
+    {
+        if (IsCanvasRoot)
+            return (UiCanvas.CanvasRect, Matrix3x2.Identity);
+        var (parentLocal, parentToCanvas) = ParentRect?.Placement() ?? (UiCanvas.CanvasRect, Matrix3x2.Identity);
+        var layout = ComputeLayout(parentLocal);
+        return (layout.Local, layout.LocalToParent * parentToCanvas);
+    }
 
     private Rect ParentLocalRect() => IsCanvasRoot ? UiCanvas.CanvasRect : ParentRect?.Rect ?? UiCanvas.CanvasRect;
 
