@@ -1,5 +1,6 @@
 using System.Numerics;
 using Orvik.Tumbaloo.Core;
+using Orvik.Tumbaloo.Scene;
 using Tumbaloo.Platform.Graphics;
 using Tumbaloo.Platform.Scenes;
 using Tumbaloo.Platform.Ui;
@@ -31,25 +32,17 @@ public static class UpgradeRowTemplate
 
         var center = root.AddChild("Center");
         center.AddComponent<UiRect>().Stretch(3f);
-        var bodyImage = center.AddComponent<UiImage>();
-        bodyImage.Color = Body;
-        bodyImage.Roundness = 0.45f;
-        bodyImage.Shadow = true;
+        UiParts.Panel(center, Body);
         center.AddComponent<UiButton>();
 
-        var icon = Child(center, "Icon", new Vector2(0f, 0.5f), new Vector2(44f, 0f), new Vector2(60f, 60f)).AddComponent<UiImage>();
+        var icon = UiParts.Rect(center, "Icon", new Vector2(0f, 0.5f), UiParts.Centre, new Vector2(44f, 0f), new Vector2(60f, 60f)).AddComponent<UiImage>();
 
         var title = Text(center, "Title", new Vector2(0f, 1f), new Vector2(0f, 1f), new Vector2(86f, -6f), new Vector2(560f, 36f), 32f, Ink, TextAlignment.Left);
         var description = Text(center, "Description", new Vector2(0f, 0f), new Vector2(0f, 0f), new Vector2(86f, 6f), new Vector2(560f, 28f), 24f, SoftInk, TextAlignment.Left);
         var count = Text(center, "PurchaseCount", new Vector2(1f, 1f), new Vector2(1f, 1f), new Vector2(-20f, -6f), new Vector2(200f, 28f), 24f, SoftInk, TextAlignment.Right);
         var cost = Text(center, "Cost", new Vector2(1f, 0f), new Vector2(1f, 0f), new Vector2(-20f, 6f), new Vector2(240f, 36f), 32f, PriceColour, TextAlignment.Right);
 
-        var overlay = center.AddChild("Disabled");
-        overlay.AddComponent<UiRect>().Stretch();
-        var overlayImage = overlay.AddComponent<UiImage>();
-        overlayImage.Color = Dimmed;
-        overlayImage.Roundness = 0.45f;
-        overlayImage.RaycastTarget = false;
+        var overlayImage = UiParts.Panel(UiParts.Stretched(center, "Disabled"), Dimmed, shadow: false, catchesTaps: false);
 
         root.AddComponent<UpgradeOptionsObject>();
         var row = root.AddComponent<UpgradeOptionButton>();
@@ -63,23 +56,11 @@ public static class UpgradeRowTemplate
         return root;
     }
 
-    private static SceneObject Child(SceneObject parent, string name, Vector2 anchor, Vector2 position, Vector2 size)
-    {
-        var child = parent.AddChild(name);
-        child.AddComponent<UiRect>().Place(anchor, anchor, new Vector2(0.5f, 0.5f), position, size);
-        return child;
-    }
-
     private static UiText Text(SceneObject parent, string name, Vector2 anchor, Vector2 pivot, Vector2 position, Vector2 size,
         float fontSize, Color colour, TextAlignment alignment)
     {
-        var child = parent.AddChild(name);
-        child.AddComponent<UiRect>().Place(anchor, anchor, pivot, position, size);
-        var text = child.AddComponent<UiText>();
-        text.FontSize = fontSize;
-        text.Color = colour;
+        var text = UiParts.Label(UiParts.Rect(parent, name, anchor, pivot, position, size), "", fontSize, colour);
         text.Alignment = alignment;
-        text.Wrap = false;
         return text;
     }
 }

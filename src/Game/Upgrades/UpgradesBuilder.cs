@@ -1,5 +1,6 @@
 using System.Numerics;
 using Orvik.Tumbaloo.Interaction.Tutorial;
+using Orvik.Tumbaloo.Scene;
 using Tumbaloo.Platform.Graphics;
 using Tumbaloo.Platform.Scenes;
 using Tumbaloo.Platform.Ui;
@@ -30,31 +31,19 @@ public static class UpgradesBuilder
         var bottom = new Vector2(0.5f, 0f);
 
         // The panel slides by local x from a holder that fills the canvas, so 0 is its home on screen.
-        var holder = canvas.AddChild(PanelName + "Holder");
-        holder.AddComponent<UiRect>().Stretch();
-        var panel = holder.AddChild(PanelName);
-        panel.AddComponent<UiRect>().Place(bottom, bottom, bottom, new Vector2(0f, BottomMargin), size);
+        var holder = UiParts.Stretched(canvas, PanelName + "Holder");
+        var panel = UiParts.Rect(holder, PanelName, bottom, bottom, new Vector2(0f, BottomMargin), size);
         panel.AddComponent<UiGroup>();
 
         // The window grows upwards from the panel's foot when the scale button makes it tall.
-        var window = panel.AddChild("Window");
-        var windowRect = window.AddComponent<UiRect>();
-        windowRect.Place(bottom, bottom, bottom, Vector2.Zero, size);
-        var backdrop = window.AddComponent<UiImage>();
-        backdrop.Color = Backdrop;
-        backdrop.Roundness = 0.12f;
-        backdrop.Shadow = true;
+        var window = UiParts.Rect(panel, "Window", bottom, bottom, Vector2.Zero, size);
+        UiParts.Panel(window, Backdrop, roundness: 0.12f);
 
         var header = window.AddChild("Header");
         header.AddComponent<UiRect>().Place(new Vector2(0f, 1f), Vector2.One, new Vector2(0.5f, 1f), Vector2.Zero, new Vector2(0f, HeaderHeight));
         var title = header.AddChild("Title");
         title.AddComponent<UiRect>().Stretch(12f);
-        var titleText = title.AddComponent<UiText>();
-        titleText.Text = "Upgrades";
-        titleText.FontSize = 40f;
-        titleText.Color = HeaderInk;
-        titleText.Alignment = TextAlignment.Left;
-        titleText.Wrap = false;
+        UiParts.Label(title, "Upgrades", 40f, HeaderInk).Alignment = TextAlignment.Left;
         var scaleButton = BuildScaleButton(header);
 
         var viewport = window.AddChild("Viewport");
@@ -66,10 +55,8 @@ public static class UpgradesBuilder
         var contentRect = content.AddComponent<UiRect>();
         contentRect.Place(new Vector2(0f, 1f), Vector2.One, new Vector2(0.5f, 1f), Vector2.Zero, Vector2.Zero);
         viewport.AddComponent(new UiScrollView { Content = contentRect, Viewport = viewportRect, Vertical = true, Horizontal = false });
-        var rows = content.AddChild("Rows");
-        rows.AddComponent<UiRect>().Stretch();
-        var effects = content.AddChild("Effects");
-        effects.AddComponent<UiRect>().Stretch();
+        var rows = UiParts.Stretched(content, "Rows");
+        var effects = UiParts.Stretched(content, "Effects");
 
         var manager = panel.AddComponent(new UpgradeOptionsManager
         {
@@ -78,7 +65,7 @@ public static class UpgradesBuilder
             windowSizeRectTransform = contentRect,
             upgradeScrollViewContentTransform = effects,
             upgradeUnlockFeedbackTemplate = RevealEffectTemplate(),
-            scrollViewTransform = windowRect,
+            scrollViewTransform = window.GetComponent<UiRect>(),
             upgradeWindowScaleBtn = scaleButton.SceneObject,
         });
         scaleButton.OnValueChanged.AddListener(manager.ScaleButtonPressed);
@@ -90,15 +77,12 @@ public static class UpgradesBuilder
 
     private static UiToggle BuildScaleButton(SceneObject header)
     {
-        var node = header.AddChild("ScaleButton");
-        node.AddComponent<UiRect>().Place(new Vector2(1f, 0.5f), new Vector2(1f, 0.5f), new Vector2(1f, 0.5f), new Vector2(-12f, 0f), new Vector2(76f, 48f));
-        var face = node.AddComponent<UiImage>();
-        face.Color = ButtonFace;
-        face.Roundness = 1f;
+        var right = new Vector2(1f, 0.5f);
+        var node = UiParts.Rect(header, "ScaleButton", right, right, new Vector2(-12f, 0f), new Vector2(76f, 48f));
+        UiParts.Panel(node, ButtonFace, roundness: 1f, shadow: false);
         var toggle = node.AddComponent<UiToggle>();
 
-        var arrow = node.AddChild("Arrow");
-        arrow.AddComponent<UiRect>().Place(new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(40f, 40f));
+        var arrow = UiParts.Rect(node, "Arrow", UiParts.Centre, UiParts.Centre, Vector2.Zero, new Vector2(40f, 40f));
         var arrowImage = arrow.AddComponent<UiImage>();
         arrowImage.Sprite = Arrow;
         arrowImage.RaycastTarget = false;
@@ -112,17 +96,13 @@ public static class UpgradesBuilder
         var effect = new SceneObject("UpgradeRevealEffect");
         effect.AddComponent<UiRect>().SizeDelta = new Vector2(UpgradeRowTemplate.Width, UpgradeRowTemplate.Height);
         effect.AddComponent<UiGroup>();
-        var glow = effect.AddComponent<UiImage>();
-        glow.Color = Glow.WithAlpha(0.9f);
-        glow.Roundness = 0.45f;
-        glow.RaycastTarget = false;
+        UiParts.Panel(effect, Glow.WithAlpha(0.9f), shadow: false, catchesTaps: false);
         // A few sparkles along the row, so the reveal reads as good news and not as a flicker.
         float[] sparkles = [-380f, -150f, 90f, 330f];
         for (int i = 0; i < sparkles.Length; i++)
         {
-            var sparkle = effect.AddChild("Sparkle");
             float size = i % 2 == 0 ? 54f : 40f;
-            sparkle.AddComponent<UiRect>().Place(new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(sparkles[i], i % 2 == 0 ? 14f : -12f), new Vector2(size, size));
+            var sparkle = UiParts.Rect(effect, "Sparkle", UiParts.Centre, UiParts.Centre, new Vector2(sparkles[i], i % 2 == 0 ? 14f : -12f), new Vector2(size, size));
             var image = sparkle.AddComponent<UiImage>();
             image.Sprite = UpgradeIcons.Get("star");
             image.RaycastTarget = false;
