@@ -231,13 +231,8 @@ public sealed class AscensionManager : UIBase
         UpdateAscensionUI();
     }
 
-    public override void ManageVisibility(ScreenState previousScreen, ScreenState newScreen)
-    {
-        if (newScreen == ScreenState.SIDEMENU)
-            HideScreen(OffScreenX, Ease.InBack, 0f);
-        else if (newScreen == ScreenState.GAME && previousScreen == ScreenState.SIDEMENU)
-            ShowScreen(0f, Ease.OutBack, OffScreenX);
-    }
+    public override void ManageVisibility(ScreenState previousScreen, ScreenState newScreen) =>
+        SlideAsideForSideMenu(previousScreen, newScreen, OffScreenX);
 
     private IEnumerator AscensionRoutine()
     {

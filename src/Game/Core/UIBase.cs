@@ -43,6 +43,18 @@ public abstract class UIBase : Component
     {
     }
 
+    /// <summary>
+    /// The game-view panels' rule: out to <paramref name="offScreenX"/> when the side menu opens, and back home
+    /// from there when it closes to the game view; other changes leave the panel where it is.
+    /// </summary>
+    protected void SlideAsideForSideMenu(ScreenState previousScreen, ScreenState newScreen, float offScreenX)
+    {
+        if (newScreen == ScreenState.SIDEMENU)
+            HideScreen(offScreenX, Ease.InBack, 0f);
+        else if (newScreen == ScreenState.GAME && previousScreen == ScreenState.SIDEMENU)
+            ShowScreen(0f, Ease.OutBack, offScreenX);
+    }
+
     public virtual void HideScreen(float tweenEndValue, Ease tweenEase, float startingXPosition)
     {
         if (canvasGroup is not { } group)

@@ -47,13 +47,8 @@ public sealed class ClickPowerManager : UIBase
             clickPowerText.Text = "+" + AmountText.Format(stats.currentClickPowerValue * stats.ascensionMultiplier * currentMultiplier.Value);
     }
 
-    public override void ManageVisibility(ScreenState previousScreen, ScreenState newScreen)
-    {
-        if (newScreen == ScreenState.SIDEMENU)
-            HideScreen(OffScreenX, Ease.InBack, 0f);
-        else if (newScreen == ScreenState.GAME && previousScreen == ScreenState.SIDEMENU)
-            ShowScreen(0f, Ease.OutBack, OffScreenX);
-    }
+    public override void ManageVisibility(ScreenState previousScreen, ScreenState newScreen) =>
+        SlideAsideForSideMenu(previousScreen, newScreen, OffScreenX);
 
     public void MultiplierChanged(int multiplierChangeValue)
     {

@@ -1,7 +1,6 @@
 using System.Numerics;
 using Orvik.Tumbaloo.Core;
 using Tumbaloo.Platform.Scenes;
-using Tumbaloo.Platform.Tweens;
 using Tumbaloo.Platform.Ui;
 
 namespace Orvik.Tumbaloo.Upgrades;
@@ -148,13 +147,8 @@ public sealed class UpgradeOptionsManager : UIBase
             upgradeOptionButtonsList[i].SetupUpgradeButton(upgradeOptionList[i], playerStats.upgradePurchasesList[i], playerStats.upgradeUnlockList[i], playerStats.currentCurrencyValue);
     }
 
-    public override void ManageVisibility(ScreenState previousScreen, ScreenState newScreen)
-    {
-        if (newScreen == ScreenState.SIDEMENU)
-            HideScreen(OffScreenX, Ease.InBack, 0f);
-        else if (newScreen == ScreenState.GAME && previousScreen == ScreenState.SIDEMENU)
-            ShowScreen(0f, Ease.OutBack, OffScreenX);
-    }
+    public override void ManageVisibility(ScreenState previousScreen, ScreenState newScreen) =>
+        SlideAsideForSideMenu(previousScreen, newScreen, OffScreenX);
 
     /// <summary>Each press starts from its own fixed size and does not stop a tween still running.</summary>
     public void ScaleButtonPressed(bool isScaleUp)
