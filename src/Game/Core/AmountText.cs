@@ -8,4 +8,8 @@ public static class AmountText
 {
     public static string Format(BigInteger amount) =>
         string.Format(CultureInfo.InvariantCulture, "{0:0,0}", amount);
+
+    /// <summary>Gains and counts: plain digits below 10 (7, not 07), the grouped form from 10 on.</summary>
+    public static string FormatUnpadded(BigInteger amount) =>
+        amount < 10 ? amount.ToString(CultureInfo.InvariantCulture) : Format(amount);
 }

@@ -1,4 +1,3 @@
-using System.Globalization;
 using System.Numerics;
 using Orvik.Tumbaloo.Core;
 using Tumbaloo.Platform.Scenes;
@@ -25,7 +24,7 @@ public sealed class CharacterClickFeedback : Component
             return;
         var pointer = Runtime.Input.PointerPosition;
         rectTransform.CanvasPosition = pointer;
-        text.Text = "+" + (value >= 10 ? AmountText.Format(value) : value.ToString(CultureInfo.InvariantCulture));
+        text.Text = "+" + AmountText.FormatUnpadded(value);
 
         var random = Runtime.Random;
         var start = rectTransform.LocalPosition;

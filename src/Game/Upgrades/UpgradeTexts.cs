@@ -1,4 +1,3 @@
-using System.Globalization;
 using System.Numerics;
 using Orvik.Tumbaloo.Core;
 
@@ -14,8 +13,7 @@ public static class UpgradeTexts
 
     public static string Price(BigInteger? price) => price is { } p ? AmountText.Format(p) : UnreachablePrice;
 
-    public static string PurchaseCount(int purchases) =>
-        purchases < 10 ? purchases.ToString(CultureInfo.InvariantCulture) : AmountText.Format(purchases);
+    public static string PurchaseCount(int purchases) => AmountText.FormatUnpadded(purchases);
 
     /// <summary>"+5 Tumbaloos per click"; small boosts keep the designer's own writing.</summary>
     public static string Description(UpgradeOptionContent content)
