@@ -32,6 +32,8 @@ public sealed class AscensionManager : UIBase
     public const float OffScreenX = 500f;
 
     private GameManager? m_gameManager;
+    private (double, int, float, float)? nextThresholdInputs;
+    private BigInteger? nextThreshold;
 
     public StateMachine? animator;
     public UiText? currentMultiplierValueText;
@@ -61,8 +63,21 @@ public sealed class AscensionManager : UIBase
     public UiImage? clickBlockerImage;
 
     /// <summary>The tumbaloos needed for the offer's next step; null when that step can never be reached.</summary>
-    public BigInteger? NextThreshold => AscensionThresholds.Threshold(
-        ascensionActivateThreshold, ascensionMultiplierIncrease, multiplierIncreaseBase, customAscensionMultiplier);
+    public BigInteger? NextThreshold
+    {
+        get
+        {
+            // Asked on every money event, so every fixed step; its inputs change only at loads, offer steps and
+            // remote settings, and a threshold past the 32-bit range costs an allocation each time it is made.
+            var inputs = (ascensionActivateThreshold, ascensionMultiplierIncrease, multiplierIncreaseBase, customAscensionMultiplier);
+            if (nextThresholdInputs != inputs)
+            {
+                nextThresholdInputs = inputs;
+                nextThreshold = AscensionThresholds.Threshold(inputs.Item1, inputs.Item2, inputs.Item3, inputs.Item4);
+            }
+            return nextThreshold;
+        }
+    }
 
     protected override void OnEnabled()
     {
