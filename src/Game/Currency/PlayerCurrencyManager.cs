@@ -104,25 +104,12 @@ public sealed class PlayerCurrencyManager : Component
 
     public void MultiplierChanged(int multiplierChangeValue)
     {
-        if (multiplierChangeValue > 0 && currentMultiplier.Value == 1 && multiplierCanvasGroup is { } badge)
+        MultiplierBadge.Apply(Runtime.Tweens, currentMultiplier, multiplierChangeValue, multiplierCanvasGroup, multiplierText, badge =>
         {
-            Runtime.Tweens.To(() => badge.Alpha, a => badge.Alpha = a, 1f, 0.25f).SetTarget(badge);
             badge.Transform.LocalScale = new Vector3(0f, 0f, 1f);
             Runtime.Tweens.To(() => badge.Transform.LocalScale, s => badge.Transform.LocalScale = s, Vector3.One, 0.5f)
                 .SetEase(Ease.OutBack).SetTarget(badge.Transform);
-        }
-
-        currentMultiplier.Apply(multiplierChangeValue);
-        if (currentMultiplier.Value == 1)
-        {
-            if (multiplierCanvasGroup is { } badge2)
-                Runtime.Tweens.To(() => badge2.Alpha, a => badge2.Alpha = a, 0f, 0.25f).SetTarget(badge2);
-        }
-        else if (multiplierText is not null)
-        {
-            multiplierText.Text = $"{currentMultiplier.Value}x";
-        }
-
+        });
         UpdatePlayerGainPerSecond(m_playerStatsObject!.PlayerCurrentStats.currentPerSecondGainValue);
     }
 

@@ -52,24 +52,11 @@ public sealed class ClickPowerManager : UIBase
 
     public void MultiplierChanged(int multiplierChangeValue)
     {
-        if (multiplierChangeValue > 0 && currentMultiplier.Value == 1 && multiplierCanvasGroup is { } badge)
+        MultiplierBadge.Apply(Runtime.Tweens, currentMultiplier, multiplierChangeValue, multiplierCanvasGroup, multiplierText, badge =>
         {
-            Runtime.Tweens.To(() => badge.Alpha, a => badge.Alpha = a, 1f, 0.25f).SetTarget(badge);
             badge.Transform.LocalScale = Vector3.One;
             badge.Transform.PunchScale(new Vector3(0.5f, 0.5f, 1f), 0.5f, 10, 1f);
-        }
-
-        currentMultiplier.Apply(multiplierChangeValue);
-        if (currentMultiplier.Value == 1)
-        {
-            if (multiplierCanvasGroup is { } badge2)
-                Runtime.Tweens.To(() => badge2.Alpha, a => badge2.Alpha = a, 0f, 0.25f).SetTarget(badge2);
-        }
-        else if (multiplierText is not null)
-        {
-            multiplierText.Text = $"{currentMultiplier.Value}x";
-        }
-
+        });
         UpdateClickPower(m_playerStatsObject!.PlayerCurrentStats);
     }
 }
