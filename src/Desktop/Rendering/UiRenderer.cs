@@ -203,8 +203,8 @@ internal sealed class UiRenderer(UiFont font) : IDisposable
         float size = text.FontSize;
         if (size <= 0f)
             return;
-        var layout = LayoutOf(text, box.Width);
-        float blockHeight = layout.Lines.Count * size;
+        var lines = LayoutOf(text, box.Width).Lines;
+        float blockHeight = lines.Count * size;
         float y = text.Alignment.Vertical switch
         {
             VerticalAlignment.Top => box.Y,
@@ -213,16 +213,19 @@ internal sealed class UiRenderer(UiFont font) : IDisposable
         };
         float tintAlpha = text.Color.A * alpha;
         float x = box.X;
-        foreach (var line in layout.Lines)
+        for (int l = 0; l < lines.Count; l++)
         {
+            var line = lines[l];
             x = text.Alignment.Horizontal switch
             {
                 HorizontalAlignment.Left => box.X,
                 HorizontalAlignment.Right => box.X + box.Width - line.Width,
                 _ => box.X + (box.Width - line.Width) / 2f,
             };
-            foreach (var segment in line.Segments)
+            var segments = line.Segments;
+            for (int i = 0; i < segments.Count; i++)
             {
+                var segment = segments[i];
                 // Runs in the text's own colour already carry its alpha; marked-up runs fade with it too.
                 var color = Fade(segment.Color, segment.Color == text.Color ? alpha : tintAlpha);
                 fixed (byte* utf8 = segment.Utf8)
@@ -230,8 +233,8 @@ internal sealed class UiRenderer(UiFont font) : IDisposable
             }
             y += size;
         }
-        if (ReferenceEquals(text, caretText) && layout.Lines.Count > 0)
-            DrawRectangleRec(new Rectangle(x + layout.Lines[^1].Width + size * 0.05f, y - size * 0.95f, size * 0.08f, size * 0.9f), Fade(text.Color, alpha));
+        if (ReferenceEquals(text, caretText) && lines.Count > 0)
+            DrawRectangleRec(new Rectangle(x + lines[^1].Width + size * 0.05f, y - size * 0.95f, size * 0.08f, size * 0.9f), Fade(text.Color, alpha));
     }
 
     private TextLayout LayoutOf(UiText text, float width)
@@ -239,6 +242,12 @@ internal sealed class UiRenderer(UiFont font) : IDisposable
         var runs = text.Runs;
         if (layouts.TryGetValue(text, out var cached) && cached.Matches(runs, width, text.FontSize, text.Wrap))
             return cached.Layout;
+        return Relayout(text, runs, width);
+    }
+
+    // Apart from LayoutOf so the measuring closure is made only when a text changed, not for every text every frame.
+    private TextLayout Relayout(UiText text, IReadOnlyList<TextRun> runs, float width)
+    {
         float size = text.FontSize;
         var layout = TextLayout.Build(runs, width, text.Wrap, piece => font.Advance(piece, size));
         layouts.AddOrUpdate(text, new CachedLayout(runs, width, size, text.Wrap, layout));

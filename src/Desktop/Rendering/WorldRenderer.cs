@@ -50,8 +50,9 @@ internal sealed class WorldRenderer : IDisposable
         Rlgl.SetClipPlanes(camera.NearClip, camera.FarClip);
         BeginMode3D(view);
         renderers.Clear();
-        foreach (var root in runtime.Scene.Roots)
-            Collect(root, renderers);
+        var roots = runtime.Scene.Roots;
+        for (int i = 0; i < roots.Count; i++)
+            Collect(roots[i], renderers);
         foreach (var renderer in renderers)
             DrawRenderer(renderer);
         EndMode3D();
@@ -81,8 +82,9 @@ internal sealed class WorldRenderer : IDisposable
 
     private static T? FindFirst<T>(Scene scene) where T : Component
     {
-        foreach (var root in scene.Roots)
-            if (FindFirst<T>(root) is { } found)
+        var roots = scene.Roots;
+        for (int i = 0; i < roots.Count; i++)
+            if (FindFirst<T>(roots[i]) is { } found)
                 return found;
         return null;
     }
