@@ -40,12 +40,7 @@ public static class MultiplierBuilder
         var bulb = UiParts.Rect(sliderObject, "Bulb", new Vector2(0.5f, 0f), UiParts.Centre, new Vector2(0f, 4f), new Vector2(72f, 72f));
         UiParts.Panel(bulb, UiParts.Cream, roundness: 1f, catchesTaps: false);
         UiParts.Panel(UiParts.Rect(bulb, "Heat", UiParts.Centre, UiParts.Centre, Vector2.Zero, new Vector2(52f, 52f)), Heat, roundness: 1f, shadow: false, catchesTaps: false);
-        var fillArea = UiParts.Stretched(sliderObject, "FillArea");
-        fillArea.GetComponent<UiRect>()!.Stretch(10f);
-        var fill = fillArea.AddChild("Fill");
-        var fillRect = fill.AddComponent<UiRect>();
-        fillRect.SizeDelta = Vector2.Zero;
-        UiParts.Panel(fill, Heat, roundness: 1f, shadow: false, catchesTaps: false);
+        var fillRect = UiParts.SliderFill(sliderObject, Heat);
 
         var slider = sliderObject.AddComponent(new UiSlider
         {

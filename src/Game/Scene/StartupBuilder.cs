@@ -30,12 +30,7 @@ public static class StartupBuilder
 
         var bar = UiParts.Rect(overlay, "ProgressBar", UiParts.Centre, UiParts.Centre, new Vector2(0f, -120f), new Vector2(640f, 56f));
         UiParts.Panel(UiParts.Stretched(bar, "Track"), Track, roundness: 1f, catchesTaps: false);
-        var fillArea = UiParts.Stretched(bar, "FillArea");
-        fillArea.GetComponent<UiRect>()!.Stretch(10f);
-        var fill = fillArea.AddChild("Fill");
-        var fillRect = fill.AddComponent<UiRect>();
-        fillRect.SizeDelta = Vector2.Zero;
-        UiParts.Panel(fill, UiParts.Badge, roundness: 1f, shadow: false, catchesTaps: false);
+        var fillRect = UiParts.SliderFill(bar, UiParts.Badge);
         var slider = bar.AddComponent(new UiSlider { Direction = SliderDirection.LeftToRight, FillRect = fillRect, Interactable = false });
 
         overlay.AddComponent(new LoadingOverlay { overlayGroup = group, progressBar = slider });

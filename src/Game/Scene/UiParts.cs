@@ -68,6 +68,21 @@ internal static class UiParts
         return (group, Label(badge, "Text", "2x", fontSize, Color.White));
     }
 
+    /// <summary>
+    /// The fill of a bar a slider drives: a rounded strip of the given colour inset 10 units in the bar. The
+    /// returned rectangle is the slider's fill rectangle.
+    /// </summary>
+    public static UiRect SliderFill(SceneObject bar, Color color)
+    {
+        var fillArea = Stretched(bar, "FillArea");
+        fillArea.GetComponent<UiRect>()!.Stretch(10f);
+        var fill = fillArea.AddChild("Fill");
+        var fillRect = fill.AddComponent<UiRect>();
+        fillRect.SizeDelta = Vector2.Zero;
+        Panel(fill, color, roundness: 1f, shadow: false, catchesTaps: false);
+        return fillRect;
+    }
+
     /// <summary>A text filling a new child of the parent.</summary>
     public static UiText Label(SceneObject parent, string name, string text, float fontSize, Color color) =>
         Label(Stretched(parent, name), text, fontSize, color);
