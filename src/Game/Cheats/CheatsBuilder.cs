@@ -14,10 +14,10 @@ public static class CheatsBuilder
     public const string PanelName = "CheatsPanel";
 
     private static readonly Color Sheet = Color.FromHex("#2b2140") with { A = 0.94f };
-    private static readonly Color Field = Color.FromHex("#fffaf2");
+    private static readonly Color Field = UiParts.Cream;
     private static readonly Color Apply = Color.FromHex("#8b72de");
     private static readonly Color Danger = Color.FromHex("#ff6b6b");
-    private static readonly Color Force = Color.FromHex("#ffb347");
+    private static readonly Color Force = UiParts.Sun;
 
     /// <summary>Builds the panel; the ascension cheat also refreshes the ascension panel, as the testers expect.</summary>
     public static CheatsScreenManager Build(SceneObject canvas, AscensionManager ascension)

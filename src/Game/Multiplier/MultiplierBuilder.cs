@@ -17,7 +17,6 @@ public static class MultiplierBuilder
     public const string GlowName = "ThermometerGlow";
 
     public static readonly Color Heat = Color.FromHex("#ff5a3c");
-    public static readonly Color Warm = Color.FromHex("#ffb347");
 
     public static SceneObject BuildManager()
     {
@@ -66,9 +65,9 @@ public static class MultiplierBuilder
         var sparks = UiParts.Rect(holder, "Sparks", UiParts.Centre, UiParts.Centre, Vector2.Zero, new Vector2(170f, 560f));
         (Vector2 At, float Size, Color Color)[] dots =
         [
-            (new(0.12f, 0.92f), 26f, Warm), (new(0.85f, 0.84f), 18f, Heat), (new(0.05f, 0.62f), 16f, UiParts.Sun),
-            (new(0.95f, 0.55f), 24f, Warm), (new(0.1f, 0.3f), 20f, Heat), (new(0.9f, 0.22f), 16f, UiParts.Sun),
-            (new(0.2f, 0.06f), 18f, Warm), (new(0.8f, 0.02f), 22f, UiParts.Sun),
+            (new(0.12f, 0.92f), 26f, UiParts.Sun), (new(0.85f, 0.84f), 18f, Heat), (new(0.05f, 0.62f), 16f, UiParts.Sun),
+            (new(0.95f, 0.55f), 24f, UiParts.Sun), (new(0.1f, 0.3f), 20f, Heat), (new(0.9f, 0.22f), 16f, UiParts.Sun),
+            (new(0.2f, 0.06f), 18f, UiParts.Sun), (new(0.8f, 0.02f), 22f, UiParts.Sun),
         ];
         for (int i = 0; i < dots.Length; i++)
         {
@@ -84,7 +83,7 @@ public static class MultiplierBuilder
     private static UiGroup BuildEdgeGlow(SceneObject canvas)
     {
         var glow = UiParts.Stretched(canvas, GlowName);
-        var color = Warm with { A = 0.45f };
+        var color = UiParts.Sun with { A = 0.45f };
         (string Name, Vector2 AnchorMin, Vector2 AnchorMax, Vector2 Size)[] edges =
         [
             ("Top", new(0f, 1f), new(1f, 1f), new(0f, 36f)),

@@ -16,7 +16,7 @@ public static class StartupBuilder
     public const string LoadingLine = "Loading…";
 
     private static readonly Color Backdrop = Color.FromHex("#bfe3ff");
-    private static readonly Color Track = Color.FromHex("#fffaf2");
+    private static readonly Color Track = UiParts.Cream;
 
     /// <summary>Lays the cover over what is on <paramref name="canvas"/> so far and returns the sequence's own object.</summary>
     public static SceneObject Build(SceneObject canvas)

@@ -17,7 +17,7 @@ public static class TutorialBuilder
 
     public static readonly Vector2 HandSize = new(150f, 190f);
 
-    private static readonly Color Outline = Color.FromHex("#4a3b5c");
+    private static readonly Color Outline = UiParts.Ink;
 
     /// <summary>The hand, finger up, drawn white on a dark outline so it reads on sky and grass alike.</summary>
     public static readonly Sprite HandSprite = new("pointing-hand",
