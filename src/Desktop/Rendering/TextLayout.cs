@@ -24,8 +24,6 @@ internal sealed class TextLayout
 
     public IReadOnlyList<TextLine> Lines { get; }
 
-    public float Width => Lines.Count == 0 ? 0f : Lines.Max(l => l.Width);
-
     public static TextLayout Build(IReadOnlyList<TextRun> runs, float maxWidth, bool wrap, Func<string, float> advance)
     {
         var lines = new List<TextLine>();

@@ -87,13 +87,6 @@ public static class ColorMarkup
         return runs;
     }
 
-    /// <summary>The text a player reads, without any colour tags.</summary>
-    public static string StripTags(string text)
-    {
-        var runs = Parse(text, Color.White);
-        return runs.Count == 1 ? runs[0].Text : string.Concat(runs.Select(r => r.Text));
-    }
-
     /// <summary>A named colour or a #rrggbb / #rrggbbaa value; false for anything else.</summary>
     public static bool TryParseColor(string value, out Color color)
     {
