@@ -70,7 +70,11 @@ public sealed class AssetRegistry(Log log)
             return;
         (completing, pending) = (pending, completing);
         foreach (var handle in completing)
-            Complete(handle);
+        {
+            // A handler earlier in this batch may have released it; a released load never completes.
+            if (handle.IsValid)
+                Complete(handle);
+        }
         completing.Clear();
     }
 

@@ -155,6 +155,24 @@ public class AssetRegistryTests
         Assert.Equal(0, built);
     }
 
+    [Fact]
+    public void ALoadReleasedByAHandlerInTheFrameItWasDueNeverCompletesOrHoldsTheAsset()
+    {
+        var first = Assets.LoadAsync<Hat>(new AssetReference("hat"));
+        var second = Assets.LoadAsync<Hat>(new AssetReference("hat"));
+        first.Completed += _ => Assets.Release(second);
+
+        host.Frame();
+
+        Assert.Equal(AssetLoadStatus.Succeeded, first.Status);
+        Assert.False(second.IsDone);
+        Assert.Null(second.Result);
+        Assert.Equal(1, Assets.ReferenceCount("hat"));
+        var hat = first.Result!;
+        Assets.Release(first);
+        Assert.True(hat.Disposed);
+    }
+
     public static TheoryData<string, Func<AssetRegistry, AssetHandle>, string> Failures => new()
     {
         { "unknown key", r => r.LoadAsync<Hat>(new AssetReference("scarf")), "scarf" },
