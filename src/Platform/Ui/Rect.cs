@@ -34,6 +34,13 @@ public readonly record struct Rect(float X, float Y, float Width, float Height)
 /// <summary>The four corners of a rectangle after its transforms, in canvas units.</summary>
 public readonly record struct Quad(Vector2 BottomLeft, Vector2 TopLeft, Vector2 TopRight, Vector2 BottomRight)
 {
+    /// <summary>The corners of <paramref name="rect"/> carried through <paramref name="transform"/>.</summary>
+    public static Quad Of(Rect rect, Matrix3x2 transform) => new(
+        Vector2.Transform(rect.Min, transform),
+        Vector2.Transform(new Vector2(rect.X, rect.Y + rect.Height), transform),
+        Vector2.Transform(rect.Max, transform),
+        Vector2.Transform(new Vector2(rect.X + rect.Width, rect.Y), transform));
+
     /// <summary>The smallest axis-aligned rectangle holding all four corners.</summary>
     public Rect Bounds
     {

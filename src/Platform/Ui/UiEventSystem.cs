@@ -242,7 +242,7 @@ public sealed class UiEventSystem
             toCanvas = layout.LocalToParent * parentToCanvas;
             hasRect = true;
             if (rect.ClipsChildren)
-                childClip = clip.Intersect(CanvasBounds(localRect, toCanvas));
+                childClip = clip.Intersect(Quad.Of(localRect, toCanvas).Bounds);
         }
 
         var children = node.Children;
@@ -262,10 +262,4 @@ public sealed class UiEventSystem
                 return graphic;
         return null;
     }
-
-    private static Rect CanvasBounds(Rect local, Matrix3x2 toCanvas) => new Quad(
-        Vector2.Transform(local.Min, toCanvas),
-        Vector2.Transform(new Vector2(local.X, local.Y + local.Height), toCanvas),
-        Vector2.Transform(local.Max, toCanvas),
-        Vector2.Transform(new Vector2(local.X + local.Width, local.Y), toCanvas)).Bounds;
 }

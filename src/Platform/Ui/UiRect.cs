@@ -76,12 +76,8 @@ public sealed class UiRect : Component
     /// <summary>The rectangle's corners on the canvas, after every scale and rotation above it.</summary>
     public Quad GetCanvasCorners()
     {
-        var (rect, m) = Placement();
-        return new Quad(
-            Vector2.Transform(rect.Min, m),
-            Vector2.Transform(new Vector2(rect.X, rect.Y + rect.Height), m),
-            Vector2.Transform(rect.Max, m),
-            Vector2.Transform(new Vector2(rect.X + rect.Width, rect.Y), m));
+        var (rect, toCanvas) = Placement();
+        return Quad.Of(rect, toCanvas);
     }
 
     /// <summary>The centre of the rectangle on the canvas.</summary>

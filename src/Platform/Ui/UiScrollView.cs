@@ -246,12 +246,7 @@ public sealed class UiScrollView : UiControl
         var content = Content!;
         var viewRect = view.Rect;
         var toView = Matrix3x2.Invert(view.LocalToCanvasMatrix, out var canvasToView) ? content.LocalToCanvasMatrix * canvasToView : Matrix3x2.Identity;
-        var local = content.Rect;
-        var bounds = new Quad(
-            Vector2.Transform(local.Min, toView),
-            Vector2.Transform(new Vector2(local.X, local.Y + local.Height), toView),
-            Vector2.Transform(local.Max, toView),
-            Vector2.Transform(new Vector2(local.X + local.Width, local.Y), toView)).Bounds;
+        var bounds = Quad.Of(content.Rect, toView).Bounds;
         var min = bounds.Min;
         var size = bounds.Size;
         var padding = Vector2.Max(Vector2.Zero, viewRect.Size - size);
