@@ -60,10 +60,15 @@ public sealed class PlayerStatsObject
     public void CurrencyGained(Vector3 currencyGainPos, BigInteger gainedValue, bool isCharacterClick)
     {
         var stats = m_playerCurrentStats;
-        stats.currentCurrencyValue += gainedValue;
-        stats.lifetimeCurrencyValue += gainedValue;
-        if (dailyMultiplierActive)
-            stats.lifetimeDailyMultiplierCurrencyGainedValue += gainedValue;
+        // The income calls here every fixed step, mostly with nothing gained; adding zero to an amount past the
+        // 32-bit range would still build a new one each time.
+        if (!gainedValue.IsZero)
+        {
+            stats.currentCurrencyValue += gainedValue;
+            stats.lifetimeCurrencyValue += gainedValue;
+            if (dailyMultiplierActive)
+                stats.lifetimeDailyMultiplierCurrencyGainedValue += gainedValue;
+        }
         OnCurrencyGained?.Invoke(gainedValue, stats.currentCurrencyValue);
         if (!isCharacterClick)
             return;
