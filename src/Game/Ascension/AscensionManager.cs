@@ -34,6 +34,8 @@ public sealed class AscensionManager : UIBase
     private GameManager? m_gameManager;
     private (double, int, float, float)? nextThresholdInputs;
     private BigInteger? nextThreshold;
+    private int? shownMultiplier;
+    private int? shownIncrease;
 
     public StateMachine? animator;
     public UiText? currentMultiplierValueText;
@@ -193,12 +195,20 @@ public sealed class AscensionManager : UIBase
 
     public void UpdateAscensionUI()
     {
-        if (currentMultiplierValueText is not null)
+        // Runs on every money event once the balance stands above the next threshold (a maxed offer stays
+        // there), so the texts are only rebuilt when their numbers change.
+        if (currentMultiplierValueText is not null && shownMultiplier != totalPlayerAscensionMultiplier)
+        {
             currentMultiplierValueText.Text = totalPlayerAscensionMultiplier + "x";
+            shownMultiplier = totalPlayerAscensionMultiplier;
+        }
         if (ascensionButton is not null)
             ascensionButton.Interactable = true;
-        if (ascensionButtonText is not null)
+        if (ascensionButtonText is not null && shownIncrease != ascensionMultiplierIncrease)
+        {
             ascensionButtonText.Text = "Ascend for +" + ascensionMultiplierIncrease + "x";
+            shownIncrease = ascensionMultiplierIncrease;
+        }
         if (ascensionCustomActivation && popupYesButton is not null)
             popupYesButton.Interactable = ascensionMultiplierIncrease > 0;
     }
