@@ -5,7 +5,7 @@ using Tumbaloo.Platform.Physics;
 using Tumbaloo.Platform.Scenes;
 using PhysicsWorld = Tumbaloo.Platform.Physics.Physics;
 
-namespace Tumbaloo.Desktop.Tests.Platform;
+namespace Tumbaloo.Platform.Tests.Graphics;
 
 public sealed class CameraTests
 {

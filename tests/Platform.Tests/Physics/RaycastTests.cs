@@ -4,7 +4,7 @@ using Tumbaloo.Platform.Physics;
 using Tumbaloo.Platform.Scenes;
 using PhysicsWorld = Tumbaloo.Platform.Physics.Physics;
 
-namespace Tumbaloo.Desktop.Tests.Platform;
+namespace Tumbaloo.Platform.Tests.Physics;
 
 public sealed class RaycastTests
 {
