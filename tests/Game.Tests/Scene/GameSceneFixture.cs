@@ -22,7 +22,8 @@ internal sealed class GameSceneFixture : IDisposable
 
     /// <param name="toGameView">Runs the start-up through to the game view.</param>
     /// <param name="tutorialFinished">A device that has been through the tutorial, so the upgrade list shows from the start.</param>
-    public GameSceneFixture(bool toGameView = true, bool tutorialFinished = true)
+    /// <param name="prepareData">Changes the data folder before the game starts in it.</param>
+    public GameSceneFixture(bool toGameView = true, bool tutorialFinished = true, Action<string>? prepareData = null)
     {
         var preferences = PreferencesStore.InMemory();
         if (tutorialFinished)
@@ -30,6 +31,7 @@ internal sealed class GameSceneFixture : IDisposable
         Host = new HeadlessHost(new RuntimeOptions { Log = new Log(Log), Audio = Audio, Seed = 3, Preferences = preferences });
         var data = new DataFolder(dataPath);
         data.EnsureExists();
+        prepareData?.Invoke(dataPath);
         Host.LoadScene([.. GameScene.Build(Host.Runtime, data)]);
         Host.Frame();
         if (toGameView)
