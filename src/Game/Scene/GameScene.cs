@@ -38,6 +38,7 @@ public static class GameScene
 
         var lifecycle = new SceneObject("GameManager");
         lifecycle.AddComponent(new GameManager { dataAccess = new DataAccess(dataFolder, runtime.Log, runtime.Time.Clock) });
+        lifecycle.AddComponent<PlayTimeCounter>();
 
         var world = CharacterBuilder.BuildWorld();
         var camera = world.GetComponentInChildren<Camera>(includeInactive: true)!;

@@ -16,6 +16,8 @@ public sealed class DataAccess(DataFolder folder, Log log, TimeProvider clock)
     internal const string UnreadableMarker = ".unreadable-";
     internal const int UnreadableKept = 3;
 
+    private readonly SaveBackups backups = new(folder, log, clock);
+
     public string FilePath => string.Format(CultureInfo.InvariantCulture, "{0}/" + FileName, folder.Path);
 
     public void Save(Stats stats)
@@ -27,6 +29,7 @@ public sealed class DataAccess(DataFolder folder, Log log, TimeProvider clock)
             string path = FilePath;
             temporary = path + ".tmp";
             folder.EnsureExists();
+            backups.BeforeSave(stats.totalPlayedTimeSeconds);
             using (var file = new FileStream(temporary, FileMode.Create, FileAccess.Write, FileShare.None))
             {
                 StatsFileWriter.Write(file, stats);
