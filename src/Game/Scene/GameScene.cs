@@ -9,6 +9,7 @@ using Orvik.Tumbaloo.Currency;
 using Orvik.Tumbaloo.Interaction;
 using Orvik.Tumbaloo.Interaction.Golden;
 using Orvik.Tumbaloo.Interaction.Tutorial;
+using Orvik.Tumbaloo.Keyboard;
 using Orvik.Tumbaloo.Multiplier;
 using Orvik.Tumbaloo.Objects;
 using Orvik.Tumbaloo.SideMenu;
@@ -69,6 +70,7 @@ public static class GameScene
         // The testers' panel stays above the loading cover, so it can be opened at any time.
         CheatsBuilder.Build(canvas, ascension);
         CameraBuilder.Build(camera);
+        KeyboardBuilder.Build(canvas);
 
         var golden = GoldenTumbalooBuilder.Build(world);
         golden.goldenClickPopupTemplate = CurrencyBuilder.GainPopupTemplate("GoldenGainPopup", 96f, GoldenTumbalooBuilder.Gold);
