@@ -6,6 +6,7 @@ using Orvik.Tumbaloo.Character;
 using Orvik.Tumbaloo.Cheats;
 using Orvik.Tumbaloo.Core;
 using Orvik.Tumbaloo.Currency;
+using Orvik.Tumbaloo.Customization;
 using Orvik.Tumbaloo.Interaction;
 using Orvik.Tumbaloo.Interaction.Golden;
 using Orvik.Tumbaloo.Interaction.Tutorial;
@@ -36,6 +37,7 @@ public static class GameScene
     {
         GameChannels.Register(runtime);
         PoolManagerObject.Register(runtime);
+        CustomizationChannels.Register(runtime);
 
         var lifecycle = new SceneObject("GameManager");
         lifecycle.AddComponent(new GameManager { dataAccess = new DataAccess(dataFolder, runtime.Log, runtime.Time.Clock) });
