@@ -35,11 +35,12 @@ public sealed class SaveBackups(DataFolder folder, Log log, TimeProvider clock)
     {
         try
         {
+            // With no backup yet, the first comes ten minutes of play after this run first saves.
+            int last = lastBackupPlayedSeconds ??= NewestPlayedSeconds() ?? playedSeconds;
             if (!File.Exists(SavePath))
                 return;
-            lastBackupPlayedSeconds ??= NewestPlayedSeconds();
             // A reset or a restore can move play time backwards; the next copy then comes ten minutes later.
-            if (lastBackupPlayedSeconds is int last && playedSeconds >= last && playedSeconds - last < PlaySecondsBetweenBackups)
+            if (playedSeconds >= last && playedSeconds - last < PlaySecondsBetweenBackups)
                 return;
             Keep();
             lastBackupPlayedSeconds = playedSeconds;

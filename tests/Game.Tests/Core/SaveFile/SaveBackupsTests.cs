@@ -32,6 +32,8 @@ public class SaveBackupsTests
         folder.Data.Save(stats);
 
         Play(folder, stats, 9 * 60 + 55);
+        Assert.Empty(BackupsOf(folder).List());
+        Play(folder, stats, 5);
         Assert.Single(BackupsOf(folder).List());
 
         Play(folder, stats, 60 * 60);
