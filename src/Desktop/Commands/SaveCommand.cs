@@ -28,6 +28,11 @@ public static class SaveCommand
             error.WriteLine("tumbaloo: usage: tumbaloo save show FILE");
             return ExitCodes.BadArguments;
         }
+        if (Directory.Exists(path))
+        {
+            error.WriteLine($"tumbaloo: {path} is a folder; give the save file inside it, such as {Path.Combine(path, DataAccess.FileName)}.");
+            return ExitCodes.Failure;
+        }
         Stats stats;
         try
         {

@@ -12,6 +12,7 @@ using Orvik.Tumbaloo.Interaction.Golden;
 using Orvik.Tumbaloo.Interaction.Tutorial;
 using Orvik.Tumbaloo.Keyboard;
 using Orvik.Tumbaloo.Multiplier;
+using Orvik.Tumbaloo.Notices;
 using Orvik.Tumbaloo.Objects;
 using Orvik.Tumbaloo.SideMenu;
 using Orvik.Tumbaloo.Sound;
@@ -38,6 +39,7 @@ public static class GameScene
         GameChannels.Register(runtime);
         PoolManagerObject.Register(runtime);
         CustomizationChannels.Register(runtime);
+        NoticeBuilder.Register(runtime);
 
         var lifecycle = new SceneObject("GameManager");
         lifecycle.AddComponent(new GameManager { dataAccess = new DataAccess(dataFolder, runtime.Log, runtime.Time.Clock) });
@@ -71,6 +73,8 @@ public static class GameScene
         var startup = StartupBuilder.Build(canvas);
         // The testers' panel stays above the loading cover, so it can be opened at any time.
         CheatsBuilder.Build(canvas, ascension);
+        // Notices tell of failures the player must know about, so they draw above everything, the loading cover included.
+        NoticeBuilder.Build(canvas);
         CameraBuilder.Build(camera);
         KeyboardBuilder.Build(canvas);
 
