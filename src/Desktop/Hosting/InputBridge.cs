@@ -64,8 +64,10 @@ internal sealed class InputBridge : IDisposable
                 input.FeedKeyUp(gameKey);
         }
 
+        // The back-quote key opens and closes the testers' panel; what it would type is not text.
+        bool command = queued.Contains(KeyboardKey.Grave) || IsKeyPressed(KeyboardKey.Grave);
         for (int rune = GetCharPressed(); rune != 0; rune = GetCharPressed())
-            if (System.Text.Rune.IsValid(rune))
+            if (!command && System.Text.Rune.IsValid(rune))
                 input.FeedText(char.ConvertFromUtf32(rune));
     }
 
