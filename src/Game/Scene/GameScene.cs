@@ -80,6 +80,7 @@ public static class GameScene
 
         var golden = GoldenTumbalooBuilder.Build(world);
         golden.goldenClickPopupTemplate = CurrencyBuilder.GainPopupTemplate("GoldenGainPopup", 96f, GoldenTumbalooBuilder.Gold);
+        golden.creatureTapArea = clickManager.SceneObject.GetComponent<UiButton>();
 
         var sound = SoundBuilder.Build(runtime);
 
