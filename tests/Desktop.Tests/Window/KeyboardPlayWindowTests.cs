@@ -10,16 +10,6 @@ public sealed class KeyboardPlayWindowTests : IDisposable
     // after the loading screen, and the two after the last key hold everything the keys did.
     private const string Script = """
         set -e
-        save="$DATA/Stats.dat"
-        next_save() {
-          local before
-          before=$(stat -c %Y.%N "$save" 2>/dev/null || echo none)
-          for _ in $(seq 300); do
-            [ "$(stat -c %Y.%N "$save" 2>/dev/null || echo none)" != "$before" ] && return 0
-            sleep 0.1
-          done
-          echo "no autosave came" >&2; return 1
-        }
         $TUMBALOO --frames 100000 --data-dir "$DATA" &
         program=$!
         xdotool search --sync --name '^Tumbaloo$' >/dev/null
