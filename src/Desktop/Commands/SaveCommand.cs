@@ -21,6 +21,8 @@ public static class SaveCommand
 
     public static int Run(IReadOnlyList<string> args, TextWriter output, TextWriter error)
     {
+        if (SaveArchiveCommand.Handles(args))
+            return SaveArchiveCommand.Run(args, output, error);
         if (args is not [Name, "show", var path] || string.IsNullOrWhiteSpace(path))
         {
             error.WriteLine("tumbaloo: usage: tumbaloo save show FILE");

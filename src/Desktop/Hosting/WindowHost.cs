@@ -59,7 +59,7 @@ internal sealed class WindowHost(DesktopOptions options, SceneFactory sceneFacto
     {
         using var world = new WorldRenderer();
         using var ui = new UiRenderer(new UiFont(UiFont.DefaultPath));
-        var input = new InputBridge();
+        using var input = new InputBridge();
         var runtime = session.Runtime;
         for (int frame = 0; (options.Frames is not { } limit || frame < limit) && !WindowShouldClose() && !signals.Requested; frame++)
         {

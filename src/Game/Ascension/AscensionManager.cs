@@ -83,7 +83,6 @@ public sealed class AscensionManager : UIBase
 
     protected override void OnEnabled()
     {
-        clickBlockerImage = SceneObject.GetComponent<UiImage>();
         if (clickBlockerImage is not null)
             clickBlockerImage.Enabled = false;
         buttonParticlesObject?.SetActive(false);

@@ -78,6 +78,14 @@ public sealed class PlayerStatsObject(Log? log = null)
         OnCharacterClicked?.Invoke(currencyGainPos, gainedValue);
     }
 
+    /// <summary>One more second of play; the count stops at its largest value instead of wrapping.</summary>
+    public void PlayedSecondElapsed()
+    {
+        var stats = m_playerCurrentStats;
+        if (stats.totalPlayedTimeSeconds < int.MaxValue)
+            stats.totalPlayedTimeSeconds++;
+    }
+
     /// <summary>A click-power upgrade was bought. The caller has checked that the balance covers the cost.</summary>
     public void ClickPowerGained(BigInteger clickPowerIncreaseValue, BigInteger upgradeCost)
     {

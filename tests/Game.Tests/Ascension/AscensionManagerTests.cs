@@ -30,7 +30,7 @@ public sealed class AscensionManagerTests : IDisposable
 
     private float YesFace => game.Component<UiGroup>(YesButton).Alpha;
 
-    private bool Blocking => game.Component<UiImage>(Panel).Enabled;
+    private bool Blocking => game.Component<UiImage>(Panel + "/ClickBlocker").Enabled;
 
     public void Dispose() => game.Dispose();
 
@@ -181,6 +181,27 @@ public sealed class AscensionManagerTests : IDisposable
         game.Host.AdvanceSeconds(1.5);
         Assert.False(Blocking);
         Assert.False(Manager.confirmationWindowOptionSelected);
+    }
+
+    [Fact]
+    public void Neither_the_pointer_nor_the_space_bar_gets_past_the_ad_or_the_ascension_blocker()
+    {
+        game.Gain(3_400_000_000);
+        game.Host.Click(Content + "/AscensionButton");
+        game.Host.AdvanceSeconds(0.5);
+        Assert.True(game.Host.Click(YesButton));
+        var balance = game.Stats.currentCurrencyValue;
+
+        game.Host.PressKey(Tumbaloo.Platform.Input.Key.Space);
+        Assert.Equal(balance, game.Stats.currentCurrencyValue);
+
+        game.Host.AdvanceSeconds(5.1);
+        Assert.True(Blocking);
+        game.Host.PressKey(Tumbaloo.Platform.Input.Key.Space);
+        Assert.False(game.Host.Click(Content + "/AscensionButton"));
+        game.Host.AdvanceSeconds(0.4);
+        Assert.Equal(0f, game.Component<UiGroup>(Panel + "/" + AscensionBuilder.ConfirmationName).Alpha);
+        Assert.Equal(0, game.Stats.currentClickCurrencyGainValue);
     }
 
     [Fact]

@@ -33,6 +33,8 @@ public sealed class DataAccess(DataFolder folder, Log log, TimeProvider clock)
 
     internal TimeSpan RetryDelay { get; init; } = TimeSpan.FromMilliseconds(100);
 
+    private readonly SaveBackups backups = new(folder, log, clock);
+
     public string FilePath => string.Format(CultureInfo.InvariantCulture, "{0}/" + FileName, folder.Path);
 
     public void Save(Stats stats)
@@ -51,6 +53,7 @@ public sealed class DataAccess(DataFolder folder, Log log, TimeProvider clock)
             string path = FilePath;
             temporary = path + ".tmp";
             folder.EnsureExists();
+            backups.BeforeSave(stats.totalPlayedTimeSeconds);
             using (var file = new FileStream(temporary, FileMode.Create, FileAccess.Write, FileShare.None))
             {
                 StatsFileWriter.Write(file, stats);
