@@ -12,7 +12,7 @@ namespace Tumbaloo.Desktop.Hosting;
 /// second. Everything that touches the graphics card is made after the window opens and released before
 /// it closes, because the window library crashes on either side of that.
 /// </summary>
-internal sealed class WindowHost(DesktopOptions options, SceneFactory sceneFactory, TextWriter error)
+internal sealed class WindowHost(DesktopOptions options, SceneSetup scene, TextWriter error)
 {
     public const int DefaultWidth = 540;
     public const int DefaultHeight = 960;
@@ -43,7 +43,7 @@ internal sealed class WindowHost(DesktopOptions options, SceneFactory sceneFacto
             SetTargetFPS(60);
             SetWindowMinSize(DefaultWidth / 4, DefaultHeight / 4);
             using var audio = new RaylibAudioOutput();
-            var session = new DesktopSession(options, sceneFactory, audio);
+            var session = new DesktopSession(options, scene, audio);
             if (!audio.IsReady)
                 session.Runtime.Log.Info("No sound device: playing silently.");
             return Loop(session, audio);

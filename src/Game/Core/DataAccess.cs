@@ -8,23 +8,26 @@ namespace Orvik.Tumbaloo.Core;
 /// The only reader and writer of the save file. No operation throws: failures are logged and the game goes on.
 /// A save never truncates the file in place (a crash mid-write would lose everything): it writes a temporary
 /// file beside it and swaps it in with one rename. A file that cannot be read is kept aside, never
-/// overwritten by the next autosave.
+/// overwritten by the next autosave. Without a data folder (a tool, a test of a few parts) the record lives in
+/// memory only: every load is a new game and nothing is written or deleted.
 /// </summary>
-public sealed class DataAccess(DataFolder folder, Log log, TimeProvider clock)
+public sealed class DataAccess(DataFolder? folder, Log log, TimeProvider clock)
 {
     public const string FileName = "Stats.dat";
     internal const string UnreadableMarker = ".unreadable-";
     internal const int UnreadableKept = 3;
 
-    public string FilePath => string.Format(CultureInfo.InvariantCulture, "{0}/" + FileName, folder.Path);
+    /// <summary>The save file's path; null without a data folder.</summary>
+    public string? FilePath => folder is null ? null : string.Format(CultureInfo.InvariantCulture, "{0}/" + FileName, folder.Path);
 
     public void Save(Stats stats)
     {
         stats.lastSaveDate = DateTimeText.Format(clock.GetUtcNow().UtcDateTime);
+        if (folder is null || FilePath is not { } path)
+            return;
         string? temporary = null;
         try
         {
-            string path = FilePath;
             temporary = path + ".tmp";
             folder.EnsureExists();
             using (var file = new FileStream(temporary, FileMode.Create, FileAccess.Write, FileShare.None))
@@ -44,7 +47,8 @@ public sealed class DataAccess(DataFolder folder, Log log, TimeProvider clock)
     /// <summary>The saved record, or the new-game record when there is no save or it cannot be read.</summary>
     public Stats Load()
     {
-        string path = FilePath;
+        if (FilePath is not { } path)
+            return NewGame();
         try
         {
             if (!File.Exists(path))
@@ -71,9 +75,10 @@ public sealed class DataAccess(DataFolder folder, Log log, TimeProvider clock)
 
     public void DeleteSave()
     {
+        if (FilePath is not { } path)
+            return;
         try
         {
-            string path = FilePath;
             if (File.Exists(path))
                 File.Delete(path);
         }
@@ -98,7 +103,7 @@ public sealed class DataAccess(DataFolder folder, Log log, TimeProvider clock)
                 aside = $"{path}{UnreadableMarker}{stamp}-{n}";
             File.Move(path, aside);
             log.Info($"Kept the unreadable save as {Path.GetFileName(aside)}");
-            var kept = Directory.GetFiles(folder.Path, FileName + UnreadableMarker + "*")
+            var kept = Directory.GetFiles(Path.GetDirectoryName(path)!, FileName + UnreadableMarker + "*")
                 .OrderByDescending(f => f, StringComparer.Ordinal)
                 .Skip(UnreadableKept);
             foreach (string old in kept)

@@ -3,7 +3,6 @@ using System.Runtime.CompilerServices;
 using Orvik.Tumbaloo.Objects;
 using Tumbaloo.Platform;
 using Tumbaloo.Platform.Scenes;
-using Tumbaloo.Platform.Storage;
 using Tumbaloo.Platform.Timing;
 
 namespace Orvik.Tumbaloo.Core;
@@ -29,8 +28,11 @@ public sealed class GameManager : Component
     private readonly WaitForSeconds saveCooldown = new(SaveIntervalSeconds);
     private bool isDuplicate;
 
-    /// <summary>Designer reference set by the scene builder: where the save file lives.</summary>
+    /// <summary>Where the save file lives; the run's data folder unless a test names another.</summary>
     public DataAccess? dataAccess;
+
+    /// <summary>True once the record has been loaded and announced.</summary>
+    public bool HasLoaded { get; private set; }
 
     public event Action<Stats>? OnGameLoad;
     public event Action<Stats>? OnProgressDeletion;
@@ -118,7 +120,8 @@ public sealed class GameManager : Component
         screenState.ScreenStateChanged(ScreenState.GAME);
     }
 
-    private DataAccess Data => dataAccess ??= new DataAccess(DataFolder.Resolve(null), Runtime.Log, Time.Clock);
+    // Only ever the run's own folder: a lifecycle made on demand in a test or a tool must not find the player's.
+    private DataAccess Data => dataAccess ??= new DataAccess(Runtime.DataFolder, Runtime.Log, Time.Clock);
 
     private void GameLoad()
     {
@@ -126,6 +129,7 @@ public sealed class GameManager : Component
         var stats = Data.Load();
         hub.PlayerCurrentStats = stats;
         hub.dailyMultiplierActive = false;
+        HasLoaded = true;
         OnGameLoad?.Invoke(stats);
         StartRoutine(Autosave());
         // Our UI lays itself out whenever it is read, so the texts the load handlers set are in place for

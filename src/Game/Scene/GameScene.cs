@@ -17,7 +17,6 @@ using Orvik.Tumbaloo.Upgrades;
 using Tumbaloo.Platform;
 using Tumbaloo.Platform.Graphics;
 using Tumbaloo.Platform.Scenes;
-using Tumbaloo.Platform.Storage;
 using Tumbaloo.Platform.Ui;
 
 namespace Orvik.Tumbaloo.Scene;
@@ -30,14 +29,14 @@ public static class GameScene
 {
     public const string CanvasName = "Canvas";
 
-    /// <summary>Builds the scene's roots; the save file lives in <paramref name="dataFolder"/>.</summary>
-    public static IReadOnlyList<SceneObject> Build(GameRuntime runtime, DataFolder dataFolder)
+    /// <summary>
+    /// Builds the scene's roots, in the order they wake. The runtime comes with its services: the channels of
+    /// <see cref="GameChannels.All"/> and the data folder the save lives in.
+    /// </summary>
+    public static IReadOnlyList<SceneObject> Build(GameRuntime runtime)
     {
-        GameChannels.Register(runtime);
-        PoolManagerObject.Register(runtime);
-
         var lifecycle = new SceneObject("GameManager");
-        lifecycle.AddComponent(new GameManager { dataAccess = new DataAccess(dataFolder, runtime.Log, runtime.Time.Clock) });
+        lifecycle.AddComponent<GameManager>();
 
         var world = CharacterBuilder.BuildWorld();
         var camera = world.GetComponentInChildren<Camera>(includeInactive: true)!;
