@@ -6,7 +6,7 @@ namespace Tumbaloo.Desktop;
 public static class Program
 {
     /// <summary>The scene the program shows; the one place to switch it.</summary>
-    internal static readonly SceneSetup Scene = new(Orvik.Tumbaloo.Core.GameChannels.All, Orvik.Tumbaloo.Scene.GameScene.Build);
+    internal static readonly SceneSetup Scene = new(Orvik.Tumbaloo.Scene.GameScene.Channels, Orvik.Tumbaloo.Scene.GameScene.Build);
 
     public static int Main(string[] args) => Run(args, Console.Out, Console.Error, Scene);
 

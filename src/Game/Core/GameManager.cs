@@ -1,5 +1,6 @@
 using System.Collections;
 using System.Runtime.CompilerServices;
+using Orvik.Tumbaloo.Notices;
 using Orvik.Tumbaloo.Objects;
 using Tumbaloo.Platform;
 using Tumbaloo.Platform.Scenes;
@@ -79,6 +80,7 @@ public sealed class GameManager : Component
         run.Instance = this;
         run.IsActive = true;
         SceneObject.SurvivesSceneLoads = true;
+        Runtime.Quitting += SaveOnQuit;
     }
 
     protected override void OnStart()
@@ -92,6 +94,7 @@ public sealed class GameManager : Component
         var run = Runs.GetOrCreateValue(Runtime);
         if (run.Instance != this)
             return;
+        Runtime.Quitting -= SaveOnQuit;
         run.Instance = null;
         run.IsActive = false;
     }
@@ -99,11 +102,20 @@ public sealed class GameManager : Component
     /// <summary>Deletes the save and starts over with a new-game record; the autosave goes on and writes it next.</summary>
     public void DeleteProgress()
     {
-        var data = Data;
-        data.DeleteSave();
-        var stats = data.Load();
+        Data?.DeleteSave();
+        var stats = LoadRecord();
         PlayerStatsObject.PlayerCurrentStats = stats;
         OnProgressDeletion?.Invoke(stats);
+    }
+
+    /// <summary>
+    /// Saves the record once more as the program ends (the window closed, the run's end, a signal), so the
+    /// seconds since the last autosave are not lost. Before the record is loaded there is nothing to save.
+    /// </summary>
+    public void SaveOnQuit()
+    {
+        if (HasLoaded)
+            Data?.Save(PlayerStatsObject.PlayerCurrentStats);
     }
 
     /// <summary>Lets the customization screens unlock every cosmetic item.</summary>
@@ -121,12 +133,18 @@ public sealed class GameManager : Component
     }
 
     // Only ever the run's own folder: a lifecycle made on demand in a test or a tool must not find the player's.
-    private DataAccess Data => dataAccess ??= new DataAccess(Runtime.DataFolder, Runtime.Log, Time.Clock);
+    // A run without one keeps the record in memory.
+    private DataAccess? Data => dataAccess ??= Runtime.DataFolder is { } folder ? new DataAccess(folder, Runtime.Log, Time.Clock) : null;
+
+    private Stats LoadRecord() => Data?.Load() ?? Stats.NewGame(Time.Clock.GetUtcNow().UtcDateTime);
 
     private void GameLoad()
     {
         var hub = PlayerStatsObject;
-        var stats = Data.Load();
+        // Notices raised by the save file reach the player when a toast listens; the log has them either way.
+        if (Data is { } data)
+            data.OnNotice += notice => Runtime.Channels.Load<NoticeObserver>(NoticeObserver.ResourcePath)?.Raise(notice);
+        var stats = LoadRecord();
         hub.PlayerCurrentStats = stats;
         hub.dailyMultiplierActive = false;
         HasLoaded = true;
@@ -141,7 +159,7 @@ public sealed class GameManager : Component
         while (true)
         {
             yield return saveCooldown;
-            Data.Save(PlayerStatsObject.PlayerCurrentStats);
+            Data?.Save(PlayerStatsObject.PlayerCurrentStats);
         }
     }
 

@@ -6,16 +6,20 @@ using Orvik.Tumbaloo.Character;
 using Orvik.Tumbaloo.Cheats;
 using Orvik.Tumbaloo.Core;
 using Orvik.Tumbaloo.Currency;
+using Orvik.Tumbaloo.Customization;
 using Orvik.Tumbaloo.Interaction;
 using Orvik.Tumbaloo.Interaction.Golden;
 using Orvik.Tumbaloo.Interaction.Tutorial;
+using Orvik.Tumbaloo.Keyboard;
 using Orvik.Tumbaloo.Multiplier;
+using Orvik.Tumbaloo.Notices;
 using Orvik.Tumbaloo.Objects;
 using Orvik.Tumbaloo.SideMenu;
 using Orvik.Tumbaloo.Sound;
 using Orvik.Tumbaloo.Upgrades;
 using Tumbaloo.Platform;
 using Tumbaloo.Platform.Graphics;
+using Tumbaloo.Platform.Resources;
 using Tumbaloo.Platform.Scenes;
 using Tumbaloo.Platform.Ui;
 
@@ -29,14 +33,24 @@ public static class GameScene
 {
     public const string CanvasName = "Canvas";
 
+    /// <summary>Every channel the game's runs offer, for the runtime's options.</summary>
+    public static IReadOnlyList<ChannelDefinition> Channels { get; } =
+    [
+        .. GameChannels.All,
+        PoolManagerObject.Channel,
+        .. CustomizationChannels.All,
+        NoticeBuilder.Channel,
+    ];
+
     /// <summary>
     /// Builds the scene's roots, in the order they wake. The runtime comes with its services: the channels of
-    /// <see cref="GameChannels.All"/> and the data folder the save lives in.
+    /// <see cref="Channels"/> and the data folder the save lives in.
     /// </summary>
     public static IReadOnlyList<SceneObject> Build(GameRuntime runtime)
     {
         var lifecycle = new SceneObject("GameManager");
         lifecycle.AddComponent<GameManager>();
+        lifecycle.AddComponent<PlayTimeCounter>();
 
         var world = CharacterBuilder.BuildWorld();
         var camera = world.GetComponentInChildren<Camera>(includeInactive: true)!;
@@ -66,10 +80,14 @@ public static class GameScene
         var startup = StartupBuilder.Build(canvas);
         // The testers' panel stays above the loading cover, so it can be opened at any time.
         CheatsBuilder.Build(canvas, ascension);
+        // Notices tell of failures the player must know about, so they draw above everything, the loading cover included.
+        NoticeBuilder.Build(canvas);
         CameraBuilder.Build(camera);
+        KeyboardBuilder.Build(canvas);
 
         var golden = GoldenTumbalooBuilder.Build(world);
         golden.goldenClickPopupTemplate = CurrencyBuilder.GainPopupTemplate("GoldenGainPopup", 96f, GoldenTumbalooBuilder.Gold);
+        golden.creatureTapArea = clickManager.SceneObject.GetComponent<UiButton>();
 
         var sound = SoundBuilder.Build(runtime);
 

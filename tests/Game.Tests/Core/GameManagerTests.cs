@@ -143,7 +143,7 @@ public class GameManagerTests : IDisposable
         run.AdvanceSeconds(GameManager.SaveIntervalSeconds + 0.5);
 
         var manager = GameManager.Instance(run.Runtime)!;
-        Assert.Equal(runHasFolder ? other.SavePath : null, manager.dataAccess!.FilePath);
+        Assert.Equal(runHasFolder ? other.SavePath : null, manager.dataAccess?.FilePath);
         Assert.Equal(runHasFolder ? [DataAccess.FileName] : [], other.Files());
     }
 

@@ -36,7 +36,7 @@ internal sealed class GameSceneFixture : IDisposable
             Seed = 3,
             Preferences = preferences,
             DataFolder = data,
-            Channels = GameChannels.All,
+            Channels = GameScene.Channels,
         });
         Host.LoadScene([.. GameScene.Build(Host.Runtime)]);
         Host.Frame();
