@@ -1,3 +1,4 @@
+using Orvik.Tumbaloo.Scene;
 using Tumbaloo.Desktop.Commands;
 using Tumbaloo.Desktop.Hosting;
 
@@ -6,7 +7,7 @@ namespace Tumbaloo.Desktop;
 public static class Program
 {
     /// <summary>The scene the program shows; the one place to switch it.</summary>
-    internal static readonly SceneSetup Scene = new(Orvik.Tumbaloo.Scene.GameScene.Channels, Orvik.Tumbaloo.Scene.GameScene.Build);
+    internal static readonly SceneSetup Scene = new(GameScene.Channels, GameScene.Build) { HouseAd = GameScene.HouseAd };
 
     public static int Main(string[] args) => Run(args, Console.Out, Console.Error, Scene);
 

@@ -50,6 +50,9 @@ public sealed record RuntimeOptions
     /// <summary>The advertisement platform; by default the house ad, drawn on its own canvas.</summary>
     public IAdPlatform? Ads { get; init; }
 
+    /// <summary>The words and colours of the default house ad.</summary>
+    public HouseAdLook HouseAd { get; init; } = HouseAdLook.Plain;
+
     /// <summary>The setting that switches the default house ad off: every request then fails at once.</summary>
     public bool AdsEnabled { get; init; } = true;
 }
@@ -81,7 +84,7 @@ public sealed class GameRuntime
         Analytics = options.Analytics ?? new LocalAnalyticsService(null, Log, options.Clock);
         Social = options.Social;
         Scene = new Scene(this);
-        Ads = options.Ads ?? new HouseAdPlatform(new UiHouseAdPanel(Scene), Log) { AdsEnabled = options.AdsEnabled };
+        Ads = options.Ads ?? new HouseAdPlatform(new UiHouseAdPanel(Scene, options.HouseAd), Log) { AdsEnabled = options.AdsEnabled };
         UiEvents = new UiEventSystem(Scene);
         foreach (var channel in options.Channels)
             channel.RegisterOn(this);

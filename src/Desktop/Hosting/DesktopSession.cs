@@ -21,6 +21,7 @@ internal sealed class DesktopSession
             Log = log,
             DataFolder = DataFolder,
             Channels = scene.Channels,
+            HouseAd = scene.HouseAd,
             // Device settings such as the finished tutorial live beside the save and outlast it.
             Preferences = PreferencesStore.Open(DataFolder, log),
             // Events go to the data folder's events file; the remote values come from its remote-config.json.

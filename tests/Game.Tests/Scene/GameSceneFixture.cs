@@ -37,6 +37,7 @@ internal sealed class GameSceneFixture : IDisposable
             Preferences = preferences,
             DataFolder = data,
             Channels = GameScene.Channels,
+            HouseAd = GameScene.HouseAd,
         });
         Host.LoadScene([.. GameScene.Build(Host.Runtime)]);
         Host.Frame();
