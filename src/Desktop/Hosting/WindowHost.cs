@@ -12,7 +12,7 @@ namespace Tumbaloo.Desktop.Hosting;
 /// second. Everything that touches the graphics card is made after the window opens and released before
 /// it closes, because the window library crashes on either side of that.
 /// </summary>
-internal sealed class WindowHost(DesktopOptions options, SceneFactory sceneFactory, TextWriter error)
+internal sealed class WindowHost(DesktopOptions options, SceneSetup scene, TextWriter error)
 {
     public const int DefaultWidth = 540;
     public const int DefaultHeight = 960;
@@ -44,7 +44,7 @@ internal sealed class WindowHost(DesktopOptions options, SceneFactory sceneFacto
             SetWindowMinSize(DefaultWidth / 4, DefaultHeight / 4);
             using var audio = new RaylibAudioOutput();
             using var signals = new QuitSignals();
-            var session = new DesktopSession(options, sceneFactory, audio);
+            var session = new DesktopSession(options, scene, audio);
             if (!audio.IsReady)
                 session.Runtime.Log.Info("No sound device: playing silently.");
             return Loop(session, audio, signals);
