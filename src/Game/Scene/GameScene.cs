@@ -1,4 +1,5 @@
 using System.Numerics;
+using Orvik.Tumbaloo.Achievements;
 using Orvik.Tumbaloo.Analytics;
 using Orvik.Tumbaloo.Ascension;
 using Orvik.Tumbaloo.CameraMoves;
@@ -6,6 +7,7 @@ using Orvik.Tumbaloo.Character;
 using Orvik.Tumbaloo.Cheats;
 using Orvik.Tumbaloo.Core;
 using Orvik.Tumbaloo.Currency;
+using Orvik.Tumbaloo.Customization;
 using Orvik.Tumbaloo.Interaction;
 using Orvik.Tumbaloo.Interaction.Golden;
 using Orvik.Tumbaloo.Interaction.Tutorial;
@@ -35,6 +37,8 @@ public static class GameScene
     {
         GameChannels.Register(runtime);
         PoolManagerObject.Register(runtime);
+        AchievementsObserver.Register(runtime);
+        CustomizationStatsObject.Register(runtime);
 
         var lifecycle = new SceneObject("GameManager");
         lifecycle.AddComponent(new GameManager { dataAccess = new DataAccess(dataFolder, runtime.Log, runtime.Time.Clock) });
@@ -64,6 +68,7 @@ public static class GameScene
         var sideMenuButtons = SideMenuBuilder.BuildButtons(canvas);
         var ascension = AscensionBuilder.Build(canvas);
         SideMenuBuilder.BuildPanel(canvas, sideMenuButtons);
+        AchievementsBuilder.BuildNotifications(canvas);
         var startup = StartupBuilder.Build(canvas);
         // The testers' panel stays above the loading cover, so it can be opened at any time.
         CheatsBuilder.Build(canvas, ascension);
