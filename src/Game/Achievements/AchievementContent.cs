@@ -21,7 +21,7 @@ public sealed class AchievementContent : INamedDefinition
     [JsonIgnore]
     public EquippableContent? rewardEquippable { get; set; }
 
-    /// <summary>The reward as the file names it: the item's folder and its name, such as "Skins/3.Lava".</summary>
+    /// <summary>The reward as the file names it: the item's folder and its name, such as "Customization/Skins/3.SkyBlue".</summary>
     [JsonPropertyName("rewardEquippable")]
     public string RewardEquippableReference { get; set; } = "";
 
@@ -102,4 +102,11 @@ public sealed class AchievementContent : INamedDefinition
     public bool unlockAllAchievement { get; set; }
 
     public bool allTime { get; set; }
+
+    /// <summary>Why the file could not be read, or null for a definition that was read.</summary>
+    [JsonIgnore]
+    public string? Fault { get; private set; }
+
+    /// <summary>A file that could not be read at all, holding its place in the order.</summary>
+    public static AchievementContent Broken(string fault) => new() { Fault = fault };
 }

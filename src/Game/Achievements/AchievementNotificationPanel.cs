@@ -1,5 +1,4 @@
 using Orvik.Tumbaloo.Core;
-using Orvik.Tumbaloo.Customization;
 using Tumbaloo.Platform.Graphics;
 using Tumbaloo.Platform.Scenes;
 using Tumbaloo.Platform.Tweens;
@@ -22,7 +21,7 @@ public sealed class AchievementNotificationPanel : Component
     public UiText? rarityText;
     public SceneObject? epicParticles;
     public SceneObject? legendaryParticles;
-    public IReadOnlyDictionary<Rarity, Color> rarityColorsDict = RarityColors.All;
+    public IReadOnlyDictionary<Rarity, Color> rarityColorsDict = RarityColors.Table;
 
     /// <summary>The reward's title beside its rarity, so the player knows what they have won.</summary>
     public UiText? rewardTitleText;
@@ -39,15 +38,15 @@ public sealed class AchievementNotificationPanel : Component
         var reward = achievementContent.rewardEquippable;
         var rarity = reward?.rarity ?? Rarity.Common;
         if (rewardImage is not null)
-            rewardImage.Sprite = reward?.equippableIcon;
+            rewardImage.Sprite = reward?.Icon;
         if (achievementUnlockDescriptionText is not null)
             achievementUnlockDescriptionText.Text = achievementContent.achievementUnlockDescription;
         if (rewardTitleText is not null)
             rewardTitleText.Text = reward?.equippableTitleText ?? "";
         if (rarityText is not null)
-            rarityText.Text = rarity.ToString();
+            rarityText.Text = RarityColors.Name(rarity);
         if (rarityBackgroundImage is not null)
-            rarityBackgroundImage.Color = rarityColorsDict[rarity];
+            rarityBackgroundImage.Color = rarityColorsDict.GetValueOrDefault(rarity, RarityColors.Of(rarity));
         epicParticles?.SetActive(false);
         legendaryParticles?.SetActive(false);
         if (rarity == Rarity.Legendary)

@@ -1,5 +1,4 @@
 using Orvik.Tumbaloo.Core;
-using Orvik.Tumbaloo.Customization;
 using Tumbaloo.Platform.Graphics;
 using Tumbaloo.Platform.Scenes;
 using Tumbaloo.Platform.Ui;
@@ -24,7 +23,7 @@ public sealed class AchievementPanel : Component
     public SceneObject? epicParticles;
     public SceneObject? legendaryParticles;
     public Color panelLockedColor = new(0.5f, 0.5f, 0.5f, 1f);
-    public IReadOnlyDictionary<Rarity, Color> rarityColorsDict = RarityColors.All;
+    public IReadOnlyDictionary<Rarity, Color> rarityColorsDict = RarityColors.Table;
 
     /// <summary>"Unlocked!" once unlocked, the progress towards the goal while locked.</summary>
     public UiText? statusText;
@@ -41,13 +40,13 @@ public sealed class AchievementPanel : Component
         if (achievementDescriptionText is not null)
             achievementDescriptionText.Text = achievementContent.achievementUnlockDescription;
         if (achievementUnlockImage is not null)
-            achievementUnlockImage.Sprite = reward?.equippableIcon;
+            achievementUnlockImage.Sprite = reward?.Icon;
         UpdatePanelLockStatus(isUnlocked);
         var rarity = reward?.rarity ?? Rarity.Common;
         if (rarityText is not null)
-            rarityText.Text = rarity.ToString();
+            rarityText.Text = RarityColors.Name(rarity);
         if (rarityBackgroundImage is not null)
-            rarityBackgroundImage.Color = rarityColorsDict[rarity];
+            rarityBackgroundImage.Color = rarityColorsDict.GetValueOrDefault(rarity, RarityColors.Of(rarity));
         legendaryParticles?.SetActive(rarity == Rarity.Legendary);
         epicParticles?.SetActive(rarity == Rarity.Epic);
     }

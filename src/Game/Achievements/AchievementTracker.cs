@@ -14,7 +14,7 @@ namespace Orvik.Tumbaloo.Achievements;
 public sealed class AchievementTracker
 {
     private readonly GameRuntime runtime;
-    private readonly KeptChannel<CustomizationStatsObject> m_customizationStatsObject = new(CustomizationStatsObject.ResourcePath);
+    private readonly KeptChannel<CustomizationStatsObject> m_customizationStatsObject = new(CustomizationChannels.CustomizationStatsPath);
     private readonly KeptChannel<AchievementsObserver> m_achievementsObserver = new(AchievementsObserver.ResourcePath);
     // Every definition in the page's order, null where a file could not be used; the unlock-all kind counts the rest.
     private readonly IReadOnlyList<AchievementContent?> allAchievements;
@@ -59,7 +59,7 @@ public sealed class AchievementTracker
         m_achievementsObserver.Get(runtime).AchievementUnlocked(achievementContent);
         if (achievementContent.rewardEquippable is not { } reward)
             return;
-        m_customizationStatsObject.Get(runtime).EquippableUnlocked(reward);
+        m_customizationStatsObject.Get(runtime).RaiseEquippableUnlocked(reward);
         runtime.Analytics.DesignEvent($"Achievement:{achievementContent.Name}:{reward.equippableType}:{reward.equippableTitleText}");
     }
 

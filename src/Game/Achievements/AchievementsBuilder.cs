@@ -20,8 +20,8 @@ public static class AchievementsBuilder
     public const float PageWidth = 700f;
     public const float PageHeight = 1400f;
     public const float CardWidth = 680f;
-    public const float CardHeight = 222f;
-    public const float CardSpacing = 230f;
+    public const float CardHeight = 228f;
+    public const float CardSpacing = 232f;
     public const float NotificationWidth = 860f;
     public const float NotificationHeight = 230f;
 
@@ -99,7 +99,7 @@ public static class AchievementsBuilder
 
     private static AchievementPanel BuildCard(SceneObject content, int slot)
     {
-        var card = UiParts.Rect(content, "Achievement" + slot, UiParts.Top, UiParts.Top, new Vector2(0f, -160f - CardSpacing * slot), new Vector2(CardWidth, CardHeight));
+        var card = UiParts.Rect(content, "Achievement" + slot, UiParts.Top, UiParts.Top, new Vector2(0f, -140f - CardSpacing * slot), new Vector2(CardWidth, CardHeight));
         var background = UiParts.Panel(card, Color.White, roundness: 0.3f, catchesTaps: false);
         var inside = UiParts.Stretched(card, "Content");
 
@@ -108,13 +108,13 @@ public static class AchievementsBuilder
 
         const float columnX = 186f;
         const float columnWidth = CardWidth - columnX - 16f;
-        var name = LeftAligned(UiParts.Label(UiParts.Rect(inside, "Name", TopLeft, TopLeft, new Vector2(columnX, -12f), new Vector2(columnWidth, 54f)), "", 44f, UiParts.Ink));
-        var description = LeftAligned(UiParts.Label(UiParts.Rect(inside, "Description", TopLeft, TopLeft, new Vector2(columnX, -66f), new Vector2(columnWidth, 80f)), "", 32f, UiParts.Ink with { A = 0.85f }));
+        var name = LeftAligned(UiParts.Label(UiParts.Rect(inside, "Name", TopLeft, TopLeft, new Vector2(columnX, -10f), new Vector2(columnWidth, 50f)), "", 40f, UiParts.Ink));
+        var description = LeftAligned(UiParts.Label(UiParts.Rect(inside, "Description", TopLeft, TopLeft, new Vector2(columnX, -60f), new Vector2(columnWidth, 114f)), "", 32f, UiParts.Ink with { A = 0.85f }));
         description.Wrap = true;
         description.Alignment = TextAlignment.TopLeft;
-        var status = LeftAligned(UiParts.Label(UiParts.Rect(inside, "Status", BottomLeft, BottomLeft, new Vector2(columnX, 38f), new Vector2(columnWidth, 40f)), "", 34f, Unlocked));
+        var status = LeftAligned(UiParts.Label(UiParts.Rect(inside, "Status", BottomLeft, BottomLeft, new Vector2(columnX, 30f), new Vector2(columnWidth, 40f)), "", 34f, Unlocked));
 
-        var bar = UiParts.Rect(inside, "ProgressBar", BottomLeft, BottomLeft, new Vector2(columnX, 16f), new Vector2(columnWidth, 20f));
+        var bar = UiParts.Rect(inside, "ProgressBar", BottomLeft, BottomLeft, new Vector2(columnX, 12f), new Vector2(columnWidth, 18f));
         UiParts.Panel(bar, BarBack, roundness: 1f, shadow: false, catchesTaps: false);
         var fill = UiParts.Rect(bar, "Fill", BottomLeft, BottomLeft, Vector2.Zero, Vector2.Zero);
         var fillRect = fill.GetComponent<UiRect>()!;
@@ -178,7 +178,7 @@ public static class AchievementsBuilder
 
     private static void BuildPageButtons(SceneObject content, AchievementsScreenManager manager)
     {
-        var bar = UiParts.Rect(content, "Pages", new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(0f, 4f), new Vector2(CardWidth, 96f));
+        var bar = UiParts.Rect(content, "Pages", new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(0f, 0f), new Vector2(CardWidth, 90f));
         BuildPageButton(bar, "PreviousPage", "<", Left, new Vector2(0f, 0f), () => manager.OnFlipPageButtonPress(false));
         BuildPageButton(bar, "NextPage", ">", new Vector2(1f, 0.5f), Vector2.Zero, () => manager.OnFlipPageButtonPress(true));
         var current = UiParts.Label(UiParts.Rect(bar, "CurrentPage", UiParts.Centre, new Vector2(1f, 0.5f), new Vector2(0f, 0f), new Vector2(120f, 80f)), "1", 48f, UiParts.Ink);
@@ -191,7 +191,7 @@ public static class AchievementsBuilder
 
     private static void BuildPageButton(SceneObject bar, string name, string arrow, Vector2 anchor, Vector2 position, Action press)
     {
-        var node = UiParts.Rect(bar, name, anchor, anchor, position, new Vector2(150f, 92f));
+        var node = UiParts.Rect(bar, name, anchor, anchor, position, new Vector2(150f, 84f));
         UiParts.Panel(node, PageButton, roundness: 1f);
         UiParts.Label(node, "Label", arrow, 56f, Color.White);
         var button = node.AddComponent<UiButton>();

@@ -42,8 +42,11 @@ public class AchievementsScreenManager : UIBase
     /// <summary>Every position in the order; those without a usable definition are never shown.</summary>
     public IReadOnlyList<AchievementContent?> OrderedContent => orderedContent;
 
-    /// <summary>Full pages of five, and never fewer than one so a short list still has a page to show.</summary>
-    public int PageCount => Math.Max(1, orderedContent.Count / PageSize);
+    /// <summary>
+    /// Pages of five, the last one holding what is left over, and never fewer than one: every achievement a
+    /// player can unlock is one they can find on the page.
+    /// </summary>
+    public int PageCount => Math.Max(1, (orderedContent.Count + PageSize - 1) / PageSize);
 
     protected override void OnEnabled()
     {

@@ -1,15 +1,24 @@
-using Tumbaloo.Platform;
-
 namespace Orvik.Tumbaloo.Customization;
 
-/// <summary>The customization channel: where unlock sources announce the items they unlock.</summary>
+/// <summary>
+/// The cosmetics channel. Achievements, daily rewards and the wheel only announce an unlock here; the
+/// customization screens record it, equip it when the player wants that, and count it on their badges.
+/// </summary>
 public sealed class CustomizationStatsObject
 {
-    public const string ResourcePath = "Customization/CustomizationStatsObject";
-
     public event Action<EquippableContent>? OnEquippableUnlocked;
+    public event Action<EquippableContent>? OnNewlyUnlockedEquippableEquipped;
+    public event Action? OnUnequipAllAccessories;
 
-    public static void Register(GameRuntime runtime) => runtime.Channels.Register(ResourcePath, () => new CustomizationStatsObject());
+    /// <summary>Announces that an item has just been won. A broken item is never handed out.</summary>
+    public void RaiseEquippableUnlocked(EquippableContent equippable)
+    {
+        if (!equippable.IsBroken)
+            OnEquippableUnlocked?.Invoke(equippable);
+    }
 
-    public void EquippableUnlocked(EquippableContent equippable) => OnEquippableUnlocked?.Invoke(equippable);
+    /// <summary>The player has clicked, for the first time, an item whose new-item badge was showing.</summary>
+    public void RaiseNewlyUnlockedEquippableEquipped(EquippableContent equippable) => OnNewlyUnlockedEquippableEquipped?.Invoke(equippable);
+
+    public void RaiseUnequipAllAccessories() => OnUnequipAllAccessories?.Invoke();
 }

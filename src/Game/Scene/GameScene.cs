@@ -37,8 +37,8 @@ public static class GameScene
     {
         GameChannels.Register(runtime);
         PoolManagerObject.Register(runtime);
+        CustomizationChannels.Register(runtime);
         AchievementsObserver.Register(runtime);
-        CustomizationStatsObject.Register(runtime);
 
         var lifecycle = new SceneObject("GameManager");
         lifecycle.AddComponent(new GameManager { dataAccess = new DataAccess(dataFolder, runtime.Log, runtime.Time.Clock) });

@@ -23,6 +23,7 @@ internal sealed class AchievementScene : IDisposable
 {
     public const string Page = "Canvas/SideMenu/AchievementsPageHolder/AchievementsPage";
     public const string Card = "Canvas/" + AchievementsBuilder.NotificationsName + "/Card";
+    public const string ItemFolder = "Customization/Accessories/Head";
 
     private readonly string root = Path.Combine(Path.GetTempPath(), "tumbaloo-achievements-" + Guid.NewGuid().ToString("N"));
 
@@ -31,8 +32,9 @@ internal sealed class AchievementScene : IDisposable
         Directory.CreateDirectory(Folder("Achievements"));
         Write("Upgrades/1.First.json", """{ "upgradeTitleText": "First", "isClickUpgrade": true, "baseUpgradeBoostValue": "1", "baseUpgradeCost": "10" }""");
         Write("Upgrades/2.Second.json", """{ "upgradeTitleText": "Second", "baseUpgradeBoostValue": "1", "baseUpgradeCost": "20" }""");
-        for (int i = 0; i < 8; i++)
-            Write($"Items/{i + 1}.Item{i + 1}.json", $$"""{ "equippableTitleText": "Item {{i + 1}}", "equippableType": {{i % 5}}, "rarity": {{i % 5}} }""");
+        string[] rarities = ["Common", "Uncommon", "Rare", "Epic", "Legendary"];
+        for (int i = 0; i <= 8; i++)
+            Write($"{ItemFolder}/{i}.Item{i}.json", $$"""{ "equippableTitleText": "Item {{i}}", "equippableType": "ACCESSORY", "accessoryType": "HEAD", "rarity": "{{rarities[i % 5]}}" }""");
     }
 
     public HeadlessHost Host { get; private set; } = null!;
@@ -71,9 +73,9 @@ internal sealed class AchievementScene : IDisposable
         File.WriteAllText(path, json);
     }
 
-    /// <summary>An achievement rewarding fixture item <paramref name="item"/>, with the kind's fields given as JSON members.</summary>
+    /// <summary>An achievement rewarding fixture hat <paramref name="item"/> (rarities cycle from Common at 0), with the kind's fields given as JSON members.</summary>
     public void Achievement(string name, string fields, int item = 1, string description = "Do the thing.") =>
-        Write($"Achievements/{name}.json", $$"""{ "achievementUnlockDescription": "{{description}}", "rewardEquippable": "Items/{{item}}.Item{{item}}", {{fields}} }""");
+        Write($"Achievements/{name}.json", $$"""{ "achievementUnlockDescription": "{{description}}", "rewardEquippable": "{{ItemFolder}}/{{item}}.Item{{item}}", {{fields}} }""");
 
     /// <summary>Builds the scene, optionally over a saved record, and loads the game.</summary>
     public AchievementScene Start(Stats? saved = null, int seed = 7)
@@ -88,8 +90,8 @@ internal sealed class AchievementScene : IDisposable
         var runtime = Host.Runtime;
         GameChannels.Register(runtime);
         AchievementsObserver.Register(runtime);
-        CustomizationStatsObject.Register(runtime);
-        runtime.Channels.Load<CustomizationStatsObject>(CustomizationStatsObject.ResourcePath)!.OnEquippableUnlocked += UnlockedItems.Add;
+        CustomizationChannels.Register(runtime);
+        runtime.Channels.Load<CustomizationStatsObject>(CustomizationChannels.CustomizationStatsPath)!.OnEquippableUnlocked += UnlockedItems.Add;
         runtime.Channels.Load<SoundObserver>(GameChannels.SoundPath)!.OnSoundEffectTrigger += Cues.Add;
 
         var lifecycle = new SceneObject("GameManager");

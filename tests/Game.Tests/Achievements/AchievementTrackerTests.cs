@@ -77,7 +77,7 @@ public sealed class AchievementTrackerTests : IDisposable
         at(scene);
         Assert.Equal([1], scene.Stats.achievementsProgressIndexList);
         Assert.Equal(["Item 3"], scene.UnlockedItems.Select(i => i.equippableTitleText));
-        Assert.Equal(["Achievement:4.Goal:BACKGROUND:Item 3"], scene.DesignEvents);
+        Assert.Equal(["Achievement:4.Goal:ACCESSORY:Item 3"], scene.DesignEvents);
         Assert.True(scene.Manager.trackersList[0]!.isUnlocked);
     }
 
@@ -152,7 +152,7 @@ public sealed class AchievementTrackerTests : IDisposable
         // The unlock-all tracker hears the announcement first and finishes its own unlock inside it.
         Assert.Equal(["2.First", "1.Everything", "3.Second"], order);
         Assert.Equal(["Item 1", "Item 5", "Item 2"], scene.UnlockedItems.Select(i => i.equippableTitleText));
-        Assert.Equal("Achievement:1.Everything:WEATHER:Item 5", scene.DesignEvents.ElementAt(1));
+        Assert.Equal("Achievement:1.Everything:ACCESSORY:Item 5", scene.DesignEvents.ElementAt(1));
     }
 
     [Fact]
