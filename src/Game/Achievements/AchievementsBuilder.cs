@@ -1,7 +1,6 @@
 using System.Numerics;
 using Orvik.Tumbaloo.Ascension;
 using Orvik.Tumbaloo.Scene;
-using Orvik.Tumbaloo.Upgrades;
 using Tumbaloo.Platform.Graphics;
 using Tumbaloo.Platform.Scenes;
 using Tumbaloo.Platform.Tweens;
@@ -18,10 +17,10 @@ public static class AchievementsBuilder
     public const string PageName = "AchievementsPage";
     public const string NotificationsName = "AchievementNotifications";
     public const float PageWidth = 700f;
-    public const float PageHeight = 1400f;
+    public const float PageHeight = 1560f;
     public const float CardWidth = 680f;
-    public const float CardHeight = 228f;
-    public const float CardSpacing = 232f;
+    public const float CardHeight = 238f;
+    public const float CardSpacing = 248f;
     public const float NotificationWidth = 860f;
     public const float NotificationHeight = 230f;
 
@@ -34,6 +33,13 @@ public static class AchievementsBuilder
     private static readonly Color EpicGlitter = Color.FromHex("#c264ff");
     private static readonly Color LegendaryGlitter = Color.FromHex("#ffb020");
 
+    // A four-pointed twinkle, white so each rarity's glitter takes its own colour.
+    private static readonly Sprite Twinkle = new("twinkle",
+    [
+        SpriteShape.Polygon([new(0.5f, 0f), new(0.62f, 0.5f), new(0.5f, 1f), new(0.38f, 0.5f)], Color.White),
+        SpriteShape.Polygon([new(0f, 0.5f), new(0.5f, 0.38f), new(1f, 0.5f), new(0.5f, 0.62f)], Color.White),
+    ]);
+
     private static readonly Vector2 Left = new(0f, 0.5f);
     private static readonly Vector2 TopLeft = new(0f, 1f);
     private static readonly Vector2 BottomLeft = Vector2.Zero;
@@ -42,7 +48,7 @@ public static class AchievementsBuilder
     public static AchievementsScreenManager BuildPage(SceneObject sideMenuPanel, SceneObject trophiesButton, string title)
     {
         // The page slides by local x, so it sits at 0 in a holder of its own at the sheet's centre.
-        var holder = UiParts.Rect(sideMenuPanel, PageName + "Holder", UiParts.Centre, UiParts.Centre, new Vector2(0f, -60f), new Vector2(PageWidth, PageHeight));
+        var holder = UiParts.Rect(sideMenuPanel, PageName + "Holder", UiParts.Centre, UiParts.Centre, new Vector2(0f, -20f), new Vector2(PageWidth, PageHeight));
         var page = UiParts.Rect(holder, PageName, UiParts.Centre, UiParts.Centre, Vector2.Zero, new Vector2(PageWidth, PageHeight));
         var group = page.AddComponent<UiGroup>();
         group.Alpha = 0f;
@@ -51,7 +57,7 @@ public static class AchievementsBuilder
         var content = UiParts.Stretched(page, "Content");
         content.SetActive(false);
 
-        UiParts.Label(UiParts.Rect(content, "Title", UiParts.Top, UiParts.Top, new Vector2(0f, -40f), new Vector2(680f, 100f)), title, 76f, UiParts.Ink);
+        UiParts.Label(UiParts.Rect(content, "Title", UiParts.Top, UiParts.Top, new Vector2(0f, -16f), new Vector2(680f, 100f)), title, 76f, UiParts.Ink);
         var panels = new List<AchievementPanel>();
         for (int k = 0; k < AchievementsScreenManager.PageSize; k++)
             panels.Add(BuildCard(content, k));
@@ -81,8 +87,8 @@ public static class AchievementsBuilder
         var description = LeftAligned(UiParts.Label(UiParts.Rect(text, "Description", TopLeft, TopLeft, new Vector2(0f, -56f), new Vector2(NotificationWidth - 246f, 84f)), "", 34f, UiParts.Ink));
         description.Wrap = true;
         description.Alignment = TextAlignment.TopLeft;
-        var (strip, rarity) = BuildRarityStrip(text, BottomLeft, Vector2.Zero, 170f);
-        var reward = LeftAligned(UiParts.Label(UiParts.Rect(text, "Reward", BottomLeft, BottomLeft, new Vector2(186f, 0f), new Vector2(NotificationWidth - 246f - 186f, 44f)), "", 34f, UiParts.Ink));
+        var (strip, rarity) = BuildRarityStrip(text, BottomLeft, Vector2.Zero, 190f);
+        var reward = LeftAligned(UiParts.Label(UiParts.Rect(text, "Reward", BottomLeft, BottomLeft, new Vector2(206f, 0f), new Vector2(NotificationWidth - 246f - 206f, 44f)), "", 34f, UiParts.Ink));
 
         var panel = card.AddComponent(new AchievementNotificationPanel
         {
@@ -99,22 +105,23 @@ public static class AchievementsBuilder
 
     private static AchievementPanel BuildCard(SceneObject content, int slot)
     {
-        var card = UiParts.Rect(content, "Achievement" + slot, UiParts.Top, UiParts.Top, new Vector2(0f, -140f - CardSpacing * slot), new Vector2(CardWidth, CardHeight));
+        var card = UiParts.Rect(content, "Achievement" + slot, UiParts.Top, UiParts.Top, new Vector2(0f, -124f - CardSpacing * slot), new Vector2(CardWidth, CardHeight));
         var background = UiParts.Panel(card, Color.White, roundness: 0.3f, catchesTaps: false);
         var inside = UiParts.Stretched(card, "Content");
 
-        var (icon, epic, legendary) = BuildIcon(inside, new Vector2(18f, 16f), 150f, topAligned: true);
-        var (strip, rarity) = BuildRarityStrip(inside, BottomLeft, new Vector2(18f, 14f), 150f);
+        var (icon, epic, legendary) = BuildIcon(inside, new Vector2(34f, 16f), 150f, topAligned: true);
+        // Wide enough for "Legendary" at the smallest size a player reads.
+        var (strip, rarity) = BuildRarityStrip(inside, BottomLeft, new Vector2(16f, 14f), 186f);
 
-        const float columnX = 186f;
+        const float columnX = 216f;
         const float columnWidth = CardWidth - columnX - 16f;
         var name = LeftAligned(UiParts.Label(UiParts.Rect(inside, "Name", TopLeft, TopLeft, new Vector2(columnX, -10f), new Vector2(columnWidth, 50f)), "", 40f, UiParts.Ink));
         var description = LeftAligned(UiParts.Label(UiParts.Rect(inside, "Description", TopLeft, TopLeft, new Vector2(columnX, -60f), new Vector2(columnWidth, 114f)), "", 32f, UiParts.Ink with { A = 0.85f }));
         description.Wrap = true;
         description.Alignment = TextAlignment.TopLeft;
-        var status = LeftAligned(UiParts.Label(UiParts.Rect(inside, "Status", BottomLeft, BottomLeft, new Vector2(columnX, 30f), new Vector2(columnWidth, 40f)), "", 34f, Unlocked));
+        var status = LeftAligned(UiParts.Label(UiParts.Rect(inside, "Status", BottomLeft, BottomLeft, new Vector2(columnX, 28f), new Vector2(columnWidth, 38f)), "", 34f, Unlocked));
 
-        var bar = UiParts.Rect(inside, "ProgressBar", BottomLeft, BottomLeft, new Vector2(columnX, 12f), new Vector2(columnWidth, 18f));
+        var bar = UiParts.Rect(inside, "ProgressBar", BottomLeft, BottomLeft, new Vector2(columnX, 10f), new Vector2(columnWidth, 16f));
         UiParts.Panel(bar, BarBack, roundness: 1f, shadow: false, catchesTaps: false);
         var fill = UiParts.Rect(bar, "Fill", BottomLeft, BottomLeft, Vector2.Zero, Vector2.Zero);
         var fillRect = fill.GetComponent<UiRect>()!;
@@ -160,7 +167,7 @@ public static class AchievementsBuilder
             float size = i % 2 == 0 ? 34f : 24f;
             var star = UiParts.Rect(glitter, "Star" + i, UiParts.Centre, UiParts.Centre, Vector2.Zero, new Vector2(size, size));
             var image = star.AddComponent<UiImage>();
-            image.Sprite = UpgradeIcons.Get("star");
+            image.Sprite = Twinkle;
             image.Color = color;
             image.RaycastTarget = false;
         }
@@ -195,7 +202,12 @@ public static class AchievementsBuilder
         UiParts.Panel(node, PageButton, roundness: 1f);
         UiParts.Label(node, "Label", arrow, 56f, Color.White);
         var button = node.AddComponent<UiButton>();
-        button.OnPress.AddListener(() => node.Transform.PunchScale(new Vector3(0.12f, 0.12f, 0f), 0.3f, vibrato: 6, elasticity: 0.5f));
+        button.OnPress.AddListener(() =>
+        {
+            // Quick presses restart the punch from the resting size rather than from the swell of the last one.
+            button.Runtime.Tweens.KillTarget(node, complete: true);
+            node.Transform.PunchScale(new Vector3(0.12f, 0.12f, 0f), 0.3f, vibrato: 6, elasticity: 0.5f);
+        });
         button.OnClick.AddListener(press);
     }
 
