@@ -1,4 +1,5 @@
 using System.Numerics;
+using Orvik.Tumbaloo.Achievements;
 using Orvik.Tumbaloo.Analytics;
 using Orvik.Tumbaloo.Ascension;
 using Orvik.Tumbaloo.CameraMoves;
@@ -40,6 +41,7 @@ public static class GameScene
         .. GameChannels.All,
         PoolManagerObject.Channel,
         .. CustomizationChannels.All,
+        AchievementsObserver.Channel,
         NoticeBuilder.Channel,
     ];
 
@@ -87,6 +89,7 @@ public static class GameScene
         var sideMenuButtons = SideMenuBuilder.BuildButtons(canvas);
         var ascension = AscensionBuilder.Build(canvas);
         SideMenuBuilder.BuildPanel(canvas, sideMenuButtons);
+        AchievementsBuilder.BuildNotifications(canvas);
         var startup = StartupBuilder.Build(canvas);
         // The testers' panel stays above the loading cover, so it can be opened at any time.
         CheatsBuilder.Build(canvas, ascension);
