@@ -112,11 +112,10 @@ public sealed class GameManager : Component
     /// Saves the record once more as the program ends (the window closed, the run's end, a signal), so the
     /// seconds since the last autosave are not lost. Before the record is loaded there is nothing to save.
     /// </summary>
-    public void SaveOnQuit()
-    {
-        if (loaded)
-            Data.Save(PlayerStatsObject.PlayerCurrentStats);
-    }
+    public void SaveOnQuit() => SaveNow();
+
+    /// <summary>Saves the record at once; false before it is loaded or when the save could not be written.</summary>
+    public bool SaveNow() => loaded && Data.Save(PlayerStatsObject.PlayerCurrentStats);
 
     /// <summary>Lets the customization screens unlock every cosmetic item.</summary>
     public void UnlockAllContent() => OnUnlockAllContent?.Invoke(PlayerStatsObject.PlayerCurrentStats);

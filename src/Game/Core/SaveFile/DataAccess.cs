@@ -37,7 +37,8 @@ public sealed class DataAccess(DataFolder folder, Log log, TimeProvider clock)
 
     public string FilePath => string.Format(CultureInfo.InvariantCulture, "{0}/" + FileName, folder.Path);
 
-    public void Save(Stats stats)
+    /// <summary>Writes the record to the save file; false when it was not written (the player has been told why).</summary>
+    public bool Save(Stats stats)
     {
         stats.lastSaveDate = DateTimeText.Format(clock.GetUtcNow().UtcDateTime);
         if (protectsUnreadableSave)
@@ -45,7 +46,7 @@ public sealed class DataAccess(DataFolder folder, Log log, TimeProvider clock)
             if (!toldProtected)
                 log.Info("Failed to Save: the save file could not be read at start, so it is left as it is for this run.");
             toldProtected = true;
-            return;
+            return false;
         }
         string? temporary = null;
         try
@@ -60,12 +61,14 @@ public sealed class DataAccess(DataFolder folder, Log log, TimeProvider clock)
                 file.Flush(flushToDisk: true);
             }
             SmallFile.Replace(temporary, path);
+            return true;
         }
         catch (Exception e) when (e is not OutOfMemoryException)
         {
             log.Info("Failed to Save: " + e.Message);
             OnNotice?.Invoke(e is UnauthorizedAccessException ? FolderReadOnly : SaveFailed);
             TryDelete(temporary);
+            return false;
         }
     }
 
