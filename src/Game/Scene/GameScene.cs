@@ -15,6 +15,7 @@ using Orvik.Tumbaloo.Multiplier;
 using Orvik.Tumbaloo.Notices;
 using Orvik.Tumbaloo.Objects;
 using Orvik.Tumbaloo.SideMenu;
+using Orvik.Tumbaloo.Statistics;
 using Orvik.Tumbaloo.Sound;
 using Orvik.Tumbaloo.Upgrades;
 using Tumbaloo.Platform;
@@ -70,6 +71,7 @@ public static class GameScene
         var sideMenuButtons = SideMenuBuilder.BuildButtons(canvas);
         var ascension = AscensionBuilder.Build(canvas);
         SideMenuBuilder.BuildPanel(canvas, sideMenuButtons);
+        StatisticsBuilder.Build(canvas);
         var startup = StartupBuilder.Build(canvas);
         // The testers' panel stays above the loading cover, so it can be opened at any time.
         CheatsBuilder.Build(canvas, ascension);
