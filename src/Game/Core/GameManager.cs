@@ -117,6 +117,23 @@ public sealed class GameManager : Component
     /// <summary>Saves the record at once; false before it is loaded or when the save could not be written.</summary>
     public bool SaveNow() => loaded && Data.Save(PlayerStatsObject.PlayerCurrentStats);
 
+    /// <summary>The save file as it stands this moment, written first so it holds the latest play; null when it cannot be written.</summary>
+    public byte[]? CurrentSaveFile() => SaveNow() ? File.ReadAllBytes(Data.FilePath) : null;
+
+    public IReadOnlyList<SaveBackup> ListBackups() => Data.ListBackups();
+
+    /// <summary>
+    /// Puts a save back (a backup, a pasted text): the progress played so far is kept as a backup, and the
+    /// game starts again from the new save, as a start would read it.
+    /// </summary>
+    /// <exception cref="InvalidDataException">The bytes do not hold a player record; nothing was changed.</exception>
+    public void ReplaceSave(byte[] saveFile)
+    {
+        SaveNow();
+        Data.Replace(saveFile);
+        Runtime.RequestRestart();
+    }
+
     /// <summary>Lets the customization screens unlock every cosmetic item.</summary>
     public void UnlockAllContent() => OnUnlockAllContent?.Invoke(PlayerStatsObject.PlayerCurrentStats);
 

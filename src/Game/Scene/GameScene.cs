@@ -14,6 +14,7 @@ using Orvik.Tumbaloo.Keyboard;
 using Orvik.Tumbaloo.Multiplier;
 using Orvik.Tumbaloo.Notices;
 using Orvik.Tumbaloo.Objects;
+using Orvik.Tumbaloo.Saves;
 using Orvik.Tumbaloo.SideMenu;
 using Orvik.Tumbaloo.Statistics;
 using Orvik.Tumbaloo.Sound;
@@ -72,6 +73,7 @@ public static class GameScene
         var ascension = AscensionBuilder.Build(canvas);
         SideMenuBuilder.BuildPanel(canvas, sideMenuButtons);
         StatisticsBuilder.Build(canvas);
+        SavesBuilder.Build(canvas);
         var startup = StartupBuilder.Build(canvas);
         // The testers' panel stays above the loading cover, so it can be opened at any time.
         CheatsBuilder.Build(canvas, ascension);
