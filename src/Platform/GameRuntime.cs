@@ -47,6 +47,9 @@ public sealed record RuntimeOptions
 
     public ISocialSdk Social { get; init; } = new LocalSocialSdk();
 
+    /// <summary>The clipboard; by default one of the run's own.</summary>
+    public IClipboard Clipboard { get; init; } = new InMemoryClipboard();
+
     /// <summary>The advertisement platform; by default the house ad, drawn on its own canvas.</summary>
     public IAdPlatform? Ads { get; init; }
 
@@ -83,6 +86,7 @@ public sealed class GameRuntime
         Web = options.WebOpener;
         Analytics = options.Analytics ?? new LocalAnalyticsService(null, Log, options.Clock);
         Social = options.Social;
+        Clipboard = options.Clipboard;
         Scene = new Scene(this);
         Ads = options.Ads ?? new HouseAdPlatform(new UiHouseAdPanel(Scene, options.HouseAd), Log) { AdsEnabled = options.AdsEnabled };
         UiEvents = new UiEventSystem(Scene);
@@ -130,6 +134,13 @@ public sealed class GameRuntime
     public ISocialSdk Social { get; }
 
     public IAdPlatform Ads { get; }
+
+    public IClipboard Clipboard { get; }
+
+    /// <summary>True once the game has asked to start afresh from its files (a save put back); the host then builds a new run.</summary>
+    public bool RestartRequested { get; private set; }
+
+    public void RequestRestart() => RestartRequested = true;
 
     /// <summary>Raised by <see cref="Quit"/> on the main thread, for the last save of a run.</summary>
     public event Action? Quitting;

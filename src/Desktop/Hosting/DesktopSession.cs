@@ -9,7 +9,7 @@ namespace Tumbaloo.Desktop.Hosting;
 /// <summary>One run of the game with the options of the command line: the runtime, its data folder and scene.</summary>
 internal sealed class DesktopSession
 {
-    public DesktopSession(DesktopOptions options, SceneSetup scene, IAudioOutput? audio = null)
+    public DesktopSession(DesktopOptions options, SceneSetup scene, IAudioOutput? audio = null, IClipboard? clipboard = null)
     {
         DataFolder = DataFolder.Resolve(options.DataDirectory);
         DataFolder.EnsureExists();
@@ -28,6 +28,7 @@ internal sealed class DesktopSession
             Analytics = new LocalAnalyticsService(DataFolder, log, TimeProvider.System),
             WebOpener = new WebOpener(log),
             AdsEnabled = !options.NoAds,
+            Clipboard = clipboard ?? new InMemoryClipboard(),
         });
         Runtime.LoadScene(scene.Build(Runtime));
     }

@@ -112,10 +112,26 @@ public sealed class GameManager : Component
     /// Saves the record once more as the program ends (the window closed, the run's end, a signal), so the
     /// seconds since the last autosave are not lost. Before the record is loaded there is nothing to save.
     /// </summary>
-    public void SaveOnQuit()
+    public void SaveOnQuit() => SaveNow();
+
+    /// <summary>Saves the record at once; false before it is loaded or when the save could not be written.</summary>
+    public bool SaveNow() => HasLoaded && Data?.Save(PlayerStatsObject.PlayerCurrentStats) == true;
+
+    /// <summary>The save file as it stands this moment, written first so it holds the latest play; null when it cannot be written.</summary>
+    public byte[]? CurrentSaveFile() => SaveNow() && Data is { } data ? File.ReadAllBytes(data.FilePath) : null;
+
+    public IReadOnlyList<SaveBackup> ListBackups() => Data?.ListBackups() ?? [];
+
+    /// <summary>
+    /// Puts a save back (a backup, a pasted text): the progress played so far is kept as a backup, and the
+    /// game starts again from the new save, as a start would read it.
+    /// </summary>
+    /// <exception cref="InvalidDataException">The bytes do not hold a player record; nothing was changed.</exception>
+    public void ReplaceSave(byte[] saveFile)
     {
-        if (HasLoaded)
-            Data?.Save(PlayerStatsObject.PlayerCurrentStats);
+        SaveNow();
+        (Data ?? throw new InvalidOperationException("This run has no data folder to put a save in.")).Replace(saveFile);
+        Runtime.RequestRestart();
     }
 
     /// <summary>Lets the customization screens unlock every cosmetic item.</summary>

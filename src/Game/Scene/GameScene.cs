@@ -15,7 +15,9 @@ using Orvik.Tumbaloo.Keyboard;
 using Orvik.Tumbaloo.Multiplier;
 using Orvik.Tumbaloo.Notices;
 using Orvik.Tumbaloo.Objects;
+using Orvik.Tumbaloo.Saves;
 using Orvik.Tumbaloo.SideMenu;
+using Orvik.Tumbaloo.Statistics;
 using Orvik.Tumbaloo.Sound;
 using Orvik.Tumbaloo.Upgrades;
 using Tumbaloo.Platform;
@@ -89,6 +91,8 @@ public static class GameScene
         var sideMenuButtons = SideMenuBuilder.BuildButtons(canvas);
         var ascension = AscensionBuilder.Build(canvas);
         SideMenuBuilder.BuildPanel(canvas, sideMenuButtons);
+        StatisticsBuilder.Build(canvas);
+        SavesBuilder.Build(canvas);
         AchievementsBuilder.BuildNotifications(canvas);
         var startup = StartupBuilder.Build(canvas);
         // The testers' panel stays above the loading cover, so it can be opened at any time.

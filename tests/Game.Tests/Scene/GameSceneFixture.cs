@@ -49,6 +49,8 @@ internal sealed class GameSceneFixture : IDisposable
 
     public HeadlessHost Host { get; }
 
+    public string SavePath => Path.Combine(dataPath, DataAccess.FileName);
+
     public CapturingLogSink Log { get; } = new();
 
     public RecordingAudioOutput Audio { get; } = new();
