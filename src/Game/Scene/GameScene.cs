@@ -6,11 +6,15 @@ using Orvik.Tumbaloo.Character;
 using Orvik.Tumbaloo.Cheats;
 using Orvik.Tumbaloo.Core;
 using Orvik.Tumbaloo.Currency;
+using Orvik.Tumbaloo.DailyRewards;
 using Orvik.Tumbaloo.Interaction;
 using Orvik.Tumbaloo.Interaction.Golden;
 using Orvik.Tumbaloo.Interaction.Tutorial;
+using Orvik.Tumbaloo.LoadingScreen;
 using Orvik.Tumbaloo.Multiplier;
 using Orvik.Tumbaloo.Objects;
+using Orvik.Tumbaloo.OfflineCurrency;
+using Orvik.Tumbaloo.RewardWheel;
 using Orvik.Tumbaloo.SideMenu;
 using Orvik.Tumbaloo.Sound;
 using Orvik.Tumbaloo.Upgrades;
@@ -64,7 +68,10 @@ public static class GameScene
         var sideMenuButtons = SideMenuBuilder.BuildButtons(canvas);
         var ascension = AscensionBuilder.Build(canvas);
         SideMenuBuilder.BuildPanel(canvas, sideMenuButtons);
-        var startup = StartupBuilder.Build(canvas);
+        DailyRewardsBuilder.Build(canvas, runtime);
+        var offlineCurrency = OfflineCurrencyBuilder.Build(canvas);
+        RewardWheelBuilder.Build(canvas, runtime, offlineCurrency);
+        LoadingScreenBuilder.Build(canvas);
         // The testers' panel stays above the loading cover, so it can be opened at any time.
         CheatsBuilder.Build(canvas, ascension);
         CameraBuilder.Build(camera);
@@ -74,7 +81,7 @@ public static class GameScene
 
         var sound = SoundBuilder.Build(runtime);
 
-        return [lifecycle, AnalyticsBuilder.Build(), world, canvas, sound, startup, MultiplierBuilder.BuildManager()];
+        return [lifecycle, AnalyticsBuilder.Build(), world, canvas, sound, MultiplierBuilder.BuildManager()];
     }
 
     /// <summary>Where a world point shows on the canvas through the camera, before the scene is live.</summary>

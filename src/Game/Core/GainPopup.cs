@@ -1,0 +1,20 @@
+using System.Numerics;
+using Orvik.Tumbaloo.Objects;
+using Tumbaloo.Platform.Scenes;
+using Tumbaloo.Platform.Ui;
+
+namespace Orvik.Tumbaloo.Core;
+
+/// <summary>A floating "+amount" from the effect pool, anchored at the centre of a panel's rectangle.</summary>
+public static class GainPopup
+{
+    public static SceneObject? Spawn(PoolManagerObject pools, ObjectTemplate? template, UiRect? parent, BigInteger amount)
+    {
+        if (parent is null || pools.SpawnParticle(template, parent.SceneObject) is not { } popup)
+            return null;
+        if (popup.GetComponent<UiRect>() is { } rect)
+            rect.AnchoredPosition = Vector2.Zero;
+        popup.GetComponent<FloatingNumberPopup>()?.ShowAmount(amount);
+        return popup;
+    }
+}

@@ -1,0 +1,68 @@
+using Orvik.Tumbaloo.Core;
+using Tumbaloo.Platform.Scenes;
+using Tumbaloo.Platform.Tweens;
+using Tumbaloo.Platform.Ui;
+
+namespace Orvik.Tumbaloo.DailyRewards;
+
+/// <summary>The card that shows the reward just collected: one sub-screen per reward kind.</summary>
+public sealed class DailyRewardPopupManager : UIBase
+{
+    public const float ShownX = 0f;
+    public const float EnterFromX = -400f;
+    public const float LeaveToX = 750f;
+    public const float ParkedX = -750f;
+
+    public SceneObject? equippableRewardScreen;
+    public SceneObject? currencyRewardScreen;
+    public SceneObject? multiplierRewardScreen;
+    public UiText? currencyGainedValueText;
+    public UiText? multiplierGainedText;
+    public UiText? multiplierBadgeText;
+    public readonly Dictionary<RewardType, SceneObject> popupRewardScreensDict = [];
+
+    protected override void OnEnabled()
+    {
+        base.OnEnabled();
+        HideScreen(ParkedX, Ease.Linear, ParkedX);
+        AddScreen(RewardType.EQUIPPABLE, equippableRewardScreen);
+        AddScreen(RewardType.TUMBALOOCURRENCY, currencyRewardScreen);
+        AddScreen(RewardType.MULTIPLIER, multiplierRewardScreen);
+    }
+
+    public void SetupDailyRewardPopup(DailyReward dailyReward, Stats playerStats, int rewardIndex, int currentMultiplier)
+    {
+        foreach (var screen in popupRewardScreensDict.Values)
+            screen.SetActive(false);
+        if (!dailyReward.equippableReward && dailyReward.rewardType == RewardType.MULTIPLIER)
+        {
+            Show(RewardType.MULTIPLIER);
+            if (multiplierGainedText is not null)
+                multiplierGainedText.Text = dailyReward.rewardValue + " multiplier for " + dailyReward.multiplierBonusTimeSeconds + " seconds";
+            if (multiplierBadgeText is not null)
+                multiplierBadgeText.Text = dailyReward.rewardValue;
+            return;
+        }
+        if (!dailyReward.equippableReward && dailyReward.rewardType == RewardType.EQUIPPABLE)
+            return;
+        Show(RewardType.TUMBALOOCURRENCY);
+        if (currencyGainedValueText is not null)
+            currencyGainedValueText.Text = AmountText.Format(RewardValue.Tumbaloos(dailyReward.rewardValue, playerStats, currentMultiplier));
+    }
+
+    public void ShowDailyRewardPopup() => ShowScreen(ShownX, Ease.OutBack, EnterFromX);
+
+    public void HideDailyRewardPopup() => HideScreen(LeaveToX, Ease.InBack, ShownX);
+
+    private void AddScreen(RewardType type, SceneObject? screen)
+    {
+        if (screen is not null)
+            popupRewardScreensDict.TryAdd(type, screen);
+    }
+
+    private void Show(RewardType type)
+    {
+        if (popupRewardScreensDict.TryGetValue(type, out var screen))
+            screen.SetActive(true);
+    }
+}

@@ -1,0 +1,130 @@
+using System.Numerics;
+using Orvik.Tumbaloo.Core;
+using Orvik.Tumbaloo.Scene;
+using Tumbaloo.Platform;
+using Tumbaloo.Platform.Graphics;
+using Tumbaloo.Platform.Scenes;
+using Tumbaloo.Platform.Ui;
+
+namespace Orvik.Tumbaloo.DailyRewards;
+
+/// <summary>
+/// The calendar card with its seven day slots (the last one twice as wide, for the biggest reward) and the
+/// popup that shows what a collected day gave.
+/// </summary>
+public static class DailyRewardsBuilder
+{
+    public const string Folder = "DailyRewards";
+    public const string PanelName = "DailyRewards";
+    public const string PopupName = "DailyRewardPopup";
+    public const string Title = "Daily rewards";
+    public const string Subtitle = "Come back every day for a new reward";
+    public const string PopupTitle = "Today's reward";
+    public const string StampText = "Got it!";
+
+    private static readonly Vector2 SlotSize = new(200f, 260f);
+    private static readonly Color SlotFace = Color.FromHex("#fff1d6");
+    private static readonly Color StampRed = Color.FromHex("#ff5a6e");
+
+    private static readonly Sprite Stamp = new("stamp",
+    [
+        SpriteShape.Circle(UiParts.Centre, 0.5f, StampRed with { A = 0.9f }),
+        SpriteShape.Ring(new Rect(0.08f, 0.08f, 0.84f, 0.84f), 0.05f, Color.White),
+    ]);
+
+    public static DailyRewardsManager Build(SceneObject canvas, GameRuntime runtime)
+    {
+        var definitions = DefinitionOrder.Sort(runtime.Definitions.LoadAll<DailyRewardContent>(Folder, RewardContent.Options), Folder, runtime.Log);
+
+        var panel = UiParts.Stretched(canvas, PanelName);
+        panel.AddComponent<UiGroup>();
+        PopupParts.Backdrop(panel);
+        var card = PopupParts.Card(panel, new Vector2(0f, 40f), new Vector2(940f, 1020f));
+        PopupParts.TopText(card, "Title", -50f, new Vector2(860f, 100f), Title, PopupParts.TitleSize, UiParts.Ink);
+        PopupParts.TopText(card, "Subtitle", -160f, new Vector2(860f, 50f), Subtitle, PopupParts.SmallSize, UiParts.Ink with { A = 0.7f });
+
+        var manager = panel.AddComponent(new DailyRewardsManager());
+        for (int i = 0; i < definitions.Count; i++)
+            manager.dailyRewardList.Add(BuildSlot(card, i, definitions.Count, definitions[i]));
+        manager.dailyRewardPopupManager = BuildPopup(canvas);
+        return manager;
+    }
+
+    /// <summary>Four slots on the first row, the rest on the second; the last slot of all spans two.</summary>
+    private static DailyReward BuildSlot(SceneObject card, int index, int count, DailyRewardContent definition)
+    {
+        bool last = index == count - 1 && count > 1;
+        int row = index / 4;
+        int column = index % 4;
+        var size = last ? new Vector2(SlotSize.X * 2f + 20f, SlotSize.Y) : SlotSize;
+        float x = -330f + 220f * column + (last ? 110f : 0f);
+        float y = 120f - row * 300f;
+        var slot = UiParts.Rect(card, "Day" + (index + 1), UiParts.Centre, UiParts.Centre, new Vector2(x, y), size);
+        UiParts.Panel(slot, last ? PopupParts.Gold with { A = 0.45f } : SlotFace, roundness: 0.25f, shadow: false, catchesTaps: false);
+        UiParts.Label(UiParts.Rect(slot, "DayText", UiParts.Top, UiParts.Top, new Vector2(0f, -14f), new Vector2(size.X - 20f, 44f)), "Day " + (index + 1), PopupParts.SmallSize, UiParts.Ink);
+
+        var picture = UiParts.Rect(slot, "RewardImage", UiParts.Centre, UiParts.Centre, new Vector2(0f, -20f), new Vector2(120f, 120f));
+        var image = UiParts.Panel(picture, Color.White, shadow: false, catchesTaps: false);
+        var text = UiParts.Label(UiParts.Rect(slot, "RewardText", UiParts.Centre, UiParts.Centre, new Vector2(0f, -20f), new Vector2(size.X - 20f, 90f)), "", 72f, PopupParts.Violet);
+
+        var rarity = UiParts.Rect(slot, "RarityPanel", new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(0f, 10f), new Vector2(size.X - 20f, 44f));
+        rarity.SetActive(false);
+
+        var stamp = UiParts.Rect(slot, "CollectedStamp", UiParts.Centre, UiParts.Centre, new Vector2(0f, -10f), new Vector2(170f, 170f));
+        stamp.Transform.LocalEulerAngles = new Vector3(0f, 0f, 14f);
+        UiParts.Panel(stamp, Color.White, shadow: false, catchesTaps: false).Sprite = Stamp;
+        UiParts.Label(stamp, "Text", StampText, 40f, Color.White);
+        stamp.SetActive(false);
+
+        var reward = slot.AddComponent(new DailyReward
+        {
+            definitionName = definition.Name,
+            equippableReward = definition.equippableReward,
+            rewardType = definition.rewardType,
+            rewardValue = definition.rewardValue,
+            multiplierBonusTimeSeconds = definition.multiplierBonusTimeSeconds,
+            rewardImage = image,
+            tumbalooCoinSprite = PopupParts.Coin,
+            rewardText = text,
+            rarityPanel = rarity,
+            rewardCollectedStampTransform = stamp.GetComponent<UiRect>(),
+        });
+        // Until the first collect sets the slots up from the record, they show what the designers wrote.
+        reward.SetupDailyReward(reward.NewSaveMap(), 0);
+        return reward;
+    }
+
+    private static DailyRewardPopupManager BuildPopup(SceneObject canvas)
+    {
+        var panel = UiParts.Stretched(canvas, PopupName);
+        panel.AddComponent<UiGroup>();
+        var card = PopupParts.Card(panel, new Vector2(0f, 40f), new Vector2(860f, 560f));
+        PopupParts.TopText(card, "Title", -40f, new Vector2(780f, 100f), PopupTitle, PopupParts.TitleSize, UiParts.Ink);
+
+        var currency = UiParts.Stretched(card, "CurrencyReward");
+        var coin = UiParts.Rect(currency, "Coin", UiParts.Centre, UiParts.Centre, new Vector2(0f, 10f), new Vector2(150f, 150f));
+        UiParts.Panel(coin, Color.White, shadow: false, catchesTaps: false).Sprite = PopupParts.Coin;
+        var amount = UiParts.Label(UiParts.Rect(currency, "Amount", UiParts.Centre, UiParts.Centre, new Vector2(0f, -130f), new Vector2(780f, 110f)), "", 96f, UiParts.Ink);
+        UiParts.Label(UiParts.Rect(currency, "Unit", UiParts.Centre, UiParts.Centre, new Vector2(0f, -210f), new Vector2(780f, 50f)), "tumbaloos", PopupParts.SmallSize, UiParts.Ink with { A = 0.7f });
+
+        var multiplier = UiParts.Stretched(card, "MultiplierReward");
+        var badge = UiParts.Rect(multiplier, "Badge", UiParts.Centre, UiParts.Centre, new Vector2(0f, 10f), new Vector2(170f, 170f));
+        UiParts.Panel(badge, UiParts.Badge, shadow: false, catchesTaps: false).Sprite = UiParts.Disc;
+        var badgeText = UiParts.Label(badge, "Text", "", 72f, Color.White);
+        var multiplierText = UiParts.Label(UiParts.Rect(multiplier, "MultiplierText", UiParts.Centre, UiParts.Centre, new Vector2(0f, -160f), new Vector2(780f, 110f)), "", PopupParts.BodySize, UiParts.Ink);
+        multiplierText.Wrap = true;
+
+        var item = UiParts.Stretched(card, "EquippableReward");
+        item.SetActive(false);
+
+        return panel.AddComponent(new DailyRewardPopupManager
+        {
+            currencyRewardScreen = currency,
+            multiplierRewardScreen = multiplier,
+            equippableRewardScreen = item,
+            currencyGainedValueText = amount,
+            multiplierGainedText = multiplierText,
+            multiplierBadgeText = badgeText,
+        });
+    }
+}
