@@ -2,9 +2,9 @@ using System.Numerics;
 using Orvik.Tumbaloo.Cheats;
 using Orvik.Tumbaloo.Core;
 using Tumbaloo.Game.Tests.Scenario;
+using Tumbaloo.Game.Tests.Scene;
 using Tumbaloo.Platform.Input;
 using Tumbaloo.Platform.Ui;
-using Tumbaloo.Game.Tests.Scene;
 
 namespace Tumbaloo.Game.Tests.Cheats;
 

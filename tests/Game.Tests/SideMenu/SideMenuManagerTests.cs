@@ -1,8 +1,8 @@
 using Orvik.Tumbaloo.Core;
 using Orvik.Tumbaloo.SideMenu;
 using Tumbaloo.Game.Tests.Scenario;
-using Tumbaloo.Platform.Ui;
 using Tumbaloo.Game.Tests.Scene;
+using Tumbaloo.Platform.Ui;
 
 namespace Tumbaloo.Game.Tests.SideMenu;
 
