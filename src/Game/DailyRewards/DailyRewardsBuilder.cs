@@ -36,17 +36,15 @@ public static class DailyRewardsBuilder
     {
         var definitions = DefinitionOrder.Sort(runtime.Definitions.LoadAll<DailyRewardContent>(Folder, RewardContent.Options), Folder, runtime.Log);
 
-        var panel = UiParts.Stretched(canvas, PanelName);
-        panel.AddComponent<UiGroup>();
-        PopupParts.Backdrop(panel);
-        var card = PopupParts.Card(panel, new Vector2(0f, 40f), new Vector2(940f, 1020f));
+        var (holder, panel) = PopupParts.Popup(canvas, PanelName);
+        var card = PopupParts.Card(panel, new Vector2(0f, 40f), new Vector2(940f, 880f));
         PopupParts.TopText(card, "Title", -50f, new Vector2(860f, 100f), Title, PopupParts.TitleSize, UiParts.Ink);
         PopupParts.TopText(card, "Subtitle", -160f, new Vector2(860f, 50f), Subtitle, PopupParts.SmallSize, UiParts.Ink with { A = 0.7f });
 
         var manager = panel.AddComponent(new DailyRewardsManager());
         for (int i = 0; i < definitions.Count; i++)
             manager.dailyRewardList.Add(BuildSlot(card, i, definitions.Count, definitions[i]));
-        manager.dailyRewardPopupManager = BuildPopup(canvas);
+        manager.dailyRewardPopupManager = BuildPopup(holder);
         return manager;
     }
 
@@ -58,7 +56,7 @@ public static class DailyRewardsBuilder
         int column = index % 4;
         var size = last ? new Vector2(SlotSize.X * 2f + 20f, SlotSize.Y) : SlotSize;
         float x = -330f + 220f * column + (last ? 110f : 0f);
-        float y = 120f - row * 300f;
+        float y = 80f - row * 300f;
         var slot = UiParts.Rect(card, "Day" + (index + 1), UiParts.Centre, UiParts.Centre, new Vector2(x, y), size);
         UiParts.Panel(slot, last ? PopupParts.Gold with { A = 0.45f } : SlotFace, roundness: 0.25f, shadow: false, catchesTaps: false);
         UiParts.Label(UiParts.Rect(slot, "DayText", UiParts.Top, UiParts.Top, new Vector2(0f, -14f), new Vector2(size.X - 20f, 44f)), "Day " + (index + 1), PopupParts.SmallSize, UiParts.Ink);
@@ -94,11 +92,12 @@ public static class DailyRewardsBuilder
         return reward;
     }
 
-    private static DailyRewardPopupManager BuildPopup(SceneObject canvas)
+    /// <summary>Over the calendar, whose dimmed view serves them both.</summary>
+    private static DailyRewardPopupManager BuildPopup(SceneObject holder)
     {
-        var panel = UiParts.Stretched(canvas, PopupName);
+        var panel = UiParts.Stretched(holder, PopupName);
         panel.AddComponent<UiGroup>();
-        var card = PopupParts.Card(panel, new Vector2(0f, 40f), new Vector2(860f, 560f));
+        var card = PopupParts.Card(panel, new Vector2(0f, 0f), new Vector2(820f, 560f));
         PopupParts.TopText(card, "Title", -40f, new Vector2(780f, 100f), PopupTitle, PopupParts.TitleSize, UiParts.Ink);
 
         var currency = UiParts.Stretched(card, "CurrencyReward");

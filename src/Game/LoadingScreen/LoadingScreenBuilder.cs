@@ -17,7 +17,8 @@ public static class LoadingScreenBuilder
     /// <summary>Lays the cover over what is on <paramref name="canvas"/> so far.</summary>
     public static LoadingScreenManager Build(SceneObject canvas)
     {
-        var panel = UiParts.Stretched(canvas, PanelName);
+        // The cover slides by local x, measured from its holder's centre.
+        var panel = UiParts.Stretched(UiParts.Stretched(canvas, PanelName), "Panel");
         panel.AddComponent<UiGroup>();
         // The cover catches every press, so nothing under it reacts while the game is not ready.
         UiParts.Panel(panel, Backdrop, roundness: 0f, shadow: false);

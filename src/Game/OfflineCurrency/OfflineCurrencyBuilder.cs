@@ -21,13 +21,12 @@ public static class OfflineCurrencyBuilder
     public const string EarnedCaption = "earned while you were away";
 
     private static readonly Color Strip = Color.FromHex("#4a3b5c");
+    private static readonly Color CollectGreen = Color.FromHex("#3fae78");
 
     public static OfflineCurrencyManager Build(SceneObject canvas)
     {
-        var panel = UiParts.Stretched(canvas, PanelName);
-        panel.AddComponent<UiGroup>();
+        var (_, panel) = PopupParts.Popup(canvas, PanelName);
         var content = UiParts.Stretched(panel, "Content");
-        PopupParts.Backdrop(content);
         var card = PopupParts.Card(content, new Vector2(0f, 470f), new Vector2(900f, 600f));
         PopupParts.TopText(card, "Title", -40f, new Vector2(820f, 100f), Title, PopupParts.TitleSize, UiParts.Ink);
         var away = PopupParts.TopText(card, "AwayText", -140f, new Vector2(820f, 56f), "", PopupParts.BodySize, UiParts.Ink with { A = 0.75f });
@@ -41,7 +40,7 @@ public static class OfflineCurrencyBuilder
         label.AddComponent(new MultiplierLabelLook { text = multiplier });
         PopupParts.TopText(card, "Caption", -352f, new Vector2(820f, 44f), EarnedCaption, PopupParts.SmallSize, UiParts.Ink with { A = 0.7f });
 
-        var collect = PopupParts.Button(card, "CollectButton", new Vector2(0.5f, 0f), new Vector2(-215f, 90f), new Vector2(380f, 120f), PopupParts.Mint, CollectLabel, PopupParts.BodySize, filled: false);
+        var collect = PopupParts.Button(card, "CollectButton", new Vector2(0.5f, 0f), new Vector2(-215f, 90f), new Vector2(380f, 120f), CollectGreen, CollectLabel, PopupParts.BodySize, filled: false);
         var spin = PopupParts.Button(card, "SpinButton", new Vector2(0.5f, 0f), new Vector2(215f, 90f), new Vector2(400f, 120f), PopupParts.Violet, SpinLabel, 40f);
 
         var popups = UiParts.Rect(panel, "Popups", UiParts.Centre, UiParts.Centre, new Vector2(0f, 560f), Vector2.Zero);

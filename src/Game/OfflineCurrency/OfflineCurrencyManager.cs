@@ -77,8 +77,7 @@ public sealed class OfflineCurrencyManager : UIBase
 
     public void OptionSelected(int selectIndex)
     {
-        if (noButton is not null)
-            noButton.Interactable = false;
+        SetChoicesInteractable(false);
         if (offer != OfferState.Open)
             return;
         if (selectIndex != 0)
@@ -99,8 +98,7 @@ public sealed class OfflineCurrencyManager : UIBase
         if (offer != OfferState.AwaitingWheel)
             return;
         offer = OfferState.Open;
-        if (noButton is not null)
-            noButton.Interactable = true;
+        SetChoicesInteractable(true);
     }
 
     public void WheelMultiplierGainedFeedback(int multiplierValue, int multiplierActiveTime, bool isDailyBonus)
@@ -150,10 +148,18 @@ public sealed class OfflineCurrencyManager : UIBase
         ShowAmount(AmountText.FormatUnpadded(offlineEarnings));
         if (awayText is not null)
             awayText.Text = "You were away " + OfflineEarnings.AwayText(seconds);
-        if (noButton is not null)
-            noButton.Interactable = true;
+        SetChoicesInteractable(true);
         if (multiplierAppliedText is not null)
             multiplierAppliedText.Text = "";
+    }
+
+    /// <summary>Both choices lock once one is taken, so neither can be taken twice.</summary>
+    private void SetChoicesInteractable(bool interactable)
+    {
+        if (noButton is not null)
+            noButton.Interactable = interactable;
+        if (wheelButton is not null)
+            wheelButton.Interactable = interactable;
     }
 
     private IEnumerator WheelMultiplierGainedFeedbackRoutine(int multiplierValue)

@@ -105,13 +105,14 @@ public static class RewardWheelBuilder
 
         var spin = PopupParts.Button(wheelObject, "SpinButton", new Vector2(0.5f, 0f), new Vector2(0f, 210f), new Vector2(560f, 150f), PopupParts.Violet, "", 64f);
         spin.SceneObject.GetComponentInChildren<UiText>()!.SceneObject.SetActive(false);
+        // The wheel fades its spin button itself, by the colour of its picture.
+        spin.SceneObject.GetComponent<ButtonFeel>()!.fadesWhenLocked = false;
         UiParts.Label(UiParts.Rect(spin.SceneObject, "SpinText", UiParts.Centre, UiParts.Centre, new Vector2(0f, 18f), new Vector2(520f, 80f)), SpinLabel, 68f, Color.White);
         UiParts.Label(UiParts.Rect(spin.SceneObject, "Caption", UiParts.Centre, UiParts.Centre, new Vector2(0f, -40f), new Vector2(520f, 40f)), SpinCaption, PopupParts.SmallSize, Color.White with { A = 0.85f });
 
         var close = PopupParts.Button(area, "CloseButton", Vector2.One, new Vector2(10f, 10f), new Vector2(110f, 110f), UiParts.Ink, "", 40f);
         var crossNode = UiParts.Stretched(close.SceneObject, "Cross");
         UiParts.Panel(crossNode, Color.White, shadow: false, catchesTaps: false).Sprite = Cross;
-        close.SceneObject.AddComponent(new Ascension.LockedButtonLook { button = close, face = close.SceneObject.AddComponent<UiGroup>() });
 
         var notice = BuildNotice(wheelObject);
 

@@ -7,20 +7,26 @@ namespace Orvik.Tumbaloo.Scene;
 
 /// <summary>
 /// How a popup button answers the pointer: it grows a little under it, sinks while held and punches the
-/// moment it is pressed. A button that cannot be pressed stays at rest.
+/// moment it is pressed. A button that cannot be pressed stays at rest, half faded.
 /// </summary>
 public sealed class ButtonFeel : Component
 {
     public const float HoverScale = 1.04f;
     public const float PressedScale = 0.94f;
+    public const float LockedAlpha = 0.5f;
 
     private UiButton? button;
+    private UiGroup? face;
     private Tween? punch;
+
+    /// <summary>Off for a button whose owner fades it by a rule of its own.</summary>
+    public bool fadesWhenLocked = true;
 
     protected override void OnEnabled()
     {
         button = SceneObject.GetComponent<UiButton>();
         button?.OnPress.AddListener(Punch);
+        face = fadesWhenLocked ? SceneObject.GetComponent<UiGroup>() ?? SceneObject.AddComponent<UiGroup>() : null;
     }
 
     protected override void OnDisabled()
@@ -31,7 +37,12 @@ public sealed class ButtonFeel : Component
 
     protected override void OnFrame()
     {
-        if (button is null || punch is { IsActive: true })
+        if (button is null)
+            return;
+        // Its own flag, not the panel's: a panel fading out switches input off at once and should not flicker its buttons.
+        if (face is not null)
+            face.Alpha = button.Interactable ? 1f : LockedAlpha;
+        if (punch is { IsActive: true })
             return;
         float scale = !button.IsInteractable ? 1f
             : button.IsPressed ? PressedScale

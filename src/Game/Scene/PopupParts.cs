@@ -36,6 +36,21 @@ internal static class PopupParts
         return backdrop;
     }
 
+    /// <summary>
+    /// A popup's holder over the canvas: the dimmed view, which stays put and fades with the panel, and the
+    /// panel itself, which slides by local x measured from the canvas centre.
+    /// </summary>
+    public static (SceneObject Holder, SceneObject Panel) Popup(SceneObject canvas, string name)
+    {
+        var holder = UiParts.Stretched(canvas, name);
+        var backdrop = Backdrop(holder);
+        var panel = UiParts.Stretched(holder, "Panel");
+        var group = panel.AddComponent<UiGroup>();
+        backdrop.AddComponent<UiGroup>();
+        backdrop.AddComponent(new BackdropFollow { panel = group });
+        return (holder, panel);
+    }
+
     public static SceneObject Card(SceneObject parent, Vector2 position, Vector2 size)
     {
         var card = UiParts.Rect(parent, "Card", UiParts.Centre, UiParts.Centre, position, size);

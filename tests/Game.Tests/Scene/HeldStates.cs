@@ -16,7 +16,7 @@ internal static class HeldStates
         var now = host.Runtime.Time.UtcNow;
         var channels = host.Runtime.Channels;
         channels.Load<PlayerStatsObject>(GameChannels.PlayerStatsPath)!.PlayerCurrentStats.lastLoginDate = DateTimeText.Format(now.AddDays(-1));
-        host.Require("Canvas/" + OfflineCurrencyBuilder.PanelName).GetComponent<OfflineCurrencyManager>()!.lastLogin = now.AddHours(-1);
+        host.Require("Canvas/" + OfflineCurrencyBuilder.PanelName + "/Panel").GetComponent<OfflineCurrencyManager>()!.lastLogin = now.AddHours(-1);
         channels.Load<ScreenStateObject>(GameChannels.ScreenStatePath)!.ScreenStateChanged(state);
     }
 }
