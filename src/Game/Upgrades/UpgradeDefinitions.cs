@@ -19,11 +19,11 @@ public static class UpgradeDefinitions
         var usable = new List<(int Order, UpgradeOptionContent Content)>();
         foreach (var content in loaded)
         {
-            string? fault = DefinitionOrder.Number(content.Name) is null ? $"name: \"{content.Name}\" does not begin with an order number"
+            string? fault = DefinitionOrder.Key(content.Name) is null ? $"name: \"{content.Name}\" does not begin with an order number"
                 : Whole(nameof(UpgradeOptionContent.baseUpgradeBoostValue), content.baseUpgradeBoostValue)
                   ?? Whole(nameof(UpgradeOptionContent.baseUpgradeCost), content.baseUpgradeCost);
             if (fault is null)
-                usable.Add((DefinitionOrder.Number(content.Name)!.Value, content));
+                usable.Add((DefinitionOrder.Key(content.Name)!.Value, content));
             else
                 log.Error($"{Folder}/{content.Name}.json: {fault}; the upgrade is left out.");
         }
