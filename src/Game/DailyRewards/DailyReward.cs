@@ -1,5 +1,7 @@
 using System.Numerics;
 using Orvik.Tumbaloo.Core;
+using Orvik.Tumbaloo.Customization;
+using Tumbaloo.Platform.Graphics;
 using Tumbaloo.Platform.Scenes;
 using Tumbaloo.Platform.Tweens;
 using Tumbaloo.Platform.Ui;
@@ -12,20 +14,27 @@ namespace Orvik.Tumbaloo.DailyRewards;
 /// </summary>
 public sealed class DailyReward : Component
 {
+    private readonly KeptChannel<CustomizationStatsObject> m_customizationStatsObject = new(CustomizationChannels.CustomizationStatsPath);
     private GameManager? m_gameManager;
 
     /// <summary>Where the slot came from, for the data errors the log names.</summary>
     public string definitionName = "";
     public bool equippableReward;
+    public EquippableContent? equippableContent;
     public RewardType rewardType;
     public string rewardValue = "";
     public int multiplierBonusTimeSeconds = 60;
 
     public UiImage? rewardImage;
+    public UiImage? rarityBackgroundImage;
     public Sprite? tumbalooCoinSprite;
     public UiText? rewardText;
+    public UiText? rarityText;
     public SceneObject? rarityPanel;
+    public SceneObject? epicParticles;
+    public SceneObject? legendaryParticles;
     public UiRect? rewardCollectedStampTransform;
+    public IReadOnlyDictionary<Rarity, Color> rarityColorsDict = RarityColors.Table;
     public Sequence? stampSequence;
 
     public string DefinitionFile => $"{DailyRewardsBuilder.Folder}/{definitionName}.json";
@@ -34,6 +43,9 @@ public sealed class DailyReward : Component
 
     /// <summary>The map the record keeps for this slot, made when the calendar is first saved.</summary>
     public Dictionary<RewardType, BigInteger> NewSaveMap() => RewardValue.SaveMap(rewardType, equippableReward, rewardValue);
+
+    /// <summary>True while the slot's item is still to be given, by the mark in its saved map.</summary>
+    public bool GivesItem(Dictionary<RewardType, BigInteger> saveMap) => equippableReward && RewardValue.HoldsUngivenItem(saveMap);
 
     public void SetupDailyReward(Dictionary<RewardType, BigInteger> dailyRewardSaveContent, int isCollected)
     {
@@ -47,6 +59,14 @@ public sealed class DailyReward : Component
                 ShowPicture(null, rewardValue);
             return;
         }
+        if (GivesItem(dailyRewardSaveContent))
+        {
+            if (equippableContent is null)
+                return;
+            RaritySetup(true);
+            ShowPicture(equippableContent.Icon, "");
+            return;
+        }
         RaritySetup(false);
         ShowCoin();
     }
@@ -54,6 +74,15 @@ public sealed class DailyReward : Component
     public void GiveReward(int rewardIndex, Stats playerStats, int currentMultiplier)
     {
         var map = playerStats.dailyRewards[rewardIndex];
+        if (GivesItem(map))
+        {
+            // A slot whose item cannot be found gives nothing that day, and keeps its mark for a later build that has it.
+            if (equippableContent is null)
+                return;
+            m_customizationStatsObject.Get(Runtime).RaiseEquippableUnlocked(equippableContent);
+            map[RewardType.TUMBALOOCURRENCY] = AmountParser.Parse(rewardValue);
+            return;
+        }
         if (equippableReward || map.ContainsKey(RewardType.TUMBALOOCURRENCY))
         {
             Hub.CurrencyGained(Vector3.Zero, RewardValue.Tumbaloos(rewardValue, playerStats, currentMultiplier), isCharacterClick: false);
@@ -77,7 +106,26 @@ public sealed class DailyReward : Component
         stampSequence = StampPop.Play(Runtime.Tweens, stamp);
     }
 
-    private void RaritySetup(bool isActive) => rarityPanel?.SetActive(isActive);
+    private void RaritySetup(bool isActive)
+    {
+        rarityPanel?.SetActive(isActive);
+        if (!isActive || equippableContent is not { } item)
+            return;
+        if (rarityText is not null)
+            rarityText.Text = RarityColors.Name(item.rarity);
+        if (rarityBackgroundImage is not null)
+            rarityBackgroundImage.Color = rarityColorsDict.GetValueOrDefault(item.rarity, RarityColors.Of(item.rarity));
+        if (item.rarity == Rarity.Epic)
+        {
+            epicParticles?.SetActive(true);
+            legendaryParticles?.SetActive(false);
+        }
+        else if (item.rarity == Rarity.Legendary)
+        {
+            epicParticles?.SetActive(false);
+            legendaryParticles?.SetActive(true);
+        }
+    }
 
     private void ShowCoin() => ShowPicture(tumbalooCoinSprite, "");
 

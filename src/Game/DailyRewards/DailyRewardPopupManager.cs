@@ -1,4 +1,6 @@
 using Orvik.Tumbaloo.Core;
+using Orvik.Tumbaloo.Customization;
+using Tumbaloo.Platform.Graphics;
 using Tumbaloo.Platform.Scenes;
 using Tumbaloo.Platform.Tweens;
 using Tumbaloo.Platform.Ui;
@@ -16,10 +18,17 @@ public sealed class DailyRewardPopupManager : UIBase
     public SceneObject? equippableRewardScreen;
     public SceneObject? currencyRewardScreen;
     public SceneObject? multiplierRewardScreen;
+    public UiImage? equippableImage;
+    public UiText? equippableText;
     public UiText? currencyGainedValueText;
     public UiText? multiplierGainedText;
     public UiText? multiplierBadgeText;
     public readonly Dictionary<RewardType, SceneObject> popupRewardScreensDict = [];
+    public UiImage? rarityBackgroundImage;
+    public UiText? rarityText;
+    public SceneObject? epicParticles;
+    public SceneObject? legendaryParticles;
+    public IReadOnlyDictionary<Rarity, Color> rarityColorsDict = RarityColors.Table;
 
     protected override void OnEnabled()
     {
@@ -34,6 +43,18 @@ public sealed class DailyRewardPopupManager : UIBase
     {
         foreach (var screen in popupRewardScreensDict.Values)
             screen.SetActive(false);
+        if (dailyReward.GivesItem(playerStats.dailyRewards[rewardIndex]))
+        {
+            if (dailyReward.equippableContent is not { } item)
+                return;
+            Show(RewardType.EQUIPPABLE);
+            RaritySetup(item);
+            if (equippableImage is not null)
+                equippableImage.Sprite = item.Icon;
+            if (equippableText is not null)
+                equippableText.Text = item.equippableTitleText;
+            return;
+        }
         if (!dailyReward.equippableReward && dailyReward.rewardType == RewardType.MULTIPLIER)
         {
             Show(RewardType.MULTIPLIER);
@@ -53,6 +74,17 @@ public sealed class DailyRewardPopupManager : UIBase
     public void ShowDailyRewardPopup() => ShowScreen(ShownX, Ease.OutBack, EnterFromX);
 
     public void HideDailyRewardPopup() => HideScreen(LeaveToX, Ease.InBack, ShownX);
+
+    private void RaritySetup(EquippableContent equippableContent)
+    {
+        var rarity = equippableContent.rarity;
+        if (rarityText is not null)
+            rarityText.Text = RarityColors.Name(rarity);
+        if (rarityBackgroundImage is not null)
+            rarityBackgroundImage.Color = rarityColorsDict.GetValueOrDefault(rarity, RarityColors.Of(rarity));
+        epicParticles?.SetActive(rarity == Rarity.Epic);
+        legendaryParticles?.SetActive(rarity == Rarity.Legendary);
+    }
 
     private void AddScreen(RewardType type, SceneObject? screen)
     {

@@ -1,7 +1,9 @@
 using System.Numerics;
 using Orvik.Tumbaloo.Core;
+using Orvik.Tumbaloo.Customization;
 using Orvik.Tumbaloo.Scene;
 using Tumbaloo.Platform;
+using Tumbaloo.Platform.Diagnostics;
 using Tumbaloo.Platform.Graphics;
 using Tumbaloo.Platform.Scenes;
 using Tumbaloo.Platform.Ui;
@@ -41,15 +43,33 @@ public static class DailyRewardsBuilder
         PopupParts.TopText(card, "Title", -50f, new Vector2(860f, 100f), Title, PopupParts.TitleSize, UiParts.Ink);
         PopupParts.TopText(card, "Subtitle", -160f, new Vector2(860f, 50f), Subtitle, PopupParts.SmallSize, UiParts.Ink with { A = 0.7f });
 
+        var catalog = runtime.Channels.Load<EquippableCatalog>(CustomizationChannels.CatalogPath)!;
         var manager = panel.AddComponent(new DailyRewardsManager());
         for (int i = 0; i < definitions.Count; i++)
-            manager.dailyRewardList.Add(BuildSlot(card, i, definitions.Count, definitions[i]));
+        {
+            var definition = definitions[i];
+            var item = definition.equippableReward ? RewardItems.Find(catalog, definition.equippable, FileOf(definition), runtime.Log) : null;
+            ReportValueFault(definition, runtime.Log);
+            manager.dailyRewardList.Add(BuildSlot(card, i, definitions.Count, definition, item));
+        }
         manager.dailyRewardPopupManager = BuildPopup(holder);
         return manager;
     }
 
     /// <summary>Four slots on the first row, the rest on the second; the last slot of all spans two.</summary>
-    private static DailyReward BuildSlot(SceneObject card, int index, int count, DailyRewardContent definition)
+    private static string FileOf(DailyRewardContent definition) => $"{Folder}/{definition.Name}.json";
+
+    /// <summary>A reward text without digits pays nothing; the designers hear of it when the game starts, not on the day.</summary>
+    private static void ReportValueFault(DailyRewardContent definition, Log log)
+    {
+        if (definition.rewardValue.Any(char.IsAsciiDigit))
+            return;
+        string consequence = definition.equippableReward ? "after its item the slot pays nothing"
+            : definition.rewardType == RewardType.MULTIPLIER ? "the slot gives no multiplier" : "the slot pays nothing";
+        log.Error($"{FileOf(definition)}: rewardValue \"{definition.rewardValue}\" holds no digit; {consequence}.");
+    }
+
+    private static DailyReward BuildSlot(SceneObject card, int index, int count, DailyRewardContent definition, EquippableContent? item)
     {
         bool last = index == count - 1 && count > 1;
         int row = index / 4;
@@ -65,7 +85,10 @@ public static class DailyRewardsBuilder
         var image = UiParts.Panel(picture, Color.White, shadow: false, catchesTaps: false);
         var text = UiParts.Label(UiParts.Rect(slot, "RewardText", UiParts.Centre, UiParts.Centre, new Vector2(0f, -20f), new Vector2(size.X - 20f, 90f)), "", 72f, PopupParts.Violet);
 
-        var rarity = UiParts.Rect(slot, "RarityPanel", new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(0f, 10f), new Vector2(size.X - 20f, 44f));
+        var rarity = UiParts.Rect(slot, "RarityPanel", new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(0f, 10f), new Vector2(size.X - 20f, 48f));
+        var rarityStrip = UiParts.Panel(rarity, Color.White, roundness: 1f, shadow: false, catchesTaps: false);
+        var rarityName = UiParts.Label(rarity, "RarityText", "", 32f, UiParts.Ink);
+        var (epic, legendary) = RewardSparkles.Build(picture, 80f);
         rarity.SetActive(false);
 
         var stamp = UiParts.Rect(slot, "CollectedStamp", UiParts.Centre, UiParts.Centre, new Vector2(0f, -10f), new Vector2(170f, 170f));
@@ -78,13 +101,18 @@ public static class DailyRewardsBuilder
         {
             definitionName = definition.Name,
             equippableReward = definition.equippableReward,
+            equippableContent = item,
             rewardType = definition.rewardType,
             rewardValue = definition.rewardValue,
             multiplierBonusTimeSeconds = definition.multiplierBonusTimeSeconds,
             rewardImage = image,
             tumbalooCoinSprite = PopupParts.Coin,
             rewardText = text,
+            rarityText = rarityName,
+            rarityBackgroundImage = rarityStrip,
             rarityPanel = rarity,
+            epicParticles = epic,
+            legendaryParticles = legendary,
             rewardCollectedStampTransform = stamp.GetComponent<UiRect>(),
         });
         // Until the first collect sets the slots up from the record, they show what the designers wrote.
@@ -114,6 +142,13 @@ public static class DailyRewardsBuilder
         multiplierText.Wrap = true;
 
         var item = UiParts.Stretched(card, "EquippableReward");
+        var icon = UiParts.Rect(item, "Icon", UiParts.Centre, UiParts.Centre, new Vector2(0f, 20f), new Vector2(170f, 170f));
+        var itemImage = UiParts.Panel(icon, Color.White, shadow: false, catchesTaps: false);
+        var (epic, legendary) = RewardSparkles.Build(icon, 120f);
+        var itemTitle = UiParts.Label(UiParts.Rect(item, "ItemTitle", UiParts.Centre, UiParts.Centre, new Vector2(0f, -120f), new Vector2(780f, 70f)), "", PopupParts.BodySize, UiParts.Ink);
+        var rarity = UiParts.Rect(item, "Rarity", UiParts.Centre, UiParts.Centre, new Vector2(0f, -195f), new Vector2(260f, 56f));
+        var rarityStrip = UiParts.Panel(rarity, Color.White, roundness: 1f, shadow: false, catchesTaps: false);
+        var rarityName = UiParts.Label(rarity, "RarityText", "", PopupParts.SmallSize, UiParts.Ink);
         item.SetActive(false);
 
         return panel.AddComponent(new DailyRewardPopupManager
@@ -124,6 +159,12 @@ public static class DailyRewardsBuilder
             currencyGainedValueText = amount,
             multiplierGainedText = multiplierText,
             multiplierBadgeText = badgeText,
+            equippableImage = itemImage,
+            equippableText = itemTitle,
+            rarityBackgroundImage = rarityStrip,
+            rarityText = rarityName,
+            epicParticles = epic,
+            legendaryParticles = legendary,
         });
     }
 }

@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Numerics;
 using Orvik.Tumbaloo.Core;
+using Orvik.Tumbaloo.Customization;
 using Orvik.Tumbaloo.DailyRewards;
 using Tumbaloo.Platform.Scenes;
 using Tumbaloo.Platform.Services;
@@ -32,9 +33,12 @@ public sealed class DailySpinWheelManager : UIBase
     private static readonly Color EnabledColor = Color.White;
     private static readonly Color DisabledColor = Color.White with { A = 0.5f };
 
+    private readonly KeptChannel<CustomizationStatsObject> m_customizationStatsObject = new(CustomizationChannels.CustomizationStatsPath);
     private readonly BonusMultiplier currentMultiplier = new();
     private readonly WaitForSeconds feedbackWait = new(FeedbackSeconds);
     private GameManager? m_gameManager;
+    private bool adPending;
+    private bool feedbackPending;
     private PlayerStatsObject? m_playerStatsObject;
     private SoundObserver? soundObserver;
 
@@ -60,6 +64,9 @@ public sealed class DailySpinWheelManager : UIBase
 
     public int CurrentMultiplier => currentMultiplier.Value;
 
+    /// <summary>From the video's request to the end of the prize's feedback: a spin that was paid for plays to its end.</summary>
+    public bool IsBusy => adPending || _isStarted || feedbackPending;
+
     protected override void OnEnabled()
     {
         base.OnEnabled();
@@ -75,6 +82,8 @@ public sealed class DailySpinWheelManager : UIBase
     protected override void OnDisabled()
     {
         base.OnDisabled();
+        // Switching the object off stops the feedback routine.
+        feedbackPending = false;
         if (m_playerStatsObject is not null)
             m_playerStatsObject.OnMultiplierChanged -= MultiplierChanged;
     }
@@ -103,12 +112,16 @@ public sealed class DailySpinWheelManager : UIBase
 
     public void TurnWheelButtonClick()
     {
+        if (IsBusy)
+            return;
+        adPending = true;
         Runtime.Analytics.AdEvent(AdAction.Request, AdType.RewardedVideo, AdNetwork, AdPlacement);
         Runtime.Ads.ShowRewardedVideo(AdPlacement, AdFinishedSucess, AdFinishedError);
     }
 
     public void AdFinishedSucess()
     {
+        adPending = false;
         DisableFreeTurnButton();
         TurnWheel();
         soundObserver!.RaiseSoundEffectTrigger(SoundType.BUTTONCLICK);
@@ -117,6 +130,7 @@ public sealed class DailySpinWheelManager : UIBase
 
     public void AdFinishedError()
     {
+        adPending = false;
         if (adErrorPanelRect is { } notice)
             notice.TweenLocalX(0f, NoticeSlideSeconds).SetEase(Ease.OutBack);
         if (closeScreenButton is not null)
@@ -146,7 +160,7 @@ public sealed class DailySpinWheelManager : UIBase
                 StartRoutine(WheelSpunFeedbackRoutine(false));
                 break;
             default:
-                MultiplierReward(sector);
+                ItemReward(selectedSectorIndex, sector, stats);
                 break;
         }
     }
@@ -162,7 +176,9 @@ public sealed class DailySpinWheelManager : UIBase
         {
             var sector = sectors[i];
             var map = stats.spinWheelRewards[i];
-            if (map.ContainsKey(RewardType.TUMBALOOCURRENCY))
+            if (map.ContainsKey(RewardType.EQUIPPABLE) && RewardValue.HoldsUngivenItem(map))
+                ShowPrize(sector, sector.equippableContent?.Icon ?? tumbalooCoinSprite, caption: "");
+            else if (map.ContainsKey(RewardType.TUMBALOOCURRENCY))
                 ShowPrize(sector, tumbalooCoinSprite, caption: sector.rewardValue);
             else
                 ShowPrize(sector, null, caption: sector.rewardValue);
@@ -206,7 +222,7 @@ public sealed class DailySpinWheelManager : UIBase
         var weights = sectors.Select(sector => sector.Probability).ToArray();
         long total = WheelRules.TotalWeight(weights);
         if (total < 1)
-            Runtime.Log.Error($"{RewardWheelBuilder.Folder}: the sector weights add up to {total}; the wheel stops on its first sector.");
+            Runtime.Log.Error($"{RewardWheelBuilder.Folder}: probability: the sector weights add up to {total}; the wheel stops on its first sector.");
         long draw = total < 1 ? 1 : Runtime.Random.Range(1, (int)Math.Min(total, int.MaxValue - 1) + 1);
         selectedSectorIndex = WheelRules.ChooseSector(weights, draw);
         _finalAngle = WheelRules.SectorAngle(selectedSectorIndex, sectors.Length) + WheelRules.ExtraTurnsDegrees;
@@ -220,11 +236,33 @@ public sealed class DailySpinWheelManager : UIBase
         soundObserver!.RaiseSoundEffectTrigger(SoundType.WHEELSPINNING);
     }
 
+    private void ItemReward(int sectorIndex, FortuneWheelSector sector, Stats stats)
+    {
+        var map = sectorIndex < stats.spinWheelRewards.Count ? stats.spinWheelRewards[sectorIndex] : null;
+        if (map is null || !map.ContainsKey(RewardType.EQUIPPABLE))
+        {
+            // A table saved before this sector became an item sector: nothing is given rather than the wrong thing.
+            StartRoutine(WheelSpunFeedbackRoutine(false));
+            return;
+        }
+        if (!RewardValue.HoldsUngivenItem(map))
+        {
+            MultiplierReward(sector);
+            return;
+        }
+        if (sector.equippableContent is { } item)
+        {
+            m_customizationStatsObject.Get(Runtime).RaiseEquippableUnlocked(item);
+            map[RewardType.EQUIPPABLE] = BigInteger.One;
+        }
+        soundObserver!.RaiseSoundEffectTrigger(SoundType.WHEELSPINGOODRESULT);
+        StartRoutine(WheelSpunFeedbackRoutine(false));
+    }
+
     private void MultiplierReward(FortuneWheelSector sector)
     {
-        int multiplier = RewardValue.Multiplier(sector.rewardValue) ?? 1;
-        if (RewardValue.Multiplier(sector.rewardValue) is null)
-            Runtime.Log.Error($"{sector.DefinitionFile}: rewardValue \"{sector.rewardValue}\" names no multiplier; it counts as x1.");
+        // A text without digits (a data error, reported at start-up) counts as x1: the result pays nothing extra.
+        int multiplier = Math.Max(RewardValue.Multiplier(sector.rewardValue) ?? 1, 1);
         m_playerStatsObject!.RaiseWheelMultiplierGained(multiplier - 1, MultiplierSeconds, false);
         bool good = multiplier > 1;
         soundObserver!.RaiseSoundEffectTrigger(good ? SoundType.WHEELSPINGOODRESULT : SoundType.WHEELSPINBADRESULT);
@@ -240,9 +278,11 @@ public sealed class DailySpinWheelManager : UIBase
     private IEnumerator WheelSpunFeedbackRoutine(bool showCoinsFeedback)
     {
         // A winning multiplier gets a little cheer from the wheel before it goes.
+        feedbackPending = true;
         if (showCoinsFeedback && Circle is not null)
             Circle.Transform.PunchScale(new Vector3(0.06f, 0.06f, 0f), 0.6f, vibrato: 5, elasticity: 0.6f);
         yield return feedbackWait;
+        feedbackPending = false;
         OnSpinFeedbackFinished?.Invoke();
     }
 

@@ -1,4 +1,5 @@
 using Orvik.Tumbaloo.Core;
+using Orvik.Tumbaloo.Customization;
 using Tumbaloo.Platform.Ui;
 
 namespace Orvik.Tumbaloo.RewardWheel;
@@ -9,6 +10,7 @@ public sealed class FortuneWheelSector
     /// <summary>Where the sector came from, for the data errors the log names.</summary>
     public string definitionName = "";
     public bool equippableReward;
+    public EquippableContent? equippableContent;
     public RewardType rewardType;
     public string rewardValue = "";
     public int Probability = 100;

@@ -1,10 +1,12 @@
 using System.Numerics;
 using Orvik.Tumbaloo.Core;
 using Orvik.Tumbaloo.Currency;
+using Orvik.Tumbaloo.Customization;
 using Orvik.Tumbaloo.DailyRewards;
 using Orvik.Tumbaloo.OfflineCurrency;
 using Orvik.Tumbaloo.Scene;
 using Tumbaloo.Platform;
+using Tumbaloo.Platform.Diagnostics;
 using Tumbaloo.Platform.Graphics;
 using Tumbaloo.Platform.Scenes;
 using Tumbaloo.Platform.Ui;
@@ -36,6 +38,7 @@ public static class RewardWheelBuilder
     [
         Color.FromHex("#ff9fb8"), Color.FromHex("#ffd97a"), Color.FromHex("#8fe0b4"), Color.FromHex("#9fd3f2"),
         Color.FromHex("#c7b3f0"), Color.FromHex("#ffbf80"), Color.FromHex("#86e3e8"), Color.FromHex("#f6a5d8"),
+        Color.FromHex("#b8e986"), Color.FromHex("#ffb3a7"),
     ];
 
     private static readonly Color RimColor = Color.FromHex("#ff6b9a");
@@ -90,9 +93,15 @@ public static class RewardWheelBuilder
 
         var circle = UiParts.Rect(area, "Circle", UiParts.Centre, UiParts.Centre, Vector2.Zero, new Vector2(2f * Radius, 2f * Radius));
         UiParts.Panel(circle, Color.White, shadow: false).Sprite = WheelFace(definitions.Count);
+        var catalog = runtime.Channels.Load<EquippableCatalog>(CustomizationChannels.CatalogPath)!;
         var sectors = new FortuneWheelSector[definitions.Count];
         for (int i = 0; i < definitions.Count; i++)
-            sectors[i] = BuildSector(circle, i, SectorCentreDegrees(i, definitions.Count), definitions[i]);
+        {
+            var sector = sectors[i] = BuildSector(circle, i, SectorCentreDegrees(i, definitions.Count), definitions[i]);
+            ReportFaults(definitions[i], sector.DefinitionFile, runtime.Log);
+            if (sector.rewardType == RewardType.EQUIPPABLE)
+                sector.equippableContent = RewardItems.Find(catalog, definitions[i].equippable, sector.DefinitionFile, runtime.Log);
+        }
 
         var cap = UiParts.Rect(area, "Cap", UiParts.Centre, UiParts.Centre, Vector2.Zero, new Vector2(120f, 120f));
         UiParts.Panel(cap, RimColor, shadow: true, catchesTaps: false).Sprite = UiParts.Disc;
@@ -143,6 +152,23 @@ public static class RewardWheelBuilder
         close.OnClick.AddListener(screen.CloseButtonPressed);
         offlineCurrency.wheelButton?.OnClick.AddListener(screen.OpenFromOfflinePanel);
         return screen;
+    }
+
+    /// <summary>What would make a sector pay wrongly is reported at start-up, with what the wheel does instead.</summary>
+    private static void ReportFaults(WheelSectorContent definition, string file, Log log)
+    {
+        if (definition.probability < 0)
+            log.Error($"{file}: probability {definition.probability} is below 0; the sector is never chosen.");
+        if (!definition.rewardValue.Any(char.IsAsciiDigit))
+        {
+            string consequence = definition.rewardType switch
+            {
+                RewardType.TUMBALOOCURRENCY => "the sector pays nothing",
+                RewardType.EQUIPPABLE => "once its item is won the sector counts as x1",
+                _ => "the sector counts as x1",
+            };
+            log.Error($"{file}: rewardValue \"{definition.rewardValue}\" holds no digit; {consequence}.");
+        }
     }
 
     /// <summary>Where sector <paramref name="index"/> sits on the face: the spin's angle for it brings it under the pointer.</summary>

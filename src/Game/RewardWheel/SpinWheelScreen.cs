@@ -75,7 +75,8 @@ public sealed class SpinWheelScreen : Component
     {
         if (newScreen == ScreenState.SPINWHEEL)
             Open(standAlone: true);
-        else if (newScreen != ScreenState.OFFLINECURRENCY)
+        // A spin that was paid for plays to its end; its feedback then closes the wheel.
+        else if (newScreen != ScreenState.OFFLINECURRENCY && wheel is not { IsBusy: true })
             Close();
     }
 
