@@ -8,14 +8,18 @@ using Orvik.Tumbaloo.Cheats;
 using Orvik.Tumbaloo.Core;
 using Orvik.Tumbaloo.Currency;
 using Orvik.Tumbaloo.Customization;
+using Orvik.Tumbaloo.DailyRewards;
 using Orvik.Tumbaloo.Interaction;
 using Orvik.Tumbaloo.Interaction.Golden;
 using Orvik.Tumbaloo.Interaction.Tutorial;
 using Orvik.Tumbaloo.Keyboard;
+using Orvik.Tumbaloo.LoadingScreen;
 using Orvik.Tumbaloo.Multiplier;
 using Orvik.Tumbaloo.Notices;
 using Orvik.Tumbaloo.Objects;
 using Orvik.Tumbaloo.Saves;
+using Orvik.Tumbaloo.OfflineCurrency;
+using Orvik.Tumbaloo.RewardWheel;
 using Orvik.Tumbaloo.SideMenu;
 using Orvik.Tumbaloo.Statistics;
 using Orvik.Tumbaloo.Sound;
@@ -94,7 +98,10 @@ public static class GameScene
         StatisticsBuilder.Build(canvas);
         SavesBuilder.Build(canvas);
         AchievementsBuilder.BuildNotifications(canvas);
-        var startup = StartupBuilder.Build(canvas);
+        DailyRewardsBuilder.Build(canvas, runtime);
+        var offlineCurrency = OfflineCurrencyBuilder.Build(canvas);
+        RewardWheelBuilder.Build(canvas, runtime, offlineCurrency);
+        LoadingScreenBuilder.Build(canvas);
         // The testers' panel stays above the loading cover, so it can be opened at any time.
         CheatsBuilder.Build(canvas, ascension);
         // Notices tell of failures the player must know about, so they draw above everything, the loading cover included.
@@ -108,7 +115,7 @@ public static class GameScene
 
         var sound = SoundBuilder.Build(runtime);
 
-        return [lifecycle, AnalyticsBuilder.Build(), world, canvas, sound, startup, MultiplierBuilder.BuildManager()];
+        return [lifecycle, AnalyticsBuilder.Build(), world, canvas, sound, MultiplierBuilder.BuildManager()];
     }
 
     /// <summary>Where a world point shows on the canvas through the camera.</summary>

@@ -1,6 +1,7 @@
 using System.Numerics;
 using System.Text.Json;
 using Orvik.Tumbaloo.Core;
+using Orvik.Tumbaloo.LoadingScreen;
 using Orvik.Tumbaloo.Scene;
 using Tumbaloo.Platform;
 using Tumbaloo.Platform.Diagnostics;
@@ -32,7 +33,7 @@ internal sealed class ProgressionScene : IDisposable
         Sound.OnSoundEffectTrigger += Cues.Add;
         Host.Frame();
         if (toGameView)
-            Host.AdvanceSeconds(StartupSequence.LoadingSeconds + 0.1);
+            Host.AdvanceSeconds(LoadingScreenManager.LoadingSeconds + 0.1);
     }
 
     public HeadlessHost Host { get; }

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Orvik.Tumbaloo.Core;
 using Orvik.Tumbaloo.Interaction.Tutorial;
+using Orvik.Tumbaloo.LoadingScreen;
 using Orvik.Tumbaloo.Scene;
 using Tumbaloo.Platform;
 using Tumbaloo.Platform.Audio;
@@ -44,7 +45,7 @@ internal sealed class GameSceneFixture : IDisposable
         Host.LoadScene([.. GameScene.Build(Host.Runtime)]);
         Host.Frame();
         if (toGameView)
-            Host.AdvanceSeconds(StartupSequence.LoadingSeconds + 0.1);
+            Host.AdvanceSeconds(LoadingScreenManager.LoadingSeconds + 0.1);
     }
 
     public HeadlessHost Host { get; }
