@@ -1,6 +1,8 @@
+using System.Text.Json;
 using Orvik.Tumbaloo.Core;
 using Tumbaloo.Platform.Audio;
 using Tumbaloo.Platform.Diagnostics;
+using Tumbaloo.Platform.Resources;
 
 namespace Orvik.Tumbaloo.Sound;
 
@@ -13,8 +15,13 @@ public static class SoundLibrary
 {
     public const string ContentFolderName = "Sound";
 
+    private static readonly JsonSerializerOptions ReadOptions = new(DefinitionLoader.DefaultOptions) { Converters = { new OverflowingFloatConverter() } };
+
     // Clips never change once made, so every scene built in one process shares the rendered samples.
     private static readonly Dictionary<(string File, string Clip), AudioClip> Rendered = [];
+
+    /// <summary>Every sound file of the content folder.</summary>
+    public static IReadOnlyList<SoundContent> Load(DefinitionLoader definitions) => definitions.LoadAll<SoundContent>(ContentFolderName, ReadOptions);
 
     public static List<SoundCategory> BuildCueTable(IEnumerable<SoundContent> contents, Log log)
     {

@@ -11,7 +11,7 @@ public sealed class SoundContentTests
 
     private List<SoundCategory> ShippedTable()
     {
-        var contents = new DefinitionLoader(new ContentFolder(), new Log(log)).LoadAll<SoundContent>(SoundLibrary.ContentFolderName);
+        var contents = SoundLibrary.Load(new DefinitionLoader(new ContentFolder(), new Log(log)));
         return SoundLibrary.BuildCueTable(contents, new Log(log));
     }
 
@@ -85,7 +85,7 @@ public sealed class SoundContentTests
         string name = "case-" + Guid.NewGuid().ToString("N");
         content.Write($"{SoundLibrary.ContentFolderName}/{name}.json",
             $$"""{ "clips": {{clips}}, "music": {{music}}, "cues": [ { "soundType": "FART", "clips": ["x"] } ] }""");
-        var loaded = new DefinitionLoader(new ContentFolder(content.Path), new Log(log)).LoadAll<SoundContent>(SoundLibrary.ContentFolderName);
+        var loaded = SoundLibrary.Load(new DefinitionLoader(new ContentFolder(content.Path), new Log(log)));
         return SoundLibrary.BuildCueTable([Assert.Single(loaded)], new Log(log));
     }
 
@@ -96,6 +96,7 @@ public sealed class SoundContentTests
     [InlineData("""[{ "name": "x", "layers": [null] }]""", "[]", "layers[0]: missing")]
     [InlineData("""[{ "name": "x", "layers": [{ "wave": "sine", "start": -1, "duration": 0.1, "from": 440, "to": 440 }] }]""", "[]", "layers[0].start: -1")]
     [InlineData("""[{ "name": "x", "layers": [{ "wave": "sine", "start": 0, "duration": 1e30, "from": 440, "to": 440 }] }]""", "[]", "layers[0].duration: 1E+30")]
+    [InlineData("""[{ "name": "x", "layers": [{ "wave": "sine", "start": 0, "duration": 1e39, "from": 440, "to": 440 }] }]""", "[]", "layers[0].duration: Infinity")]
     [InlineData("""[{ "name": "x", "layers": [{ "wave": "sine", "start": 0, "duration": 0.1, "from": 0, "to": 440 }] }]""", "[]", "layers[0].from: 0 Hz")]
     [InlineData("""[{ "name": "x", "layers": [{ "wave": "saw", "start": 0, "duration": 0.1, "from": 440, "to": 440 }] }]""", "[]", "layers[0].wave")]
     [InlineData("""[{ "name": "x", "layers": [{ "wave": "sine", "start": 0, "duration": 0.1, "from": 440, "to": 440, "gain": 40 }] }]""", "[]", "layers[0].gain: 40")]
@@ -139,7 +140,7 @@ public sealed class SoundContentTests
             { "clips": [{ "name": "x", "layers": [{{Voice}}] }, { "layers": [{{Voice}}] }],
               "cues": [ null, { "soundType": "FART", "clips": null }, { "soundType": "PUKE", "clips": [null, "x"] } ] }
             """);
-        var loaded = new DefinitionLoader(new ContentFolder(content.Path), new Log(log)).LoadAll<SoundContent>(SoundLibrary.ContentFolderName);
+        var loaded = SoundLibrary.Load(new DefinitionLoader(new ContentFolder(content.Path), new Log(log)));
 
         var table = SoundLibrary.BuildCueTable(loaded, new Log(log));
 
