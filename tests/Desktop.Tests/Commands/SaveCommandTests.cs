@@ -35,7 +35,7 @@ public sealed class SaveCommandTests : IDisposable
         stats.upgradePurchasesList.AddRange([4, 0]);
         data.Save(stats);
 
-        var (code, output, error) = Run("save", "show", data.FilePath);
+        var (code, output, error) = Run("save", "show", data.FilePath!);
 
         Assert.Equal((0, ""), (code, error));
         using var json = JsonDocument.Parse(output);
@@ -62,7 +62,7 @@ public sealed class SaveCommandTests : IDisposable
         stats.optionStats.sfxVolume = float.PositiveInfinity;
         data.Save(stats);
 
-        var (code, output, error) = Run("save", "show", data.FilePath);
+        var (code, output, error) = Run("save", "show", data.FilePath!);
 
         Assert.Equal((0, ""), (code, error));
         using var json = JsonDocument.Parse(output);

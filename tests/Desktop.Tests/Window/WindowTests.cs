@@ -17,7 +17,8 @@ public sealed class WindowTests : IDisposable
         var tapped = Shoot("tapped", FortyTaps);
 
         Assert.Equal((540, 960), (tapped.Width, tapped.Height));
-        Assert.True(tapped.Share(0.2f, 0.2f, 0.55f, 0.28f, Looks.IsSky) > 0.9f, "sky should show below the money panel, between the side menu and the ascension card");
+        // Above the top third, where the first taps' achievement card slides in.
+        Assert.True(tapped.Share(0.2f, 0.165f, 0.55f, 0.225f, Looks.IsSky) > 0.9f, "sky should show below the money panel, between the side menu and the ascension card");
         Assert.True(tapped.Share(0.25f, 0.55f, 0.75f, 0.62f, Looks.IsCreaturePink) > 0.6f, "the creature should stand in the middle");
         Assert.True(tapped.Share(0.15f, 0.04f, 0.85f, 0.15f, Looks.IsCream) > 0.5f, "the money panel should be at the top");
         Assert.True(tapped.Share(0.3f, 0.05f, 0.7f, 0.11f, Looks.IsInk) > 0.03f, "the balance should be written in the money panel");
@@ -47,7 +48,7 @@ public sealed class WindowTests : IDisposable
 
     [Theory]
     [InlineData(null)]
-    [InlineData(":97")]
+    [InlineData(":1997")]
     public void Without_a_display_the_program_says_so_in_one_line_and_exits_with_3(string? display)
     {
         if (!OperatingSystem.IsLinux())

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Orvik.Tumbaloo.Core;
 using Orvik.Tumbaloo.Interaction.Tutorial;
+using Orvik.Tumbaloo.LoadingScreen;
 using Orvik.Tumbaloo.Scene;
 using Tumbaloo.Platform;
 using Tumbaloo.Platform.Audio;
@@ -28,17 +29,28 @@ internal sealed class GameSceneFixture : IDisposable
         var preferences = PreferencesStore.InMemory();
         if (tutorialFinished)
             preferences.SetInt(TutorialManager.TutorialPreferenceKey, 1);
-        Host = new HeadlessHost(new RuntimeOptions { Log = new Log(Log), Audio = Audio, Seed = 3, Preferences = preferences });
         var data = new DataFolder(dataPath);
         data.EnsureExists();
         prepareData?.Invoke(dataPath);
-        Host.LoadScene([.. GameScene.Build(Host.Runtime, data)]);
+        Host = new HeadlessHost(new RuntimeOptions
+        {
+            Log = new Log(Log),
+            Audio = Audio,
+            Seed = 3,
+            Preferences = preferences,
+            DataFolder = data,
+            Channels = GameScene.Channels,
+            HouseAd = GameScene.HouseAd,
+        });
+        Host.LoadScene([.. GameScene.Build(Host.Runtime)]);
         Host.Frame();
         if (toGameView)
-            Host.AdvanceSeconds(StartupSequence.LoadingSeconds + 0.1);
+            Host.AdvanceSeconds(LoadingScreenManager.LoadingSeconds + 0.1);
     }
 
     public HeadlessHost Host { get; }
+
+    public string SavePath => Path.Combine(dataPath, DataAccess.FileName);
 
     public CapturingLogSink Log { get; } = new();
 
