@@ -1,0 +1,89 @@
+using System.Numerics;
+using Orvik.Tumbaloo.Scene;
+using Tumbaloo.Platform.Animation;
+using Tumbaloo.Platform.Graphics;
+using Tumbaloo.Platform.Scenes;
+using Tumbaloo.Platform.Ui;
+
+namespace Orvik.Tumbaloo.Settings;
+
+/// <summary>
+/// Lays the sections of a content folder out as a column of headings and wrapped paragraphs the first time
+/// its screen shows, and gives the scroll state machine a looping clip that carries the column up through the
+/// window at an even reading pace, however long the text is.
+/// </summary>
+public sealed class ScrollingTextLayout : Component
+{
+    public const string ScrollState = "Scroll";
+    public const float UnitsPerSecond = 90f;
+    public const float HeadingSize = 60f;
+    public const float BodySize = 40f;
+    public const float SectionGap = 56f;
+    public const float ParagraphGap = 16f;
+
+    // A wide letter of the bold face, as a share of the font size: paragraphs get the lines they need at worst.
+    private const float LetterWidth = 0.7f;
+
+    private bool laidOut;
+
+    public string contentFolder = "";
+    public UiRect? content;
+    public UiRect? viewport;
+    public StateMachine? scrollAnimator;
+    public Color headingColor = PopupParts.Violet;
+    public Color bodyColor = UiParts.Ink;
+
+    /// <summary>The column's height once laid out.</summary>
+    public float ContentHeight { get; private set; }
+
+    protected override void OnEnabled()
+    {
+        if (laidOut || content is null)
+            return;
+        laidOut = true;
+        var sections = Runtime.Definitions.LoadAll<TextSection>(contentFolder);
+        float width = content.Width;
+        float y = 0f;
+        foreach (var section in sections)
+        {
+            y = Row(section.Name + "/Heading", section.heading, HeadingSize, headingColor, width, y) + ParagraphGap;
+            for (int i = 0; i < section.lines.Count; i++)
+                y = Row(section.Name + "/Line" + i, section.lines[i], BodySize, bodyColor, width, y) + ParagraphGap;
+            y += SectionGap;
+        }
+        ContentHeight = y;
+        content.SetSize(width, y);
+        if (scrollAnimator is not null)
+            scrollAnimator.Definition = ScrollDefinition();
+    }
+
+    /// <summary>Lines a paragraph takes at a width, counted with the widest letters so it never spills out of its box.</summary>
+    public static int LinesFor(string text, float fontSize, float width)
+    {
+        int perLine = Math.Max(1, (int)(width / (fontSize * LetterWidth)));
+        return Math.Max(1, (text.Length + perLine - 1) / perLine);
+    }
+
+    private float Row(string name, string text, float fontSize, Color color, float width, float top)
+    {
+        if (text.Length == 0)
+            return top;
+        float height = LinesFor(text, fontSize, width) * fontSize * 1.1f;
+        var row = UiParts.Rect(content!.SceneObject, name, UiParts.Top, UiParts.Top, new Vector2(0f, -top), new Vector2(width, height));
+        UiParts.Label(row, text, fontSize, color).Wrap = true;
+        return top + height;
+    }
+
+    /// <summary>From a little below the window's top to the last line gone past it, then round again.</summary>
+    private StateMachineDefinition ScrollDefinition()
+    {
+        float view = viewport?.Height ?? 0f;
+        float start = -view * 0.25f;
+        float end = ContentHeight;
+        var column = content!;
+        var definition = new StateMachineDefinition();
+        definition.AddState(ScrollState, new AnimationClip(ScrollState, Math.Max(1f, (end - start) / UnitsPerSecond), true, (target, t) =>
+            column.AnchoredPosition = new Vector2(0f, start + (end - start) * t)));
+        return definition;
+    }
+}
