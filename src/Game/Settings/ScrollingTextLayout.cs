@@ -21,8 +21,13 @@ public sealed class ScrollingTextLayout : Component
     public const float SectionGap = 56f;
     public const float ParagraphGap = 16f;
 
-    // A wide letter of the bold face, as a share of the font size: paragraphs get the lines they need at worst.
-    private const float LetterWidth = 0.7f;
+    // Letter widths of the bold face as shares of the font size, each rounded up a little, so a paragraph is
+    // given at least the lines the window's word wrap will break it into, and not many more.
+    private const float NarrowLetter = 0.42f;
+    private const float Letter = 0.7f;
+    private const float WideLetter = 0.95f;
+    private const float Space = 0.36f;
+    private const string NarrowLetters = "fijlrt.,:;'!|()[]-/";
 
     private bool laidOut;
 
@@ -57,12 +62,33 @@ public sealed class ScrollingTextLayout : Component
             scrollAnimator.Definition = ScrollDefinition();
     }
 
-    /// <summary>Lines a paragraph takes at a width, counted with the widest letters so it never spills out of its box.</summary>
+    /// <summary>
+    /// Lines a paragraph takes at a width when wrapped between words as the window does, with every letter
+    /// counted a little wider than it is, so the paragraph never spills out of its box.
+    /// </summary>
     public static int LinesFor(string text, float fontSize, float width)
     {
-        int perLine = Math.Max(1, (int)(width / (fontSize * LetterWidth)));
-        return Math.Max(1, (text.Length + perLine - 1) / perLine);
+        int lines = 1;
+        float line = 0f;
+        foreach (string word in text.Split(' ', StringSplitOptions.RemoveEmptyEntries))
+        {
+            float advance = 0f;
+            foreach (char letter in word)
+                advance += LetterWidth(letter) * fontSize;
+            if (line > 0f && line + Space * fontSize + advance > width)
+            {
+                lines++;
+                line = 0f;
+            }
+            line += (line > 0f ? Space * fontSize : 0f) + advance;
+        }
+        return lines;
     }
+
+    private static float LetterWidth(char letter) =>
+        NarrowLetters.Contains(letter) ? NarrowLetter
+        : char.IsUpper(letter) || letter is 'm' or 'w' ? WideLetter
+        : Letter;
 
     private float Row(string name, string text, float fontSize, Color color, float width, float top)
     {
