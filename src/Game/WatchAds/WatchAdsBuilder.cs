@@ -42,7 +42,8 @@ public static class WatchAdsBuilder
         {
             screenContentObject = content,
             watchAdsScreenObject = offers,
-            popupParentTransform = offers.GetComponent<UiRect>(),
+            // Under the granted notice, so the paid amount rises through free space and not over the notice's words.
+            popupParentTransform = UiParts.Rect(offers, "PayoutPopupAnchor", UiParts.Top, UiParts.Top, new Vector2(0f, -1060f), Vector2.Zero).GetComponent<UiRect>(),
             adPayoutPopupTemplate = CurrencyBuilder.GainPopupTemplate("AdPayoutPopup", 96f, UiParts.Sun),
         });
 
