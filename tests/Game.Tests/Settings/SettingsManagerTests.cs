@@ -4,6 +4,7 @@ using Orvik.Tumbaloo.Settings;
 using Orvik.Tumbaloo.Sound;
 using Tumbaloo.Game.Tests.Scenario;
 using Tumbaloo.Platform.Audio;
+using Tumbaloo.Platform.Input;
 using Tumbaloo.Platform.Services;
 using Tumbaloo.Platform.Ui;
 
@@ -212,6 +213,26 @@ public sealed class SettingsManagerTests : IDisposable
 
         Assert.Equal(0, resets);
         Assert.Equal(2, game.Stats.ascensionMultiplier);
+    }
+
+    [Fact]
+    public void Escape_closes_the_reset_confirmation_and_the_credits_and_leaves_the_side_menu_open()
+    {
+        OpenOptions();
+        Assert.True(game.Host.Click(ResetButton));
+        game.Host.AdvanceSeconds(0.5);
+        game.Host.PressKey(Key.Escape);
+        game.Host.AdvanceSeconds(1.2);
+        Assert.False(game.Component<UiGroup>("Canvas/" + SettingsBuilder.ResetConfirmationName).Interactable);
+        Assert.False(Manager.IsResetting);
+
+        Assert.True(game.Host.Click(Sections + "/AboutSection/CreditsButton"));
+        game.Host.AdvanceSeconds(0.5);
+        game.Host.PressKey(Key.Escape);
+        game.Host.AdvanceSeconds(1.2);
+        Assert.False(game.Host.Require("Canvas/" + SettingsBuilder.CreditsName + "/Screen").ActiveSelf);
+
+        Assert.Equal(ScreenState.SIDEMENU, game.Screen.CurrentScreenState);
     }
 
     public static TheoryData<string, string?, bool> PrivacyTable => new()
