@@ -20,18 +20,18 @@ public static class AscensionBuilder
     public const string PanelName = "AscensionPanel";
     public const string ConfirmationName = "ConfirmationWindow";
     public const string AnimationWindowName = "AnimationWindow";
-    public const string HiddenState = PopupParts.HiddenState;
-    public const string ShownState = PopupParts.ShownState;
+    public const string HiddenState = "Hidden";
+    public const string ShownState = "Shown";
     public const string IdleState = "Idle";
     public const string AscendingState = "Ascending";
     public const string EndedState = "Ended";
     public const float AscendingSeconds = 3f;
 
-    private static readonly Color Violet = PopupParts.Violet;
+    private static readonly Color Violet = Color.FromHex("#8b72de");
     private static readonly Color Lilac = Color.FromHex("#efe8ff");
-    private static readonly Color Mint = PopupParts.Mint;
-    private static readonly Color Rose = PopupParts.Rose;
-    private static readonly Color Dim = PopupParts.Dim;
+    private static readonly Color Mint = Color.FromHex("#7ed9a6");
+    private static readonly Color Rose = Color.FromHex("#ff8a80");
+    private static readonly Color Dim = Color.FromHex("#2b2140") with { A = 0.55f };
 
     public static AscensionManager Build(SceneObject canvas)
     {
@@ -91,14 +91,44 @@ public static class AscensionBuilder
 
     private static (StateMachine Animator, UiButton Yes, UiButton No) BuildConfirmationWindow(SceneObject panel)
     {
-        var (window, card) = PopupParts.Window(panel, ConfirmationName, new Vector2(0f, 80f), 620f);
-        PopupParts.Title(card, "Ascend?", Violet);
-        PopupParts.Body(card, "Your tumbaloos, click power, income and upgrades start over.\nYour multiplier grows for good.", 240f).FontSize = 40f;
+        var window = UiParts.Stretched(panel, ConfirmationName);
+        var group = window.AddComponent<UiGroup>();
+        group.Alpha = 0f;
+        group.Interactable = false;
+        UiParts.Panel(UiParts.Stretched(window, "Backdrop"), Dim, roundness: 0f, shadow: false);
+
+        var card = UiParts.Rect(window, "Card", UiParts.Centre, UiParts.Centre, new Vector2(0f, 80f), new Vector2(860f, 620f));
+        UiParts.Panel(card, UiParts.Cream);
+        UiParts.Label(UiParts.Rect(card, "Title", UiParts.Top, UiParts.Top, new Vector2(0f, -40f), new Vector2(780f, 90f)), "Ascend?", 80f, Violet);
+        var body = UiParts.Label(UiParts.Rect(card, "Body", UiParts.Top, UiParts.Top, new Vector2(0f, -150f), new Vector2(760f, 240f)),
+            "Your tumbaloos, click power, income and upgrades start over.\nYour multiplier grows for good.", 40f, UiParts.Ink);
+        body.Wrap = true;
 
         var yes = ChoiceButton(card, "YesButton", new Vector2(-190f, 60f), Mint, "Yes");
         yes.SceneObject.AddComponent(new LockedButtonLook { button = yes, face = yes.SceneObject.AddComponent<UiGroup>() });
         var no = ChoiceButton(card, "NoButton", new Vector2(190f, 60f), Rose, "No");
-        var animator = PopupParts.Animator(window, AscensionManager.ShowConfirmationWindowTrigger, AscensionManager.HideConfirmationWindowTrigger);
+
+        var definition = new StateMachineDefinition()
+            .AddParameter(AscensionManager.ShowConfirmationWindowTrigger, ParameterKind.Trigger)
+            .AddParameter(AscensionManager.HideConfirmationWindowTrigger, ParameterKind.Trigger);
+        var cardTransform = card.Transform;
+        // Fading out never brightens a window that is already gone, so a hide at start shows nothing.
+        definition.AddState(HiddenState, new AnimationClip("HideConfirmationWindow", 0.25f, false, (target, t) =>
+        {
+            group.Interactable = false;
+            group.Alpha = Math.Min(group.Alpha, 1f - t);
+        }));
+        definition.AddState(ShownState, new AnimationClip("ShowConfirmationWindow", 0.3f, false, (target, t) =>
+        {
+            group.Interactable = true;
+            group.Alpha = t;
+            float pop = 0.85f + 0.15f * Easing.Evaluate(Ease.OutBack, t);
+            cardTransform.LocalScale = new Vector3(pop, pop, 1f);
+        }));
+        definition.AddTransitionFromAnyState(ShownState).When(AscensionManager.ShowConfirmationWindowTrigger).NotToSelf();
+        definition.AddTransitionFromAnyState(HiddenState).When(AscensionManager.HideConfirmationWindowTrigger).NotToSelf();
+        var animator = window.AddComponent<StateMachine>();
+        animator.Definition = definition;
         return (animator, yes, no);
     }
 

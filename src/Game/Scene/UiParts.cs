@@ -83,17 +83,6 @@ internal static class UiParts
         return fillRect;
     }
 
-    /// <summary>A labelled button with the shared looks (<see cref="ButtonLook"/>): rest, hover, pressed and disabled.</summary>
-    public static UiButton Button(SceneObject parent, string name, Vector2 anchor, Vector2 position, Vector2 size, Color face, string label, float fontSize, Color labelColor)
-    {
-        var node = Rect(parent, name, anchor, Centre, position, size);
-        var image = Panel(node, face);
-        Label(node, "Label", label, fontSize, labelColor);
-        var button = node.AddComponent<UiButton>();
-        node.AddComponent(new ButtonLook { button = button, face = image, group = node.AddComponent<UiGroup>(), restColor = face });
-        return button;
-    }
-
     /// <summary>A text filling a new child of the parent.</summary>
     public static UiText Label(SceneObject parent, string name, string text, float fontSize, Color color) =>
         Label(Stretched(parent, name), text, fontSize, color);

@@ -70,12 +70,12 @@ public static class SettingsBuilder
         var resetNote = UiParts.Label(UiParts.Rect(progress, "Note", UiParts.Top, UiParts.Top, new Vector2(0f, -100f), new Vector2(600f, 76f)),
             "Start over from nothing. Your settings stay.", 34f, UiParts.Ink with { A = 0.75f });
         resetNote.Wrap = true;
-        UiParts.Button(progress, "ResetButton", UiParts.Top, new Vector2(0f, -236f), new Vector2(520f, 110f), PopupParts.Rose, "Reset progress", 48f, Color.White)
+        PopupParts.Button(progress, "ResetButton", UiParts.Top, new Vector2(0f, -236f), new Vector2(520f, 110f), PopupParts.Rose, "Reset progress", 48f)
             .OnClick.AddListener(manager.ResetButtonClicked);
 
         var about = column.Add("About", "About", 380f);
-        var creditsButton = UiParts.Button(about, "CreditsButton", UiParts.Top, new Vector2(0f, -160f), new Vector2(520f, 110f), PopupParts.Violet, "Credits", 48f, Color.White);
-        UiParts.Button(about, "PrivacyPolicyButton", UiParts.Top, new Vector2(0f, -296f), new Vector2(520f, 110f), PopupParts.Violet, "Privacy policy", 48f, Color.White)
+        var creditsButton = PopupParts.Button(about, "CreditsButton", UiParts.Top, new Vector2(0f, -160f), new Vector2(520f, 110f), PopupParts.Violet, "Credits", 48f);
+        PopupParts.Button(about, "PrivacyPolicyButton", UiParts.Top, new Vector2(0f, -296f), new Vector2(520f, 110f), PopupParts.Violet, "Privacy policy", 48f)
             .OnClick.AddListener(manager.PrivacyPolicyButtonClicked);
 
         BuildResetWindows(canvas, manager);
@@ -131,7 +131,8 @@ public static class SettingsBuilder
         var (confirmation, card) = PopupParts.Window(canvas, ResetConfirmationName, new Vector2(0f, 80f), 640f);
         PopupParts.Title(card, "Reset progress?", PopupParts.Rose);
         PopupParts.Body(card, "Every tumbaloo, upgrade, ascension and item goes. Your settings stay. There is no way back.", 250f);
-        PopupParts.Choice(card, "ConfirmButton", -190f, PopupParts.Rose, "Reset").OnClick.AddListener(() => manager.ResetPopupChoiceClicked(true));
+        // Keeping is the filled, inviting choice; the reset that cannot be undone is only outlined.
+        PopupParts.Choice(card, "ConfirmButton", -190f, PopupParts.Rose, "Reset", filled: false).OnClick.AddListener(() => manager.ResetPopupChoiceClicked(true));
         PopupParts.Choice(card, "CancelButton", 190f, PopupParts.Violet, "Keep").OnClick.AddListener(() => manager.ResetPopupChoiceClicked(false));
         manager.resetPopupAnimator = PopupParts.Animator(confirmation, SettingsManager.ShowConfirmationWindowTrigger, SettingsManager.HideConfirmationWindowTrigger);
 
@@ -213,7 +214,7 @@ public static class SettingsBuilder
         var hold = viewport.AddComponent<UiButton>();
         hold.OnPress.AddListener(manager.CreditsScrollViewClickDown);
         hold.OnRelease.AddListener(manager.CreditsScrollViewClickUp);
-        UiParts.Button(card, "CloseButton", new Vector2(0.5f, 0f), new Vector2(0f, 100f), new Vector2(400f, 120f), PopupParts.Violet, "Close", 56f, Color.White)
+        PopupParts.Button(card, "CloseButton", new Vector2(0.5f, 0f), new Vector2(0f, 100f), new Vector2(400f, 120f), PopupParts.Violet, "Close", 56f)
             .OnClick.AddListener(manager.CloseCreditsButtonPressed);
         return manager;
     }

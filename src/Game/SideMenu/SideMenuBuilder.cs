@@ -1,4 +1,5 @@
 using System.Numerics;
+using Orvik.Tumbaloo.Achievements;
 using Orvik.Tumbaloo.Core;
 using Orvik.Tumbaloo.Scene;
 using Orvik.Tumbaloo.Settings;
@@ -77,9 +78,9 @@ public static class SideMenuBuilder
             UiParts.Label(tab, "Label", label, 30f, Color.White);
             tab.AddComponent<UiButton>().OnClick.AddListener(() => menu.SideMenuScreenButtonPressed(index));
             pageButtons.Find(name + "Button")!.GetComponent<UiButton>()!.OnClick.AddListener(() => menu.SideMenuScreenButtonPressed(index));
-            BuildPage(canvas, panel, page, name, title);
+            BuildPage(canvas, panel, pageButtons, page, name, title);
         }
-        pageButtons.Find(WatchAdsBuilder.ButtonName)!.GetComponent<UiButton>()!.OnClick.AddListener(() => menu.SideMenuScreenButtonPressed(AdsIndex));
+        pageButtons.Find(WatchAdsBuilder.ButtonName)!.GetComponent<WatchAdsButtonBehaviour>()!.adsButton!.OnClick.AddListener(() => menu.SideMenuScreenButtonPressed(AdsIndex));
 
         var close = UiParts.Rect(panel, "CloseButton", Vector2.One, Vector2.One, new Vector2(-24f, -24f), new Vector2(96f, 96f));
         UiParts.Panel(close, Close, roundness: 1f);
@@ -88,10 +89,13 @@ public static class SideMenuBuilder
         return menu;
     }
 
-    private static void BuildPage(SceneObject canvas, SceneObject panel, SideMenuScreen page, string name, string title)
+    private static void BuildPage(SceneObject canvas, SceneObject panel, SceneObject pageButtons, SideMenuScreen page, string name, string title)
     {
         switch (page)
         {
+            case SideMenuScreen.ACHIEVEMENTS:
+                AchievementsBuilder.BuildPage(panel, pageButtons.Find(name + "Button")!, title);
+                break;
             case SideMenuScreen.ADS:
                 WatchAdsBuilder.BuildPage(UiParts.Stretched(panel, name + "Page"), title);
                 break;

@@ -15,6 +15,7 @@ public static class WatchAdsBuilder
 {
     public const string PageName = "WatchAds";
     public const string ButtonName = "WatchAdsButton";
+    public const string FaceName = "Face";
     public const string OfferAreaName = "Offers";
 
     private const float OfferHeight = 880f;
@@ -74,10 +75,12 @@ public static class WatchAdsBuilder
     {
         var node = UiParts.Rect(pageButtons, ButtonName, UiParts.Top, UiParts.Top, position, new Vector2(124f, 124f));
         var group = node.AddComponent<UiGroup>();
-        var face = UiParts.Panel(node, Gold, roundness: 0.5f);
-        UiParts.Label(node, "Label", "Free\nad", 30f, UiParts.Ink);
-        var button = node.AddComponent<UiButton>();
-        node.AddComponent(new ButtonLook { button = button, face = face, restColor = Gold });
+        // The face answers the pointer on a child of its own, so its hover and press never fight the showing's scale.
+        var face = UiParts.Stretched(node, FaceName);
+        UiParts.Panel(face, Gold, roundness: 0.5f);
+        UiParts.Label(face, "Label", "Free\nad", 30f, UiParts.Ink);
+        var button = face.AddComponent<UiButton>();
+        face.AddComponent(new ButtonFeel { fadesWhenLocked = false });
 
         var bar = UiParts.Rect(node, "ActiveTime", new Vector2(0.5f, 0f), UiParts.Top, new Vector2(0f, -10f), new Vector2(116f, 36f));
         UiParts.Panel(bar, Color.White, roundness: 1f, shadow: false, catchesTaps: false);
@@ -116,6 +119,6 @@ public static class WatchAdsBuilder
     }
 
     private static void OfferButton(SceneObject card, Action press) =>
-        UiParts.Button(card, "WatchButton", new Vector2(0.5f, 0f), new Vector2(0f, 110f), new Vector2(460f, 130f), Mint, "Watch ad", 60f, Color.White)
+        PopupParts.Button(card, "WatchButton", new Vector2(0.5f, 0f), new Vector2(0f, 110f), new Vector2(460f, 130f), Mint, "Watch ad", 60f)
             .OnClick.AddListener(press);
 }

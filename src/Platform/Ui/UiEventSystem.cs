@@ -28,8 +28,6 @@ public sealed class UiEventSystem
     private UiControl? dragging;
     private Vector2 pressPoint;
     private Vector2 lastPointer;
-    private UiControl? hovered;
-    private bool hoverStale = true;
 
     internal UiEventSystem(Scene scene) => this.scene = scene;
 
@@ -41,23 +39,6 @@ public sealed class UiEventSystem
 
     /// <summary>True while the pointer is over a graphic that would catch a press.</summary>
     public bool PointerOverUi => lastInput is { } input && Raycast(input.PointerPosition) is not null;
-
-    /// <summary>
-    /// The control a press at the pointer would reach now, for hover looks. Found once a frame, on first
-    /// asking, so a screen without hover looks pays nothing for it.
-    /// </summary>
-    public UiControl? Hovered
-    {
-        get
-        {
-            if (hoverStale)
-            {
-                hovered = lastInput is { } input ? ControlAt(input.PointerPosition) : null;
-                hoverStale = false;
-            }
-            return hovered;
-        }
-    }
 
     /// <summary>The text input that receives typed characters, if any.</summary>
     public UiTextInput? Focused { get; private set; }
@@ -116,7 +97,6 @@ public sealed class UiEventSystem
     internal void Process(InputState input)
     {
         lastInput = input;
-        hoverStale = true;
         var position = input.PointerPosition;
 
         if (input.PointerPressedThisFrame)

@@ -8,6 +8,7 @@ namespace Tumbaloo.Game.Tests.WatchAds;
 public sealed class WatchAdsButtonTests : IDisposable
 {
     private const string Button = "Canvas/SideMenuButtons/" + WatchAdsBuilder.ButtonName;
+    private const string Face = Button + "/" + WatchAdsBuilder.FaceName;
 
     private readonly ProgressionScene game = new();
     private int showings;
@@ -22,7 +23,7 @@ public sealed class WatchAdsButtonTests : IDisposable
 
     private WatchAdsButtonBehaviour Behaviour => game.Component<WatchAdsButtonBehaviour>(Button);
 
-    private bool Up => game.Component<UiButton>(Button).Interactable;
+    private bool Up => game.Component<UiButton>(Face).Interactable;
 
     private bool Badge => game.Host.Require(Button + "/Notification").ActiveSelf;
 
@@ -55,7 +56,7 @@ public sealed class WatchAdsButtonTests : IDisposable
     public void A_press_opens_the_free_page_and_keeps_the_button_up_until_the_side_menu_closes()
     {
         AdvanceTo(61);
-        Assert.True(game.Host.Click(Button));
+        Assert.True(game.Host.Click(Face));
         Assert.Equal(ScreenState.SIDEMENU, game.Screen.CurrentScreenState);
         Assert.True(game.Host.Require("Canvas/SideMenuHolder/SideMenu/AdsPage/WatchAds/Content/Offers/PayoutOffer").ActiveSelf);
         Assert.Equal((true, false, true), (Up, Badge, Behaviour.buttonInteracted));
