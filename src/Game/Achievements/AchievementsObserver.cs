@@ -1,4 +1,4 @@
-using Tumbaloo.Platform;
+using Tumbaloo.Platform.Resources;
 
 namespace Orvik.Tumbaloo.Achievements;
 
@@ -9,8 +9,8 @@ public sealed class AchievementsObserver
 
     public event Action<AchievementContent>? OnAchievementUnlocked;
 
-    /// <summary>Called once by the game scene before any component fetches the channel.</summary>
-    public static void Register(GameRuntime runtime) => runtime.Channels.Register(ResourcePath, () => new AchievementsObserver());
+    /// <summary>The achievements channel, for the run's options.</summary>
+    public static ChannelDefinition Channel { get; } = ChannelDefinition.Of(ResourcePath, _ => new AchievementsObserver());
 
     public void AchievementUnlocked(AchievementContent achievementContent) => OnAchievementUnlocked?.Invoke(achievementContent);
 }

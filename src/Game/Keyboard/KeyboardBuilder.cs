@@ -61,6 +61,7 @@ public static class KeyboardBuilder
             viewport = Require(canvas, $"{UpgradesBuilder.PanelName}Holder/{UpgradesBuilder.PanelName}/Window/Viewport").GetComponent<UiRect>(),
         });
 
+        canvas.AddComponent<SaveNowKey>();
         BuildOverlay(canvas);
     }
 

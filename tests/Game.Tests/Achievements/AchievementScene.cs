@@ -89,7 +89,7 @@ internal sealed class AchievementScene : IDisposable
         Host = new HeadlessHost(new RuntimeOptions { Log = log, Seed = seed, Content = new ContentFolder(root), Analytics = Analytics });
         var runtime = Host.Runtime;
         GameChannels.Register(runtime);
-        AchievementsObserver.Register(runtime);
+        AchievementsObserver.Channel.RegisterOn(runtime);
         CustomizationChannels.Register(runtime);
         runtime.Channels.Load<CustomizationStatsObject>(CustomizationChannels.CustomizationStatsPath)!.OnEquippableUnlocked += UnlockedItems.Add;
         runtime.Channels.Load<SoundObserver>(GameChannels.SoundPath)!.OnSoundEffectTrigger += Cues.Add;

@@ -136,6 +136,7 @@ public sealed class AscensionManagerTests : IDisposable
         Assert.Equal(1f, YesFace);
         Assert.True(game.Host.Click(YesButton));
         Assert.True(game.Host.Runtime.Ads is HouseAdPlatform { IsShowing: true });
+        Assert.Equal("A short break\nfrom tapping!", game.Host.ReadText($"{UiHouseAdPanel.RootName}/Backdrop/Card/Message"));
     }
 
     [Theory]

@@ -1,6 +1,7 @@
 using System.Numerics;
 using System.Text.Json;
 using Orvik.Tumbaloo.Core;
+using Orvik.Tumbaloo.LoadingScreen;
 using Orvik.Tumbaloo.Scene;
 using Tumbaloo.Platform;
 using Tumbaloo.Platform.Diagnostics;
@@ -27,12 +28,12 @@ internal sealed class ProgressionScene : IDisposable
         if (remoteConfig is not null)
             File.WriteAllText(Data.Combine(LocalAnalyticsService.RemoteConfigFileName), JsonSerializer.Serialize(remoteConfig));
         Analytics = new LocalAnalyticsService(Data, log, TimeProvider.System);
-        Host = new HeadlessHost(new RuntimeOptions { Log = log, Seed = 5, Analytics = Analytics, AdsEnabled = adsEnabled, Social = social ?? new LocalSocialSdk() });
-        Host.LoadScene([.. GameScene.Build(Host.Runtime, Data)]);
+        Host = new HeadlessHost(new RuntimeOptions { Log = log, Seed = 5, DataFolder = Data, Channels = GameScene.Channels, HouseAd = GameScene.HouseAd, Analytics = Analytics, AdsEnabled = adsEnabled, Social = social ?? new LocalSocialSdk() });
+        Host.LoadScene([.. GameScene.Build(Host.Runtime)]);
         Sound.OnSoundEffectTrigger += Cues.Add;
         Host.Frame();
         if (toGameView)
-            Host.AdvanceSeconds(StartupSequence.LoadingSeconds + 0.1);
+            Host.AdvanceSeconds(LoadingScreenManager.LoadingSeconds + 0.1);
     }
 
     public HeadlessHost Host { get; }
