@@ -48,7 +48,7 @@ public sealed class WindowTests : IDisposable
 
     [Theory]
     [InlineData(null)]
-    [InlineData(":97")]
+    [InlineData(":1997")]
     public void Without_a_display_the_program_says_so_in_one_line_and_exits_with_3(string? display)
     {
         if (!OperatingSystem.IsLinux())

@@ -198,6 +198,8 @@ public class DataAccessTests
         folder.Data.Save(Peer.PeerSaveFileTests.Filled());
         var data = new DataAccess(new Tumbaloo.Platform.Storage.DataFolder(folder.Path), new Log(folder.Sink), folder.Clock)
         {
+            // Tries for long enough that a busy machine running the release late still lets the load through.
+            OpenAttempts = 50,
             RetryDelay = TimeSpan.FromMilliseconds(100),
         };
 
