@@ -200,14 +200,8 @@ public static class AchievementsBuilder
         var node = UiParts.Rect(bar, name, anchor, anchor, position, new Vector2(150f, 84f));
         UiParts.Panel(node, PageButton, roundness: 1f);
         UiParts.Label(node, "Label", arrow, 56f, Color.White);
-        var button = node.AddComponent<UiButton>();
-        button.OnPress.AddListener(() =>
-        {
-            // Quick presses restart the punch from the resting size rather than from the swell of the last one.
-            button.Runtime.Tweens.KillTarget(node, complete: true);
-            node.Transform.PunchScale(new Vector3(0.12f, 0.12f, 0f), 0.3f, vibrato: 6, elasticity: 0.5f);
-        });
-        button.OnClick.AddListener(press);
+        node.AddComponent<UiButton>().OnClick.AddListener(press);
+        node.AddComponent<ButtonFeel>();
     }
 
     private static void BuildBadge(SceneObject trophiesButton)
