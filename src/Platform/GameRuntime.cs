@@ -38,6 +38,9 @@ public sealed record RuntimeOptions
 
     public ISocialSdk Social { get; init; } = new LocalSocialSdk();
 
+    /// <summary>How wide text is; the window passes its font, runs without one use close approximations.</summary>
+    public ITextMeasure TextMeasure { get; init; } = ApproximateTextMeasure.Instance;
+
     /// <summary>The advertisement platform; by default the house ad, drawn on its own canvas.</summary>
     public IAdPlatform? Ads { get; init; }
 
@@ -73,6 +76,7 @@ public sealed class GameRuntime
         Scene = new Scene(this);
         Ads = options.Ads ?? new HouseAdPlatform(new UiHouseAdPanel(Scene), Log) { AdsEnabled = options.AdsEnabled };
         UiEvents = new UiEventSystem(Scene);
+        TextMeasure = options.TextMeasure;
     }
 
     public Scene Scene { get; }
@@ -90,6 +94,9 @@ public sealed class GameRuntime
     public TweenEngine Tweens { get; }
 
     public UiEventSystem UiEvents { get; }
+
+    /// <summary>Measures text as the screen will show it, for texts that shrink to fit.</summary>
+    public ITextMeasure TextMeasure { get; }
 
     public RoutineRunner Routines { get; }
 

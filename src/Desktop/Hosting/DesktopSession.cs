@@ -3,13 +3,14 @@ using Tumbaloo.Platform.Audio;
 using Tumbaloo.Platform.Diagnostics;
 using Tumbaloo.Platform.Services;
 using Tumbaloo.Platform.Storage;
+using Tumbaloo.Platform.Ui;
 
 namespace Tumbaloo.Desktop.Hosting;
 
 /// <summary>One run of the game with the options of the command line: the runtime, its data folder and scene.</summary>
 internal sealed class DesktopSession
 {
-    public DesktopSession(DesktopOptions options, SceneFactory sceneFactory, IAudioOutput? audio = null)
+    public DesktopSession(DesktopOptions options, SceneFactory sceneFactory, IAudioOutput? audio = null, ITextMeasure? textMeasure = null)
     {
         DataFolder = DataFolder.Resolve(options.DataDirectory);
         DataFolder.EnsureExists();
@@ -25,6 +26,7 @@ internal sealed class DesktopSession
             Analytics = new LocalAnalyticsService(DataFolder, log, TimeProvider.System),
             WebOpener = new WebOpener(log),
             AdsEnabled = !options.NoAds,
+            TextMeasure = textMeasure ?? ApproximateTextMeasure.Instance,
         });
         Runtime.LoadScene(sceneFactory(new SceneContext(Runtime, DataFolder)));
     }

@@ -42,11 +42,12 @@ internal sealed class WindowHost(DesktopOptions options, SceneFactory sceneFacto
             SetExitKey(KeyboardKey.Null);
             SetTargetFPS(60);
             SetWindowMinSize(DefaultWidth / 4, DefaultHeight / 4);
+            using var font = new UiFont(UiFont.DefaultPath);
             using var audio = new RaylibAudioOutput();
-            var session = new DesktopSession(options, sceneFactory, audio);
+            var session = new DesktopSession(options, sceneFactory, audio, font);
             if (!audio.IsReady)
                 session.Runtime.Log.Info("No sound device: playing silently.");
-            return Loop(session, audio);
+            return Loop(session, audio, font);
         }
         finally
         {
@@ -54,10 +55,10 @@ internal sealed class WindowHost(DesktopOptions options, SceneFactory sceneFacto
         }
     }
 
-    private int Loop(DesktopSession session, RaylibAudioOutput audio)
+    private int Loop(DesktopSession session, RaylibAudioOutput audio, UiFont font)
     {
         using var world = new WorldRenderer();
-        using var ui = new UiRenderer(new UiFont(UiFont.DefaultPath));
+        var ui = new UiRenderer(font);
         using var input = new InputBridge();
         var runtime = session.Runtime;
         for (int frame = 0; (options.Frames is not { } limit || frame < limit) && !WindowShouldClose(); frame++)

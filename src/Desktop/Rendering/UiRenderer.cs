@@ -16,7 +16,7 @@ namespace Tumbaloo.Desktop.Rendering;
 /// scale and rotation from tweens come out right; group alpha multiplies each graphic's colour; a
 /// rectangle that clips its children (a scroll view's viewport) sets a scissor for them.
 /// </summary>
-internal sealed class UiRenderer(UiFont font) : IDisposable
+internal sealed class UiRenderer(UiFont font)
 {
     private const int ShadowLayers = 3;
     private const int EllipseSegments = 36;
@@ -200,10 +200,11 @@ internal sealed class UiRenderer(UiFont font) : IDisposable
 
     private unsafe void DrawText(UiText text, Rectangle box, float alpha)
     {
-        float size = text.FontSize;
-        if (size <= 0f)
+        if (text.FontSize <= 0f)
             return;
-        var lines = LayoutOf(text, box.Width).Lines;
+        var fit = text.FitIn(new Vector2(box.Width, box.Height));
+        float size = fit.FontSize;
+        var lines = LayoutOf(text, fit, box.Width).Lines;
         float blockHeight = lines.Count * size;
         float y = text.Alignment.Vertical switch
         {
@@ -237,20 +238,21 @@ internal sealed class UiRenderer(UiFont font) : IDisposable
             DrawRectangleRec(new Rectangle(x + lines[^1].Width + size * 0.05f, y - size * 0.95f, size * 0.08f, size * 0.9f), Fade(text.Color, alpha));
     }
 
-    private TextLayout LayoutOf(UiText text, float width)
+    private TextLayout LayoutOf(UiText text, FittedText fit, float width)
     {
-        var runs = text.Runs;
-        if (layouts.TryGetValue(text, out var cached) && cached.Matches(runs, width, text.FontSize, text.Wrap))
+        // A text that shrinks to fit keeps to its lines; it gets smaller instead of wrapping.
+        bool wrap = text.Wrap && !text.ShrinkToFit;
+        if (layouts.TryGetValue(text, out var cached) && cached.Matches(fit.Runs, width, fit.FontSize, wrap))
             return cached.Layout;
-        return Relayout(text, runs, width);
+        return Relayout(text, fit, width, wrap);
     }
 
     // Apart from LayoutOf so the measuring closure is made only when a text changed, not for every text every frame.
-    private TextLayout Relayout(UiText text, IReadOnlyList<TextRun> runs, float width)
+    private TextLayout Relayout(UiText text, FittedText fit, float width, bool wrap)
     {
-        float size = text.FontSize;
-        var layout = TextLayout.Build(runs, width, text.Wrap, piece => font.Advance(piece, size));
-        layouts.AddOrUpdate(text, new CachedLayout(runs, width, size, text.Wrap, layout));
+        float size = fit.FontSize;
+        var layout = TextLayout.Build(fit.Runs, width, wrap, piece => font.Advance(piece, size));
+        layouts.AddOrUpdate(text, new CachedLayout(fit.Runs, width, size, wrap, layout));
         return layout;
     }
 
@@ -305,8 +307,6 @@ internal sealed class UiRenderer(UiFont font) : IDisposable
         new(box.X + normalised.X * box.Width, box.Y + (1f - normalised.Y) * box.Height);
 
     private static Raylib_cs.Color Fade(PlatformColor color, float alpha) => color.WithAlpha(color.A * alpha).ToRaylib();
-
-    public void Dispose() => font.Dispose();
 
     private sealed record CachedLayout(IReadOnlyList<TextRun> Runs, float Width, float FontSize, bool Wrap, TextLayout Layout)
     {

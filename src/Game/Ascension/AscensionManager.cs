@@ -218,9 +218,16 @@ public sealed class AscensionManager : UIBase
         var next = NextThreshold;
         // A step beyond any countable amount reads like the end of the offer: no more can be gained this run.
         bool unreachable = maxed || next is null;
-        string amount = unreachable ? MaxedOutText : AmountText.Format(next!.Value);
-        if (nextMultiplierValueText is not null)
-            nextMultiplierValueText.Text = "<color=orange>" + amount + "</color>";
+        if (nextMultiplierValueText is { } nextText)
+        {
+            if (unreachable)
+            {
+                nextText.Text = "<color=orange>" + MaxedOutText + "</color>";
+                nextText.CompactText = null;
+            }
+            else
+                AmountText.Show(nextText, next!.Value, "<color=orange>{0}</color>");
+        }
         if (tumbaloosText is not null)
             tumbaloosText.Text = unreachable ? "" : TumbaloosUnit;
     }

@@ -45,7 +45,7 @@ public static class CurrencyBuilder
     {
         var popup = new SceneObject(name);
         popup.AddComponent<UiRect>().SizeDelta = new Vector2(600f, fontSize * 1.3f);
-        UiParts.Label(popup, "", fontSize, color);
+        UiParts.Label(popup, "", fontSize, color).ShrinkToFit = true;
         var floating = popup.AddComponent(new FloatingNumberPopup { SidewaysDrift = 90f });
         popup.AddComponent(new ParticleDespawner { despawnTime = floating.Duration + 0.5f });
         return popup;

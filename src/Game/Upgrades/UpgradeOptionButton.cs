@@ -197,7 +197,7 @@ public sealed class UpgradeOptionButton : Component
     private void WritePriceText()
     {
         if (upgradeCostText is not null)
-            upgradeCostText.Text = UpgradeTexts.Price(currentUpgradeCost);
+            UpgradeTexts.ShowPrice(upgradeCostText, currentUpgradeCost);
     }
 
     private void WritePurchaseCountText()

@@ -1,4 +1,3 @@
-using System.Globalization;
 using System.Numerics;
 using Tumbaloo.Platform.Scenes;
 using Tumbaloo.Platform.Tweens;
@@ -26,23 +25,20 @@ public sealed class FloatingNumberPopup : Component
     /// </summary>
     public float SidewaysDrift { get; set; }
 
-    /// <summary>Written before an amount, such as "+".</summary>
-    public string Prefix { get; set; } = "+";
-
     /// <summary>The text that shows the number; the first text on or below the object when not set.</summary>
     public UiText? Label { get; set; }
 
-    /// <summary>Shows "+1,234" (the prefix and the amount in the game's amount form) from the popup's current place.</summary>
-    public void ShowAmount(BigInteger amount) =>
-        Show(Prefix + string.Format(CultureInfo.InvariantCulture, "{0:0,0}", amount));
-
-    /// <summary>Shows a text from the popup's current place; moving the popup while it rises is allowed.</summary>
-    public void Show(string text)
+    /// <summary>
+    /// Shows a text from the popup's current place, with a shorter form for a label that cannot fit it
+    /// (<see cref="UiText.CompactText"/>); moving the popup while it rises is allowed.
+    /// </summary>
+    public void Show(string text, string? compactText = null)
     {
         SceneObject.SetActive(true);
         var label = Label ?? SceneObject.GetComponentInChildren<UiText>(includeInactive: true)
             ?? throw new InvalidOperationException($"{SceneObject.Path} has a FloatingNumberPopup but no UiText to show it.");
         label.Text = text;
+        label.CompactText = compactText;
         var rect = SceneObject.RequireComponent<UiRect>();
         var group = SceneObject.GetComponent<UiGroup>() ?? SceneObject.AddComponent<UiGroup>();
         group.BlocksRaycasts = false;
