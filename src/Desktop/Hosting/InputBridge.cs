@@ -26,6 +26,22 @@ internal sealed class InputBridge : IDisposable
         (KeyboardKey.Down, Key.Down),
         (KeyboardKey.F11, Key.F11),
         (KeyboardKey.F12, Key.F12),
+        (KeyboardKey.F1, Key.F1),
+        (KeyboardKey.One, Key.Digit1),
+        (KeyboardKey.Two, Key.Digit2),
+        (KeyboardKey.Three, Key.Digit3),
+        (KeyboardKey.Four, Key.Digit4),
+        (KeyboardKey.Five, Key.Digit5),
+        (KeyboardKey.Six, Key.Digit6),
+        (KeyboardKey.Seven, Key.Digit7),
+        (KeyboardKey.Eight, Key.Digit8),
+        (KeyboardKey.Nine, Key.Digit9),
+        (KeyboardKey.A, Key.A),
+        (KeyboardKey.B, Key.B),
+        (KeyboardKey.M, Key.M),
+        (KeyboardKey.S, Key.S),
+        (KeyboardKey.LeftControl, Key.Control),
+        (KeyboardKey.RightControl, Key.Control),
     ];
 
     private readonly HashSet<KeyboardKey> queued = [];
@@ -37,6 +53,15 @@ internal sealed class InputBridge : IDisposable
 
     /// <summary>Keys that went down since the last frame, including taps too short to be seen as held.</summary>
     public bool WasPressed(KeyboardKey key) => queued.Contains(key);
+
+    /// <summary>A game key is held while any keyboard key mapped to it is (either control key, say).</summary>
+    private static bool IsHeld(Key gameKey)
+    {
+        foreach (var (raylibKey, mapped) in Keys)
+            if (mapped == gameKey && IsKeyDown(raylibKey))
+                return true;
+        return false;
+    }
 
     public void Feed(InputState input, CanvasViewport viewport)
     {
@@ -57,12 +82,11 @@ internal sealed class InputBridge : IDisposable
         for (var key = (KeyboardKey)GetKeyPressed(); key != KeyboardKey.Null; key = (KeyboardKey)GetKeyPressed())
             queued.Add(key);
         foreach (var (raylibKey, gameKey) in Keys)
-        {
             if (queued.Contains(raylibKey) || IsKeyPressed(raylibKey))
                 input.FeedKeyDown(gameKey);
-            if (!IsKeyDown(raylibKey))
+        foreach (var (_, gameKey) in Keys)
+            if (!IsHeld(gameKey))
                 input.FeedKeyUp(gameKey);
-        }
 
         // The back-quote key opens and closes the testers' panel; what it would type is not text.
         bool command = queued.Contains(KeyboardKey.Grave) || IsKeyPressed(KeyboardKey.Grave);

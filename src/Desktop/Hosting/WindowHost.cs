@@ -44,10 +44,11 @@ internal sealed class WindowHost(DesktopOptions options, SceneFactory sceneFacto
             SetWindowMinSize(DefaultWidth / 4, DefaultHeight / 4);
             using var font = new UiFont(UiFont.DefaultPath);
             using var audio = new RaylibAudioOutput();
+            using var signals = new QuitSignals();
             var session = new DesktopSession(options, sceneFactory, audio, font);
             if (!audio.IsReady)
                 session.Runtime.Log.Info("No sound device: playing silently.");
-            return Loop(session, audio, font);
+            return Loop(session, audio, font, signals);
         }
         finally
         {
@@ -55,13 +56,13 @@ internal sealed class WindowHost(DesktopOptions options, SceneFactory sceneFacto
         }
     }
 
-    private int Loop(DesktopSession session, RaylibAudioOutput audio, UiFont font)
+    private int Loop(DesktopSession session, RaylibAudioOutput audio, UiFont font, QuitSignals signals)
     {
         using var world = new WorldRenderer();
         var ui = new UiRenderer(font);
         using var input = new InputBridge();
         var runtime = session.Runtime;
-        for (int frame = 0; (options.Frames is not { } limit || frame < limit) && !WindowShouldClose(); frame++)
+        for (int frame = 0; (options.Frames is not { } limit || frame < limit) && !WindowShouldClose() && !signals.Requested; frame++)
         {
             var viewport = CurrentViewport();
             input.Feed(runtime.Input, viewport);
@@ -88,6 +89,8 @@ internal sealed class WindowHost(DesktopOptions options, SceneFactory sceneFacto
             }
             EndFrame(session);
         }
+        // However the run ends, what was played since the last autosave is kept.
+        runtime.Quit();
 
         if (options.ScreenshotPath is not { } finalPath)
             return ExitCodes.Success;

@@ -255,7 +255,7 @@ public sealed class AscensionManager : UIBase
         var analytics = Runtime.Analytics;
         if (!analytics.IsRemoteConfigReady)
             return;
-        customAscensionMultiplier = RemoteFactor.Parse(analytics.GetRemoteValue(RemoteFactorKey, "1"));
+        customAscensionMultiplier = RemoteFactor.Parse(RemoteFactorKey, analytics.GetRemoteValue(RemoteFactorKey, "1"), Runtime.Log);
         NextMultiplierPredictionUpdate();
         ascensionCustomActivation = float.TryParse(analytics.GetRemoteValue(RemoteActivationKey, "1"), NumberStyles.Float, CultureInfo.InvariantCulture, out float check)
             && check >= 1f;

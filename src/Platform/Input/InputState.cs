@@ -52,6 +52,12 @@ public sealed class InputState
 
     public bool GetKey(Key key) => keysHeld.Contains(key);
 
+    /// <summary>
+    /// Takes a key press for one handler: true the first time it is asked on the frame the key went down, then
+    /// false, so a key that closes a panel does not also act on whatever the panel uncovered.
+    /// </summary>
+    public bool ConsumeKeyDown(Key key) => keysDown.Remove(key);
+
     /// <summary>Sets the pointer for the coming frame.</summary>
     public void FeedPointer(Vector2 position, bool down)
     {

@@ -281,6 +281,8 @@ public sealed class AscensionManagerTests : IDisposable
     [InlineData("half", "0", "<color=orange>1,000,000,000</color>", true)]
     [InlineData("NaN", "1", "<color=orange>1,000,000,000</color>", false)]
     [InlineData("Infinity", "1", "<color=orange>1,000,000,000</color>", false)]
+    [InlineData("0", "1", "<color=orange>1,000,000,000</color>", false)]
+    [InlineData("-3", "1", "<color=orange>1,000,000,000</color>", false)]
     [InlineData("1", "yes", "<color=orange>1,000,000,000</color>", true)]
     public void Remote_values_scale_the_thresholds_and_gate_the_yes_button(string factor, string check, string next, bool yesOpenWithoutOffer)
     {
