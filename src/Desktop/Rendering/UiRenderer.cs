@@ -22,7 +22,15 @@ internal sealed class UiRenderer(UiFont font)
     private const int EllipseSegments = 36;
     private const double CaretBlinkSeconds = 0.5;
 
+    private const float OutlineWidth = 0.06f;
+
     private static readonly Matrix3x2 FlipY = Matrix3x2.CreateScale(1f, -1f);
+
+    // Eight copies round the letters make an even rim; a ninth, lower, gives it a little weight below.
+    private static readonly Vector2[] OutlineOffsets =
+    [
+        new(-1f, -1f), new(0f, -1f), new(1f, -1f), new(-1f, 0f), new(1f, 0f), new(-1f, 1f), new(0f, 1f), new(1f, 1f), new(0f, 1.8f),
+    ];
 
     private readonly List<UiCanvas> canvases = [];
     private readonly List<ScissorBox> clips = [];
@@ -213,6 +221,8 @@ internal sealed class UiRenderer(UiFont font)
             _ => box.Y + (box.Height - blockHeight) / 2f,
         };
         float tintAlpha = text.Color.A * alpha;
+        var outline = text.OutlineColor.A > 0f ? Fade(text.OutlineColor, alpha) : (Raylib_cs.Color?)null;
+        float rim = size * OutlineWidth;
         float x = box.X;
         for (int l = 0; l < lines.Count; l++)
         {
@@ -229,8 +239,14 @@ internal sealed class UiRenderer(UiFont font)
                 var segment = segments[i];
                 // Runs in the text's own colour already carry its alpha; marked-up runs fade with it too.
                 var color = Fade(segment.Color, segment.Color == text.Color ? alpha : tintAlpha);
+                var at = new Vector2(x + segment.X, y);
                 fixed (byte* utf8 = segment.Utf8)
-                    DrawTextEx(font.Font, (sbyte*)utf8, new Vector2(x + segment.X, y), size, 0f, color);
+                {
+                    if (outline is { } rimColor)
+                        for (int o = 0; o < OutlineOffsets.Length; o++)
+                            DrawTextEx(font.Font, (sbyte*)utf8, at + OutlineOffsets[o] * rim, size, 0f, rimColor);
+                    DrawTextEx(font.Font, (sbyte*)utf8, at, size, 0f, color);
+                }
             }
             y += size;
         }

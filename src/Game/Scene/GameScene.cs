@@ -66,10 +66,11 @@ public static class GameScene
         UpgradesBuilder.Build(canvas, tutorial);
         // The hands point over the upgrade list, so they draw after it.
         tutorial.SceneObject.SetAsLastSibling();
-        CurrencyBuilder.BuildPopupLayer(canvas, currency);
         var sideMenuButtons = SideMenuBuilder.BuildButtons(canvas);
         var ascension = AscensionBuilder.Build(canvas);
         SideMenuBuilder.BuildPanel(canvas, sideMenuButtons);
+        // Gain numbers float over every panel, the golden tumbaloo's "+900" beside the menu buttons too.
+        CurrencyBuilder.BuildPopupLayer(canvas, currency);
         var startup = StartupBuilder.Build(canvas);
         // The testers' panel stays above the loading cover, so it can be opened at any time.
         CheatsBuilder.Build(canvas, ascension);

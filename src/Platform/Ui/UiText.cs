@@ -90,6 +90,9 @@ public sealed class UiText : UiGraphic
 
     public TextAlignment Alignment { get; set; } = TextAlignment.Center;
 
+    /// <summary>A rim drawn round every letter, so the text reads over anything behind it; transparent for none.</summary>
+    public Color OutlineColor { get; set; } = Color.Black with { A = 0f };
+
     /// <summary>When true, lines break at word boundaries to fit the rectangle's width.</summary>
     public bool Wrap { get; set; } = true;
 
