@@ -90,7 +90,15 @@ public sealed class UpgradeOptionButton : Component
         WritePriceText();
         WritePurchaseCountText();
         CheckUpgradeActiveStatus(0, playerCurrentCurrency);
+        bool revealBegun = upgradeLockIndex == 0 && currentLockIndex != 0;
         UpdateUpgradeLockStatus(upgradeLockIndex);
+        // The look above shows "???" while a reveal the check began plays out; the reveal itself stays begun,
+        // or the next money event would reveal the row a second time.
+        if (revealBegun)
+            currentLockIndex = 1;
+        // A revealed row shows at once whether it can be bought, rather than looking dimmed until money moves.
+        else if (buttonUnlocked && upgradeLockIndex != 0)
+            CheckUpgradeActiveStatus(0, playerCurrentCurrency);
     }
 
     public void SetPriceCustomMultiplier(float customMultiplier)
