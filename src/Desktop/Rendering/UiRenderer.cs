@@ -88,6 +88,7 @@ internal sealed class UiRenderer(UiFont font)
         var components = node.Components;
         bool transformed = false;
         var box = DrawingBox(rect.Rect);
+        var face = PressLook.FaceOf(node);
         for (int i = 0; i < components.Count; i++)
         {
             if (components[i] is not UiGraphic { IsActiveAndEnabled: true } graphic)
@@ -102,7 +103,7 @@ internal sealed class UiRenderer(UiFont font)
             switch (graphic)
             {
                 case UiImage image:
-                    DrawImage(image, box, alpha);
+                    DrawImage(image, face is null ? box : Pressed(box, face), PressLook.Tint(image.Color, face), alpha);
                     break;
                 case UiText text:
                     DrawText(text, box, alpha);
@@ -113,9 +114,16 @@ internal sealed class UiRenderer(UiFont font)
             Rlgl.PopMatrix();
     }
 
-    private static void DrawImage(UiImage image, Rectangle box, float alpha)
+    private static Rectangle Pressed(Rectangle box, UiControl face)
     {
-        var tint = image.Color;
+        if (!PressLook.IsHeld(face))
+            return box;
+        float inset = MathF.Min(box.Width, box.Height) * PressLook.PressedInset;
+        return new Rectangle(box.X + inset, box.Y + inset, box.Width - 2f * inset, box.Height - 2f * inset);
+    }
+
+    private static void DrawImage(UiImage image, Rectangle box, PlatformColor tint, float alpha)
+    {
         if (image.Shadow)
             DrawShadow(image, box, tint.A * alpha);
         if (image.Sprite is not { } sprite)
