@@ -49,6 +49,7 @@ public sealed class AscensionManager : UIBase
     public StateMachine? confirmationWindowAnimator;
     public UiText? nextMultiplierValueText;
     public UiText? tumbaloosText;
+    public UiText? confirmationGainText;
     public int powerRaiseValue = 2;
     public string ascensionActivateCostBase = "1000000000";
     public float multiplierIncreaseBase = 1.15f;
@@ -203,9 +204,13 @@ public sealed class AscensionManager : UIBase
         }
         if (ascensionButton is not null)
             ascensionButton.Interactable = true;
-        if (ascensionButtonText is not null && shownIncrease != ascensionMultiplierIncrease)
+        if (shownIncrease != ascensionMultiplierIncrease)
         {
-            ascensionButtonText.Text = "Ascend for +" + ascensionMultiplierIncrease + "x";
+            if (ascensionButtonText is not null)
+                ascensionButtonText.Text = "Ascend for +" + ascensionMultiplierIncrease + "x";
+            // The confirmation says what the player keeps gaining beside what they give up.
+            if (confirmationGainText is not null)
+                confirmationGainText.Text = "+" + ascensionMultiplierIncrease + "x for good";
             shownIncrease = ascensionMultiplierIncrease;
         }
         if (ascensionCustomActivation && popupYesButton is not null)

@@ -8,8 +8,9 @@ namespace Tumbaloo.Platform.Services;
 
 /// <summary>
 /// The house advertisement on screen: a canvas above everything else that dims and blocks the game, a card
-/// with a friendly message and the seconds left, and a close button in the corner. It is built the first
-/// time it is needed and kept across scene loads, hidden between advertisements.
+/// with the game's round pink creature bobbing over a friendly message, the seconds left inside a ring that
+/// fills as they run out, and a close button in the corner. It is built the first time it is needed and
+/// kept across scene loads, hidden between advertisements.
 /// </summary>
 public sealed class UiHouseAdPanel(Scene scene) : IHouseAdPanel
 {
@@ -22,15 +23,48 @@ public sealed class UiHouseAdPanel(Scene scene) : IHouseAdPanel
     private static readonly Color Card = Color.FromHex("#FFF4D6");
     private static readonly Color Ink = Color.FromHex("#3B2F5C");
     private static readonly Color CloseFill = Color.FromHex("#FF8A80");
+    private static readonly Color RingLit = Color.FromHex("#FF6B9A");
+    private static readonly Color RingUnlit = Color.FromHex("#3B2F5C") with { A = 0.12f };
+
+    private const int RingDots = 40;
+    private const float RingRadius = 190f;
+    private const float BobHeight = 14f;
+    private const float MascotY = 250f;
+
+    private static readonly Sprite Dot = new("house-ad-dot", [SpriteShape.Circle(new Vector2(0.5f, 0.5f), 0.5f, Color.White)]);
+
+    // The creature as the game's own advertisement shows it: round and pink, big eyes, rosy cheeks, a bobble on top.
+    private static readonly Sprite Mascot = new("house-ad-creature",
+    [
+        SpriteShape.Line(new Vector2(0.5f, 0.86f), new Vector2(0.5f, 0.95f), 0.025f, Color.FromHex("#FF7FAF")),
+        SpriteShape.Circle(new Vector2(0.5f, 0.95f), 0.045f, Color.FromHex("#FFD35C")),
+        SpriteShape.Ellipse(new Rect(0.2f, 0.02f, 0.25f, 0.12f), Color.FromHex("#F27DB0")),
+        SpriteShape.Ellipse(new Rect(0.55f, 0.02f, 0.25f, 0.12f), Color.FromHex("#F27DB0")),
+        SpriteShape.Circle(new Vector2(0.5f, 0.46f), 0.4f, Color.FromHex("#FF9CC8")),
+        SpriteShape.Ellipse(new Rect(0.3f, 0.62f, 0.22f, 0.12f), Color.White with { A = 0.35f }),
+        SpriteShape.Circle(new Vector2(0.37f, 0.52f), 0.09f, Color.White),
+        SpriteShape.Circle(new Vector2(0.63f, 0.52f), 0.09f, Color.White),
+        SpriteShape.Circle(new Vector2(0.385f, 0.5f), 0.055f, Color.FromHex("#2E2240")),
+        SpriteShape.Circle(new Vector2(0.645f, 0.5f), 0.055f, Color.FromHex("#2E2240")),
+        SpriteShape.Circle(new Vector2(0.365f, 0.53f), 0.018f, Color.White),
+        SpriteShape.Circle(new Vector2(0.625f, 0.53f), 0.018f, Color.White),
+        SpriteShape.Ellipse(new Rect(0.2f, 0.36f, 0.12f, 0.07f), Color.FromHex("#FF6F9F") with { A = 0.8f }),
+        SpriteShape.Ellipse(new Rect(0.68f, 0.36f, 0.12f, 0.07f), Color.FromHex("#FF6F9F") with { A = 0.8f }),
+        SpriteShape.Ellipse(new Rect(0.45f, 0.3f, 0.1f, 0.07f), Color.FromHex("#B8406E")),
+    ]);
 
     private SceneObject? root;
     private UiText? message;
     private UiText? countdown;
+    private UiRect? mascot;
+    private readonly UiImage[] ring = new UiImage[RingDots];
+    private float totalSeconds;
     private Action? close;
 
     public void Show(AdKind kind, string placement, float seconds, Action close)
     {
         this.close = close;
+        totalSeconds = seconds;
         if (root is null || root.IsDestroyed || root.Scene is null)
             Build();
         message!.Text = kind == AdKind.RewardedVideo
@@ -44,7 +78,16 @@ public sealed class UiHouseAdPanel(Scene scene) : IHouseAdPanel
     {
         if (countdown is not null)
             countdown.Text = ((int)MathF.Ceiling(secondsLeft)).ToString(CultureInfo.InvariantCulture);
+        float watched = totalSeconds > 0f ? Math.Clamp(1f - secondsLeft / totalSeconds, 0f, 1f) : 1f;
+        int lit = (int)MathF.Round(watched * RingDots);
+        for (int i = 0; i < RingDots; i++)
+            if (ring[i] is { } dot)
+                dot.Color = i < lit ? RingLit : RingUnlit;
+        // Two hops a second, so the creature looks pleased to be waiting with the player.
+        if (mascot is not null)
+            mascot.AnchoredPosition = mascot.AnchoredPosition with { Y = MascotY + BobHeight * MathF.Abs(MathF.Sin(secondsLeft * MathF.PI * 2f)) };
     }
+
 
     public void Hide()
     {
@@ -61,10 +104,21 @@ public sealed class UiHouseAdPanel(Scene scene) : IHouseAdPanel
         backdrop.AddComponent<UiRect>().Stretch();
         backdrop.AddComponent(new UiImage { Color = Backdrop });
 
-        var card = Box(backdrop, "Card", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(860f, 900f));
+        var card = Box(backdrop, "Card", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(860f, 1160f));
         card.AddComponent(new UiImage { Color = Card, Roundness = 0.2f, Shadow = true });
-        message = Label(card, "Message", new Vector2(0f, 190f), new Vector2(780f, 300f), 64f);
-        countdown = Label(card, "Countdown", new Vector2(0f, -150f), new Vector2(400f, 300f), 220f);
+        var creature = Box(card, "Creature", new Vector2(0.5f, 0.5f), new Vector2(0f, MascotY), new Vector2(340f, 340f));
+        creature.AddComponent(new UiImage { Sprite = Mascot, RaycastTarget = false });
+        mascot = creature.GetComponent<UiRect>();
+        message = Label(card, "Message", new Vector2(0f, -10f), new Vector2(780f, 170f), 64f);
+        var dial = Box(card, "Dial", new Vector2(0.5f, 0.5f), new Vector2(0f, -320f), new Vector2(2f * RingRadius, 2f * RingRadius));
+        for (int i = 0; i < RingDots; i++)
+        {
+            // Clockwise from the top, like a clock's hand.
+            float angle = MathF.PI / 2f - i * 2f * MathF.PI / RingDots;
+            var dot = Box(dial, "Dot" + i, new Vector2(0.5f, 0.5f), RingRadius * 0.88f * new Vector2(MathF.Cos(angle), MathF.Sin(angle)), new Vector2(22f, 22f));
+            ring[i] = dot.AddComponent(new UiImage { Sprite = Dot, Color = RingUnlit, RaycastTarget = false });
+        }
+        countdown = Label(dial, "Countdown", Vector2.Zero, new Vector2(300f, 240f), 180f);
 
         var closeButton = Box(backdrop, "CloseButton", Vector2.One, new Vector2(-110f, -170f), new Vector2(140f, 140f));
         closeButton.AddComponent(new UiImage { Color = CloseFill, Roundness = 1f, Shadow = true });
