@@ -13,7 +13,7 @@ namespace Tumbaloo.Desktop.Hosting;
 /// when the game goes on undrawn. Everything that touches the graphics card is made after the window opens and released before
 /// it closes, because the window library crashes on either side of that.
 /// </summary>
-internal sealed class WindowHost(DesktopOptions options, SceneFactory sceneFactory, TextWriter error)
+internal sealed class WindowHost(DesktopOptions options, SceneSetup scene, TextWriter error)
 {
     public const int DefaultWidth = 540;
     public const int DefaultHeight = 960;
@@ -48,10 +48,7 @@ internal sealed class WindowHost(DesktopOptions options, SceneFactory sceneFacto
             using var font = new UiFont(UiFont.DefaultPath);
             using var audio = new RaylibAudioOutput();
             using var signals = new QuitSignals();
-            var session = new DesktopSession(options, sceneFactory, audio, font);
-            if (!audio.IsReady)
-                session.Runtime.Log.Info("No sound device: playing silently.");
-            return Loop(session, audio, font, signals);
+            return Loop(audio, font, signals);
         }
         finally
         {
@@ -59,13 +56,17 @@ internal sealed class WindowHost(DesktopOptions options, SceneFactory sceneFacto
         }
     }
 
-    private int Loop(DesktopSession session, RaylibAudioOutput audio, UiFont font, QuitSignals signals)
+    private int Loop(RaylibAudioOutput audio, UiFont font, QuitSignals signals)
     {
         using var world = new WorldRenderer();
         var ui = new UiRenderer(font);
         using var input = new InputBridge();
         var pacer = new FramePacer();
+        var clipboard = new RaylibClipboard();
+        var session = new DesktopSession(options, scene, audio, clipboard, font);
         var runtime = session.Runtime;
+        if (!audio.IsReady)
+            runtime.Log.Info("No sound device: playing silently.");
         for (int frame = 0; (options.Frames is not { } limit || frame < limit) && !WindowShouldClose() && !signals.Requested; frame++)
         {
             float measured = pacer.BeginFrame();
@@ -101,6 +102,15 @@ internal sealed class WindowHost(DesktopOptions options, SceneFactory sceneFacto
                         runtime.Log.Error(failure!);
                 }
                 EndFrame(session);
+            }
+            if (runtime.RestartRequested)
+            {
+                // The save was put back from a backup or a pasted text: a fresh run reads it as a start would.
+                runtime.Quit();
+                runtime.LoadScene([]);
+                audio.StopAll();
+                session = new DesktopSession(options, scene, audio, clipboard, font);
+                runtime = session.Runtime;
             }
             pacer.WaitForNextFrame(FrameRate(minimised));
         }

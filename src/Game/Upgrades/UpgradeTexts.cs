@@ -12,14 +12,15 @@ public static class UpgradeTexts
     /// <summary>Shown instead of a price that has grown beyond anything the game can count.</summary>
     public const string UnreachablePrice = "MAXED OUT!";
 
-    public static void ShowPrice(UiText text, BigInteger? price)
+    /// <summary>The price in the fitting form; "MAXED OUT!" past counting, and "???" for a definition that could not be read.</summary>
+    public static void ShowPrice(UiText text, BigInteger? price, bool broken = false)
     {
-        if (price is { } p)
+        if (price is { } p && !broken)
         {
             AmountText.Show(text, p);
             return;
         }
-        text.Text = UnreachablePrice;
+        text.Text = broken ? Hidden : UnreachablePrice;
         text.CompactText = null;
     }
 

@@ -5,7 +5,7 @@ using Tumbaloo.Platform.Tweens;
 namespace Tumbaloo.Platform.Ui;
 
 /// <summary>
-/// A number that pops out where it is shown, floats up and fades out, then switches its object off so a
+/// A text, such as a gained amount, that pops out where it is shown, floats up and fades out, then switches its object off so a
 /// pool can take it again. Its object needs a <see cref="UiRect"/> and a <see cref="UiText"/> on it or below
 /// it. The popup never catches presses, so a stream of them over the creature does not swallow the next tap;
 /// and the more of its kind are in the air beside it, the sooner each fades, so a stream stays readable.
