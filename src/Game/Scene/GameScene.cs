@@ -4,6 +4,7 @@ using Orvik.Tumbaloo.Analytics;
 using Orvik.Tumbaloo.Ascension;
 using Orvik.Tumbaloo.CameraMoves;
 using Orvik.Tumbaloo.Character;
+using Orvik.Tumbaloo.Comfort;
 using Orvik.Tumbaloo.Cheats;
 using Orvik.Tumbaloo.Core;
 using Orvik.Tumbaloo.Currency;
@@ -49,6 +50,7 @@ public static class GameScene
         .. CustomizationChannels.All,
         AchievementsObserver.Channel,
         NoticeBuilder.Channel,
+        ComfortSettings.Channel,
     ];
 
     /// <summary>The words and colours of the house advertisement, for the runtime's options.</summary>
@@ -66,6 +68,8 @@ public static class GameScene
     /// </summary>
     public static IReadOnlyList<SceneObject> Build(GameRuntime runtime)
     {
+        // The player's comfort choices hold from the first frame: the loading screen moves as little as the rest.
+        runtime.Channels.Get<ComfortSettings>();
         var lifecycle = new SceneObject("GameManager");
         lifecycle.AddComponent<GameManager>();
         lifecycle.AddComponent<PlayTimeCounter>();
