@@ -10,7 +10,7 @@ namespace Orvik.Tumbaloo.Core;
 /// file beside it and swaps it in with one rename. A file that cannot be read is kept aside, never
 /// overwritten by the next autosave.
 /// </summary>
-public sealed class DataAccess(DataFolder folder, Log log, TimeProvider clock)
+public sealed class DataAccess(DataFolder folder, Log log, TimeProvider clock) : IStatsStore
 {
     public const string FileName = "Stats.dat";
     internal const string UnreadableMarker = ".unreadable-";

@@ -29,8 +29,8 @@ public sealed class GameManager : Component
     private readonly WaitForSeconds saveCooldown = new(SaveIntervalSeconds);
     private bool isDuplicate;
 
-    /// <summary>Designer reference set by the scene builder: where the save file lives.</summary>
-    public DataAccess? dataAccess;
+    /// <summary>Designer reference set by the scene builder: where the record is saved.</summary>
+    public IStatsStore? dataAccess;
 
     public event Action<Stats>? OnGameLoad;
     public event Action<Stats>? OnProgressDeletion;
@@ -118,7 +118,7 @@ public sealed class GameManager : Component
         screenState.ScreenStateChanged(ScreenState.GAME);
     }
 
-    private DataAccess Data => dataAccess ??= new DataAccess(DataFolder.Resolve(null), Runtime.Log, Time.Clock);
+    private IStatsStore Data => dataAccess ??= new DataAccess(DataFolder.Resolve(null), Runtime.Log, Time.Clock);
 
     private void GameLoad()
     {

@@ -31,13 +31,17 @@ public static class GameScene
     public const string CanvasName = "Canvas";
 
     /// <summary>Builds the scene's roots; the save file lives in <paramref name="dataFolder"/>.</summary>
-    public static IReadOnlyList<SceneObject> Build(GameRuntime runtime, DataFolder dataFolder)
+    public static IReadOnlyList<SceneObject> Build(GameRuntime runtime, DataFolder dataFolder) =>
+        Build(runtime, new DataAccess(dataFolder, runtime.Log, runtime.Time.Clock));
+
+    /// <summary>Builds the scene's roots with the record kept in <paramref name="saves"/>.</summary>
+    public static IReadOnlyList<SceneObject> Build(GameRuntime runtime, IStatsStore saves)
     {
         GameChannels.Register(runtime);
         PoolManagerObject.Register(runtime);
 
         var lifecycle = new SceneObject("GameManager");
-        lifecycle.AddComponent(new GameManager { dataAccess = new DataAccess(dataFolder, runtime.Log, runtime.Time.Clock) });
+        lifecycle.AddComponent(new GameManager { dataAccess = saves });
 
         var world = CharacterBuilder.BuildWorld();
         var camera = world.GetComponentInChildren<Camera>(includeInactive: true)!;

@@ -1,0 +1,16 @@
+namespace Orvik.Tumbaloo.Core;
+
+/// <summary>
+/// Where the lifecycle keeps the player record between runs: the save file for players, memory for tools
+/// that play the game faster than a disk could keep up with.
+/// </summary>
+public interface IStatsStore
+{
+    /// <summary>The saved record, or the new-game record when there is none.</summary>
+    Stats Load();
+
+    /// <summary>Stamps the save time on the record and keeps it whole.</summary>
+    void Save(Stats stats);
+
+    void DeleteSave();
+}

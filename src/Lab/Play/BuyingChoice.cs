@@ -1,0 +1,54 @@
+using System.Numerics;
+using Orvik.Tumbaloo.Upgrades;
+using Tumbaloo.Lab.Profiles;
+
+namespace Tumbaloo.Lab.Play;
+
+/// <summary>
+/// Picks the row a profile presses next, among the rows a player can press (revealed and lit), or none.
+/// What a purchase is worth is the tumbaloos a second it adds for this player: a tap upgrade is worth their
+/// tap rate, an income upgrade its income and the golden tumbaloos they catch of it (each pays 900 seconds of it, once a minute).
+/// </summary>
+internal sealed class BuyingChoice(PlayerProfile profile)
+{
+    private const double GoldenRewardSeconds = 900, GoldenCooldownSeconds = 60;
+
+    public UpgradeOptionButton? Pick(IReadOnlyList<UpgradeOptionButton> rows, BigInteger balance)
+    {
+        if (profile.Buying == BuyingRule.SaveForNext)
+        {
+            var target = Best(rows, row => row.buttonUnlocked, PaybackSeconds);
+            return target is not null && CanPress(target, balance) ? target : null;
+        }
+        return profile.Buying == BuyingRule.CheapestFirst
+            ? Best(rows, row => CanPress(row, balance), row => (double)row.currentUpgradeCost!.Value)
+            : Best(rows, row => CanPress(row, balance), PaybackSeconds);
+    }
+
+    private static bool CanPress(UpgradeOptionButton row, BigInteger balance) =>
+        row.upgradeButton is { IsInteractable: true } && row.currentUpgradeCost is { } price && price <= balance;
+
+    private static UpgradeOptionButton? Best(IReadOnlyList<UpgradeOptionButton> rows, Func<UpgradeOptionButton, bool> eligible, Func<UpgradeOptionButton, double> cost)
+    {
+        UpgradeOptionButton? best = null;
+        double lowest = double.PositiveInfinity;
+        foreach (var row in rows)
+        {
+            if (row.currentUpgradeCost is null || row.upgradeOptionContent is null || !eligible(row))
+                continue;
+            double value = cost(row);
+            if (value < lowest)
+                (best, lowest) = (row, value);
+        }
+        return best;
+    }
+
+    private double PaybackSeconds(UpgradeOptionButton row)
+    {
+        var content = row.upgradeOptionContent!;
+        double perSecond = (double)content.BoostValue * (content.isClickUpgrade
+            ? profile.TapsPerSecond
+            : 1 + profile.GoldenCaught * GoldenRewardSeconds / GoldenCooldownSeconds);
+        return perSecond > 0 ? (double)row.currentUpgradeCost!.Value / perSecond : double.PositiveInfinity;
+    }
+}
