@@ -15,15 +15,16 @@ internal sealed class BuyingChoice(PlayerProfile profile)
 
     public UpgradeOptionButton? Pick(IReadOnlyList<UpgradeOptionButton> rows, BigInteger balance)
     {
-        if (profile.Buying == BuyingRule.SaveForNext)
+        var target = profile.Buying switch
         {
-            var target = Best(rows, row => row.buttonUnlocked, PaybackSeconds);
-            return target is not null && CanPress(target, balance) ? target : null;
-        }
-        return profile.Buying == BuyingRule.CheapestFirst
-            ? Best(rows, row => CanPress(row, balance), row => (double)row.currentUpgradeCost!.Value)
-            : Best(rows, row => CanPress(row, balance), PaybackSeconds);
+            BuyingRule.CheapestFirst => Best(rows, row => CanPress(row, balance), Price),
+            BuyingRule.SaveForNext => Best(rows, row => row.numberOfPurchases == 0, Price) ?? Best(rows, row => row.buttonUnlocked, PaybackSeconds),
+            _ => Best(rows, row => row.buttonUnlocked, PaybackSeconds),
+        };
+        return target is not null && CanPress(target, balance) ? target : null;
     }
+
+    private static double Price(UpgradeOptionButton row) => (double)row.currentUpgradeCost!.Value;
 
     private static bool CanPress(UpgradeOptionButton row, BigInteger balance) =>
         row.upgradeButton is { IsInteractable: true } && row.currentUpgradeCost is { } price && price <= balance;

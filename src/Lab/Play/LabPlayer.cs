@@ -136,7 +136,8 @@ internal sealed class LabPlayer(PlayerProfile profile, Random random, RunRecord 
             (double)stats.currentClickPowerValue,
             stats.ascensionMultiplier,
             stats.ascensionsCount,
-            stats.upgradePurchasesList.Sum()));
+            stats.upgradePurchasesList.Sum(),
+            stats.lifetimeGoldenTumbaloosClicked));
     }
 
     /// <summary>The parts of the scene a player looks at and presses, found once a sitting.</summary>

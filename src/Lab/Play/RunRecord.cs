@@ -9,7 +9,8 @@ public readonly record struct Sample(
     double ClickPower,
     int AscensionMultiplier,
     int Ascensions,
-    int Purchases);
+    int Purchases,
+    int GoldenCaught);
 
 /// <summary>A moment the lab notes: when it happened in calendar time and in time played.</summary>
 public readonly record struct Moment(double CalendarHours, double PlayHours);

@@ -18,10 +18,10 @@ public enum BuyingRule
     /// <summary>The cheapest they can afford, again and again.</summary>
     CheapestFirst,
 
-    /// <summary>Among those they can afford, the one that pays for itself soonest.</summary>
+    /// <summary>The shown upgrade that pays for itself soonest, saving for it and buying nothing else meanwhile.</summary>
     BestValue,
 
-    /// <summary>Picks the shown upgrade that pays for itself soonest and buys nothing else until it can afford it.</summary>
+    /// <summary>Saves for the cheapest upgrade not yet owned in this run, to meet what comes next; with all owned, buys for value.</summary>
     SaveForNext,
 }
 

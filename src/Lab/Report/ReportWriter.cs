@@ -27,7 +27,7 @@ public static class ReportWriter
 
     internal static string SamplesCsv(IEnumerable<RunRecord> records)
     {
-        var csv = new StringBuilder("profile,calendar_hours,play_hours,balance,income_per_second,click_power,ascension_multiplier,ascensions,purchases\n");
+        var csv = new StringBuilder("profile,calendar_hours,play_hours,balance,income_per_second,click_power,ascension_multiplier,ascensions,purchases,golden_caught\n");
         foreach (var record in records)
             foreach (var s in record.Samples)
                 csv.AppendLine(string.Join(',',
@@ -35,7 +35,8 @@ public static class ReportWriter
                     Number(s.CalendarHours), Number(s.PlayHours), Number(s.Balance), Number(s.IncomePerSecond), Number(s.ClickPower),
                     s.AscensionMultiplier.ToString(CultureInfo.InvariantCulture),
                     s.Ascensions.ToString(CultureInfo.InvariantCulture),
-                    s.Purchases.ToString(CultureInfo.InvariantCulture)));
+                    s.Purchases.ToString(CultureInfo.InvariantCulture),
+                    s.GoldenCaught.ToString(CultureInfo.InvariantCulture)));
         return csv.ToString();
     }
 

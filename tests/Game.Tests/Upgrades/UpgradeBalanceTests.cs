@@ -1,17 +1,14 @@
-using System.Globalization;
-using System.Numerics;
 using Orvik.Tumbaloo.Upgrades;
+using Tumbaloo.Lab.Play;
+using Tumbaloo.Lab.Profiles;
 using Tumbaloo.Platform.Diagnostics;
 using Tumbaloo.Platform.Resources;
-using Xunit.Abstractions;
 
 namespace Tumbaloo.Game.Tests.Upgrades;
 
-/// <summary>The shipped upgrades, played by simulated ordinary players on a fresh game.</summary>
-public class UpgradeBalanceTests(ITestOutputHelper output)
+/// <summary>The shipped upgrades, played through the real scene by the shipped player profiles.</summary>
+public class UpgradeBalanceTests
 {
-    private static readonly BigInteger FirstAscension = 1_000_000_000;
-
     private static List<UpgradeOptionContent> ShippedUpgrades()
     {
         var sink = new CapturingLogSink();
@@ -22,21 +19,23 @@ public class UpgradeBalanceTests(ITestOutputHelper output)
         return ordered;
     }
 
+    /// <summary>The first sitting of each profile, 08:00 to 09:00 of the first day: the opening of the economy.</summary>
     [Theory]
-    [InlineData(4.0, 0.75)]
-    [InlineData(5.0, 0.75)]
-    [InlineData(6.0, 0.75)]
-    [InlineData(5.0, 1.0)]
-    [InlineData(5.0, 0.5)]
-    public void An_ordinary_player_buys_within_a_minute_and_can_ascend_after_two_to_four_hours(double tapsPerSecond, double goldenShare)
+    [InlineData("Idle", 2)]
+    [InlineData("Casual", 4)]
+    [InlineData("Engaged", 7)]
+    public void Every_profile_buys_within_a_minute_and_keeps_finding_something_to_buy_in_its_first_sitting(string label, int upgradesAtLeast)
     {
-        var result = new BalancePlayer(tapsPerSecond, goldenShare).Play(ShippedUpgrades(), FirstAscension, giveUpSeconds: 8 * 3600);
-        output.WriteLine(string.Format(CultureInfo.InvariantCulture,
-            "{0} taps/s, {1:0%} of golden tumbaloos: first upgrade at {2:0.0} s, 1,000,000,000 held at {3:0.00} h after purchases {4}",
-            tapsPerSecond, goldenShare, result.FirstPurchaseSeconds, result.TargetSeconds / 3600, string.Join(" ", result.Purchases)));
+        var profile = ProfileLoader.FromContent(new ContentFolder(), new Log()).Single(p => p.Label == label);
 
-        Assert.InRange(result.FirstPurchaseSeconds, 0, 60);
-        Assert.InRange(result.TargetSeconds / 3600, 2, 4);
+        var run = ProfileRun.Play(profile, new ContentFolder(), days: 0.38, seed: 11);
+
+        Assert.Equal(1, run.Sessions);
+        Assert.InRange(run.FirstPurchases[0]!.Value.PlayHours * 3600, 0, 60);
+        Assert.True(run.FirstPurchases.Count(m => m is not null) >= upgradesAtLeast,
+            $"{label} met only {run.FirstPurchases.Count(m => m is not null)} upgrades in {run.PlayedHours * 60:0} min");
+        Assert.InRange(run.LongestWaitSeconds, 0, 10 * 60);
+        Assert.Empty(run.Errors);
     }
 
     [Fact]
