@@ -6,10 +6,13 @@ using Orvik.Tumbaloo.Character;
 using Orvik.Tumbaloo.Cheats;
 using Orvik.Tumbaloo.Core;
 using Orvik.Tumbaloo.Currency;
+using Orvik.Tumbaloo.Customization;
 using Orvik.Tumbaloo.Interaction;
 using Orvik.Tumbaloo.Interaction.Golden;
 using Orvik.Tumbaloo.Interaction.Tutorial;
+using Orvik.Tumbaloo.Keyboard;
 using Orvik.Tumbaloo.Multiplier;
+using Orvik.Tumbaloo.Notices;
 using Orvik.Tumbaloo.Objects;
 using Orvik.Tumbaloo.SideMenu;
 using Orvik.Tumbaloo.Sound;
@@ -39,9 +42,12 @@ public static class GameScene
     {
         GameChannels.Register(runtime);
         PoolManagerObject.Register(runtime);
+        CustomizationChannels.Register(runtime);
+        NoticeBuilder.Register(runtime);
 
         var lifecycle = new SceneObject("GameManager");
         lifecycle.AddComponent(new GameManager { dataAccess = saves });
+        lifecycle.AddComponent<PlayTimeCounter>();
 
         var world = CharacterBuilder.BuildWorld();
         var camera = world.GetComponentInChildren<Camera>(includeInactive: true)!;
@@ -71,10 +77,14 @@ public static class GameScene
         var startup = StartupBuilder.Build(canvas);
         // The testers' panel stays above the loading cover, so it can be opened at any time.
         CheatsBuilder.Build(canvas, ascension);
+        // Notices tell of failures the player must know about, so they draw above everything, the loading cover included.
+        NoticeBuilder.Build(canvas);
         CameraBuilder.Build(camera);
+        KeyboardBuilder.Build(canvas);
 
         var golden = GoldenTumbalooBuilder.Build(world);
         golden.goldenClickPopupTemplate = CurrencyBuilder.GainPopupTemplate("GoldenGainPopup", 96f, GoldenTumbalooBuilder.Gold);
+        golden.creatureTapArea = clickManager.SceneObject.GetComponent<UiButton>();
 
         var sound = SoundBuilder.Build(runtime);
 

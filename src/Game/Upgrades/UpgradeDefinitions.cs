@@ -1,4 +1,4 @@
-using System.Globalization;
+using Orvik.Tumbaloo.Core;
 using Tumbaloo.Platform.Diagnostics;
 
 namespace Orvik.Tumbaloo.Upgrades;
@@ -19,22 +19,15 @@ public static class UpgradeDefinitions
         var usable = new List<(int Order, UpgradeOptionContent Content)>();
         foreach (var content in loaded)
         {
-            string? fault = OrderNumber(content.Name) is null ? $"name: \"{content.Name}\" does not begin with an order number"
+            string? fault = DefinitionOrder.Key(content.Name) is null ? $"name: \"{content.Name}\" does not begin with an order number"
                 : Whole(nameof(UpgradeOptionContent.baseUpgradeBoostValue), content.baseUpgradeBoostValue)
                   ?? Whole(nameof(UpgradeOptionContent.baseUpgradeCost), content.baseUpgradeCost);
             if (fault is null)
-                usable.Add((OrderNumber(content.Name)!.Value, content));
+                usable.Add((DefinitionOrder.Key(content.Name)!.Value, content));
             else
                 log.Error($"{Folder}/{content.Name}.json: {fault}; the upgrade is left out.");
         }
         return usable.OrderBy(u => u.Order).Select(u => u.Content).ToList();
-    }
-
-    internal static int? OrderNumber(string name)
-    {
-        int dot = name.IndexOf('.', StringComparison.Ordinal);
-        var head = dot < 0 ? name.AsSpan() : name.AsSpan(0, dot);
-        return int.TryParse(head, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out int order) ? order : null;
     }
 
     private static string? Whole(string field, string text) =>

@@ -12,7 +12,7 @@ namespace Tumbaloo.Lab.Hosting;
 /// One sitting of the real game, played as fast as the machine goes: the very scene the window shows, with
 /// nothing drawn, stepped in the longest frames the runtime takes (a third of a second, so the fixed steps
 /// carry the game), its save kept in memory and its wall clock following game time. A sitting ends as a
-/// player's does, by closing the game: nothing is saved on the way out.
+/// player's does, by quitting the game.
 /// </summary>
 public sealed class FastForwardHost
 {
@@ -48,6 +48,10 @@ public sealed class FastForwardHost
     /// <summary>Seconds of game time since the game was opened.</summary>
     public double SessionSeconds => Runtime.Time.Elapsed;
 
-    /// <summary>Quits: the clock stops with the game, and whatever the last autosave missed is lost.</summary>
-    public void Close() => clock.Stop();
+    /// <summary>Quits as the window's close does (the game saves on the way out); the clock stops with the game.</summary>
+    public void Close()
+    {
+        Runtime.Quit();
+        clock.Stop();
+    }
 }

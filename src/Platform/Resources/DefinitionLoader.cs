@@ -9,6 +9,11 @@ namespace Tumbaloo.Platform.Resources;
 /// never stops the game from starting. Files come in ordinal order of their names; ordering by meaning is
 /// the caller's business.
 /// </summary>
+/// <remarks>
+/// Where a definition's place in its folder is saved (upgrades, cosmetic items), a file that cannot be read
+/// must still hold its place: those callers pass a stand-in factory, and the bad file comes back as a stand-in
+/// bearing its name and the reason instead of being left out.
+/// </remarks>
 public sealed class DefinitionLoader(ContentFolder content, Log log)
 {
     /// <summary>Forgiving about case, comments and trailing commas; strict about types.</summary>
@@ -22,7 +27,11 @@ public sealed class DefinitionLoader(ContentFolder content, Log log)
 
     public ContentFolder Content { get; } = content;
 
-    public IReadOnlyList<T> LoadAll<T>(string folder, JsonSerializerOptions? options = null) where T : class, INamedDefinition
+    public IReadOnlyList<T> LoadAll<T>(string folder, JsonSerializerOptions? options = null) where T : class, INamedDefinition =>
+        LoadAll<T>(folder, standIn: null, options);
+
+    /// <summary>Every file of the folder; one that cannot be read becomes <paramref name="standIn"/>(reason), named after the file.</summary>
+    public IReadOnlyList<T> LoadAll<T>(string folder, Func<string, T>? standIn, JsonSerializerOptions? options = null) where T : class, INamedDefinition
     {
         string path = Content.Folder(folder);
         if (!Directory.Exists(path))
@@ -36,33 +45,41 @@ public sealed class DefinitionLoader(ContentFolder content, Log log)
         var definitions = new List<T>(files.Length);
         foreach (string file in files)
         {
-            if (Read<T>(folder, file, options ?? DefaultOptions) is { } definition)
+            if (Read<T>(folder, file, options ?? DefaultOptions, standIn) is { } definition)
                 definitions.Add(definition);
         }
         return definitions;
     }
 
-    private T? Read<T>(string folder, string file, JsonSerializerOptions options) where T : class, INamedDefinition
+    private T? Read<T>(string folder, string file, JsonSerializerOptions options, Func<string, T>? standIn) where T : class, INamedDefinition
     {
         string shownName = $"{folder}/{System.IO.Path.GetFileName(file)}";
+        string name = System.IO.Path.GetFileNameWithoutExtension(file);
+        string fault;
         try
         {
             using var stream = File.OpenRead(file);
-            var definition = JsonSerializer.Deserialize<T>(stream, options);
-            if (definition is null)
+            if (JsonSerializer.Deserialize<T>(stream, options) is { } definition)
             {
-                log.Error($"Skipped definition {shownName}: the file holds no object.");
-                return null;
+                definition.Name = name;
+                return definition;
             }
-            definition.Name = System.IO.Path.GetFileNameWithoutExtension(file);
-            return definition;
+            fault = "the file holds no object";
         }
         // Converters and setters of the definition type may reject a value with their own exception kinds.
         catch (Exception ex) when (ex is JsonException or NotSupportedException or IOException or UnauthorizedAccessException
                                        or FormatException or OverflowException or ArgumentException)
         {
-            log.Error($"Skipped definition {shownName}: {ex.Message}");
+            fault = ex.Message;
         }
-        return null;
+        if (standIn is null)
+        {
+            log.Error($"Skipped definition {shownName}: {fault}");
+            return null;
+        }
+        log.Error($"Definition {shownName} cannot be read, so it keeps its place unused: {fault}");
+        var placeholder = standIn(fault);
+        placeholder.Name = name;
+        return placeholder;
     }
 }

@@ -62,6 +62,21 @@ public sealed class DefinitionLoaderTests : IDisposable
     }
 
     [Fact]
+    public void WithAStandInABadFileKeepsItsPlaceNamedAfterItWithTheReason()
+    {
+        content.Write("Upgrades/1.Good.json", """{ "title": "Good" }""");
+        content.Write("Upgrades/2.Broken.json", "{ \"basePrice\": \"lots\" }");
+        content.Write("Upgrades/3.AlsoGood.json", """{ "title": "Also good" }""");
+
+        var upgrades = loader.LoadAll("Upgrades", reason => new Upgrade { Title = "stand-in: " + reason });
+
+        Assert.Equal(["1.Good", "2.Broken", "3.AlsoGood"], upgrades.Select(u => u.Name));
+        Assert.StartsWith("stand-in: ", upgrades[1].Title, StringComparison.Ordinal);
+        Assert.Contains("$.basePrice", upgrades[1].Title);
+        Assert.Contains("Upgrades/2.Broken.json", Assert.Single(logged.Messages));
+    }
+
+    [Fact]
     public void AMissingFolderIsLoggedAndGivesNothing()
     {
         Assert.Empty(loader.LoadAll<Upgrade>("Nowhere"));

@@ -1,3 +1,5 @@
+using Orvik.Tumbaloo.Notices;
+
 namespace Orvik.Tumbaloo.Core;
 
 /// <summary>
@@ -6,6 +8,9 @@ namespace Orvik.Tumbaloo.Core;
 /// </summary>
 public interface IStatsStore
 {
+    /// <summary>Raised with what the player should be told when saving or loading goes wrong.</summary>
+    event Action<Notice>? OnNotice;
+
     /// <summary>The saved record, or the new-game record when there is none.</summary>
     Stats Load();
 

@@ -1,3 +1,5 @@
+using Orvik.Tumbaloo.Notices;
+
 namespace Orvik.Tumbaloo.Core;
 
 /// <summary>
@@ -7,6 +9,13 @@ namespace Orvik.Tumbaloo.Core;
 public sealed class MemoryStatsStore(TimeProvider clock) : IStatsStore
 {
     private byte[]? saved;
+
+    /// <summary>Memory does not fail, so there is never anything to tell.</summary>
+    public event Action<Notice>? OnNotice
+    {
+        add { }
+        remove { }
+    }
 
     public Stats Load()
     {
