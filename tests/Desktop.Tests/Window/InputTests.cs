@@ -9,7 +9,7 @@ public sealed class InputTests : IDisposable
     // The creature's middle on the canvas, where the game's own tests tap it.
     private static readonly System.Numerics.Vector2 Creature = new(540f, 906f);
 
-    // Past the 7.5 s loading screen: a picture, a click on the creature, another picture, then full screen.
+    // Past the loading screen (the second autosave comes after it): a picture, a click on the creature, another picture, then full screen.
     // The keys are held for a few frames: F11 and F12 are read from the window library's once-a-frame state.
     private const string Script = """
         set -e
@@ -17,7 +17,7 @@ public sealed class InputTests : IDisposable
         $TUMBALOO --frames 3000 --script "wait 13; quit" --screenshot "$FINAL" --data-dir "$DATA" &
         program=$!
         window=$(xdotool search --sync --name '^Tumbaloo$' | head -1)
-        sleep 9
+        next_save; next_save
         xdotool keydown F12; sleep 0.2; xdotool keyup F12
         sleep 0.3
         xdotool mousemove --window "$window" "$X" "$Y"
@@ -67,17 +67,19 @@ public sealed class InputTests : IDisposable
         Assert.True(fullScreen.Share(0.45f, 0.55f, 0.55f, 0.62f, Looks.IsCreaturePink) > 0.6f, "the creature should still be drawn after the resize");
     }
 
-    // Twenty clicks, each a press and release sent together, as a touchpad tap sends them; the run then
-    // outlasts the next autosave so the balance can be read from the save.
+    // Twenty clicks past the loading screen, each a press and release sent together, as a touchpad tap sends
+    // them; the run then outlasts two more autosaves so the balance can be read from the save.
     private const string QuickClicks = """
         set -e
-        $TUMBALOO --frames 100000 --script "wait 22; quit" --data-dir "$DATA" &
+        $TUMBALOO --frames 100000 --data-dir "$DATA" &
         program=$!
         window=$(xdotool search --sync --name '^Tumbaloo$' | head -1)
-        sleep 9
+        next_save; next_save
         xdotool mousemove --window "$window" "$X" "$Y"
         for i in $(seq 20); do xdotool click 1; sleep 0.1; done
-        wait $program
+        next_save; next_save
+        kill $program
+        wait $program || true
         """;
 
     [InputFact]
