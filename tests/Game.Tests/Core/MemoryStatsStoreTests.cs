@@ -24,6 +24,13 @@ public class MemoryStatsStoreTests
         stats.currentCurrencyValue -= 1;
         Assert.Equal(Peer.Mirror.Describe(stats), Peer.Mirror.Describe(loaded));
 
+        // What the game does to a loaded record, down to its nested lists and maps, stays out of the save.
+        loaded.upgradePurchasesList.Add(99);
+        loaded.dailyRewards[0].Clear();
+        loaded.accessoriesUnlockDictionary.First().Value.Add(99);
+        loaded.optionStats = new();
+        Assert.Equal(Peer.Mirror.Describe(stats), Peer.Mirror.Describe(store.Load()));
+
         store.DeleteSave();
         Assert.Equal(BigInteger.One, store.Load().currentClickPowerValue);
         Assert.Equal(BigInteger.Zero, store.Load().currentCurrencyValue);
