@@ -1,4 +1,5 @@
 using System.Numerics;
+using Orvik.Tumbaloo.Core;
 using Orvik.Tumbaloo.Upgrades;
 using Tumbaloo.Lab.Profiles;
 
@@ -7,21 +8,26 @@ namespace Tumbaloo.Lab.Play;
 /// <summary>
 /// Picks the row a profile presses next, among the rows a player can press (revealed and lit), or none.
 /// What a purchase is worth is the tumbaloos a second it adds for this player: a tap upgrade is worth their
-/// tap rate, an income upgrade its income and the golden tumbaloos they catch of it (each pays 900 seconds of it, once a minute).
+/// tap rate, an income upgrade its income and the golden tumbaloos they catch of it (each pays 900 seconds of
+/// it, once a minute). Near an ascension every rule saves for it: an upgrade that would not pay for itself
+/// before the balance reaches the next threshold only puts the ascension off.
 /// </summary>
 internal sealed class BuyingChoice(PlayerProfile profile)
 {
     private const double GoldenRewardSeconds = 900, GoldenCooldownSeconds = 60;
 
-    public UpgradeOptionButton? Pick(IReadOnlyList<UpgradeOptionButton> rows, BigInteger balance)
+    /// <param name="threshold">The tumbaloos the next step of the ascension offer needs; null when there is none.</param>
+    public UpgradeOptionButton? Pick(IReadOnlyList<UpgradeOptionButton> rows, Stats stats, BigInteger? threshold)
     {
+        var balance = stats.currentCurrencyValue;
+        double untilAscension = SecondsUntil(threshold, stats);
         var target = profile.Buying switch
         {
             BuyingRule.CheapestFirst => Best(rows, row => CanPress(row, balance), Price),
             BuyingRule.SaveForNext => Best(rows, row => row.numberOfPurchases == 0, Price) ?? Best(rows, row => row.buttonUnlocked, PaybackSeconds),
             _ => Best(rows, row => row.buttonUnlocked, PaybackSeconds),
         };
-        return target is not null && CanPress(target, balance) ? target : null;
+        return target is not null && CanPress(target, balance) && PaybackSeconds(target) <= untilAscension ? target : null;
     }
 
     private static double Price(UpgradeOptionButton row) => (double)row.currentUpgradeCost!.Value;
@@ -44,12 +50,23 @@ internal sealed class BuyingChoice(PlayerProfile profile)
         return best;
     }
 
+    /// <summary>Seconds of play until the balance reaches the threshold at this player's rate, before multipliers.</summary>
+    private double SecondsUntil(BigInteger? threshold, Stats stats)
+    {
+        if (threshold is not { } needed)
+            return double.PositiveInfinity;
+        double perSecond = (double)stats.currentPerSecondGainValue * IncomeWorth + (double)stats.currentClickPowerValue * profile.TapsPerSecond;
+        double missing = (double)(needed - stats.currentCurrencyValue) / Math.Max(stats.ascensionMultiplier, 1);
+        return perSecond > 0 ? Math.Max(missing, 0) / perSecond : double.PositiveInfinity;
+    }
+
+    /// <summary>What one tumbaloo a second of income earns this player a second, golden tumbaloos included.</summary>
+    private double IncomeWorth => 1 + profile.GoldenCaught * GoldenRewardSeconds / GoldenCooldownSeconds;
+
     private double PaybackSeconds(UpgradeOptionButton row)
     {
         var content = row.upgradeOptionContent!;
-        double perSecond = (double)content.BoostValue * (content.isClickUpgrade
-            ? profile.TapsPerSecond
-            : 1 + profile.GoldenCaught * GoldenRewardSeconds / GoldenCooldownSeconds);
+        double perSecond = (double)content.BoostValue * (content.isClickUpgrade ? profile.TapsPerSecond : IncomeWorth);
         return perSecond > 0 ? (double)row.currentUpgradeCost!.Value / perSecond : double.PositiveInfinity;
     }
 }

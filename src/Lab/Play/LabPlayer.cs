@@ -81,7 +81,7 @@ internal sealed class LabPlayer(PlayerProfile profile, Random random, RunRecord 
         NoteWaiting(anyAffordable);
 
         // A look buys as long as the rule finds something; a list of a dozen rows never takes more than a few dozen presses.
-        for (int presses = 0; presses < 100 && choice.Pick(rows, scene.Stats.currentCurrencyValue) is { } row; presses++)
+        for (int presses = 0; presses < 100 && choice.Pick(rows, scene.Stats, scene.Ascension.NextThreshold) is { } row; presses++)
         {
             row.upgradeButton!.OnClick.Invoke();
             NotePurchase(row.UpgradeIndex);
