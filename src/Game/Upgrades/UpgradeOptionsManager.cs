@@ -75,7 +75,8 @@ public sealed class UpgradeOptionsManager : UIBase
     public void SetupUpgradeOptionsInterface(Stats playerStats)
     {
         Invoke(nameof(CheckAnalyticsRemoteConfig), RemoteConfigDelaySeconds);
-        upgradeOptionList.AddRange(UpgradeDefinitions.Order(Runtime.Definitions.LoadAll<UpgradeOptionContent>(UpgradeDefinitions.Folder), Runtime.Log));
+        var loaded = Runtime.Definitions.LoadAll(UpgradeDefinitions.Folder, UpgradeOptionContent.Broken);
+        upgradeOptionList.AddRange(UpgradeDefinitions.Order(loaded, Runtime.Log));
         InitializePlayerStatsUpgradeContent(playerStats);
 
         for (int i = 0; i < upgradeOptionList.Count; i++)

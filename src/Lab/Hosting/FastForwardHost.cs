@@ -32,11 +32,16 @@ public sealed class FastForwardHost
             Seed = seed,
             Content = setting.Content,
             Preferences = setting.Preferences,
+            Channels = GameScene.Channels,
+            HouseAd = GameScene.HouseAd,
             AdsEnabled = false,
         };
         Host = new HeadlessHost(options, FramesPerSecond);
         clock.Follow(Host.Runtime.Time);
-        Host.LoadScene([.. GameScene.Build(Host.Runtime, setting.Saves)]);
+        var roots = GameScene.Build(Host.Runtime);
+        foreach (var lifecycle in roots.Select(root => root.GetComponent<GameManager>()).OfType<GameManager>())
+            lifecycle.recordStore = setting.Saves;
+        Host.LoadScene([.. roots]);
         // The first frame runs the start hooks, and with them the load of the record: only then is there a game to play.
         Host.Frame();
     }

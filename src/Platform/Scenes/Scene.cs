@@ -19,7 +19,7 @@ public sealed class Scene
     // of allocating. A hook may switch another object while a walk runs, so each walk rents its own.
     private readonly Stack<List<SceneObject>> spareObjectLists = new();
     private readonly Stack<List<Component>> spareComponentLists = new();
-    private static readonly Comparison<SceneObject> ByCreation = (a, b) => a.Id.CompareTo(b.Id);
+    private static readonly IComparer<SceneObject> ByCreation = Comparer<SceneObject>.Create((a, b) => a.Id.CompareTo(b.Id));
 
     internal Scene(GameRuntime runtime) => Runtime = runtime;
 
@@ -38,7 +38,10 @@ public sealed class Scene
         return root;
     }
 
-    /// <summary>Adds several detached trees, then wakes all of their objects in creation order.</summary>
+    /// <summary>
+    /// Adds several detached trees, then wakes them in the order given: each tree's objects in creation order,
+    /// whenever the trees themselves were made.
+    /// </summary>
     public void AddAll(IEnumerable<SceneObject> newRoots)
     {
         var added = newRoots.ToList();
@@ -51,8 +54,12 @@ public sealed class Scene
         }
         var objects = RentObjects();
         foreach (var root in added)
+        {
+            int first = objects.Count;
             CollectActive(root, objects);
-        WakeInCreationOrder(objects);
+            objects.Sort(first, objects.Count - first, ByCreation);
+        }
+        WakeAll(objects);
     }
 
     /// <summary>Finds an object by a slash-separated path from a root, such as "Canvas/SideMenu/CloseButton".</summary>
@@ -99,13 +106,13 @@ public sealed class Scene
     {
         var objects = RentObjects();
         CollectActive(root, objects);
-        WakeInCreationOrder(objects);
+        objects.Sort(ByCreation);
+        WakeAll(objects);
     }
 
-    /// <summary>Wakes the objects collected in a rented list, in creation order, and gives the list back.</summary>
-    private void WakeInCreationOrder(List<SceneObject> objects)
+    /// <summary>Wakes the objects collected in a rented list, in the list's order, and gives the list back.</summary>
+    private void WakeAll(List<SceneObject> objects)
     {
-        objects.Sort(ByCreation);
         var components = RentComponents();
         foreach (var sceneObject in objects)
         {

@@ -14,8 +14,8 @@ public interface IStatsStore
     /// <summary>The saved record, or the new-game record when there is none.</summary>
     Stats Load();
 
-    /// <summary>Stamps the save time on the record and keeps it whole.</summary>
-    void Save(Stats stats);
+    /// <summary>Stamps the save time on the record and keeps it whole; false when it could not be kept.</summary>
+    bool Save(Stats stats);
 
     void DeleteSave();
 }

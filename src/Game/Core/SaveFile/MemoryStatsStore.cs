@@ -23,10 +23,11 @@ public sealed class MemoryStatsStore(TimeProvider clock) : IStatsStore
 
     public Stats Load() => saved is null ? Stats.NewGame(clock.GetUtcNow().UtcDateTime) : RecordCopy.Of(saved);
 
-    public void Save(Stats stats)
+    public bool Save(Stats stats)
     {
         stats.lastSaveDate = DateTimeText.Format(clock.GetUtcNow().UtcDateTime);
         saved = RecordCopy.Of(stats);
+        return true;
     }
 
     public void DeleteSave() => saved = null;
