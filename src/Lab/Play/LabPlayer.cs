@@ -3,6 +3,7 @@ using Orvik.Tumbaloo.Ascension;
 using Orvik.Tumbaloo.Core;
 using Orvik.Tumbaloo.Interaction;
 using Orvik.Tumbaloo.Interaction.Golden;
+using Orvik.Tumbaloo.OfflineCurrency;
 using Orvik.Tumbaloo.Upgrades;
 using Tumbaloo.Lab.Hosting;
 using Tumbaloo.Lab.Profiles;
@@ -21,9 +22,13 @@ internal sealed class LabPlayer(PlayerProfile profile, Random random, RunRecord 
 {
     public const double SampleEverySeconds = 60;
 
+    /// <summary>How long a player looks at the offline earnings before collecting them.</summary>
+    private const double OfferReadingSeconds = 2;
+
     private readonly TapRhythm rhythm = new(profile);
     private readonly BuyingChoice choice = new(profile);
     private double idleSince = double.NaN;
+    private double offerSeen = double.NaN;
 
     public void Play(FastForwardHost game, double seconds)
     {
@@ -42,6 +47,7 @@ internal sealed class LabPlayer(PlayerProfile profile, Random random, RunRecord 
         {
             if (scene.Screen.CurrentScreenState != ScreenState.GAME)
             {
+                AnswerStartUp(scene, game.SessionSeconds);
                 game.Host.Frame();
                 continue;
             }
@@ -71,6 +77,27 @@ internal sealed class LabPlayer(PlayerProfile profile, Random random, RunRecord 
             game.Host.Frame();
         }
         TakeSample(scene.Stats);
+    }
+
+    /// <summary>
+    /// The start-up screens pass on by themselves but for the offline earnings, which wait for a choice: the
+    /// player reads the offer for a moment and collects it. The wheel needs an advertisement, which the lab
+    /// does not watch, so the amount is taken as it stands.
+    /// </summary>
+    private void AnswerStartUp(SceneParts scene, double now)
+    {
+        if (scene.Screen.CurrentScreenState != ScreenState.OFFLINECURRENCY || !scene.Offline.OfferPending)
+        {
+            offerSeen = double.NaN;
+            return;
+        }
+        if (double.IsNaN(offerSeen))
+            offerSeen = now;
+        if (now - offerSeen >= OfferReadingSeconds && scene.Offline.noButton is { IsInteractable: true } collect)
+        {
+            collect.OnClick.Invoke();
+            record.OfflineCollected++;
+        }
     }
 
     private void LookAtUpgrades(SceneParts scene)
@@ -137,7 +164,9 @@ internal sealed class LabPlayer(PlayerProfile profile, Random random, RunRecord 
             stats.ascensionMultiplier,
             stats.ascensionsCount,
             stats.upgradePurchasesList.Sum(),
-            stats.lifetimeGoldenTumbaloosClicked));
+            stats.lifetimeGoldenTumbaloosClicked,
+            (double)stats.lifetimeOfflineCurrencyGainedValue,
+            stats.dailyRewardsAcquiredCount));
     }
 
     /// <summary>The parts of the scene a player looks at and presses, found once a sitting.</summary>
@@ -152,6 +181,8 @@ internal sealed class LabPlayer(PlayerProfile profile, Random random, RunRecord 
         public UpgradeOptionsManager Upgrades { get; } = game.Runtime.Scene.FindComponent<UpgradeOptionsManager>(includeInactive: true)!;
 
         public AscensionManager Ascension { get; } = game.Runtime.Scene.FindComponent<AscensionManager>(includeInactive: true)!;
+
+        public OfflineCurrencyManager Offline { get; } = game.Runtime.Scene.FindComponent<OfflineCurrencyManager>(includeInactive: true)!;
 
         public ScreenStateObject Screen { get; } = game.Runtime.Channels.Load<ScreenStateObject>(GameChannels.ScreenStatePath)!;
 

@@ -10,7 +10,9 @@ public readonly record struct Sample(
     int AscensionMultiplier,
     int Ascensions,
     int Purchases,
-    int GoldenCaught);
+    int GoldenCaught,
+    double OfflineEarned,
+    int DailyRewards);
 
 /// <summary>A moment the lab notes: when it happened in calendar time and in time played.</summary>
 public readonly record struct Moment(double CalendarHours, double PlayHours);
@@ -47,6 +49,9 @@ public sealed class RunRecord(string profile, IReadOnlyList<string> upgradeTitle
     public double CalendarHours { get; set; }
 
     public int Sessions { get; set; }
+
+    /// <summary>Offline earnings offers collected at the start of a session.</summary>
+    public int OfflineCollected { get; set; }
 
     /// <summary>Errors the game logged while it was played.</summary>
     public List<string> Errors { get; } = [];

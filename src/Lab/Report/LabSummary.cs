@@ -34,6 +34,10 @@ public sealed record ProfileSummary(
     double FinalBalance,
     double FinalIncomePerSecond,
     int FinalAscensionMultiplier,
+    int GoldenCaught,
+    int OfflineEarningsCollected,
+    double OfflineEarned,
+    int DailyRewardsCollected,
     IReadOnlyList<string> Errors)
 {
     public static ProfileSummary Of(RunRecord run)
@@ -55,6 +59,10 @@ public sealed record ProfileSummary(
             last.Balance,
             last.IncomePerSecond,
             last.AscensionMultiplier,
+            last.GoldenCaught,
+            run.OfflineCollected,
+            last.OfflineEarned,
+            last.DailyRewards,
             run.Errors);
     }
 }

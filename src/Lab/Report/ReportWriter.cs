@@ -27,7 +27,7 @@ public static class ReportWriter
 
     internal static string SamplesCsv(IEnumerable<RunRecord> records)
     {
-        var csv = new StringBuilder("profile,calendar_hours,play_hours,balance,income_per_second,click_power,ascension_multiplier,ascensions,purchases,golden_caught\n");
+        var csv = new StringBuilder("profile,calendar_hours,play_hours,balance,income_per_second,click_power,ascension_multiplier,ascensions,purchases,golden_caught,offline_earned,daily_rewards\n");
         foreach (var record in records)
             foreach (var s in record.Samples)
                 csv.AppendLine(string.Join(',',
@@ -36,7 +36,9 @@ public static class ReportWriter
                     s.AscensionMultiplier.ToString(CultureInfo.InvariantCulture),
                     s.Ascensions.ToString(CultureInfo.InvariantCulture),
                     s.Purchases.ToString(CultureInfo.InvariantCulture),
-                    s.GoldenCaught.ToString(CultureInfo.InvariantCulture)));
+                    s.GoldenCaught.ToString(CultureInfo.InvariantCulture),
+                    Number(s.OfflineEarned),
+                    s.DailyRewards.ToString(CultureInfo.InvariantCulture)));
         return csv.ToString();
     }
 
