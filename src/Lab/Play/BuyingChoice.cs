@@ -21,13 +21,14 @@ internal sealed class BuyingChoice(PlayerProfile profile)
     {
         var balance = stats.currentCurrencyValue;
         double untilAscension = SecondsUntil(threshold, stats);
+        bool worthIt(UpgradeOptionButton row) => PaybackSeconds(row) <= untilAscension;
         var target = profile.Buying switch
         {
-            BuyingRule.CheapestFirst => Best(rows, row => CanPress(row, balance), Price),
-            BuyingRule.SaveForNext => Best(rows, row => row.numberOfPurchases == 0, Price) ?? Best(rows, row => row.buttonUnlocked, PaybackSeconds),
+            BuyingRule.CheapestFirst => Best(rows, row => CanPress(row, balance) && worthIt(row), Price),
+            BuyingRule.SaveForNext => Best(rows, row => row.numberOfPurchases == 0 && worthIt(row), Price) ?? Best(rows, row => row.buttonUnlocked, PaybackSeconds),
             _ => Best(rows, row => row.buttonUnlocked, PaybackSeconds),
         };
-        return target is not null && CanPress(target, balance) && PaybackSeconds(target) <= untilAscension ? target : null;
+        return target is not null && CanPress(target, balance) && worthIt(target) ? target : null;
     }
 
     private static double Price(UpgradeOptionButton row) => (double)row.currentUpgradeCost!.Value;

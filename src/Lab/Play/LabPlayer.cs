@@ -106,6 +106,11 @@ internal sealed class LabPlayer(PlayerProfile profile, Random random, RunRecord 
         var balance = scene.Stats.currentCurrencyValue;
         bool anyAffordable = rows.Exists(row => row.currentUpgradeCost is { } price && price <= balance);
         NoteWaiting(anyAffordable);
+        if (record.Ascensions.Count == 0)
+        {
+            record.FirstThreshold ??= scene.Ascension.NextThreshold is { } threshold ? (double)threshold : null;
+            record.HighestBalanceBeforeFirstAscension = Math.Max(record.HighestBalanceBeforeFirstAscension, (double)balance);
+        }
 
         // A look buys as long as the rule finds something; a list of a dozen rows never takes more than a few dozen presses.
         for (int presses = 0; presses < 100 && choice.Pick(rows, scene.Stats, scene.Ascension.NextThreshold) is { } row; presses++)

@@ -41,6 +41,12 @@ public sealed class RunRecord(string profile, IReadOnlyList<string> upgradeTitle
     /// <summary>Upgrades bought at least once before the second ascension (or so far).</summary>
     public HashSet<int> BoughtBeforeSecondAscension { get; } = [];
 
+    /// <summary>The tumbaloos the first ascension needs, as the game asked for them.</summary>
+    public double? FirstThreshold { get; set; }
+
+    /// <summary>The most tumbaloos held at one time before the first ascension (all along while there is none).</summary>
+    public double HighestBalanceBeforeFirstAscension { get; set; }
+
     /// <summary>The longest stretch of play before the first ascension in which no upgrade was affordable, in seconds.</summary>
     public double LongestWaitSeconds { get; set; }
 

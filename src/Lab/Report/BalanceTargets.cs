@@ -38,13 +38,17 @@ public static class BalanceTargets
         return results;
     }
 
+    private static string Amount(double tumbaloos) =>
+        tumbaloos.ToString(tumbaloos < 1e6 ? "#,0" : "0.0e0", System.Globalization.CultureInfo.InvariantCulture);
+
     private static TargetResult FirstAscension(IReadOnlyList<RunRecord> runs, string profile, string aim, Func<Moment, bool> met, Func<Moment, string> shown)
     {
         string target = $"{profile} first ascends {aim}";
         if (runs.FirstOrDefault(r => r.Profile == profile) is not { } run)
             return new TargetResult(target, false, "profile not played");
         return run.Ascensions.Count == 0
-            ? new TargetResult(target, false, $"no ascension in {run.PlayedHours:0.0} h of play over {run.CalendarHours:0} h")
+            ? new TargetResult(target, false, $"no ascension in {run.PlayedHours:0.0} h of play over {run.CalendarHours:0} h; "
+                + $"at most {Amount(run.HighestBalanceBeforeFirstAscension)} tumbaloos held of the {Amount(run.FirstThreshold ?? double.NaN)} it needs")
             : new TargetResult(target, met(run.Ascensions[0]), shown(run.Ascensions[0]));
     }
 }

@@ -22,8 +22,13 @@ public static class ReportPlots
 
     public static void Write(IReadOnlyList<RunRecord> runs, string folder)
     {
-        OverTime(runs, s => s.Balance, "Tumbaloos held", "Balance over time played (log scale; drops to zero at an ascension are left out)")
-            .SavePng(Path.Combine(folder, ReportFiles.BalancePlot), Width, Height);
+        var balance = OverTime(runs, s => s.Balance, "Tumbaloos held", "Balance over time played (log scale; drops to zero at an ascension are left out)");
+        if (runs.Select(r => r.FirstThreshold).FirstOrDefault(t => t > 0) is { } threshold)
+        {
+            var line = balance.Add.HorizontalLine(Math.Log10(threshold), width: 1.5f, color: Colors.DimGray, pattern: LinePattern.Dashed);
+            line.LegendText = "first ascension threshold";
+        }
+        balance.SavePng(Path.Combine(folder, ReportFiles.BalancePlot), Width, Height);
         OverTime(runs, s => s.IncomePerSecond, "Income (tumbaloos per second, with the ascension multiplier)", "Income over time played (log scale)")
             .SavePng(Path.Combine(folder, ReportFiles.IncomePlot), Width, Height);
         FirstPurchases(runs).SavePng(Path.Combine(folder, ReportFiles.FirstPurchasesPlot), Width, Height);
