@@ -1,6 +1,7 @@
 using Orvik.Tumbaloo.Upgrades;
 using Tumbaloo.Lab.Play;
 using Tumbaloo.Lab.Profiles;
+using Tumbaloo.Lab.Report;
 using Tumbaloo.Platform.Diagnostics;
 using Tumbaloo.Platform.Resources;
 
@@ -36,6 +37,23 @@ public class UpgradeBalanceTests
             $"{label} met only {run.FirstPurchases.Count(m => m is not null)} upgrades in {run.PlayedHours * 60:0} min");
         Assert.InRange(run.LongestWaitSeconds, 0, 10 * 60);
         Assert.Empty(run.Errors);
+    }
+
+    /// <summary>
+    /// The economy's aims that the engaged and the casual player can meet, played out for as long as they
+    /// need: the engaged player's first day, and the casual player's first nine days (past its second ascension).
+    /// </summary>
+    [Fact]
+    public void The_engaged_and_the_casual_player_ascend_when_the_designers_aim_and_meet_every_upgrade_without_long_waits()
+    {
+        var profiles = ProfileLoader.FromContent(new ContentFolder(), new Log());
+        var engaged = ProfileRun.Play(profiles.Single(p => p.Label == "Engaged"), new ContentFolder(), days: 1, seed: 5);
+        var casual = ProfileRun.Play(profiles.Single(p => p.Label == "Casual"), new ContentFolder(), days: 9, seed: 5);
+
+        var missed = BalanceTargets.Judge([engaged, casual]).Where(t => !t.Met && !t.Target.StartsWith("Idle", StringComparison.Ordinal));
+
+        Assert.Empty(missed.Select(t => $"{t.Target}: {t.Result}"));
+        Assert.Empty(engaged.Errors.Concat(casual.Errors));
     }
 
     [Fact]
