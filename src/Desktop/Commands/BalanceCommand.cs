@@ -22,6 +22,12 @@ public static class BalanceCommand
 
     public static int Run(IReadOnlyList<string> args, TextWriter output, TextWriter error)
     {
+        if (args.Skip(1).Any(arg => arg is "--help" or "-h"))
+        {
+            output.WriteLine(Usage);
+            output.WriteLine("Plays each player profile through the real game and writes a report folder (default \"" + DefaultFolder + "\").");
+            return ExitCodes.Success;
+        }
         if (Parse(args, error) is not { } request)
             return ExitCodes.BadArguments;
         var content = new ContentFolder(request.Content);
