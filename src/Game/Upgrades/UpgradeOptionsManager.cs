@@ -88,8 +88,9 @@ public sealed class UpgradeOptionsManager : UIBase
                 rowRect.AnchoredPosition = new Vector2(0f, -RowHeight * i);
             var row = rowObject.RequireComponent<UpgradeOptionButton>();
             upgradeOptionButtonsList.Add(row);
-            row.SetupUpgradeButton(upgradeOptionList[i], playerStats.upgradePurchasesList[i], playerStats.upgradeUnlockList[i], playerStats.currentCurrencyValue);
+            // Listening before the set-up records a reveal the set-up itself begins (a saved balance above a hidden price).
             ListenTo(row);
+            row.SetupUpgradeButton(upgradeOptionList[i], playerStats.upgradePurchasesList[i], playerStats.upgradeUnlockList[i], playerStats.currentCurrencyValue);
             upgradeOptionList[i].upgradeOptionIndex = i;
         }
 
