@@ -27,8 +27,15 @@ public static class AmountText
     private static readonly BigInteger Million = 1_000_000;
     private static readonly string[] PowerNames = ["M", "B", "T", "Qa", "Qi", "Sx", "Sp", "Oc", "No", "Dc"];
 
+    private const string Pattern = "{0:0,0}";
+
+    // The balance text is rebuilt at every fixed step the income pays, so amounts a long holds take the
+    // standard grouped form, several times cheaper than the custom pattern and the same text from 10 on;
+    // single digits get the pattern's leading zero by hand.
     public static string Format(BigInteger amount) =>
-        string.Format(CultureInfo.InvariantCulture, "{0:0,0}", amount);
+        amount >= long.MinValue && amount <= long.MaxValue
+            ? Format((long)amount)
+            : string.Format(CultureInfo.InvariantCulture, Pattern, amount);
 
     /// <summary>Gains and counts: plain digits below 10 (7, not 07), the grouped form from 10 on.</summary>
     public static string FormatUnpadded(BigInteger amount) =>
@@ -89,4 +96,11 @@ public static class AmountText
     /// <summary>The first three digits with the point after the first <paramref name="whole"/> of them: "1.23", "12.3", "123".</summary>
     private static string LeadingFigures(string digits, int whole) =>
         whole >= 3 ? digits[..3] : digits[..whole] + "." + digits[whole..3];
+
+    private static string Format(long amount) => amount switch
+    {
+        >= 0 and < 10 => "0" + (char)('0' + amount),
+        < 0 and > -10 => "-0" + (char)('0' - amount),
+        _ => amount.ToString("N0", CultureInfo.InvariantCulture),
+    };
 }

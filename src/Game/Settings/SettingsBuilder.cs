@@ -1,6 +1,9 @@
 using System.Numerics;
 using Orvik.Tumbaloo.Ascension;
+using Orvik.Tumbaloo.Comfort;
+using Orvik.Tumbaloo.Saves;
 using Orvik.Tumbaloo.Scene;
+using Orvik.Tumbaloo.Statistics;
 using Tumbaloo.Platform.Animation;
 using Tumbaloo.Platform.Graphics;
 using Tumbaloo.Platform.Scenes;
@@ -78,12 +81,32 @@ public static class SettingsBuilder
         PopupParts.Button(about, "PrivacyPolicyButton", UiParts.Top, new Vector2(0f, -296f), new Vector2(520f, 110f), PopupParts.Violet, "Privacy policy", 48f)
             .OnClick.AddListener(manager.PrivacyPolicyButtonClicked);
 
+        var comfort = column.Add("Comfort", "Comfort", 380f);
+        comfort.AddComponent(new ComfortToggles
+        {
+            reducedMotionToggle = ToggleRow(comfort, "ReducedMotion", "Reduced motion", -150f),
+            largerTextToggle = ToggleRow(comfort, "LargerText", "Larger text", -290f),
+        });
+
+        var records = column.Add("Records", "Your records", 380f);
+        PopupParts.Button(records, "StatisticsButton", UiParts.Top, new Vector2(0f, -150f), new Vector2(520f, 110f), PopupParts.Violet, "Statistics", 48f)
+            .OnClick.AddListener(() => Open<StatisticsPanel>(canvas, StatisticsBuilder.PanelName, panel => panel.Open()));
+        PopupParts.Button(records, "SavesButton", UiParts.Top, new Vector2(0f, -286f), new Vector2(520f, 110f), PopupParts.Violet, "Saves and backups", 48f)
+            .OnClick.AddListener(() => Open<SavesPanel>(canvas, SavesBuilder.PanelName, panel => panel.Open()));
+
         BuildResetWindows(canvas, manager);
         var credits = BuildReadingScreen(canvas, CreditsName, "Credits", CreditsFolder);
         creditsButton.OnClick.AddListener(credits.SettingsScreenCreditsButtonPressed);
         manager.privacyPolicyScreen = BuildReadingScreen(canvas, PrivacyName, "Privacy", PrivacyFolder);
         content.SetActive(false);
         return manager;
+    }
+
+    /// <summary>The statistics and saves panels draw above the side menu, so they are built after it and found when pressed.</summary>
+    private static void Open<T>(SceneObject canvas, string name, Action<T> open) where T : Component
+    {
+        if (canvas.Find(name)?.GetComponent<T>() is { } panel)
+            open(panel);
     }
 
     private static (UiSlider Slider, UiText Percent) VolumeRow(SceneObject card, string name, float top)

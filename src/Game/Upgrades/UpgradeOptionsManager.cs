@@ -75,8 +75,7 @@ public sealed class UpgradeOptionsManager : UIBase
     public void SetupUpgradeOptionsInterface(Stats playerStats)
     {
         Invoke(nameof(CheckAnalyticsRemoteConfig), RemoteConfigDelaySeconds);
-        var loaded = Runtime.Definitions.LoadAll(UpgradeDefinitions.Folder, UpgradeOptionContent.Broken);
-        upgradeOptionList.AddRange(UpgradeDefinitions.Order(loaded, Runtime.Log));
+        upgradeOptionList.AddRange(UpgradeDefinitions.Load(Runtime.Definitions, Runtime.Log));
         InitializePlayerStatsUpgradeContent(playerStats);
 
         for (int i = 0; i < upgradeOptionList.Count; i++)
