@@ -5,12 +5,12 @@ using Tumbaloo.Platform.Ui;
 
 namespace Orvik.Tumbaloo.Core;
 
-/// <summary>How a gain shows in a floating popup: "+1,234", in the game's amount form, short where it cannot fit.</summary>
+/// <summary>How a gain shows in a floating popup: "+1,234", in the form the player chose, short where it cannot fit.</summary>
 public static class GainPopup
 {
     public static void ShowAmount(this FloatingNumberPopup popup, BigInteger amount)
     {
-        var (text, compact) = AmountText.Texts(amount, "+{0}");
+        var (text, compact) = AmountText.Texts(amount, "+{0}", format: AmountText.FormatFor(popup.LiveRuntime));
         popup.Show(text, compact);
     }
 
