@@ -7,6 +7,7 @@ using Orvik.Tumbaloo.Cheats;
 using Orvik.Tumbaloo.Core;
 using Orvik.Tumbaloo.Currency;
 using Orvik.Tumbaloo.Customization;
+using Orvik.Tumbaloo.Equippable;
 using Orvik.Tumbaloo.Interaction;
 using Orvik.Tumbaloo.Interaction.Golden;
 using Orvik.Tumbaloo.Interaction.Tutorial;
@@ -37,6 +38,7 @@ public static class GameScene
         GameChannels.Register(runtime);
         PoolManagerObject.Register(runtime);
         CustomizationChannels.Register(runtime);
+        CosmeticAssets.Register(runtime.Assets);
 
         var lifecycle = new SceneObject("GameManager");
         lifecycle.AddComponent(new GameManager { dataAccess = new DataAccess(dataFolder, runtime.Log, runtime.Time.Clock) });
