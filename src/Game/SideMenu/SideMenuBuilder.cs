@@ -1,5 +1,6 @@
 using System.Numerics;
 using Orvik.Tumbaloo.Core;
+using Orvik.Tumbaloo.Customization;
 using Orvik.Tumbaloo.Scene;
 using Tumbaloo.Platform.Graphics;
 using Tumbaloo.Platform.Scenes;
@@ -71,7 +72,10 @@ public static class SideMenuBuilder
             UiParts.Label(tab, "Label", label, 30f, Color.White);
             tab.AddComponent<UiButton>().OnClick.AddListener(() => menu.SideMenuScreenButtonPressed(index));
             pageButtons.Find(name + "Button")!.GetComponent<UiButton>()!.OnClick.AddListener(() => menu.SideMenuScreenButtonPressed(index));
-            BuildComingSoonPage(panel, page, name, title);
+            if (page == SideMenuScreen.CUSTOMIZATION)
+                CustomizationBuilder.Build(panel, pageButtons.Find(name + "Button"));
+            else
+                BuildComingSoonPage(panel, page, name, title);
         }
 
         var close = UiParts.Rect(panel, "CloseButton", Vector2.One, Vector2.One, new Vector2(-24f, -24f), new Vector2(96f, 96f));

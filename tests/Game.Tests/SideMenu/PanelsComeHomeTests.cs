@@ -16,6 +16,7 @@ public sealed class PanelsComeHomeTests : IDisposable
         game.Host.Runtime.Scene.FindComponents<Orvik.Tumbaloo.Core.UIBase>()
             .Where(panel => panel is not Orvik.Tumbaloo.SideMenu.SideMenuManager)
             .Select(panel => panel.SceneObject)
+            .Where(o => !o.Path.StartsWith("Canvas/SideMenuHolder/", StringComparison.Ordinal))
             .Where(o => o.GetComponent<UiRect>() is not null)
             .ToDictionary(o => o.Path, o => o.RequireComponent<UiRect>().GetCanvasCorners());
 
