@@ -113,6 +113,20 @@ public sealed class GameRuntime
 
     public IAdPlatform Ads { get; }
 
+    /// <summary>Raised by <see cref="Quit"/> on the main thread, for the last save of a run.</summary>
+    public event Action? Quitting;
+
+    /// <summary>
+    /// Ends the run as the program ends (the window closed, the run's last frame, a signal): whoever keeps
+    /// something in memory writes it now, and the preferences not yet written are written.
+    /// </summary>
+    public void Quit()
+    {
+        Quitting?.Invoke();
+        if (Preferences.HasUnsavedChanges)
+            Preferences.Save();
+    }
+
     /// <summary>Replaces the scene's objects (all but those that survive scene loads) with new roots.</summary>
     public void LoadScene(IEnumerable<SceneObject> roots)
     {
@@ -169,7 +183,7 @@ public sealed class GameRuntime
         Ads.Update(delta);
         Tweens.Update(delta);
         Scene.DestroyPendingObjects();
-        Preferences.SaveIfChanged();
+        Preferences.SaveIfChanged(Time.Elapsed);
         Input.EndFrame();
     }
 }

@@ -21,10 +21,17 @@ public static class SaveCommand
 
     public static int Run(IReadOnlyList<string> args, TextWriter output, TextWriter error)
     {
+        if (SaveArchiveCommand.Handles(args))
+            return SaveArchiveCommand.Run(args, output, error);
         if (args is not [Name, "show", var path] || string.IsNullOrWhiteSpace(path))
         {
             error.WriteLine("tumbaloo: usage: tumbaloo save show FILE");
             return ExitCodes.BadArguments;
+        }
+        if (Directory.Exists(path))
+        {
+            error.WriteLine($"tumbaloo: {path} is a folder; give the save file inside it, such as {Path.Combine(path, DataAccess.FileName)}.");
+            return ExitCodes.Failure;
         }
         Stats stats;
         try

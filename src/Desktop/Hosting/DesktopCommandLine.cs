@@ -1,4 +1,5 @@
 using System.CommandLine;
+using System.Globalization;
 
 namespace Tumbaloo.Desktop.Hosting;
 
@@ -9,9 +10,9 @@ namespace Tumbaloo.Desktop.Hosting;
 public sealed class DesktopCommandLine
 {
     private readonly Option<string?> dataDir = new("--data-dir") { Description = "Keep saves, preferences and logs in this folder", HelpName = "DIR" };
-    private readonly Option<int?> frames = new("--frames") { Description = "Quit after this many frames", HelpName = "N" };
+    private readonly Option<int?> frames = WholeNumber("--frames", "Quit after this many frames");
     private readonly Option<string?> screenshot = new("--screenshot") { Description = "Write a PNG of the last frame to this file", HelpName = "FILE" };
-    private readonly Option<int?> seed = new("--seed") { Description = "Seed the game's random numbers, for repeatable runs", HelpName = "N" };
+    private readonly Option<int?> seed = WholeNumber("--seed", "Seed the game's random numbers, for repeatable runs");
     private readonly Option<bool> headless = new("--headless") { Description = "Run without a window, for --frames frames" };
     private readonly Option<bool> noAds = new("--no-ads") { Description = "Switch advertisements off: every ad ends at once as not watched, so it pays no reward" };
     private readonly Option<string?> script = new("--script") { Description = "Play scripted input: steps such as \"wait 8; tap 540 900 5; key space 35; quit\"", HelpName = "STEPS" };
@@ -74,6 +75,8 @@ public sealed class DesktopCommandLine
     {
         if (result.GetResult(dataDir) is not null && string.IsNullOrWhiteSpace(options.DataDirectory))
             yield return "--data-dir needs a folder.";
+        else if (options.DataDirectory is { } folder && File.Exists(folder))
+            yield return $"--data-dir needs a folder, and \"{folder}\" is a file.";
         if (options.Frames is < 1)
             yield return "--frames must be 1 or more.";
         if (result.GetResult(screenshot) is not null && string.IsNullOrWhiteSpace(options.ScreenshotPath))
@@ -85,6 +88,29 @@ public sealed class DesktopCommandLine
         if (options.Headless && options.ScreenshotPath is not null)
             yield return "--screenshot needs a window; it cannot be combined with --headless.";
     }
+
+    /// <summary>
+    /// A flag that takes a whole number. Its messages speak of numbers, not of types; a flag standing where
+    /// the number should be means the number was left out, not that the flag is a bad number.
+    /// </summary>
+    private static Option<int?> WholeNumber(string name, string description) => new(name)
+    {
+        Description = description,
+        HelpName = "N",
+        CustomParser = argument =>
+        {
+            string word = argument.Tokens.Count > 0 ? argument.Tokens[0].Value : "";
+            if (word.StartsWith("--", StringComparison.Ordinal))
+                argument.AddError($"{name} needs a whole number after it, such as {name} 120; \"{word}\" is the next flag.");
+            else if (int.TryParse(word, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out int number))
+                return number;
+            else
+                argument.AddError($"{name} needs a whole number, such as {name} 120; \"{word}\" is not one{(IsLongWholeNumber(word) ? " that fits (the largest is 2147483647)" : "")}.");
+            return null;
+        },
+    };
+
+    private static bool IsLongWholeNumber(string word) => word.Length > 0 && word.TrimStart('-', '+').All(char.IsAsciiDigit);
 
     private static DesktopOptions? Reject(IEnumerable<string> problems, TextWriter error, out int exitCode)
     {

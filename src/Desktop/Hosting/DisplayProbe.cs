@@ -4,7 +4,8 @@ namespace Tumbaloo.Desktop.Hosting;
 
 /// <summary>
 /// Tells whether a window can open before the window library tries: on Linux it crashes inside its own
-/// start-up when there is no X display, so we connect to the display ourselves first and let go of it.
+/// start-up when there is no X display, or one without OpenGL (GLX), so we connect to the display ourselves
+/// first, ask it for GLX, and let go of it.
 /// </summary>
 public static class DisplayProbe
 {
@@ -17,34 +18,50 @@ public static class DisplayProbe
         string? display = getEnvironment("DISPLAY");
         if (string.IsNullOrWhiteSpace(display))
             return "no display: DISPLAY is not set (run under a desktop session or xvfb-run, or use --headless --frames N)";
-        if (!CanConnect(display))
-            return $"no display: cannot connect to X display \"{display}\"";
-        return null;
+        return Probe(display) switch
+        {
+            Outcome.NoConnection => $"no display: cannot connect to X display \"{display}\"",
+            Outcome.NoOpenGl => $"no display: X display \"{display}\" offers no OpenGL (GLX), which the window needs",
+            _ => null,
+        };
     }
 
-    private static bool CanConnect(string display)
+    private enum Outcome
     {
-        // The library stays loaded: the window library opens the same one moments later.
-        if (!NativeLibrary.TryLoad("libX11.so.6", out var x11))
-            return false;
-        if (!NativeLibrary.TryGetExport(x11, "XOpenDisplay", out var open) || !NativeLibrary.TryGetExport(x11, "XCloseDisplay", out var close))
-            return false;
-        return Connect(open, close, display);
+        Usable,
+        NoConnection,
+        NoOpenGl,
     }
 
-    private static unsafe bool Connect(nint open, nint close, string display)
+    private static Outcome Probe(string display)
+    {
+        // The libraries stay loaded: the window library opens the same ones moments later.
+        if (!NativeLibrary.TryLoad("libX11.so.6", out var x11)
+            || !NativeLibrary.TryGetExport(x11, "XOpenDisplay", out var open)
+            || !NativeLibrary.TryGetExport(x11, "XCloseDisplay", out var close)
+            || !NativeLibrary.TryGetExport(x11, "XQueryExtension", out var query))
+            return Outcome.NoConnection;
+        bool hasGlLibrary = NativeLibrary.TryLoad("libGL.so.1", out _) || NativeLibrary.TryLoad("libGLX.so.0", out _);
+        return Connect(open, close, query, display, hasGlLibrary);
+    }
+
+    private static unsafe Outcome Connect(nint open, nint close, nint query, string display, bool hasGlLibrary)
     {
         var name = Marshal.StringToCoTaskMemUTF8(display);
+        var glx = Marshal.StringToCoTaskMemUTF8("GLX");
         try
         {
             var connection = ((delegate* unmanaged<nint, nint>)open)(name);
             if (connection == 0)
-                return false;
+                return Outcome.NoConnection;
+            int opcode, firstEvent, firstError;
+            int hasGlx = ((delegate* unmanaged<nint, nint, int*, int*, int*, int>)query)(connection, glx, &opcode, &firstEvent, &firstError);
             ((delegate* unmanaged<nint, int>)close)(connection);
-            return true;
+            return hasGlx != 0 && hasGlLibrary ? Outcome.Usable : Outcome.NoOpenGl;
         }
         finally
         {
+            Marshal.FreeCoTaskMem(glx);
             Marshal.FreeCoTaskMem(name);
         }
     }

@@ -7,15 +7,17 @@ internal static class HeadlessRun
 
     public static int Run(DesktopOptions options, SceneFactory sceneFactory)
     {
+        using var signals = new QuitSignals();
         var session = new DesktopSession(options, sceneFactory);
         int frames = options.Frames ?? throw new InvalidOperationException("A headless run needs a frame count.");
-        for (int i = 0; i < frames; i++)
+        for (int i = 0; i < frames && !signals.Requested; i++)
         {
             options.Script?.Feed(session.Runtime.Input, FrameSeconds);
             if (options.Script?.QuitRequested == true)
                 break;
             session.Runtime.Step(FrameSeconds);
         }
+        session.Runtime.Quit();
         return ExitCodes.Success;
     }
 }

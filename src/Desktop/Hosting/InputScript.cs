@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Numerics;
 using Tumbaloo.Platform.Input;
+using Tumbaloo.Platform.Ui;
 
 namespace Tumbaloo.Desktop.Hosting;
 
@@ -48,7 +49,7 @@ public sealed class InputScript
             steps.Add(words[0].ToLowerInvariant() switch
             {
                 "wait" when words.Length == 2 && Number(words[1]) is >= 0 and var s => new Wait(s),
-                "tap" when words.Length is 3 or 4 => new Tap(new Vector2((float)Number(words[1]), (float)Number(words[2])), Count(words, 3)),
+                "tap" when words.Length is 3 or 4 => new Tap(CanvasPoint(raw, Number(words[1]), Number(words[2])), Count(words, 3)),
                 "key" when words.Length is 2 or 3 && Enum.TryParse<Key>(words[1], ignoreCase: true, out var key) && key != Key.None => new Press(key, Count(words, 2)),
                 "quit" when words.Length == 1 => new Quit(),
                 _ => throw new FormatException($"Cannot read the script step \"{raw}\"; steps are: wait S, tap X Y [N], key NAME [N], quit."),
@@ -60,6 +61,12 @@ public sealed class InputScript
             double.TryParse(word, NumberStyles.Float, CultureInfo.InvariantCulture, out double value) && double.IsFinite(value)
                 ? value
                 : throw new FormatException($"\"{word}\" in the script is not a number.");
+
+        // A point off the canvas taps nothing a player could, and one past a float's range would reach the ray cast as infinity.
+        static Vector2 CanvasPoint(string step, double x, double y) =>
+            x is >= 0 and <= UiCanvas.ReferenceWidth && y is >= 0 and <= UiCanvas.ReferenceHeight
+                ? new Vector2((float)x, (float)y)
+                : throw new FormatException($"The script step \"{step}\" taps off the canvas; taps go from 0 0 to {UiCanvas.ReferenceWidth} {UiCanvas.ReferenceHeight}.");
 
         static int Count(string[] words, int at) =>
             words.Length <= at ? 1

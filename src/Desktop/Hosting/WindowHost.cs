@@ -43,10 +43,11 @@ internal sealed class WindowHost(DesktopOptions options, SceneFactory sceneFacto
             SetTargetFPS(60);
             SetWindowMinSize(DefaultWidth / 4, DefaultHeight / 4);
             using var audio = new RaylibAudioOutput();
+            using var signals = new QuitSignals();
             var session = new DesktopSession(options, sceneFactory, audio);
             if (!audio.IsReady)
                 session.Runtime.Log.Info("No sound device: playing silently.");
-            return Loop(session, audio);
+            return Loop(session, audio, signals);
         }
         finally
         {
@@ -54,13 +55,13 @@ internal sealed class WindowHost(DesktopOptions options, SceneFactory sceneFacto
         }
     }
 
-    private int Loop(DesktopSession session, RaylibAudioOutput audio)
+    private int Loop(DesktopSession session, RaylibAudioOutput audio, QuitSignals signals)
     {
         using var world = new WorldRenderer();
         using var ui = new UiRenderer(new UiFont(UiFont.DefaultPath));
-        var input = new InputBridge();
+        using var input = new InputBridge();
         var runtime = session.Runtime;
-        for (int frame = 0; (options.Frames is not { } limit || frame < limit) && !WindowShouldClose(); frame++)
+        for (int frame = 0; (options.Frames is not { } limit || frame < limit) && !WindowShouldClose() && !signals.Requested; frame++)
         {
             var viewport = CurrentViewport();
             input.Feed(runtime.Input, viewport);
@@ -87,6 +88,8 @@ internal sealed class WindowHost(DesktopOptions options, SceneFactory sceneFacto
             }
             EndFrame(session);
         }
+        // However the run ends, what was played since the last autosave is kept.
+        runtime.Quit();
 
         if (options.ScreenshotPath is not { } finalPath)
             return ExitCodes.Success;

@@ -10,8 +10,9 @@ namespace Orvik.Tumbaloo.Ascension;
 
 /// <summary>
 /// The ascension panel: the offer card at the top right of the game view, the confirmation window and the
-/// full-screen window the ascension animation plays in. The panel itself covers the canvas, so its own
-/// (invisible) image can block every touch while an ascension runs.
+/// full-screen window the ascension animation plays in. The panel covers the canvas, and its last child, an
+/// invisible blocker over everything else in it (its own Ascend button too), stops every touch while an
+/// ascension runs.
 /// </summary>
 public static class AscensionBuilder
 {
@@ -37,8 +38,6 @@ public static class AscensionBuilder
         // The panel slides by local x, measured from its holder's centre: 0 is home, 500 is off to the right.
         var panel = UiParts.Stretched(UiParts.Stretched(canvas, HolderName), PanelName);
         panel.AddComponent<UiGroup>();
-        // Switched on by the manager only while an ascension runs.
-        UiParts.Panel(panel, Color.White with { A = 0f }, roundness: 0f, shadow: false);
 
         // Between the balance above and the tap-power panel below, on the right.
         var content = UiParts.Rect(panel, "Content", Vector2.One, Vector2.One, new Vector2(-28f, -318f), new Vector2(400f, 236f));
@@ -65,6 +64,8 @@ public static class AscensionBuilder
 
         var (confirmation, yesButton, noButton) = BuildConfirmationWindow(panel);
         var (animationWindow, currentText, increaseText) = BuildAnimationWindow(panel);
+        // Switched on by the manager only while an ascension runs.
+        var blocker = UiParts.Panel(UiParts.Stretched(panel, "ClickBlocker"), Color.White with { A = 0f }, roundness: 0f, shadow: false);
 
         var manager = panel.AddComponent(new AscensionManager
         {
@@ -80,6 +81,7 @@ public static class AscensionBuilder
             confirmationWindowAnimator = confirmation,
             nextMultiplierValueText = nextAmount,
             tumbaloosText = unit,
+            clickBlockerImage = blocker,
         });
         ascensionButton.OnClick.AddListener(manager.AscensionButtonClicked);
         yesButton.OnClick.AddListener(() => manager.ConfirmationWindowOptionClicked(true));

@@ -83,7 +83,6 @@ public sealed class AscensionManager : UIBase
 
     protected override void OnEnabled()
     {
-        clickBlockerImage = SceneObject.GetComponent<UiImage>();
         if (clickBlockerImage is not null)
             clickBlockerImage.Enabled = false;
         buttonParticlesObject?.SetActive(false);
@@ -249,7 +248,7 @@ public sealed class AscensionManager : UIBase
         var analytics = Runtime.Analytics;
         if (!analytics.IsRemoteConfigReady)
             return;
-        customAscensionMultiplier = RemoteFactor.Parse(analytics.GetRemoteValue(RemoteFactorKey, "1"));
+        customAscensionMultiplier = RemoteFactor.Parse(RemoteFactorKey, analytics.GetRemoteValue(RemoteFactorKey, "1"), Runtime.Log);
         NextMultiplierPredictionUpdate();
         ascensionCustomActivation = float.TryParse(analytics.GetRemoteValue(RemoteActivationKey, "1"), NumberStyles.Float, CultureInfo.InvariantCulture, out float check)
             && check >= 1f;

@@ -13,7 +13,7 @@ public static class GameChannels
     /// <summary>Called once by the game scene before any component fetches a channel.</summary>
     public static void Register(GameRuntime runtime)
     {
-        runtime.Channels.Register(PlayerStatsPath, () => new PlayerStatsObject());
+        runtime.Channels.Register(PlayerStatsPath, () => new PlayerStatsObject(runtime.Log));
         runtime.Channels.Register(ScreenStatePath, () => new ScreenStateObject());
         runtime.Channels.Register(SoundPath, () => new SoundObserver());
         runtime.Channels.Register(AdsPath, () => new AdsObserver());

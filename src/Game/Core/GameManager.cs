@@ -1,5 +1,6 @@
 using System.Collections;
 using System.Runtime.CompilerServices;
+using Orvik.Tumbaloo.Notices;
 using Orvik.Tumbaloo.Objects;
 using Tumbaloo.Platform;
 using Tumbaloo.Platform.Scenes;
@@ -28,6 +29,7 @@ public sealed class GameManager : Component
     private readonly KeptChannel<SoundObserver> m_soundObserver = new(GameChannels.SoundPath);
     private readonly WaitForSeconds saveCooldown = new(SaveIntervalSeconds);
     private bool isDuplicate;
+    private bool loaded;
 
     /// <summary>Designer reference set by the scene builder: where the save file lives.</summary>
     public DataAccess? dataAccess;
@@ -77,6 +79,7 @@ public sealed class GameManager : Component
         run.Instance = this;
         run.IsActive = true;
         SceneObject.SurvivesSceneLoads = true;
+        Runtime.Quitting += SaveOnQuit;
     }
 
     protected override void OnStart()
@@ -90,6 +93,7 @@ public sealed class GameManager : Component
         var run = Runs.GetOrCreateValue(Runtime);
         if (run.Instance != this)
             return;
+        Runtime.Quitting -= SaveOnQuit;
         run.Instance = null;
         run.IsActive = false;
     }
@@ -102,6 +106,16 @@ public sealed class GameManager : Component
         var stats = data.Load();
         PlayerStatsObject.PlayerCurrentStats = stats;
         OnProgressDeletion?.Invoke(stats);
+    }
+
+    /// <summary>
+    /// Saves the record once more as the program ends (the window closed, the run's end, a signal), so the
+    /// seconds since the last autosave are not lost. Before the record is loaded there is nothing to save.
+    /// </summary>
+    public void SaveOnQuit()
+    {
+        if (loaded)
+            Data.Save(PlayerStatsObject.PlayerCurrentStats);
     }
 
     /// <summary>Lets the customization screens unlock every cosmetic item.</summary>
@@ -123,7 +137,10 @@ public sealed class GameManager : Component
     private void GameLoad()
     {
         var hub = PlayerStatsObject;
+        // Notices raised by the save file reach the player when a toast listens; the log has them either way.
+        Data.OnNotice += notice => Runtime.Channels.Load<NoticeObserver>(NoticeObserver.ResourcePath)?.Raise(notice);
         var stats = Data.Load();
+        loaded = true;
         hub.PlayerCurrentStats = stats;
         hub.dailyMultiplierActive = false;
         OnGameLoad?.Invoke(stats);

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Tumbaloo.Platform.Diagnostics;
 using Tumbaloo.Platform.Scenes;
 
 namespace Orvik.Tumbaloo.Core;
@@ -12,7 +13,7 @@ namespace Orvik.Tumbaloo.Core;
 /// Materials and animation clips are engine assets the hub only passes along, so they travel as plain objects.
 /// Events without a hub operation are raised by their producers through the matching Raise method.
 /// </remarks>
-public sealed class PlayerStatsObject
+public sealed class PlayerStatsObject(Log? log = null)
 {
     // Replaced by the loaded record when the game loads; until then an empty record, never null.
     private Stats m_playerCurrentStats = new();
@@ -75,6 +76,14 @@ public sealed class PlayerStatsObject
         stats.currentClickCurrencyGainValue += gainedValue;
         stats.lifetimeClickCurrencyGainValue += gainedValue;
         OnCharacterClicked?.Invoke(currencyGainPos, gainedValue);
+    }
+
+    /// <summary>One more second of play; the count stops at its largest value instead of wrapping.</summary>
+    public void PlayedSecondElapsed()
+    {
+        var stats = m_playerCurrentStats;
+        if (stats.totalPlayedTimeSeconds < int.MaxValue)
+            stats.totalPlayedTimeSeconds++;
     }
 
     /// <summary>A click-power upgrade was bought. The caller has checked that the balance covers the cost.</summary>
@@ -150,7 +159,11 @@ public sealed class PlayerStatsObject
     {
         var stats = m_playerCurrentStats;
         OnAscensionResetCurrencyTotal?.Invoke(stats.currentCurrencyValue);
-        stats.ascensionMultiplier += ascensionMultiplierIncreaseValue;
+        long raised = (long)stats.ascensionMultiplier + ascensionMultiplierIncreaseValue;
+        if (raised > int.MaxValue)
+            log?.Info($"The ascension multiplier stops at {int.MaxValue}: {stats.ascensionMultiplier} + {ascensionMultiplierIncreaseValue} does not fit.");
+        // The stored multiplier is 32 bits wide; past its end it stays at the largest value rather than wrapping negative.
+        stats.ascensionMultiplier = (int)Math.Min(raised, int.MaxValue);
         if (ascensionMultiplierIncreaseValue > 0)
             stats.ascensionsCount += 1;
         stats.currentClickPowerValue = BigInteger.One;

@@ -140,8 +140,9 @@ public sealed class PlayerCurrencyManager : Component
         BigInteger payout;
         if (currentPerSecondGainValue <= DecimalAccrualLimit)
         {
-            // The step length as a decimal is exactly 0.02, so fifty steps of 7 per second add up to exactly 7.
-            incrementRate = (decimal)(double)currentPerSecondGainValue * (decimal)Time.FixedDeltaTime;
+            // The step length as a decimal is exactly 0.02, so fifty steps of 7 per second add up to exactly 7;
+            // the income goes to decimal straight from the whole number, which a double would round past 2^53.
+            incrementRate = (decimal)currentPerSecondGainValue * (decimal)Time.FixedDeltaTime;
             auxiliarCurrencySum += incrementRate;
             if (!largeIncomeRemainder.IsZero)
             {

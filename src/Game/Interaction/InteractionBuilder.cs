@@ -21,8 +21,9 @@ public static class InteractionBuilder
         var area = UiParts.Rect(canvas, TapAreaName, Vector2.Zero, UiParts.Centre, creatureOnCanvas, new Vector2(side, side));
         UiParts.Panel(area, Color.White with { A = 0f }, roundness: 1f, shadow: false);
         var clickManager = area.AddComponent(new CharacterClickManager { characterClickParticle = TapEffectTemplate() });
-        area.AddComponent<UiButton>().OnPress.AddListener(clickManager.CharacterClicked);
-        area.AddComponent(new KeyboardTap { clickManager = clickManager });
+        var button = area.AddComponent<UiButton>();
+        button.OnPress.AddListener(clickManager.CharacterClicked);
+        area.AddComponent(new KeyboardTap { clickManager = clickManager, tapArea = button });
         return clickManager;
     }
 

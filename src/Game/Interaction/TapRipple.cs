@@ -17,11 +17,10 @@ public sealed class TapRipple : Component
         if (image is null)
             return;
         var transform = Transform;
-        Runtime.Tweens.KillTarget(transform);
-        Runtime.Tweens.KillTarget(image);
+        Runtime.Tweens.KillTarget(SceneObject);
         transform.LocalScale = new Vector3(0.4f, 0.4f, 1f);
         image.Color = image.Color with { A = 0.9f };
-        transform.TweenScale(new Vector3(1.4f, 1.4f, 1f), Seconds).SetEase(Ease.OutQuad).SetTarget(transform);
+        transform.TweenScale(new Vector3(1.4f, 1.4f, 1f), Seconds).SetEase(Ease.OutQuad);
         Runtime.Tweens.To(() => image.Color.A, a => image.Color = image.Color with { A = a }, 0f, Seconds).SetTarget(image);
     }
 }

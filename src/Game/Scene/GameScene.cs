@@ -11,7 +11,9 @@ using Orvik.Tumbaloo.Equippable;
 using Orvik.Tumbaloo.Interaction;
 using Orvik.Tumbaloo.Interaction.Golden;
 using Orvik.Tumbaloo.Interaction.Tutorial;
+using Orvik.Tumbaloo.Keyboard;
 using Orvik.Tumbaloo.Multiplier;
+using Orvik.Tumbaloo.Notices;
 using Orvik.Tumbaloo.Objects;
 using Orvik.Tumbaloo.SideMenu;
 using Orvik.Tumbaloo.Sound;
@@ -39,9 +41,11 @@ public static class GameScene
         PoolManagerObject.Register(runtime);
         CustomizationChannels.Register(runtime);
         CosmeticAssets.Register(runtime.Assets);
+        NoticeBuilder.Register(runtime);
 
         var lifecycle = new SceneObject("GameManager");
         lifecycle.AddComponent(new GameManager { dataAccess = new DataAccess(dataFolder, runtime.Log, runtime.Time.Clock) });
+        lifecycle.AddComponent<PlayTimeCounter>();
 
         var world = CharacterBuilder.BuildWorld();
         var camera = world.GetComponentInChildren<Camera>(includeInactive: true)!;
@@ -71,10 +75,14 @@ public static class GameScene
         var startup = StartupBuilder.Build(canvas);
         // The testers' panel stays above the loading cover, so it can be opened at any time.
         CheatsBuilder.Build(canvas, ascension);
+        // Notices tell of failures the player must know about, so they draw above everything, the loading cover included.
+        NoticeBuilder.Build(canvas);
         CameraBuilder.Build(camera);
+        KeyboardBuilder.Build(canvas);
 
         var golden = GoldenTumbalooBuilder.Build(world);
         golden.goldenClickPopupTemplate = CurrencyBuilder.GainPopupTemplate("GoldenGainPopup", 96f, GoldenTumbalooBuilder.Gold);
+        golden.creatureTapArea = clickManager.SceneObject.GetComponent<UiButton>();
 
         var sound = SoundBuilder.Build(runtime);
 

@@ -167,7 +167,7 @@ public sealed class UpgradeOptionsManager : UIBase
         var analytics = Runtime.Analytics;
         if (!analytics.IsRemoteConfigReady)
             return;
-        float factor = RemoteFactor.Parse(analytics.GetRemoteValue(RemoteConfigKey, "1"));
+        float factor = RemoteFactor.Parse(RemoteConfigKey, analytics.GetRemoteValue(RemoteConfigKey, "1"), Runtime.Log);
         foreach (var row in upgradeOptionButtonsList)
             row.SetPriceCustomMultiplier(factor);
     }

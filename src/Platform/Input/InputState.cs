@@ -12,7 +12,7 @@ public sealed class InputState
     private readonly HashSet<Key> keysHeld = [];
     private readonly System.Text.StringBuilder typed = new();
     private bool pointerDown;
-    private bool pointerWasDown;
+    private bool pointerPressedThisFrame;
     private Vector2 pointerPosition;
     private Vector2 previousPointerPosition;
     private bool pointerReleasedThisFrame;
@@ -20,10 +20,11 @@ public sealed class InputState
     /// <summary>The pointer position, whether or not it is pressed.</summary>
     public Vector2 PointerPosition => pointerPosition;
 
-    /// <summary>1 while the pointer is pressed or was released this frame, else 0.</summary>
-    public int TouchCount => pointerDown || pointerReleasedThisFrame ? 1 : 0;
+    /// <summary>1 while the pointer is pressed or was pressed or released this frame, else 0.</summary>
+    public int TouchCount => pointerDown || pointerPressedThisFrame || pointerReleasedThisFrame ? 1 : 0;
 
-    public bool PointerPressedThisFrame => pointerDown && !pointerWasDown;
+    /// <summary>True on the frame the pointer went down, even when it came up again within that frame (a quick click).</summary>
+    public bool PointerPressedThisFrame => pointerPressedThisFrame;
 
     public bool PointerReleasedThisFrame => pointerReleasedThisFrame;
 
@@ -39,7 +40,7 @@ public sealed class InputState
     {
         if (index != 0 || TouchCount == 0)
             throw new ArgumentOutOfRangeException(nameof(index), "No such touch this frame.");
-        var phase = PointerPressedThisFrame ? TouchPhase.Began
+        var phase = pointerPressedThisFrame ? TouchPhase.Began
             : pointerReleasedThisFrame ? TouchPhase.Ended
             : pointerPosition != previousPointerPosition ? TouchPhase.Moved
             : TouchPhase.Stationary;
@@ -51,13 +52,31 @@ public sealed class InputState
 
     public bool GetKey(Key key) => keysHeld.Contains(key);
 
+    /// <summary>
+    /// Takes a key press for one handler: true the first time it is asked on the frame the key went down, then
+    /// false, so a key that closes a panel does not also act on whatever the panel uncovered.
+    /// </summary>
+    public bool ConsumeKeyDown(Key key) => keysDown.Remove(key);
+
     /// <summary>Sets the pointer for the coming frame.</summary>
     public void FeedPointer(Vector2 position, bool down)
     {
         pointerPosition = position;
         if (pointerDown && !down)
             pointerReleasedThisFrame = true;
+        else if (!pointerDown && down)
+            pointerPressedThisFrame = true;
         pointerDown = down;
+    }
+
+    /// <summary>
+    /// A press and release that both came since the last frame, as a touchpad tap or a fast click does: the
+    /// coming frame sees the press and then the release, so it is one whole tap.
+    /// </summary>
+    public void FeedClick(Vector2 position)
+    {
+        FeedPointer(position, down: true);
+        FeedPointer(position, down: false);
     }
 
     public void FeedKeyDown(Key key)
@@ -78,7 +97,7 @@ public sealed class InputState
         keysDown.Clear();
         typed.Clear();
         Scroll = 0f;
-        pointerWasDown = pointerDown;
+        pointerPressedThisFrame = false;
         pointerReleasedThisFrame = false;
         previousPointerPosition = pointerPosition;
     }

@@ -110,7 +110,7 @@ public sealed class LocalAnalyticsService(DataFolder? folder, Log log, TimeProvi
         }
         try
         {
-            using var document = JsonDocument.Parse(File.ReadAllBytes(path));
+            using var document = JsonDocument.Parse(SmallFile.Read(path));
             if (document.RootElement.ValueKind != JsonValueKind.Object)
                 throw new JsonException("The file does not hold an object.");
             foreach (var entry in document.RootElement.EnumerateObject())
@@ -129,10 +129,11 @@ public sealed class LocalAnalyticsService(DataFolder? folder, Log log, TimeProvi
                 }
             }
         }
-        catch (Exception ex) when (ex is JsonException or IOException or UnauthorizedAccessException)
+        catch (Exception ex) when (SmallFile.IsUnreadable(ex))
         {
             remoteValues.Clear();
             log.Info($"Remote configuration at {path} could not be read; the defaults stand: {ex.Message}");
+            SmallFile.KeepAsideIfUndecodable(path, ex, log);
         }
     }
 }

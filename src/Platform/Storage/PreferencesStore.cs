@@ -7,8 +7,9 @@ namespace Tumbaloo.Platform.Storage;
 /// <summary>
 /// Small typed settings that live outside the save file (tutorial seen, last free spin). Each key holds one
 /// int, float or string; reading it as another type gives the default. Changes are written to one JSON
-/// file by <see cref="Save"/> (the runtime calls it at the end of any frame that changed something), through
-/// a temporary file renamed over the old one, so a crash mid-write leaves the previous file whole.
+/// file by <see cref="Save"/>, through a temporary file renamed over the old one, so a crash mid-write leaves
+/// the previous file whole. The runtime writes changes at most once a second (a dragged slider changes a
+/// value every frame) and once more when the run ends.
 /// </summary>
 public sealed class PreferencesStore
 {
@@ -24,7 +25,11 @@ public sealed class PreferencesStore
         this.log = log;
     }
 
+    /// <summary>The shortest time between two writes of changed preferences during play.</summary>
+    public const double WriteIntervalSeconds = 1.0;
+
     private bool changedSinceLastAttempt;
+    private double? lastAttempt;
 
     /// <summary>True when there are changes not yet written.</summary>
     public bool HasUnsavedChanges
@@ -94,7 +99,8 @@ public sealed class PreferencesStore
                     Write(writer);
                 stream.Flush(flushToDisk: true);
             }
-            File.Move(temporary, filePath, overwrite: true);
+            SmallFile.Replace(temporary, filePath);
+            Writes++;
             HasUnsavedChanges = false;
             return true;
         }
@@ -106,12 +112,19 @@ public sealed class PreferencesStore
         }
     }
 
-    /// <summary>Saves when something changed since the last attempt, so a failing disk is not retried (and logged) every frame.</summary>
-    internal void SaveIfChanged()
+    /// <summary>How many times the file has been written; what a test of the write rate counts.</summary>
+    internal int Writes { get; private set; }
+
+    /// <summary>
+    /// Saves when something changed since the last attempt and a second has passed since it (game time, in
+    /// seconds), so neither a dragged slider nor a failing disk writes, or logs, every frame.
+    /// </summary>
+    internal void SaveIfChanged(double now)
     {
-        if (!changedSinceLastAttempt)
+        if (!changedSinceLastAttempt || now - lastAttempt < WriteIntervalSeconds)
             return;
         changedSinceLastAttempt = false;
+        lastAttempt = now;
         Save();
     }
 
@@ -157,7 +170,7 @@ public sealed class PreferencesStore
             return;
         try
         {
-            using var document = JsonDocument.Parse(File.ReadAllBytes(filePath));
+            using var document = JsonDocument.Parse(SmallFile.Read(filePath));
             if (document.RootElement.ValueKind != JsonValueKind.Object)
                 throw new JsonException("The file does not hold an object.");
             foreach (var entry in document.RootElement.EnumerateObject())
@@ -168,10 +181,11 @@ public sealed class PreferencesStore
                     log?.Error($"Ignored preference \"{entry.Name}\" in {filePath}: not an int, float or string entry.");
             }
         }
-        catch (Exception ex) when (ex is JsonException or IOException or UnauthorizedAccessException)
+        catch (Exception ex) when (SmallFile.IsUnreadable(ex))
         {
             values.Clear();
             log?.Error($"Preferences in {filePath} could not be read, using defaults: {ex.Message}");
+            SmallFile.KeepAsideIfUndecodable(filePath, ex, log);
         }
     }
 

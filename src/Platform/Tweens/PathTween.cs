@@ -3,9 +3,31 @@ using Tumbaloo.Platform.Randomness;
 
 namespace Tumbaloo.Platform.Tweens;
 
+/// <summary>The property of an object a punch or shake swings, so that quick repeats on it share one rest.</summary>
+internal enum SwungProperty
+{
+    Unnamed,
+    LocalPosition,
+    LocalScale,
+    LocalRotation,
+    AnchoredPosition,
+}
+
+internal static class Swings
+{
+    /// <summary>Ties a punch or shake made by the engine to an object's property, so repeats on it share one rest.</summary>
+    public static Tween Swinging(this Tween swing, object handle, SwungProperty property)
+    {
+        ((PathTween)swing).Property = property;
+        return swing.SetTarget(handle);
+    }
+}
+
 /// <summary>
 /// Walks a value through a fixed list of offsets from its start, one segment after another, and ends exactly
-/// on the start. Punches and shakes are made of this; their own curve replaces the tween's ease.
+/// on the start. Punches and shakes are made of this; their own curve replaces the tween's ease. They are
+/// feedback that must leave the object where it rested: one stopped early puts the value back at its start,
+/// and one started while another swings the same property of the same object takes that one's start.
 /// </summary>
 internal sealed class PathTween : Tween
 {
@@ -69,7 +91,21 @@ internal sealed class PathTween : Tween
         return new PathTween(engine, getter, setter, duration, offsets, ends, Ease.Linear, snapping);
     }
 
-    private protected override void ReadStart() => start = getter();
+    /// <summary>The property swung, named by the helpers that know it; unnamed ones share no rest.</summary>
+    public SwungProperty Property { get; set; }
+
+    /// <summary>Where the value swings back to, read when the tween starts.</summary>
+    public Vector3 Start => start;
+
+    private protected override void ReadStart() =>
+        start = (Property != SwungProperty.Unnamed && Owner is not null ? Engine.RestFor(this) : null) ?? getter();
+
+    internal override void Deactivate()
+    {
+        if (IsActive && HasStarted && !IsComplete)
+            setter(start);
+        base.Deactivate();
+    }
 
     private protected override void Apply(float local, int increments)
     {

@@ -1,3 +1,5 @@
+using Tumbaloo.Platform.Scenes;
+
 namespace Tumbaloo.Platform.Tweens;
 
 /// <summary>
@@ -12,6 +14,7 @@ public sealed class Sequence : Tween
 {
     private readonly List<Item> items = [];
     private float lastAddedStart;
+    private bool childrenOwnedApart;
 
     internal Sequence(TweenEngine engine)
         : base(engine, 0f) => EaseType = Ease.Linear;
@@ -56,6 +59,31 @@ public sealed class Sequence : Tween
             item.Tween.Deactivate();
     }
 
+    /// <summary>
+    /// Kills the tweens inside this sequence, at any depth, that belong to <paramref name="owner"/>; the rest of
+    /// the timeline plays on. Returns how many were killed.
+    /// </summary>
+    internal int KillOwnedBy(object owner)
+    {
+        int killed = 0;
+        foreach (var item in items)
+        {
+            var child = item.Tween;
+            if (!child.IsActive)
+                continue;
+            if (ReferenceEquals(child.Owner, owner))
+            {
+                child.Deactivate();
+                killed++;
+            }
+            else if (child is Sequence nested)
+            {
+                killed += nested.KillOwnedBy(owner);
+            }
+        }
+        return killed;
+    }
+
     private protected override bool DrivesChildren => true;
 
     private protected override void ResetChildren()
@@ -90,6 +118,12 @@ public sealed class Sequence : Tween
             var child = item.Tween;
             if (at < item.Start || !child.IsActive)
                 continue;
+            // The object a child moves has gone, but the timeline may move others.
+            if (child.Owner is SceneObject { IsDestroyed: true })
+            {
+                child.Deactivate();
+                continue;
+            }
             double childTime = Math.Min(at - item.Start, child.FullLength);
             // A child left at its end needs no more writes until the timeline comes back to it.
             if (child.HasStarted && child.IsComplete && childTime >= child.FullLength)
@@ -107,7 +141,7 @@ public sealed class Sequence : Tween
             throw new ArgumentException("A sequence cannot contain itself.", nameof(tween));
         if (tween.Engine != Engine)
             throw new ArgumentException("The tween belongs to another runtime.", nameof(tween));
-        if (tween.Owner is not null)
+        if (tween.Parent is not null)
             throw new ArgumentException("The tween is already part of a sequence.", nameof(tween));
         if (!tween.IsActive || tween.HasStarted)
             throw new ArgumentException("Only a fresh tween, not yet started or killed, can join a sequence.", nameof(tween));
@@ -120,19 +154,36 @@ public sealed class Sequence : Tween
     private Sequence Place(float start, Tween tween)
     {
         RequireUnstarted();
-        tween.Owner = this;
+        tween.Parent = this;
         int index = items.Count;
         while (index > 0 && items[index - 1].Start > start)
             index--;
         items.Insert(index, new Item(start, tween));
         lastAddedStart = start;
         Duration = Math.Max(Duration, start + (float)tween.FullLength);
+        TakeOwnerFrom(tween);
         return this;
+    }
+
+    /// <summary>A sequence no caller tied to anything belongs to the one object its children move, if they share one.</summary>
+    private void TakeOwnerFrom(Tween child)
+    {
+        if (HasNamedOwner || childrenOwnedApart || child.Owner is null)
+            return;
+        if (Owner is null)
+        {
+            Owner = child.Owner;
+        }
+        else if (!ReferenceEquals(Owner, child.Owner))
+        {
+            Owner = null;
+            childrenOwnedApart = true;
+        }
     }
 
     private void RequireUnstarted()
     {
-        if (HasStarted || !IsActive || Owner is not null)
+        if (HasStarted || !IsActive || Parent is not null)
             throw new InvalidOperationException("A sequence cannot change once it has started, been killed or been placed in another sequence.");
     }
 

@@ -4,18 +4,18 @@ using Tumbaloo.Platform.Scenes;
 namespace Tumbaloo.Platform.Tweens;
 
 /// <summary>
-/// Ready-made tweens of a transform. They run on the engine of the runtime the object lives in and take the
-/// scene object as their target, so <c>KillTarget(sceneObject)</c> stops them all.
+/// Ready-made tweens of a transform. They run on the engine of the runtime the object lives in and belong to
+/// its scene object, so killing by the object, the transform or any component of it stops them all.
 /// </summary>
 public static class TransformTweens
 {
     /// <summary>Moves the world position to <paramref name="end"/>.</summary>
     public static Tween TweenPosition(this Transform transform, Vector3 end, float duration) =>
-        EngineOf(transform).To(() => transform.Position, value => transform.Position = value, end, duration).SetTarget(transform.SceneObject);
+        EngineOf(transform).To(() => transform.Position, value => transform.Position = value, end, duration).SetTarget(transform);
 
     /// <summary>Moves the local position to <paramref name="end"/>.</summary>
     public static Tween TweenLocalPosition(this Transform transform, Vector3 end, float duration) =>
-        EngineOf(transform).To(() => transform.LocalPosition, value => transform.LocalPosition = value, end, duration).SetTarget(transform.SceneObject);
+        EngineOf(transform).To(() => transform.LocalPosition, value => transform.LocalPosition = value, end, duration).SetTarget(transform);
 
     /// <summary>Moves only the local x to <paramref name="end"/>, leaving y and z to whatever else moves them.</summary>
     public static Tween TweenLocalX(this Transform transform, float end, float duration) =>
@@ -23,11 +23,11 @@ public static class TransformTweens
             () => transform.LocalPosition.X,
             value => transform.LocalPosition = transform.LocalPosition with { X = value },
             end,
-            duration).SetTarget(transform.SceneObject);
+            duration).SetTarget(transform);
 
     /// <summary>Scales the local scale to <paramref name="end"/>.</summary>
     public static Tween TweenScale(this Transform transform, Vector3 end, float duration) =>
-        EngineOf(transform).To(() => transform.LocalScale, value => transform.LocalScale = value, end, duration).SetTarget(transform.SceneObject);
+        EngineOf(transform).To(() => transform.LocalScale, value => transform.LocalScale = value, end, duration).SetTarget(transform);
 
     /// <summary>Scales the local scale to <paramref name="end"/> on every axis.</summary>
     public static Tween TweenScale(this Transform transform, float end, float duration) =>
@@ -36,61 +36,61 @@ public static class TransformTweens
     /// <summary>Turns the world rotation to the Euler angles <paramref name="end"/> (degrees), each axis the short way.</summary>
     public static Tween TweenRotation(this Transform transform, Vector3 end, float duration) =>
         EngineOf(transform).ToRotation(() => transform.EulerAnglesWorld, value => transform.EulerAnglesWorld = value, end, duration)
-            .SetTarget(transform.SceneObject);
+            .SetTarget(transform);
 
     /// <summary>Turns the local rotation to the Euler angles <paramref name="end"/> (degrees), each axis the short way.</summary>
     public static Tween TweenLocalRotation(this Transform transform, Vector3 end, float duration) =>
         EngineOf(transform).ToRotation(() => transform.LocalEulerAngles, value => transform.LocalEulerAngles = value, end, duration)
-            .SetTarget(transform.SceneObject);
+            .SetTarget(transform);
 
     /// <summary>Punches the local position out by <paramref name="punch"/>; it swings back to where it was.</summary>
     public static Tween PunchPosition(this Transform transform, Vector3 punch, float duration, int vibrato = 10, float elasticity = 1f) =>
         EngineOf(transform).Punch(() => transform.LocalPosition, value => transform.LocalPosition = value, punch, duration, vibrato, elasticity)
-            .SetTarget(transform.SceneObject);
+            .Swinging(transform, SwungProperty.LocalPosition);
 
     /// <summary>Punches the local scale out by <paramref name="punch"/>: the usual press feedback.</summary>
     public static Tween PunchScale(this Transform transform, Vector3 punch, float duration, int vibrato = 10, float elasticity = 1f) =>
         EngineOf(transform).Punch(() => transform.LocalScale, value => transform.LocalScale = value, punch, duration, vibrato, elasticity)
-            .SetTarget(transform.SceneObject);
+            .Swinging(transform, SwungProperty.LocalScale);
 
     /// <summary>Punches the local Euler angles out by <paramref name="punch"/> degrees.</summary>
     public static Tween PunchRotation(this Transform transform, Vector3 punch, float duration, int vibrato = 10, float elasticity = 1f) =>
         EngineOf(transform).Punch(() => transform.LocalEulerAngles, value => transform.LocalEulerAngles = value, punch, duration, vibrato, elasticity)
-            .SetTarget(transform.SceneObject);
+            .Swinging(transform, SwungProperty.LocalRotation);
 
     /// <summary>Shakes the local position in its x-y plane; it ends where it began.</summary>
     public static Tween ShakePosition(
         this Transform transform, float duration, float strength = 1f, int vibrato = 10, float randomness = 90f,
         bool snapping = false, bool fadeOut = true, ShakeMode mode = ShakeMode.Full) =>
         EngineOf(transform).Shake(() => transform.LocalPosition, value => transform.LocalPosition = value, duration, strength, vibrato, randomness, snapping, fadeOut, mode)
-            .SetTarget(transform.SceneObject);
+            .Swinging(transform, SwungProperty.LocalPosition);
 
     /// <summary>Shakes the local position with a strength per axis; it ends where it began.</summary>
     public static Tween ShakePosition(
         this Transform transform, float duration, Vector3 strength, int vibrato = 10, float randomness = 90f,
         bool snapping = false, bool fadeOut = true, ShakeMode mode = ShakeMode.Full) =>
         EngineOf(transform).Shake(() => transform.LocalPosition, value => transform.LocalPosition = value, duration, strength, vibrato, randomness, snapping, fadeOut, mode)
-            .SetTarget(transform.SceneObject);
+            .Swinging(transform, SwungProperty.LocalPosition);
 
     /// <summary>Shakes the local Euler angles (degrees) with a strength per axis; it ends where it began.</summary>
     public static Tween ShakeRotation(this Transform transform, float duration, Vector3 strength, int vibrato = 10, float randomness = 90f, bool fadeOut = true, ShakeMode mode = ShakeMode.Full) =>
         EngineOf(transform).Shake(() => transform.LocalEulerAngles, value => transform.LocalEulerAngles = value, duration, strength, vibrato, randomness, false, fadeOut, mode)
-            .SetTarget(transform.SceneObject);
+            .Swinging(transform, SwungProperty.LocalRotation);
 
     /// <summary>Shakes the local scale with a strength per axis; it ends where it began.</summary>
     public static Tween ShakeScale(this Transform transform, float duration, Vector3 strength, int vibrato = 10, float randomness = 90f, bool fadeOut = true, ShakeMode mode = ShakeMode.Full) =>
         EngineOf(transform).Shake(() => transform.LocalScale, value => transform.LocalScale = value, duration, strength, vibrato, randomness, false, fadeOut, mode)
-            .SetTarget(transform.SceneObject);
+            .Swinging(transform, SwungProperty.LocalScale);
 
     /// <summary>Hops the world position to <paramref name="end"/> in <paramref name="jumps"/> hops <paramref name="power"/> high.</summary>
     public static Tween Jump(this Transform transform, Vector3 end, float power, int jumps, float duration) =>
         EngineOf(transform).Jump(() => transform.Position, value => transform.Position = value, end, power, jumps, duration)
-            .SetTarget(transform.SceneObject);
+            .SetTarget(transform);
 
     /// <summary>Moves the world position by <paramref name="change"/>; several such moves at once add up.</summary>
     public static Tween TweenPositionBy(this Transform transform, Vector3 change, float duration) =>
         EngineOf(transform).By(() => transform.Position, value => transform.Position = value, change, duration)
-            .SetTarget(transform.SceneObject);
+            .SetTarget(transform);
 
     private static TweenEngine EngineOf(Transform transform) =>
         transform.SceneObject.Scene?.Runtime.Tweens

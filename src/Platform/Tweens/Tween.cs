@@ -1,3 +1,5 @@
+using Tumbaloo.Platform.Scenes;
+
 namespace Tumbaloo.Platform.Tweens;
 
 /// <summary>
@@ -27,7 +29,10 @@ public abstract class Tween
     internal TweenEngine Engine { get; }
 
     /// <summary>The sequence that drives this tween, or null when the engine drives it.</summary>
-    internal Sequence? Owner { get; set; }
+    internal Sequence? Parent { get; set; }
+
+    /// <summary>True once a caller has named the owner, so a sequence does not take one from its children.</summary>
+    internal bool HasNamedOwner { get; private set; }
 
     internal Ease EaseType { get; set; } = Ease.OutQuad;
 
@@ -57,8 +62,12 @@ public abstract class Tween
     /// <summary>Seconds played so far across all cycles, without the delay.</summary>
     public float Elapsed => (float)Math.Max(0.0, time - Delay);
 
-    /// <summary>The object this tween belongs to, used by <see cref="TweenEngine.KillTarget"/>.</summary>
-    public object? Target { get; internal set; }
+    /// <summary>
+    /// What this tween belongs to, for <see cref="TweenEngine.KillTarget"/>: the scene object it moves, whichever
+    /// of its handles (the object, its transform, a component) the tween was tied to. Something outside the
+    /// scene is its own owner. A sequence not tied to anything belongs to the object all its children share.
+    /// </summary>
+    public object? Owner { get; private protected set; }
 
     /// <summary>False once the tween has been killed or, outside a sequence, has completed.</summary>
     public bool IsActive { get; private set; } = true;
@@ -86,7 +95,7 @@ public abstract class Tween
     {
         if (!IsActive)
             return;
-        if (complete && Owner is null)
+        if (complete && Parent is null)
             Complete();
         Deactivate();
     }
@@ -237,7 +246,7 @@ public abstract class Tween
         IsComplete = true;
         CompleteCallback?.Invoke();
         // A complete callback may have restarted the tween, which then stays.
-        if (Owner is null && IsComplete)
+        if (Parent is null && IsComplete)
             Deactivate();
     }
 
@@ -270,16 +279,31 @@ public abstract class Tween
         if (!IsActive)
             return;
         IsActive = false;
-        if (Owner is null)
+        if (Parent is null)
             Engine.OnDeactivated();
     }
 
     /// <summary>Called when a sequence takes this tween over.</summary>
-    internal void Adopt(Sequence owner)
+    internal void Adopt(Sequence parent)
     {
-        Owner = owner;
+        Parent = parent;
         Engine.OnAdopted();
     }
+
+    /// <summary>Ties the tween to the object behind <paramref name="handle"/>.</summary>
+    internal void NameOwner(object? handle)
+    {
+        Owner = OwnerOf(handle);
+        HasNamedOwner = true;
+    }
+
+    /// <summary>The scene object behind a handle: itself, a transform's object or a component's object.</summary>
+    internal static object? OwnerOf(object? handle) => handle switch
+    {
+        Transform transform => transform.SceneObject,
+        Component component => component.SceneObjectOrNull ?? (object)component,
+        _ => handle,
+    };
 
     private bool IsReversed(int cycle) => LoopType == LoopType.Yoyo && cycle % 2 == 1;
 
@@ -287,7 +311,7 @@ public abstract class Tween
 
     private void RequireTopLevel()
     {
-        if (Owner is not null)
+        if (Parent is not null)
             throw new InvalidOperationException("This tween is part of a sequence; control the sequence instead.");
     }
 }

@@ -8,12 +8,13 @@ namespace Tumbaloo.Platform.Tweens;
 /// <summary>
 /// Makes and runs the tweens of one runtime. Every live tween is updated once per frame, in creation order,
 /// so when two tweens write one property the later one wins; when it ends the earlier one writes again.
-/// A tween whose target is a destroyed scene object or component is killed, without completing, instead
-/// of being updated.
+/// Every tween belongs to the scene object it moves (see <see cref="Tween.Owner"/>); once that object is
+/// destroyed its tweens are killed, without completing, instead of being updated.
 /// </summary>
 public sealed class TweenEngine
 {
     private readonly List<Tween> tweens = [];
+    private readonly List<PathTween> settling = [];
     private readonly RandomService random;
 
     internal TweenEngine(RandomService random) => this.random = random;
@@ -96,25 +97,54 @@ public sealed class TweenEngine
     public Sequence Sequence() => Add(new Sequence(this));
 
     /// <summary>
-    /// Kills every live tween whose target is <paramref name="target"/>; with <paramref name="complete"/> each
-    /// first jumps to its end. Returns how many were killed.
+    /// Kills every live tween and sequence on the scene object behind <paramref name="target"/> (the object,
+    /// its transform or any of its components), tweens inside sequences included, whichever of those handles
+    /// they were tied to; with <paramref name="complete"/> each top-level one first jumps to its end. A sequence
+    /// that moves other objects too plays on without the killed ones. Returns how many were killed.
     /// </summary>
     public int KillTarget(object target, bool complete = false)
     {
         ArgumentNullException.ThrowIfNull(target);
+        var owner = Tween.OwnerOf(target)!;
         int killed = 0;
         // A complete callback may make new tweens; those are not this call's business.
         int count = tweens.Count;
         for (int i = 0; i < count; i++)
         {
             var tween = tweens[i];
-            if (tween.IsActive && tween.Owner is null && ReferenceEquals(tween.Target, target))
+            if (!tween.IsActive || tween.Parent is not null)
+                continue;
+            if (ReferenceEquals(tween.Owner, owner))
             {
                 tween.Kill(complete);
                 killed++;
             }
+            else if (tween is Sequence sequence)
+            {
+                killed += sequence.KillOwnedBy(owner);
+            }
         }
         return killed;
+    }
+
+    /// <summary>
+    /// Where a punch or shake that is starting should swing back to: while another one on the same property of
+    /// the same object is still swinging, the place that one started from, so that quick repeats never take a
+    /// mid-swing value for the rest. Null when it is the first of its run.
+    /// </summary>
+    internal Vector3? RestFor(PathTween starting)
+    {
+        Vector3? rest = null;
+        for (int i = settling.Count - 1; i >= 0; i--)
+        {
+            var other = settling[i];
+            if (!other.IsActive || other.IsComplete)
+                settling.RemoveAt(i);
+            else if (rest is null && other.Property == starting.Property && ReferenceEquals(other.Owner, starting.Owner))
+                rest = other.Start;
+        }
+        settling.Add(starting);
+        return rest;
     }
 
     internal void Update(float deltaTime)
@@ -126,10 +156,10 @@ public sealed class TweenEngine
             for (int i = 0; i < count; i++)
             {
                 var tween = tweens[i];
-                if (!tween.IsActive || tween.Owner is not null)
+                if (!tween.IsActive || tween.Parent is not null)
                     continue;
                 // Nothing else would ever stop an endless tween whose object has gone.
-                if (tween.Target is SceneObject { IsDestroyed: true } or Component { IsDestroyed: true })
+                if (tween.Owner is SceneObject { IsDestroyed: true })
                     tween.Kill();
                 else
                     tween.Advance(deltaTime);
@@ -160,7 +190,7 @@ public sealed class TweenEngine
         for (int i = 0; i < tweens.Count; i++)
         {
             var tween = tweens[i];
-            if (tween.IsActive && tween.Owner is null)
+            if (tween.IsActive && tween.Parent is null)
                 tweens[kept++] = tween;
         }
         tweens.RemoveRange(kept, tweens.Count - kept);

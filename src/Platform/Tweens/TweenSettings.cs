@@ -57,11 +57,14 @@ public static class TweenSettings
         return tween;
     }
 
-    /// <summary>Ties the tween to an object so that <see cref="TweenEngine.KillTarget"/> finds it.</summary>
+    /// <summary>
+    /// Ties the tween to the scene object behind <paramref name="target"/> (the object itself, its transform or
+    /// any of its components), so that killing by any of those handles, or destroying the object, stops it.
+    /// </summary>
     public static T SetTarget<T>(this T tween, object? target)
         where T : Tween
     {
-        tween.Target = target;
+        tween.NameOwner(target);
         return tween;
     }
 
@@ -100,7 +103,7 @@ public static class TweenSettings
     // The sequence fixed its timeline from the tween's length when it was placed.
     private static void RequireNotPlaced(Tween tween)
     {
-        if (tween.Owner is not null)
+        if (tween.Parent is not null)
             throw new InvalidOperationException("Set a tween's delay and loops before placing it in a sequence.");
     }
 }

@@ -5,8 +5,8 @@ using Tumbaloo.Platform.Ui;
 namespace Tumbaloo.Platform.Tweens;
 
 /// <summary>
-/// Ready-made tweens of the UI model. Each takes the component it changes as its target (the group for a
-/// fade), so <c>KillTarget(group)</c> stops a fade without touching the object's other tweens.
+/// Ready-made tweens of the UI model. Each belongs to the object of the component it changes, so killing by
+/// that object or any of its components stops it with the object's other tweens.
 /// </summary>
 public static class UiTweens
 {
@@ -30,14 +30,14 @@ public static class UiTweens
     public static Tween ShakeAnchoredPosition(
         this UiRect rect, float duration, float strength = 100f, int vibrato = 10, float randomness = 90f,
         bool snapping = false, bool fadeOut = true, ShakeMode mode = ShakeMode.Full) =>
-        rect.Runtime.Tweens.Shake(Getter(rect), Setter(rect), duration, strength, vibrato, randomness, snapping, fadeOut, mode).SetTarget(rect);
+        rect.Runtime.Tweens.Shake(Getter(rect), Setter(rect), duration, strength, vibrato, randomness, snapping, fadeOut, mode).Swinging(rect, SwungProperty.AnchoredPosition);
 
     /// <summary>Shakes the anchored position with a strength per axis; it ends where it began.</summary>
     public static Tween ShakeAnchoredPosition(
         this UiRect rect, float duration, Vector2 strength, int vibrato = 10, float randomness = 90f,
         bool snapping = false, bool fadeOut = true, ShakeMode mode = ShakeMode.Full) =>
         rect.Runtime.Tweens.Shake(Getter(rect), Setter(rect), duration, new Vector3(strength, 0f), vibrato, randomness, snapping, fadeOut, mode)
-            .SetTarget(rect);
+            .Swinging(rect, SwungProperty.AnchoredPosition);
 
     private static Func<Vector3> Getter(UiRect rect) => () => new Vector3(rect.AnchoredPosition, 0f);
 

@@ -67,6 +67,22 @@ public sealed class UiEventSystem
     public UiControl? ControlAt(Vector2 canvasPoint) =>
         Raycast(canvasPoint) is { } hit && NearestControl(hit.SceneObject) is { IsInteractable: true } control ? control : null;
 
+    /// <summary>
+    /// Presses and clicks a control for a keyboard shortcut, as a pointer press at <paramref name="probe"/> would:
+    /// only when the press there would land on the control or inside its tree (so a blocker, a modal screen or
+    /// a hidden panel stops the key as it stops the pointer) and the control is interactable.
+    /// </summary>
+    /// <returns>True when the control was pressed.</returns>
+    public bool PressFromKeyboard(UiControl control, UiRect probe)
+    {
+        if (!control.IsInteractable || Raycast(probe.CanvasCenter) is not { } hit || !IsWithin(hit.SceneObject, probe.SceneObject))
+            return false;
+        control.OnPointerDown(probe.CanvasCenter);
+        control.OnPointerUp(probe.CanvasCenter);
+        Click(control);
+        return true;
+    }
+
     /// <summary>Gives a text input the keyboard; null takes it away. The input losing it ends its edit.</summary>
     public void Focus(UiTextInput? input)
     {
@@ -191,6 +207,14 @@ public sealed class UiEventSystem
         LastClicked = control;
         ClickCount++;
         control.OnPointerClick();
+    }
+
+    private static bool IsWithin(SceneObject node, SceneObject root)
+    {
+        for (var at = node; at is not null; at = at.Parent)
+            if (at == root)
+                return true;
+        return false;
     }
 
     private static bool IsAlive(UiControl control) => !control.IsDestroyed && control.IsActiveAndEnabled;

@@ -9,15 +9,15 @@ public sealed class InputTests : IDisposable
     // The creature's middle on the canvas, where the game's own tests tap it.
     private static readonly System.Numerics.Vector2 Creature = new(540f, 906f);
 
-    // Past the 7.5 s loading screen: a picture, a click on the creature, another picture, then full screen.
-    // Each press is held for a few frames: a press and release inside one frame is invisible to the window library.
+    // Past the loading screen (the second autosave comes after it): a picture, a click on the creature, another picture, then full screen.
+    // The keys are held for a few frames: F11 and F12 are read from the window library's once-a-frame state.
     private const string Script = """
         set -e
         cd "$WORKDIR"
         $TUMBALOO --frames 3000 --script "wait 13; quit" --screenshot "$FINAL" --data-dir "$DATA" &
         program=$!
         window=$(xdotool search --sync --name '^Tumbaloo$' | head -1)
-        sleep 9
+        next_save; next_save
         xdotool keydown F12; sleep 0.2; xdotool keyup F12
         sleep 0.3
         xdotool mousemove --window "$window" "$X" "$Y"
@@ -65,5 +65,39 @@ public sealed class InputTests : IDisposable
         Assert.Equal((1280, 1024), (fullScreen.Width, fullScreen.Height));
         Assert.True(fullScreen.Share(0f, 0f, 0.2f, 0.1f, Looks.IsSky) > 0.9f, "the world should fill the bars beside the canvas");
         Assert.True(fullScreen.Share(0.45f, 0.55f, 0.55f, 0.62f, Looks.IsCreaturePink) > 0.6f, "the creature should still be drawn after the resize");
+    }
+
+    // Twenty clicks past the loading screen, each a press and release sent together, as a touchpad tap sends
+    // them; the run then outlasts two more autosaves so the balance can be read from the save.
+    private const string QuickClicks = """
+        set -e
+        $TUMBALOO --frames 100000 --data-dir "$DATA" &
+        program=$!
+        window=$(xdotool search --sync --name '^Tumbaloo$' | head -1)
+        next_save; next_save
+        xdotool mousemove --window "$window" "$X" "$Y"
+        for i in $(seq 20); do xdotool click 1; sleep 0.1; done
+        next_save; next_save
+        kill $program
+        wait $program || true
+        """;
+
+    [InputFact]
+    public void Every_quick_click_on_the_creature_is_one_tap()
+    {
+        string data = Path.Combine(folder, "data");
+        var click = CanvasViewport.For(WindowHost.DefaultWidth, WindowHost.DefaultHeight).CanvasToWindow(Creature);
+
+        var result = ProgramProcess.RunWindowedScript(QuickClicks, new Dictionary<string, string?>
+        {
+            ["DATA"] = data,
+            ["X"] = ((int)click.X).ToString(),
+            ["Y"] = ((int)click.Y).ToString(),
+        });
+
+        Assert.True(result.ExitCode == 0, $"exit {result.ExitCode}: {result.Error}");
+        var shown = ProgramProcess.Run(new Dictionary<string, string?>(), "save", "show", Path.Combine(data, "Stats.dat"));
+        using var save = System.Text.Json.JsonDocument.Parse(shown.Output);
+        Assert.Equal("20", save.RootElement.GetProperty("currentCurrencyValue").GetRawText());
     }
 }

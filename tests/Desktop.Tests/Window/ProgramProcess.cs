@@ -33,11 +33,31 @@ internal static class ProgramProcess
         WhyNoWindow ?? (FindOnPath("xdotool") is null ? "xdotool is not installed (apt-get install xdotool), so no input can be sent to the window." : null);
 
     /// <summary>
+    /// Shell functions every window script may use. The game runs on its own clock, which a loaded machine
+    /// slows, so a script learns where the game is from its autosave: <c>next_save</c> waits until
+    /// $DATA/Stats.dat is written again (the second save of a run comes after the loading screen).
+    /// </summary>
+    private const string ScriptPrelude = """
+        next_save() {
+          local before
+          before=$(stat -c %Y.%N "$DATA/Stats.dat" 2>/dev/null || echo none)
+          for _ in $(seq 300); do
+            [ "$(stat -c %Y.%N "$DATA/Stats.dat" 2>/dev/null || echo none)" != "$before" ] && return 0
+            sleep 0.1
+          done
+          echo "no autosave came" >&2
+          return 1
+        }
+
+        """;
+
+    /// <summary>
     /// Runs a bash script on the display (or a fresh virtual one). The script finds the program's command in
     /// $TUMBALOO and the given variables in its environment.
     /// </summary>
     public static Result RunWindowedScript(string script, IReadOnlyDictionary<string, string?> variables)
     {
+        script = ScriptPrelude + script;
         var environment = new Dictionary<string, string?>(variables) { ["TUMBALOO"] = $"{DotnetHost()} {ProgramDll}" };
         bool useXvfb = OperatingSystem.IsLinux() && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"));
         return useXvfb

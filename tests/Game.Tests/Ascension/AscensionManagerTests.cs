@@ -30,7 +30,7 @@ public sealed class AscensionManagerTests : IDisposable
 
     private float YesFace => game.Component<UiGroup>(YesButton).Alpha;
 
-    private bool Blocking => game.Component<UiImage>(Panel).Enabled;
+    private bool Blocking => game.Component<UiImage>(Panel + "/ClickBlocker").Enabled;
 
     public void Dispose() => game.Dispose();
 
@@ -184,6 +184,27 @@ public sealed class AscensionManagerTests : IDisposable
     }
 
     [Fact]
+    public void Neither_the_pointer_nor_the_space_bar_gets_past_the_ad_or_the_ascension_blocker()
+    {
+        game.Gain(3_400_000_000);
+        game.Host.Click(Content + "/AscensionButton");
+        game.Host.AdvanceSeconds(0.5);
+        Assert.True(game.Host.Click(YesButton));
+        var balance = game.Stats.currentCurrencyValue;
+
+        game.Host.PressKey(Tumbaloo.Platform.Input.Key.Space);
+        Assert.Equal(balance, game.Stats.currentCurrencyValue);
+
+        game.Host.AdvanceSeconds(5.1);
+        Assert.True(Blocking);
+        game.Host.PressKey(Tumbaloo.Platform.Input.Key.Space);
+        Assert.False(game.Host.Click(Content + "/AscensionButton"));
+        game.Host.AdvanceSeconds(0.4);
+        Assert.Equal(0f, game.Component<UiGroup>(Panel + "/" + AscensionBuilder.ConfirmationName).Alpha);
+        Assert.Equal(0, game.Stats.currentClickCurrencyGainValue);
+    }
+
+    [Fact]
     public void Ascending_with_ten_from_one_gives_eleven_and_the_next_run_starts_at_four_billion()
     {
         for (int i = 0; i < 10; i++)
@@ -260,6 +281,8 @@ public sealed class AscensionManagerTests : IDisposable
     [InlineData("half", "0", "<color=orange>1,000,000,000</color>", true)]
     [InlineData("NaN", "1", "<color=orange>1,000,000,000</color>", false)]
     [InlineData("Infinity", "1", "<color=orange>1,000,000,000</color>", false)]
+    [InlineData("0", "1", "<color=orange>1,000,000,000</color>", false)]
+    [InlineData("-3", "1", "<color=orange>1,000,000,000</color>", false)]
     [InlineData("1", "yes", "<color=orange>1,000,000,000</color>", true)]
     public void Remote_values_scale_the_thresholds_and_gate_the_yes_button(string factor, string check, string next, bool yesOpenWithoutOffer)
     {

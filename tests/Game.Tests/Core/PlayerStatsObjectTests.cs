@@ -148,6 +148,22 @@ public class PlayerStatsObjectTests
         Assert.Equal((5000, 9), ((int)s.lifetimeCurrencyValue, s.lifetimeGoldenTumbaloosClicked));
     }
 
+    [Theory]
+    [InlineData(int.MaxValue - 5, 5, int.MaxValue)]
+    [InlineData(int.MaxValue - 5, 6, int.MaxValue)]
+    [InlineData(int.MaxValue, int.MaxValue, int.MaxValue)]
+    public void An_ascension_past_the_largest_multiplier_stops_there_and_says_so(int multiplier, int increase, int expected)
+    {
+        var log = new Tumbaloo.Platform.Diagnostics.CapturingLogSink();
+        var logged = new PlayerStatsObject(new Tumbaloo.Platform.Diagnostics.Log(log)) { PlayerCurrentStats = Record };
+        Record.ascensionMultiplier = multiplier;
+
+        logged.AscensionReset(increase);
+
+        Assert.Equal(expected, Record.ascensionMultiplier);
+        Assert.Equal(multiplier + (long)increase > int.MaxValue, log.Entries.Count == 1);
+    }
+
     [Fact]
     public void Cosmetic_operations_store_the_index_before_announcing()
     {

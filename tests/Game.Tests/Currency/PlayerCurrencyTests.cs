@@ -53,6 +53,20 @@ public sealed class PlayerCurrencyTests : IDisposable
         Assert.Empty(payouts);
     }
 
+    [Theory]
+    [InlineData("9007199254740993")]
+    [InlineData("123456789012345678901234567")]
+    [InlineData("1000000000000000000000000000")]
+    public void Incomes_past_double_precision_are_paid_to_the_tumbaloo(string income)
+    {
+        var perSecond = BigInteger.Parse(income);
+        game.Hub.CurrencyPerSecondIncreased(perSecond, 0);
+
+        game.Host.AdvanceSeconds(10);
+
+        Assert.Equal(perSecond * 10, game.Stats.currentCurrencyValue);
+    }
+
     public static TheoryData<string> HugeIncomes => new()
     {
         "1000000000000000000000000000",

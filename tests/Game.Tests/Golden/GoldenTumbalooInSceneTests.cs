@@ -50,6 +50,26 @@ public sealed class GoldenTumbalooInSceneTests : IDisposable
         }
     }
 
+    [Theory]
+    [MemberData(nameof(Appearances))]
+    public void Every_appearance_keeps_to_the_open_sky_where_no_panel_takes_the_tap(int index)
+    {
+        var clip = GoldenTumbalooAnimations.All[index];
+        game.Host.AdvanceFrames(1);
+        var events = game.Host.Runtime.UiEvents;
+        var tapArea = game.Host.Require(GameScene.CanvasName + "/" + Orvik.Tumbaloo.Interaction.InteractionBuilder.TapAreaName);
+        var covered = new List<string>();
+        for (float t = 0.05f; t <= 0.95f; t += 0.05f)
+        {
+            clip.Sample(Golden, t);
+            if (!UiCanvas.CanvasRect.Contains(GoldenOnCanvas) || Golden.Transform.LossyScale.X < 0.3f)
+                continue;
+            if (events.Raycast(GoldenOnCanvas) is { } hit && hit.SceneObject != tapArea)
+                covered.Add($"{t:0.00}: {hit.SceneObject.Path} at {GoldenOnCanvas}");
+        }
+        Assert.True(covered.Count == 0, string.Join("\n", covered));
+    }
+
     // Shrunk to nothing, or its whole disc off the canvas.
     private bool OutOfSight()
     {
@@ -61,6 +81,21 @@ public sealed class GoldenTumbalooInSceneTests : IDisposable
         var canvas = UiCanvas.CanvasRect;
         return centre.X + onCanvas < canvas.X || centre.X - onCanvas > canvas.Max.X
             || centre.Y + onCanvas < canvas.Y || centre.Y - onCanvas > canvas.Max.Y;
+    }
+
+    [Fact]
+    public void A_press_that_a_panel_takes_does_not_reach_it()
+    {
+        game.Host.AdvanceSeconds(60 - game.Host.Runtime.Time.Elapsed + 4.5);
+        Assert.True(TapWouldHit());
+        var cover = game.Host.Require(GameScene.CanvasName).AddChild("Cover");
+        cover.AddComponent<UiRect>().Stretch();
+        cover.AddComponent<UiImage>();
+        game.Host.Frame();
+
+        game.Host.Tap(GoldenOnCanvas);
+
+        Assert.Equal(0, game.Stats.currentGoldenTumbaloosClicked);
     }
 
     [Fact]

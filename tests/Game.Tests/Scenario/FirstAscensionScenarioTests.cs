@@ -62,7 +62,7 @@ public sealed class FirstAscensionScenarioTests : IDisposable
         Assert.Equal((BigInteger.Zero, BigInteger.One, BigInteger.Zero), (game.Stats.currentCurrencyValue, game.Stats.currentClickPowerValue, game.Stats.currentPerSecondGainValue));
         Assert.All(Upgrades.upgradeOptionButtonsList, row => Assert.Equal(UpgradeTexts.Hidden, row.upgradeTitleText!.Text));
         Assert.Equal(("2x", "Ascend for +0x"), (game.Host.ReadText(Ascension + "/Content/MultiplierText"), game.Host.ReadText(OfferButton)));
-        Assert.False(game.Component<UiImage>(Ascension).Enabled);
+        Assert.False(game.Component<UiImage>(Ascension + "/ClickBlocker").Enabled);
 
         var lines = game.EventLines().Select(line => JsonDocument.Parse(line).RootElement).ToList();
         var ad = Assert.Single(lines, e => e.GetProperty("kind").GetString() == "ad");

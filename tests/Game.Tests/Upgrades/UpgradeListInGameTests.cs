@@ -31,6 +31,33 @@ public class UpgradeListInGameTests
     }
 
     [Fact]
+    public void Thirty_quick_buys_and_several_offer_steps_at_once_leave_every_row_and_the_ascension_panel_at_rest()
+    {
+        using var game = new GameSceneFixture();
+        var rows = game.Host.Require(Rows).Children;
+        var ascensionPanel = game.Host.Require("Canvas/Ascension/AscensionPanel/Content").Transform;
+        var rest = rows.Select(row => row.Find("Center")!.Transform.LocalScale).Append(ascensionPanel.LocalScale).ToList();
+        game.Hub.CurrencyGained(System.Numerics.Vector3.Zero, System.Numerics.BigInteger.Pow(10, 15), isCharacterClick: false);
+        game.Host.AdvanceSeconds(UpgradeOptionButton.RevealSeconds + 0.1);
+
+        var first = rows[0].Find("Center")!.RequireComponent<UiRect>().CanvasCenter;
+        for (int buy = 0; buy < 30; buy++)
+        {
+            game.Host.Tap(first);
+            if (buy % 10 == 0)
+            {
+                // Several offer steps in one frame: one punch each.
+                for (int gain = 0; gain < 3; gain++)
+                    game.Hub.CurrencyGained(System.Numerics.Vector3.Zero, System.Numerics.BigInteger.Pow(10, 15), isCharacterClick: false);
+            }
+        }
+        Assert.Equal(30, game.Stats.upgradePurchasesList[0]);
+        game.Host.AdvanceSeconds(3);
+
+        Assert.Equal(rest, rows.Select(row => row.Find("Center")!.Transform.LocalScale).Append(ascensionPanel.LocalScale));
+    }
+
+    [Fact]
     public void Dragging_the_list_up_brings_the_last_upgrade_into_view()
     {
         using var game = new GameSceneFixture();

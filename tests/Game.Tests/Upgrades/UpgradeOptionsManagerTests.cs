@@ -143,6 +143,8 @@ public class UpgradeOptionsManagerTests
     [InlineData("NaN", true, "100")]
     [InlineData("Infinity", true, "100")]
     [InlineData("1e40", true, "100")]
+    [InlineData("0", true, "100")]
+    [InlineData("-2", true, "100")]
     [InlineData("0.5", false, "100")]
     public void The_remote_price_factor_applies_two_seconds_after_load(string remote, bool ready, string priceAfter)
     {

@@ -89,6 +89,20 @@ public sealed class LocalAnalyticsServiceTests : IDisposable
 
         Assert.True(analytics.IsRemoteConfigReady);
         Assert.Equal("1", analytics.GetRemoteValue("ascension_rc", "1"));
-        Assert.Contains("remote-config.json", Assert.Single(logged.Messages));
+        Assert.Contains("remote-config.json", logged.Messages.First());
+    }
+
+    [Theory]
+    [MemberData(nameof(Storage.BadFiles.Undecodable), MemberType = typeof(Storage.BadFiles))]
+    public void AnUndecodableRemoteConfigLeavesTheDefaultsAndIsKeptAside(string kind)
+    {
+        Storage.BadFiles.Write(folder.Combine("remote-config.json"), kind);
+
+        analytics.Initialize();
+
+        Assert.True(analytics.IsRemoteConfigReady);
+        Assert.Equal("1", analytics.GetRemoteValue("ascension_rc", "1"));
+        Assert.Contains(logged.Messages, m => m.StartsWith("Kept the unreadable remote-config.json as ", StringComparison.Ordinal));
+        Assert.False(File.Exists(folder.Combine("remote-config.json")));
     }
 }

@@ -58,20 +58,20 @@ public sealed class PreferencesStoreTests : IDisposable
     }
 
     [Theory]
-    [InlineData("{ \"Tut\": { \"int\": 1 ")]
-    [InlineData("[1, 2]")]
-    [InlineData("\u0000\u0001garbage")]
-    public void ACorruptFileMeansDefaultsAndALoggedLineAndIsReplacedOnSave(string corrupt)
+    [MemberData(nameof(BadFiles.Undecodable), MemberType = typeof(BadFiles))]
+    public void AnUndecodableFileMeansDefaultsAndALoggedLineAndIsKeptAsideThenReplacedOnSave(string kind)
     {
-        File.WriteAllText(PreferencesFile, corrupt);
+        BadFiles.Write(PreferencesFile, kind);
 
         var store = Open();
 
         Assert.False(store.HasKey("Tut"));
-        Assert.Contains(PreferencesFile, Assert.Single(logged.Entries).Message);
+        Assert.Contains(PreferencesFile, logged.Entries[0].Message);
+        Assert.Contains(logged.Messages, m => m.StartsWith("Kept the unreadable preferences.json as preferences.json.unreadable-", StringComparison.Ordinal));
         store.SetInt("Tut", 1);
         Assert.True(store.Save());
         Assert.Equal(1, Open().GetInt("Tut"));
+        Assert.Single(Directory.GetFiles(folder.Path, PreferencesStore.FileName + SmallFile.UnreadableMarker + "*"));
     }
 
     [Fact]
@@ -101,7 +101,7 @@ public sealed class PreferencesStoreTests : IDisposable
     }
 
     [Fact]
-    public void TheRuntimeWritesChangesAtTheEndOfTheFrameAndDoesNotRetryAFailureEveryFrame()
+    public void TheRuntimeWritesAChangeAtTheEndOfItsFrameAndDoesNotRetryAFailureEveryFrame()
     {
         var store = Open();
         var host = new HeadlessHost(new RuntimeOptions { Preferences = store, Log = new Log(logged), Seed = 1 });
@@ -112,7 +112,24 @@ public sealed class PreferencesStoreTests : IDisposable
         File.Delete(PreferencesFile);
         Directory.CreateDirectory(PreferencesFile);
         store.SetInt("Tut", 2);
-        host.AdvanceFrames(5);
+        host.AdvanceSeconds(5);
         Assert.Single(logged.Messages, m => m.Contains("Failed to save preferences"));
+    }
+
+    [Fact]
+    public void APreferenceChangedEveryFrameIsWrittenAtMostOnceASecondAndOnceMoreAtQuit()
+    {
+        var store = Open();
+        var host = new HeadlessHost(new RuntimeOptions { Preferences = store, Log = new Log(logged), Seed = 1 });
+
+        for (int frame = 0; frame < 2 * host.FramesPerSecond; frame++)
+        {
+            store.SetFloat("Volume", frame / 120f);
+            host.Frame();
+        }
+        host.Runtime.Quit();
+
+        Assert.InRange(store.Writes, 2, 3);
+        Assert.Equal(119 / 120f, Open().GetFloat("Volume"));
     }
 }

@@ -9,7 +9,7 @@ namespace Tumbaloo.Platform.Tests.Tweens;
 public class UiTweensTests
 {
     [Fact]
-    public void AFadeReadsTheAlphaAtStartAndIsKilledThroughItsGroupAlone()
+    public void AFadeReadsTheAlphaAtStartAndBelongsToItsGroupsObject()
     {
         var f = new TweenFixture();
         var panel = f.LiveObject("Panel");
@@ -21,8 +21,8 @@ public class UiTweensTests
         f.Step(1f);
         Assert.Equal(0.8f * (1f - 0.75f), group.Alpha, 4);
 
-        Assert.Equal(1, f.Engine.KillTarget(group));
-        Assert.True(slide.IsActive);
+        Assert.Equal(2, f.Engine.KillTarget(group));
+        Assert.False(slide.IsActive);
         Assert.Equal(0, f.Engine.KillTarget(panel));
     }
 

@@ -34,6 +34,23 @@ public class PointerRoutingTests
         Assert.Equal(["Above", "Below"], clicks);
     }
 
+    [Fact]
+    public void APressAndReleaseBetweenTwoFramesIsOneClick()
+    {
+        var canvas = UiBuild.Canvas();
+        UiBuild.Button(canvas, "Button", Middle, Big, clicks);
+        Load(canvas);
+
+        host.Runtime.Input.FeedClick(Middle);
+        host.Frame();
+        host.Runtime.Input.FeedClick(Middle);
+        host.Frame();
+        host.Frame();
+
+        Assert.Equal(["Button", "Button"], clicks);
+        Assert.False(host.Runtime.Input.PointerHeld);
+    }
+
     public static TheoryData<string, bool> Covers => new()
     {
         { "opaque cover", false },

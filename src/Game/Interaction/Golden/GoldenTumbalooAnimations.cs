@@ -15,12 +15,24 @@ internal static class GoldenTumbalooAnimations
     public const float ClipSeconds = 9f;
     public const string HiddenState = "Hidden";
 
+    // In from the right through the gap between the ascension card and the tap-power panel, over the
+    // creature's head through the open sky, and out to the left beneath the side-menu buttons: no panel
+    // stands over it anywhere along the way.
+    private static readonly Vector3[] FlyAcrossPath =
+    [
+        new(2.6f, 2.2f, 0f),
+        new(1.1f, 2.1f, 0f),
+        new(-0.4f, 2.55f, 0f),
+        new(-0.85f, 1.75f, 0f),
+        new(-1.3f, 1.05f, 0f),
+        new(-2.6f, 0.9f, 0f),
+    ];
+
     public static readonly AnimationClip FlyAcross = new("GoldenFlyAcross", ClipSeconds, false, (golden, t) =>
     {
         // Slow in the middle of the sky, quick at the edges.
-        float x = -2.4f + 4.8f * Easing.Evaluate(Ease.InOutSine, t);
-        float y = 2.6f + 0.2f * MathF.Sin(t * MathF.Tau * 3f);
-        Pose(golden, new Vector3(x, y, 0f), 1f, new Vector3(0f, 0f, -12f * MathF.Sin(t * MathF.Tau * 3f)));
+        var position = AlongPath(FlyAcrossPath, Easing.Evaluate(Ease.InOutSine, t));
+        Pose(golden, position, 1f, new Vector3(0f, 0f, -12f * MathF.Sin(t * MathF.Tau * 3f)));
     });
 
     public static readonly AnimationClip DropAndZoom = new("GoldenDropAndZoom", ClipSeconds, false, (golden, t) =>
@@ -79,6 +91,20 @@ internal static class GoldenTumbalooAnimations
             definition.AddTransition(state, HiddenState).AfterExitTime();
         }
         return definition;
+    }
+
+    /// <summary>A smooth curve through every point in turn (Catmull-Rom), from the first at 0 to the last at 1.</summary>
+    private static Vector3 AlongPath(Vector3[] points, float t)
+    {
+        float scaled = Math.Clamp(t, 0f, 1f) * (points.Length - 1);
+        int i = Math.Min((int)scaled, points.Length - 2);
+        float u = scaled - i;
+        var p0 = points[Math.Max(i - 1, 0)];
+        var p1 = points[i];
+        var p2 = points[i + 1];
+        var p3 = points[Math.Min(i + 2, points.Length - 1)];
+        float u2 = u * u, u3 = u2 * u;
+        return 0.5f * (2f * p1 + (p2 - p0) * u + (2f * p0 - 5f * p1 + 4f * p2 - p3) * u2 + (3f * p1 - p0 - 3f * p2 + p3) * u3);
     }
 
     private static void Pose(SceneObject golden, Vector3 position, float scale, Vector3 euler)

@@ -8,6 +8,7 @@ using Tumbaloo.Platform.Input;
 using Tumbaloo.Platform.Physics;
 using Tumbaloo.Platform.Scenes;
 using Tumbaloo.Platform.Timing;
+using Tumbaloo.Platform.Ui;
 
 namespace Orvik.Tumbaloo.Interaction.Golden;
 
@@ -40,6 +41,8 @@ public sealed class GoldenTumbalooManager : Component
     public Transform? characterTransform;
     public ObjectTemplate? goldenClickPopupTemplate;
     public ObjectTemplate? disappearParticle;
+    /// <summary>The creature's tap area: the one piece of UI a press passes through to reach the golden tumbaloo in front of it.</summary>
+    public UiControl? creatureTapArea;
     public int rewardAmount = 900;
     public int cooldownSeconds = 60;
 
@@ -113,7 +116,7 @@ public sealed class GoldenTumbalooManager : Component
         if (input.TouchCount == 0)
             return;
         m_touch = input.GetTouch(0);
-        if (m_touch.Phase != TouchPhase.Began || m_mainCamera is null)
+        if (m_touch.Phase != TouchPhase.Began || m_mainCamera is null || PressTakenByUi(m_touch.Position))
             return;
         var ray = m_mainCamera.ScreenPointToRay(m_touch.Position);
         if (Physics.Raycast(Runtime, ray, RayDistance, out var hit)
@@ -121,6 +124,9 @@ public sealed class GoldenTumbalooManager : Component
             && currentScreenState == ScreenState.GAME)
             PayReward();
     }
+
+    private bool PressTakenByUi(Vector2 canvasPoint) =>
+        Runtime.UiEvents.Raycast(canvasPoint) is { } hit && hit.SceneObject != creatureTapArea?.SceneObject;
 
     /// <summary>900 seconds of the current income, or of 1 per second before there is any, with every multiplier.</summary>
     public BigInteger CalculateReward(Stats stats)

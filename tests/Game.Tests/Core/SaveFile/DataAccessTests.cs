@@ -153,6 +153,119 @@ public class DataAccessTests
     }
 
     [Fact]
+    public void After_the_clock_ran_fast_the_saves_kept_aside_since_are_the_ones_kept()
+    {
+        using var folder = new SaveFolder();
+        var fastClock = new Microsoft.Extensions.Time.Testing.FakeTimeProvider(folder.Clock.GetUtcNow().AddDays(365));
+        File.WriteAllBytes(folder.SavePath, [9]);
+        new DataAccess(new Tumbaloo.Platform.Storage.DataFolder(folder.Path), new Log(folder.Sink), fastClock).Load();
+        for (byte i = 0; i < 3; i++)
+        {
+            File.WriteAllBytes(folder.SavePath, [i]);
+            folder.Data.Load();
+            folder.Clock.Advance(TimeSpan.FromMinutes(1));
+        }
+
+        var kept = folder.Files().Select(f => File.ReadAllBytes(System.IO.Path.Combine(folder.Path, f))[0]).Order();
+        Assert.Equal(new byte[] { 0, 1, 2 }, kept.ToArray());
+    }
+
+    [Fact]
+    public void A_save_locked_by_another_program_is_retried_then_left_untouched_for_the_whole_run()
+    {
+        using var folder = new SaveFolder();
+        folder.Data.Save(Peer.PeerSaveFileTests.Filled());
+        byte[] saved = File.ReadAllBytes(folder.SavePath);
+
+        Stats stats;
+        using (new FileStream(folder.SavePath, FileMode.Open, FileAccess.ReadWrite, FileShare.None))
+            stats = folder.Data.Load();
+        folder.Data.Save(stats);
+        folder.Data.Save(stats);
+
+        Assert.Equal(1, stats.ascensionMultiplier);
+        Assert.Equal(saved, File.ReadAllBytes(folder.SavePath));
+        Assert.Equal([DataAccess.FileName], folder.Files());
+        Assert.Equal([DataAccess.SaveLocked], folder.Notices);
+        Assert.Single(folder.Sink.Messages, m => m.StartsWith("Failed to Load: ", StringComparison.Ordinal));
+        Assert.Single(folder.Sink.Messages, m => m.StartsWith("Failed to Save: ", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public async Task A_save_locked_for_a_moment_loads_once_it_is_let_go()
+    {
+        using var folder = new SaveFolder();
+        folder.Data.Save(Peer.PeerSaveFileTests.Filled());
+        var data = new DataAccess(new Tumbaloo.Platform.Storage.DataFolder(folder.Path), new Log(folder.Sink), folder.Clock)
+        {
+            RetryDelay = TimeSpan.FromMilliseconds(100),
+        };
+
+        var holder = new FileStream(folder.SavePath, FileMode.Open, FileAccess.ReadWrite, FileShare.None);
+        var release = Task.Delay(150).ContinueWith(_ => holder.Dispose(), TaskScheduler.Default);
+        var stats = data.Load();
+        await release;
+
+        Assert.Equal(7, stats.ascensionMultiplier);
+        Assert.DoesNotContain(folder.Sink.Messages, m => m.StartsWith("Failed to Load: ", StringComparison.Ordinal));
+    }
+
+    /// <summary>Files that are no save at all: each is refused before it is decoded, quickly and without a large allocation.</summary>
+    public static TheoryData<string> SpecialFiles => ["fifo", "device", "too large"];
+
+    [Theory]
+    [MemberData(nameof(SpecialFiles))]
+    public void A_special_or_oversized_file_in_place_of_the_save_is_refused_and_kept_aside(string kind)
+    {
+        if (!OperatingSystem.IsLinux())
+            return;
+        using var folder = new SaveFolder();
+        switch (kind)
+        {
+            case "fifo":
+                System.Diagnostics.Process.Start("mkfifo", folder.SavePath)!.WaitForExit();
+                break;
+            case "device":
+                File.CreateSymbolicLink(folder.SavePath, "/dev/zero");
+                break;
+            default:
+                File.WriteAllBytes(folder.SavePath, new byte[Tumbaloo.Platform.Storage.SmallFile.SizeLimit + 1]);
+                break;
+        }
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        var stats = folder.Data.Load();
+
+        Assert.True(GC.GetAllocatedBytesForCurrentThread() - before < 4 * Tumbaloo.Platform.Storage.SmallFile.SizeLimit);
+        Assert.Equal(1, stats.ascensionMultiplier);
+        Assert.Contains(folder.Sink.Messages, m => m.StartsWith("Failed to Load: ", StringComparison.Ordinal));
+        Assert.StartsWith(DataAccess.FileName + DataAccess.UnreadableMarker, Assert.Single(folder.Files()));
+        Assert.Equal([DataAccess.KeptAside], folder.Notices);
+    }
+
+    [Fact]
+    public void A_save_into_a_read_only_folder_fails_with_a_notice_and_succeeds_once_the_folder_is_writable()
+    {
+        if (!OperatingSystem.IsLinux())
+            return;
+        using var folder = new SaveFolder();
+        string blocked = System.IO.Path.Combine(folder.Path, "blocked");
+        Directory.CreateDirectory(blocked);
+        var data = new DataAccess(new Tumbaloo.Platform.Storage.DataFolder(blocked), new Log(folder.Sink), folder.Clock);
+        data.OnNotice += folder.Notices.Add;
+        var stats = data.Load();
+
+        // A file where the temporary file goes fails the write as a read-only folder would, even for root.
+        Directory.CreateDirectory(System.IO.Path.Combine(blocked, DataAccess.FileName + ".tmp"));
+        data.Save(stats);
+        Directory.Delete(System.IO.Path.Combine(blocked, DataAccess.FileName + ".tmp"));
+        data.Save(stats);
+
+        Assert.Single(folder.Notices);
+        Assert.True(File.Exists(System.IO.Path.Combine(blocked, DataAccess.FileName)));
+    }
+
+    [Fact]
     public void A_record_saved_without_collections_or_settings_loads_with_empty_ones()
     {
         // What an earlier build wrote after a failed load: a bare record with nothing but zeros and nulls.
@@ -162,8 +275,9 @@ public class DataAccessTests
 
         var stats = folder.Data.Load();
 
-        Assert.Empty(folder.Sink.Entries);
-        Assert.Equal((0, BigInteger.Zero), (stats.ascensionMultiplier, stats.currentClickPowerValue));
+        // Its zero click power and multiplier would make every tap pay nothing: they are repaired, and said so.
+        Assert.Equal(3, folder.Sink.Messages.Count(m => m.StartsWith("Repaired the save: ", StringComparison.Ordinal)));
+        Assert.Equal((1, BigInteger.One, BigInteger.One), (stats.ascensionMultiplier, stats.currentClickPowerValue, stats.lifetimeClickPowerValue));
         Assert.Empty(stats.upgradePurchasesList);
         Assert.Empty(stats.dailyRewards);
         Assert.Empty(stats.accessoriesEquippedDictionary);

@@ -1,5 +1,6 @@
 using Microsoft.Extensions.Time.Testing;
 using Orvik.Tumbaloo.Core;
+using Orvik.Tumbaloo.Notices;
 using Tumbaloo.Platform.Diagnostics;
 using Tumbaloo.Platform.Storage;
 
@@ -11,7 +12,8 @@ internal sealed class SaveFolder : IDisposable
     public SaveFolder()
     {
         Directory.CreateDirectory(Path);
-        Data = new DataAccess(new DataFolder(Path), new Log(Sink), Clock);
+        Data = new DataAccess(new DataFolder(Path), new Log(Sink), Clock) { RetryDelay = TimeSpan.FromMilliseconds(10) };
+        Data.OnNotice += Notices.Add;
     }
 
     public string Path { get; } = System.IO.Path.Combine(System.IO.Path.GetTempPath(), "tumbaloo-save-tests-" + Guid.NewGuid().ToString("N"));
@@ -21,6 +23,9 @@ internal sealed class SaveFolder : IDisposable
     public CapturingLogSink Sink { get; } = new();
 
     public DataAccess Data { get; }
+
+    /// <summary>Every notice the save file raised for the player, in order.</summary>
+    public List<Notice> Notices { get; } = [];
 
     public string SavePath => System.IO.Path.Combine(Path, DataAccess.FileName);
 

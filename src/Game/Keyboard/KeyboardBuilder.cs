@@ -1,0 +1,99 @@
+using System.Numerics;
+using Orvik.Tumbaloo.Ascension;
+using Orvik.Tumbaloo.Scene;
+using Orvik.Tumbaloo.SideMenu;
+using Orvik.Tumbaloo.Upgrades;
+using Tumbaloo.Platform.Graphics;
+using Tumbaloo.Platform.Input;
+using Tumbaloo.Platform.Scenes;
+using Tumbaloo.Platform.Ui;
+
+namespace Orvik.Tumbaloo.Keyboard;
+
+/// <summary>
+/// Gives every action of the game view a key, on the buttons the other builders made, and adds the F1 list of
+/// keys over everything. Built last, once every button it names exists.
+/// </summary>
+public static class KeyboardBuilder
+{
+    public const string OverlayName = "KeyHelp";
+
+    /// <summary>What each key does, as the F1 list and the README show it.</summary>
+    public static readonly IReadOnlyList<(string Keys, string Action)> KeyList =
+    [
+        ("Space", "Tap the creature"),
+        ("1 – 9", "Buy the upgrade in that row"),
+        ("B", "Buy the dearest upgrade you can afford"),
+        ("A", "Ascend (Enter: yes, Escape: no)"),
+        ("M or Tab", "Open or close the side menu"),
+        ("← →", "Move between side-menu pages"),
+        ("Escape", "Close what is open"),
+        ("Ctrl+S", "Save now"),
+        ("F11", "Full screen"),
+        ("F12", "Screenshot"),
+        ("F1", "Show or hide this list"),
+    ];
+
+    private static readonly Color Dim = Color.FromHex("#2b2140") with { A = 0.7f };
+
+    public static void Build(SceneObject canvas)
+    {
+        string ascension = $"{AscensionBuilder.HolderName}/{AscensionBuilder.PanelName}";
+        Shortcut(canvas, $"{ascension}/Content/AscensionButton", Key.A);
+        Shortcut(canvas, $"{ascension}/{AscensionBuilder.ConfirmationName}/Card/YesButton", Key.Enter);
+        Shortcut(canvas, $"{ascension}/{AscensionBuilder.ConfirmationName}/Card/NoButton", Key.Escape);
+
+        string sideMenu = $"{SideMenuBuilder.PanelName}Holder/{SideMenuBuilder.PanelName}";
+        string firstPage = SideMenuBuilder.Pages[0].Name;
+        Shortcut(canvas, $"{SideMenuBuilder.ButtonsName}/{firstPage}Button", Key.M, Key.Tab);
+        Shortcut(canvas, $"{sideMenu}/CloseButton", Key.Escape, Key.M, Key.Tab);
+        var menu = Require(canvas, sideMenu);
+        menu.AddComponent(new SideMenuPageKeys
+        {
+            sideMenu = menu.GetComponent<SideMenuManager>(),
+            tabs = [.. SideMenuBuilder.Pages.Select(page => Require(canvas, $"{sideMenu}/Tabs/{page.Name}Tab").GetComponent<SideMenuTab>()!)],
+        });
+
+        var list = Require(canvas, $"{UpgradesBuilder.PanelName}Holder/{UpgradesBuilder.PanelName}");
+        list.AddComponent(new UpgradeRowKeys
+        {
+            upgradeList = list.GetComponent<UpgradeOptionsManager>(),
+            viewport = Require(canvas, $"{UpgradesBuilder.PanelName}Holder/{UpgradesBuilder.PanelName}/Window/Viewport").GetComponent<UiRect>(),
+        });
+
+        BuildOverlay(canvas);
+    }
+
+    private static void Shortcut(SceneObject canvas, string path, params Key[] keys) =>
+        Require(canvas, path).AddComponent(new KeyShortcut { keys = keys });
+
+    private static SceneObject Require(SceneObject canvas, string path) =>
+        canvas.Find(path) ?? throw new InvalidOperationException($"No \"{path}\" on the canvas for its keyboard shortcut.");
+
+    private static void BuildOverlay(SceneObject canvas)
+    {
+        var overlay = UiParts.Stretched(canvas, OverlayName);
+        var group = overlay.AddComponent<UiGroup>();
+        var help = overlay.AddComponent(new KeyHelpOverlay { group = group });
+        UiParts.Panel(UiParts.Stretched(overlay, "Backdrop"), Dim, roundness: 0f, shadow: false);
+
+        const float rowHeight = 78f;
+        var card = UiParts.Rect(overlay, "Card", UiParts.Centre, UiParts.Centre, Vector2.Zero, new Vector2(900f, 260f + rowHeight * KeyList.Count));
+        UiParts.Panel(card, UiParts.Cream);
+        UiParts.Label(UiParts.Rect(card, "Title", UiParts.Top, UiParts.Top, new Vector2(0f, -36f), new Vector2(780f, 90f)), "Keys", 84f, UiParts.Ink);
+        for (int i = 0; i < KeyList.Count; i++)
+        {
+            var (keys, action) = KeyList[i];
+            var row = UiParts.Rect(card, "Row" + i, UiParts.Top, UiParts.Top, new Vector2(0f, -150f - rowHeight * i), new Vector2(820f, rowHeight));
+            var key = UiParts.Label(UiParts.Rect(row, "Key", new Vector2(0f, 0.5f), new Vector2(0f, 0.5f), Vector2.Zero, new Vector2(250f, rowHeight)), keys, 44f, UiParts.Badge);
+            key.Alignment = new TextAlignment(HorizontalAlignment.Left, VerticalAlignment.Middle);
+            var text = UiParts.Label(UiParts.Rect(row, "Action", new Vector2(1f, 0.5f), new Vector2(1f, 0.5f), Vector2.Zero, new Vector2(560f, rowHeight)), action, 38f, UiParts.Ink);
+            text.Alignment = new TextAlignment(HorizontalAlignment.Left, VerticalAlignment.Middle);
+        }
+
+        var close = UiParts.Rect(card, "CloseButton", Vector2.One, Vector2.One, new Vector2(-24f, -24f), new Vector2(96f, 96f));
+        UiParts.Panel(close, UiParts.Badge, roundness: 1f);
+        UiParts.Label(close, "Label", "X", 56f, Color.White);
+        close.AddComponent<UiButton>().OnClick.AddListener(help.Close);
+    }
+}

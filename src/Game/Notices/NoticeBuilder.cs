@@ -1,0 +1,51 @@
+using System.Numerics;
+using Orvik.Tumbaloo.Scene;
+using Tumbaloo.Platform;
+using Tumbaloo.Platform.Graphics;
+using Tumbaloo.Platform.Scenes;
+using Tumbaloo.Platform.Ui;
+
+namespace Orvik.Tumbaloo.Notices;
+
+/// <summary>Builds the notice card: off the left edge at the top third of the canvas, above every panel.</summary>
+public static class NoticeBuilder
+{
+    public const float CardWidth = 900f;
+    public const float CardHeight = 200f;
+    public const float ShownX = 40f;
+
+    private static readonly Color Warning = Color.FromHex("#ff8a5c");
+
+    /// <summary>Registers the notice channel on the run; called before any component fetches it.</summary>
+    public static void Register(GameRuntime runtime) =>
+        runtime.Channels.Register(NoticeObserver.ResourcePath, () => new NoticeObserver());
+
+    public static NoticeToast Build(SceneObject canvas)
+    {
+        var layer = UiParts.Stretched(canvas, "Notices");
+        var toast = layer.AddComponent<NoticeToast>();
+        var card = UiParts.Rect(layer, "NoticeCard", new Vector2(0f, 2f / 3f), new Vector2(0f, 0.5f), Vector2.Zero, new Vector2(CardWidth, CardHeight));
+        // A notice tells; it never stands between the player and a tap.
+        UiParts.Panel(card, UiParts.Cream, roundness: 0.35f, catchesTaps: false);
+
+        var icon = UiParts.Rect(card, "Icon", new Vector2(0f, 0.5f), UiParts.Centre, new Vector2(100f, 0f), new Vector2(120f, 120f));
+        var disc = icon.AddComponent<UiImage>();
+        disc.Sprite = UiParts.Disc;
+        disc.Color = Warning;
+        disc.RaycastTarget = false;
+        UiParts.Label(icon, "Mark", "!", 84f, Color.White);
+
+        var texts = UiParts.Rect(card, "Texts", new Vector2(0f, 0.5f), new Vector2(0f, 0.5f), new Vector2(190f, 0f), new Vector2(CardWidth - 220f, CardHeight - 40f));
+        var title = UiParts.Label(UiParts.Rect(texts, "Title", new Vector2(0f, 1f), new Vector2(0f, 1f), Vector2.Zero, new Vector2(CardWidth - 220f, 80f)), "", 56f, UiParts.Ink);
+        title.Alignment = TextAlignment.Left;
+        var detail = UiParts.Label(UiParts.Rect(texts, "Detail", Vector2.Zero, Vector2.Zero, Vector2.Zero, new Vector2(CardWidth - 220f, 70f)), "", 40f, UiParts.Ink);
+        detail.Alignment = TextAlignment.Left;
+
+        toast.card = card.GetComponent<UiRect>();
+        toast.titleText = title;
+        toast.detailText = detail;
+        toast.shownX = ShownX;
+        toast.hiddenX = -CardWidth - 100f;
+        return toast;
+    }
+}

@@ -1,0 +1,91 @@
+using System.Collections;
+using System.Numerics;
+using Tumbaloo.Platform.Scenes;
+using Tumbaloo.Platform.Timing;
+using Tumbaloo.Platform.Tweens;
+using Tumbaloo.Platform.Ui;
+
+namespace Orvik.Tumbaloo.Notices;
+
+/// <summary>
+/// Shows the notices raised on the notice channel: a card slides in from the left edge, stays a few seconds
+/// and slides out, one notice at a time. The same notice is shown at most once a minute, so a save failing
+/// every five seconds does not keep the card on screen.
+/// </summary>
+public sealed class NoticeToast : Component
+{
+    public const float SlideSeconds = 0.5f;
+    public const float ShownSeconds = 4f;
+    public const double RepeatSeconds = 60.0;
+
+    private readonly WaitForSeconds shownWait = new(ShownSeconds);
+    private readonly Queue<Notice> waiting = new();
+    private readonly Dictionary<Notice, double> lastShown = [];
+    private NoticeObserver? m_noticeObserver;
+    private bool showing;
+
+    public UiRect? card;
+    public UiText? titleText;
+    public UiText? detailText;
+
+    /// <summary>The card's anchored x when it is on screen, and when it waits off the left edge.</summary>
+    public float shownX;
+    public float hiddenX;
+
+    /// <summary>The notice on screen, or null.</summary>
+    public Notice? Current { get; private set; }
+
+    protected override void OnEnabled()
+    {
+        m_noticeObserver = Runtime.Channels.Load<NoticeObserver>(NoticeObserver.ResourcePath);
+        if (m_noticeObserver is not null)
+            m_noticeObserver.OnNoticeRaised += QueueNotice;
+        if (card is not null)
+            card.AnchoredPosition = card.AnchoredPosition with { X = hiddenX };
+    }
+
+    protected override void OnDisabled()
+    {
+        if (m_noticeObserver is not null)
+            m_noticeObserver.OnNoticeRaised -= QueueNotice;
+        if (card is not null)
+            Runtime.Tweens.KillTarget(card);
+        showing = false;
+        Current = null;
+    }
+
+    public void QueueNotice(Notice notice)
+    {
+        double now = Time.Elapsed;
+        if (lastShown.TryGetValue(notice, out double shownAt) && now - shownAt < RepeatSeconds)
+            return;
+        lastShown[notice] = now;
+        waiting.Enqueue(notice);
+        ShowNext();
+    }
+
+    private void ShowNext()
+    {
+        if (showing || card is null || !waiting.TryDequeue(out var notice))
+            return;
+        showing = true;
+        Current = notice;
+        if (titleText is not null)
+            titleText.Text = notice.Title;
+        if (detailText is not null)
+            detailText.Text = notice.Detail;
+        card.TweenAnchoredPosition(card.AnchoredPosition with { X = shownX }, SlideSeconds).SetEase(Ease.OutBack);
+        StartRoutine(HideAfterShown(card));
+    }
+
+    private IEnumerator HideAfterShown(UiRect shownCard)
+    {
+        yield return shownWait;
+        shownCard.TweenAnchoredPosition(shownCard.AnchoredPosition with { X = hiddenX }, SlideSeconds).SetEase(Ease.InBack).OnComplete(() =>
+        {
+            showing = false;
+            Current = null;
+            ShowNext();
+        });
+    }
+}

@@ -1,0 +1,104 @@
+using System.Numerics;
+using Orvik.Tumbaloo.Core;
+using Tumbaloo.Platform.Diagnostics;
+using Tumbaloo.Platform.Storage;
+
+namespace Tumbaloo.Game.Tests.Core;
+
+public class SaveBackupsTests
+{
+    private static SaveBackups BackupsOf(SaveFolder folder) => new(new DataFolder(folder.Path), new Log(folder.Sink), folder.Clock);
+
+    private static IEnumerable<BigInteger> Balances(SaveBackups backups) =>
+        backups.List().Select(b => DataAccess.ReadFile(b.Path).currentCurrencyValue);
+
+    /// <summary>Saves every five seconds of play for <paramref name="seconds"/>, the balance telling the saves apart.</summary>
+    private static void Play(SaveFolder folder, Stats stats, int seconds)
+    {
+        for (int t = 0; t < seconds; t += 5)
+        {
+            folder.Clock.Advance(TimeSpan.FromSeconds(5));
+            stats.totalPlayedTimeSeconds += 5;
+            stats.currentCurrencyValue += 1;
+            folder.Data.Save(stats);
+        }
+    }
+
+    [Fact]
+    public void A_copy_is_kept_once_every_ten_minutes_of_play_and_only_the_five_newest_stay()
+    {
+        using var folder = new SaveFolder();
+        var stats = folder.Data.Load();
+        folder.Data.Save(stats);
+
+        Play(folder, stats, 9 * 60 + 55);
+        Assert.Empty(BackupsOf(folder).List());
+        Play(folder, stats, 5);
+        Assert.Single(BackupsOf(folder).List());
+
+        Play(folder, stats, 60 * 60);
+        var backups = BackupsOf(folder);
+        Assert.Equal(SaveBackups.NewestKept, backups.List().Count);
+        // Each copy is the save it replaced: ten minutes of five-second saves apart.
+        var balances = Balances(backups).ToList();
+        Assert.All(balances.Zip(balances.Skip(1)), pair => Assert.Equal(SaveBackups.PlaySecondsBetweenBackups / 5, (int)(pair.First - pair.Second)));
+    }
+
+    [Fact]
+    public void The_newest_copy_of_each_of_the_last_three_days_outlives_the_rolling_five()
+    {
+        using var folder = new SaveFolder();
+        var stats = folder.Data.Load();
+        folder.Data.Save(stats);
+        var backups = BackupsOf(folder);
+        for (int day = 0; day < 5; day++)
+        {
+            for (int copy = 0; copy < 3; copy++)
+            {
+                folder.Clock.Advance(TimeSpan.FromHours(1));
+                stats.currentCurrencyValue = day * 10 + copy;
+                folder.Data.Save(stats);
+                backups.Keep();
+            }
+            folder.Clock.Advance(TimeSpan.FromHours(21));
+        }
+
+        var days = backups.List().Select(b => b.MadeAtUtc.Date).Distinct().Count();
+        Assert.Equal([42, 41, 40, 32, 31, 22, 12], Balances(backups).Select(b => (int)b));
+        Assert.Equal(4, days);
+    }
+
+    [Fact]
+    public void A_restore_brings_back_the_chosen_save_and_keeps_the_current_one_as_a_backup()
+    {
+        using var folder = new SaveFolder();
+        var stats = folder.Data.Load();
+        stats.currentCurrencyValue = 111;
+        folder.Data.Save(stats);
+        var backups = BackupsOf(folder);
+        backups.Keep();
+        folder.Clock.Advance(TimeSpan.FromMinutes(1));
+        stats.currentCurrencyValue = 222;
+        folder.Data.Save(stats);
+
+        backups.Restore(backups.List().Single());
+
+        Assert.Equal(111, (int)folder.Data.Load().currentCurrencyValue);
+        Assert.Equal([222, 111], Balances(backups).Select(b => (int)b));
+    }
+
+    [Fact]
+    public void Bytes_that_are_not_a_save_replace_nothing()
+    {
+        using var folder = new SaveFolder();
+        var stats = folder.Data.Load();
+        stats.currentCurrencyValue = 7;
+        folder.Data.Save(stats);
+        var before = File.ReadAllBytes(folder.SavePath);
+
+        Assert.Throws<InvalidDataException>(() => BackupsOf(folder).Replace([1, 2, 3]));
+
+        Assert.Equal(before, File.ReadAllBytes(folder.SavePath));
+        Assert.Empty(BackupsOf(folder).List());
+    }
+}
