@@ -62,12 +62,7 @@ public sealed class CharacterManager : Component
 
     public void CharacterClicked(Vector3 position, System.Numerics.BigInteger amount)
     {
-        if (characterTransform is { } body)
-        {
-            Runtime.Tweens.KillTarget(body.SceneObject);
-            body.LocalScale = Vector3.One;
-            body.PunchScale(TapPunch, TapPunchSeconds, vibrato: 10, elasticity: 1f);
-        }
+        Punch();
         if (characterAnimationsManager is not null && currentEquippedSpecialSkinObject is null)
             characterAnimationsManager.CheckCharacterClickAnimation();
     }
@@ -97,6 +92,7 @@ public sealed class CharacterManager : Component
 
         if (skinChangeParticle is not null)
             poolManager?.SpawnParticle(skinChangeParticle, null);
+        Punch();
     }
 
     public void AccessoryChanged(IReadOnlyList<ObjectTemplate>? templates, AccessoryType slot)
@@ -133,6 +129,18 @@ public sealed class CharacterManager : Component
                 puff.Transform.LocalEulerAngles = Vector3.Zero;
             }
         }
+        if (spawned.Count > 0)
+            Punch();
+    }
+
+    // Restarts from the resting scale, so quick taps or equips never leave the creature swollen.
+    private void Punch()
+    {
+        if (characterTransform is not { } body)
+            return;
+        Runtime.Tweens.KillTarget(body.SceneObject);
+        body.LocalScale = Vector3.One;
+        body.PunchScale(TapPunch, TapPunchSeconds, vibrato: 10, elasticity: 1f);
     }
 
     private void PutOnSkin(Material skin)

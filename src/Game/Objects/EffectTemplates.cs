@@ -12,10 +12,10 @@ public static class EffectTemplates
         [Color.FromHex("#ffd166"), Color.FromHex("#ff8fb1"), Color.FromHex("#7ed9a6"), Color.FromHex("#8fb8ff"), Color.FromHex("#c792ea")];
 
     /// <summary>A ring of confetti bursting from the creature's middle; spawned without a parent, at the world's centre.</summary>
-    public static readonly ObjectTemplate SkinSparkle = new("SkinChangeParticle", () => Burst(new Vector3(0f, 1.1f, 0.4f), 28, 0.09f, 3.2f, 0.8f));
+    public static readonly ObjectTemplate SkinSparkle = new("SkinChangeParticle", () => Burst("SkinChangeParticle", new Vector3(0f, 1.1f, 0.4f), 28, 0.09f, 3.2f, 0.8f));
 
     /// <summary>A small puff at an accessory's socket.</summary>
-    public static readonly ObjectTemplate AccessoryPuff = new("AccessoryEquipParticle", () => Burst(Vector3.Zero, 12, 0.06f, 1.6f, 0.55f));
+    public static readonly ObjectTemplate AccessoryPuff = new("AccessoryEquipParticle", () => Burst("AccessoryEquipParticle", Vector3.Zero, 12, 0.06f, 1.6f, 0.55f));
 
     /// <summary>A slowly turning halo of sunny beads behind the creature while the thermometer doubles the income.</summary>
     public static readonly ObjectTemplate ThermometerGlow = new("ThermometerBackground", () =>
@@ -33,9 +33,9 @@ public static class EffectTemplates
         return root;
     });
 
-    private static SceneObject Burst(Vector3 at, int pieces, float size, float speed, float lifetime)
+    private static SceneObject Burst(string name, Vector3 at, int pieces, float size, float speed, float lifetime)
     {
-        var root = new SceneObject("Burst");
+        var root = new SceneObject(name);
         root.Transform.LocalPosition = at;
         root.AddComponent(new BurstEffect { speed = speed, lifetime = lifetime });
         root.AddComponent(new ParticleDespawner { despawnTime = lifetime });
