@@ -1,10 +1,10 @@
 using System.Numerics;
 using Orvik.Tumbaloo.Core;
 using Orvik.Tumbaloo.Equippable;
+using Orvik.Tumbaloo.Objects;
 using Tumbaloo.Platform.Animation;
 using Tumbaloo.Platform.Graphics;
 using Tumbaloo.Platform.Scenes;
-using Orvik.Tumbaloo.Objects;
 using static Orvik.Tumbaloo.Scene.MeshParts;
 
 namespace Orvik.Tumbaloo.Character;
