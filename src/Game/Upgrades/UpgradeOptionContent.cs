@@ -1,16 +1,19 @@
 using System.Globalization;
 using System.Numerics;
+using System.Text.Json.Serialization;
 using Tumbaloo.Platform.Resources;
 
 namespace Orvik.Tumbaloo.Upgrades;
 
 /// <summary>
 /// One upgrade as the designers wrote it in content/Upgrades/&lt;order&gt;.&lt;Name&gt;.json. Boost and base price
-/// are decimal texts of any length; only definitions whose texts read as whole numbers reach the list.
+/// are decimal texts of any length. Its place in the order is its index in the saved lists, so a file that
+/// cannot be used still holds its place as a broken upgrade: never shown, never affordable.
 /// </summary>
 public sealed class UpgradeOptionContent : INamedDefinition
 {
     /// <summary>The definition's object name: its file name without ".json", such as "1.TapGloves".</summary>
+    [JsonIgnore]
     public string Name { get; set; } = "";
 
     /// <summary>Name of the row's procedural icon.</summary>
@@ -32,12 +35,25 @@ public sealed class UpgradeOptionContent : INamedDefinition
     /// <summary>Place in the sorted list; written when the list is built.</summary>
     public int upgradeOptionIndex { get; set; }
 
+    /// <summary>Why the definition cannot be used, or null for a sound one.</summary>
+    [JsonIgnore]
+    public string? Fault { get; private set; }
+
+    [JsonIgnore]
+    public bool IsBroken => Fault is not null;
+
     public BigInteger BoostValue => ParseWhole(baseUpgradeBoostValue) ?? BigInteger.Zero;
 
     public BigInteger BaseCostValue => ParseWhole(baseUpgradeCost) ?? BigInteger.Zero;
 
-    public BigInteger? CalculateUpgradeCost(int purchases, float priceMultiplier) =>
+    /// <summary>The price of the next purchase; null (never affordable) for a broken definition.</summary>
+    public BigInteger? CalculateUpgradeCost(int purchases, float priceMultiplier) => IsBroken ? null :
         UpgradePricing.CalculateUpgradeCost(BaseCostValue, baseUpgradeCostMultiplierFactor, purchases, priceMultiplier);
+
+    /// <summary>A file that could not be read at all, holding its place in the order.</summary>
+    public static UpgradeOptionContent Broken(string fault) => new() { Fault = fault };
+
+    internal void MarkBroken(string fault) => Fault = fault;
 
     /// <summary>Digits only: no sign, no spaces, no separators.</summary>
     internal static BigInteger? ParseWhole(string text) =>

@@ -21,21 +21,29 @@ public class UpgradeDefinitionsTests
     public void Equal_numbers_keep_their_load_order_and_a_name_without_dot_is_all_number() =>
         Assert.Equal(["2", "3.First", "3.Second.Part"], Order(Definition("3.First"), Definition("3.Second.Part"), Definition("2")));
 
-    [Theory]
-    [InlineData("Gloves.1", "1", "10", "name")]
-    [InlineData("4.Gloves", "1.5", "10", "baseUpgradeBoostValue")]
-    [InlineData("4.Gloves", "", "10", "baseUpgradeBoostValue")]
-    [InlineData("4.Gloves", "1", "1,000", "baseUpgradeCost")]
-    [InlineData("4.Gloves", "1", "-10", "baseUpgradeCost")]
-    [InlineData("4.Gloves", "1", " 10", "baseUpgradeCost")]
-    public void A_bad_definition_is_reported_with_file_and_field_and_left_out(string name, string boost, string cost, string field)
+    [Fact]
+    public void A_name_without_an_order_number_is_reported_and_left_out()
     {
-        var kept = Order(Definition("1.Good"), Definition(name, boost, cost), Definition("2.AlsoGood"));
+        Assert.Equal(["1.Good"], Order(Definition("1.Good"), Definition("Gloves.1")));
+        Assert.StartsWith("Upgrades/Gloves.1.json: name", Assert.Single(sink.Entries).Message, StringComparison.Ordinal);
+    }
 
-        Assert.Equal(["1.Good", "2.AlsoGood"], kept);
+    [Theory]
+    [InlineData("1.5", "10", "baseUpgradeBoostValue")]
+    [InlineData("", "10", "baseUpgradeBoostValue")]
+    [InlineData("1", "1,000", "baseUpgradeCost")]
+    [InlineData("1", "-10", "baseUpgradeCost")]
+    [InlineData("1", " 10", "baseUpgradeCost")]
+    public void A_bad_field_is_reported_with_file_and_field_and_the_upgrade_keeps_its_place_broken(string boost, string cost, string field)
+    {
+        var ordered = UpgradeDefinitions.Order([Definition("1.Good"), Definition("4.Gloves", boost, cost), Definition("2.AlsoGood")], new Log(sink));
+
+        Assert.Equal(["1.Good", "2.AlsoGood", "4.Gloves"], ordered.Select(d => d.Name));
+        Assert.Equal([false, false, true], ordered.Select(d => d.IsBroken));
+        Assert.Null(ordered[2].CalculateUpgradeCost(0, 1f));
         var entry = Assert.Single(sink.Entries);
         Assert.Equal(LogLevel.Error, entry.Level);
-        Assert.StartsWith($"Upgrades/{name}.json: {field}", entry.Message, StringComparison.Ordinal);
+        Assert.StartsWith($"Upgrades/4.Gloves.json: {field}", entry.Message, StringComparison.Ordinal);
     }
 
     [Fact]

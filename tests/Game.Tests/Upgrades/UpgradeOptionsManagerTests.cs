@@ -10,15 +10,27 @@ namespace Tumbaloo.Game.Tests.Upgrades;
 public class UpgradeOptionsManagerTests
 {
     [Fact]
-    public void Rows_follow_the_order_numbers_and_a_bad_definition_is_left_out()
+    public void Rows_follow_the_order_numbers_and_a_bad_definition_keeps_its_place_unshown()
     {
-        using var game = new UpgradeListFixture([("10.A", "10"), ("2.B", "20"), ("1.C", "30"), ("3.Broken", "3O")]);
+        var saved = Stats.NewGame(DateTime.UnixEpoch);
+        saved.upgradePurchasesList = [0, 1, 0, 4];
+        saved.upgradePurchasesAllTimeList = [0, 1, 0, 4];
+        saved.upgradeUnlockList = [1, 1, 0, 1];
 
-        Assert.Equal(["1.C", "2.B", "10.A"], game.Manager.upgradeOptionList.Select(d => d.Name));
-        Assert.Equal([0, 1, 2], game.Manager.upgradeOptionList.Select(d => d.upgradeOptionIndex));
-        Assert.Equal(["30", "20", "10"], game.Rows.Select(r => r.upgradeCostText!.Text));
+        using var game = new UpgradeListFixture([("10.A", "10"), ("2.B", "20"), ("1.C", "30"), ("3.Broken", "3O")], saved: saved);
+
+        Assert.Equal(["1.C", "2.B", "3.Broken", "10.A"], game.Manager.upgradeOptionList.Select(d => d.Name));
+        Assert.Equal([0, 1, 2, 3], game.Manager.upgradeOptionList.Select(d => d.upgradeOptionIndex));
         Assert.Contains(game.LogSink.Entries, e => e.Level == LogLevel.Error && e.Message.StartsWith("Upgrades/3.Broken.json: baseUpgradeCost", StringComparison.Ordinal));
-        Assert.Equal([0, 0, 0], game.Stats.upgradePurchasesList);
+        // The saved purchases of the upgrade after the broken one stay on its own row.
+        Assert.Equal(["0", "1", "0", "4"], game.Rows.Select(r => r.upgradePurchaseCountText!.Text));
+        Assert.Equal([true, true, false, true], game.Rows.Select(r => r.SceneObject.ActiveSelf));
+        Assert.Equal(new Vector2(0f, 3 * UpgradeOptionsManager.RowHeight), game.Manager.windowSizeRectTransform!.SizeDelta);
+        var shownTops = game.Rows.Where(r => r.SceneObject.ActiveSelf).Select(r => r.SceneObject.GetComponent<UiRect>()!.AnchoredPosition.Y);
+        Assert.Equal([0f, -UpgradeOptionsManager.RowHeight, -2 * UpgradeOptionsManager.RowHeight], shownTops);
+
+        game.Hub.CurrencyGained(Vector3.Zero, 1_000_000, isCharacterClick: false);
+        Assert.Equal(0, game.Stats.upgradeUnlockList[2]);
     }
 
     [Fact]
