@@ -36,6 +36,9 @@ public sealed class EquippableButton : Component
     public SceneObject? epicParticles;
     public SceneObject? legendaryParticles;
     public SceneObject? lockOverlay;
+
+    /// <summary>Shown on the item being worn, so the player sees at a glance what the creature has on.</summary>
+    public SceneObject? wornMark;
     public Transform? newNotificationTransform;
     public EquippableContent? buttonContent;
     public UiToggle? buttonToggle;
@@ -156,6 +159,8 @@ public sealed class EquippableButton : Component
         buttonToggle ??= SceneObject.GetComponent<UiToggle>();
         buttonToggle?.SetIsOnWithoutNotify(activated);
     }
+
+    public void ShowWorn(bool worn) => wornMark?.SetActive(worn);
 
     public void ManagePanelVisibility(bool isVisible)
     {

@@ -11,15 +11,17 @@ namespace Orvik.Tumbaloo.Customization;
 /// <summary>
 /// The item cell of every customization grid: the icon large at the top, how the item is won under it while
 /// locked, the title above the rarity strip, a padlock while locked, a "NEW" badge at the top right, glitter
-/// for the rarer items, and for dances an on/off pill.
+/// for the rarer items, a "Worn" pill on the item being worn, and for dances an on/off pill instead.
 /// </summary>
 public static class EquippableButtonTemplate
 {
     public static readonly Vector2 CellSize = new(228f, 392f);
     public const float RowSpacing = 406f;
     public const string NewBadgeText = "NEW";
+    public const string WornText = "Worn";
 
     private static readonly Color Card = Color.FromHex("#ffffff");
+    private static readonly Color WornColor = Color.FromHex("#6a4fd0");
     private static readonly Vector2 TopLeft = new(0f, 1f);
 
     private static readonly Sprite Padlock = new("padlock",
@@ -79,6 +81,15 @@ public static class EquippableButtonTemplate
             pill.AddComponent(new SwitchLook { toggle = toggle, pill = pillImage, label = pillText });
         }
 
+        SceneObject? worn = null;
+        if (!withSwitch)
+        {
+            worn = UiParts.Rect(content, "Worn", TopLeft, TopLeft, new Vector2(8f, -8f), new Vector2(100f, 46f));
+            UiParts.Panel(worn, WornColor, roundness: 1f, shadow: false, catchesTaps: false);
+            UiParts.Label(worn, "Label", WornText, 32f, Color.White);
+            worn.SetActive(false);
+        }
+
         var badge = UiParts.Rect(content, "New", Vector2.One, new Vector2(1f, 1f), new Vector2(-6f, -6f), new Vector2(84f, 46f));
         UiParts.Panel(badge, UiParts.Badge, roundness: 1f, shadow: false, catchesTaps: false);
         UiParts.Label(badge, "Label", NewBadgeText, 32f, Color.White);
@@ -97,6 +108,7 @@ public static class EquippableButtonTemplate
             epicParticles = epic,
             legendaryParticles = legendary,
             lockOverlay = lockBadge,
+            wornMark = worn,
             newNotificationTransform = badge.Transform,
             buttonToggle = toggle,
         });

@@ -9,6 +9,8 @@ namespace Orvik.Tumbaloo.Customization;
 /// </summary>
 public abstract class SingleChoiceScreen : ScreenBase
 {
+    private int shownWorn = -1;
+
     /// <summary>The record's unlock list of this screen.</summary>
     protected abstract List<int> UnlockList(Stats stats);
 
@@ -18,6 +20,21 @@ public abstract class SingleChoiceScreen : ScreenBase
 
     /// <summary>The kind's hub call with what a button has loaded, for the item at <paramref name="index"/>.</summary>
     protected abstract void Equip(EquippableButton loaded, int index);
+
+    // The record changes from the buttons, unlocks, resets and loads alike; following it here marks them all.
+    protected override void OnFrame()
+    {
+        if (equippableButtonsList.Count == 0)
+            return;
+        int worn = EquippedIndex(CurrentStats);
+        if (worn == shownWorn)
+            return;
+        if (shownWorn >= 0 && shownWorn < equippableButtonsList.Count)
+            equippableButtonsList[shownWorn].ShowWorn(false);
+        if (worn >= 0 && worn < equippableButtonsList.Count)
+            equippableButtonsList[worn].ShowWorn(true);
+        shownWorn = worn;
+    }
 
     public override void InitializeEquippableContent(Stats playerStats)
     {

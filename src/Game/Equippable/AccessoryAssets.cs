@@ -73,9 +73,9 @@ public static class AccessoryAssets
         }),
         ["back.heroCape"] = Item("HeroCape", root =>
         {
-            Part(root, "Cape", Mesh.Sphere(1f, 32, 16), new Material(Color.FromHex("#e63946"), 0.5f), new Vector3(0f, -0.15f, -0.1f), new Vector3(1.3f, 1.2f, 0.16f));
-            Part(root, "Lining", Mesh.Sphere(1f, 32, 16), new Material(Color.FromHex("#ffd166"), 0.5f), new Vector3(0f, -0.12f, -0.02f), new Vector3(1.24f, 1.14f, 0.1f));
-            Part(root, "Collar", Mesh.Torus(0.95f, 0.07f, 40, 8), new Material(Color.FromHex("#b5172a"), 0.5f), new Vector3(0f, 0.72f, 0.9f));
+            // Wider than the body and flaring to the ground, so it shows beside the arms from the front.
+            Part(root, "Cape", Mesh.Sphere(1f, 32, 16), new Material(Color.FromHex("#e63946"), 0.5f), new Vector3(0f, -0.3f, -0.1f), new Vector3(1.55f, 1.25f, 0.16f));
+            Part(root, "Lining", Mesh.Sphere(1f, 32, 16), new Material(Color.FromHex("#ffd166"), 0.5f), new Vector3(0f, -0.27f, -0.02f), new Vector3(1.48f, 1.19f, 0.1f));
         }),
         ["back.fairyWings"] = Item("FairyWings", root =>
         {

@@ -32,7 +32,7 @@ public static class BackgroundAssets
             Part(root, "Sea", Mesh.Plane(80f, 30f), new Material(Color.FromHex("#4fb3e8"), 0.9f), new Vector3(0f, 0.03f, -24f));
             Part(root, "Surf", Mesh.Plane(80f, 0.8f), new Material(Color.FromHex("#e9f8ff"), 0.5f), new Vector3(0f, 0.04f, -9.2f));
             Part(root, "Sun", Mesh.Sphere(2.2f), new Material(Color.FromHex("#fff2a8"), 0f, unlit: true), new Vector3(9f, 14f, -40f));
-            PalmTree(root, new Vector3(-4.6f, 0f, -4f));
+            PalmTree(root, new Vector3(-3.4f, 0f, -7f));
             Part(root, "Shell", Mesh.Sphere(0.22f, 12, 8), new Material(Color.FromHex("#ffc4d6"), 0.6f), new Vector3(2.6f, 0.08f, -1.5f), new Vector3(1f, 0.45f, 0.8f));
             Part(root, "Ball", Mesh.Sphere(0.4f, 20, 14), new Material(Color.FromHex("#ff6b6b"), 0.7f), new Vector3(3.4f, 0.4f, -3.2f));
         }),
@@ -60,7 +60,7 @@ public static class BackgroundAssets
         {
             Hill(root, "#2b4f5e", new Vector3(-10f, -4.2f, -20f), 7f);
             Hill(root, "#244656", new Vector3(12f, -5f, -24f), 8f);
-            Part(root, "Moon", Mesh.Sphere(1.8f), new Material(Color.FromHex("#fff8d6"), 0f, unlit: true), new Vector3(-8f, 15f, -38f));
+            Part(root, "Moon", Mesh.Sphere(1.6f), new Material(Color.FromHex("#fff8d6"), 0f, unlit: true), new Vector3(-7f, 13.4f, -34f));
             for (int i = 0; i < 30; i++)
             {
                 float x = -22f + (i * 7.3f % 44f);
@@ -84,10 +84,10 @@ public static class BackgroundAssets
     {
         ["floor.meadow"] = new(CharacterBuilder.MeadowColor, 0.05f),
         ["floor.sandyBeach"] = new(Color.FromHex("#f3dca0"), 0.05f),
-        ["floor.snowField"] = new(Color.FromHex("#f4f8ff"), 0.2f),
+        ["floor.snowField"] = new(Color.FromHex("#d6e6f7"), 0.2f),
         ["floor.autumnGrove"] = new(Color.FromHex("#c9a15a"), 0.05f),
         ["floor.nightSky"] = new(Color.FromHex("#2f5d50"), 0.05f),
-        ["floor.candyLand"] = new(Color.FromHex("#ffc4e1"), 0.3f),
+        ["floor.candyLand"] = new(Color.FromHex("#ff9fcf"), 0.3f),
     };
 
     public static void Register(AssetRegistry assets)

@@ -18,7 +18,7 @@ public static class WeatherAssets
         ["weather.snowfall"] = Weather("Snowfall", 70, () => new WeatherParticles { velocity = new Vector3(0.1f, -0.9f, 0f), sway = 0.3f },
             i => (Mesh.Sphere(0.04f + (i % 3) * 0.015f, 8, 6), new Material(Color.White, 0.2f, unlit: true), Vector3.One)),
         ["weather.fallingPetals"] = Weather("FallingPetals", 40, () => new WeatherParticles { velocity = new Vector3(0.45f, -0.75f, 0f), sway = 0.5f, spinDegreesPerSecond = 140f },
-            i => (Mesh.Sphere(1f, 10, 6), new Material(Color.FromHex(i % 3 == 0 ? "#ffd1e3" : "#ff9ec7"), 0.4f), new Vector3(0.11f, 0.025f, 0.075f))),
+            i => (Mesh.Sphere(1f, 10, 6), new Material(Color.FromHex(i % 3 == 0 ? "#ffd1e3" : "#ff9ec7"), 0.4f, unlit: true), new Vector3(0.11f, 0.025f, 0.075f))),
         ["weather.fireflies"] = Weather("Fireflies", 26, () => new WeatherParticles { velocity = new Vector3(0.12f, 0.18f, 0f), sway = 0.6f, swaySpeed = 0.9f, boxSize = new Vector3(9f, 5f, 4f), boxCentre = new Vector3(0f, 2f, -0.5f) },
             i => (Mesh.Sphere(0.05f + (i % 2) * 0.02f, 8, 6), new Material(Color.FromHex(i % 3 == 0 ? "#fff7a1" : "#d6ff7a"), 0f, unlit: true), Vector3.One)),
         ["weather.stardust"] = Weather("Stardust", 44, () => new WeatherParticles { velocity = new Vector3(-0.1f, -0.45f, 0f), sway = 0.2f, spinDegreesPerSecond = 90f },

@@ -25,6 +25,7 @@ public sealed class WardrobeScenarioTests
             Assert.True(first.Press(first.Slot(AccessoryType.HEAD).equippableButtonsList[4]));
 
             Assert.Equal("Jelly", first.Creature.currentEquippedSpecialSkinObject?.Name);
+            Assert.Equal([9], first.Skins.equippableButtonsList.Select((b, i) => (b, i)).Where(c => c.b.wornMark!.ActiveSelf).Select(c => c.i));
             Assert.Single(first.Creature.spawnedAccessoriesDict[AccessoryType.HEAD]);
             first.Game.Host.AdvanceSeconds(GameManager.SaveIntervalSeconds + 0.5);
             saved = DataAccess.ReadFile(Path.Combine(first.Game.Data.Path, DataAccess.FileName));
