@@ -31,8 +31,8 @@ public class GameSceneStepBench
     public void Setup()
     {
         dataPath = Directory.CreateTempSubdirectory("tumbaloo-bench-").FullName;
-        runtime = new GameRuntime(new RuntimeOptions { Seed = 1, Log = new Log() });
-        runtime.LoadScene(GameScene.Build(runtime, new DataFolder(dataPath)));
+        runtime = new GameRuntime(new RuntimeOptions { Seed = 1, Log = new Log(), DataFolder = new DataFolder(dataPath), Channels = GameScene.Channels });
+        runtime.LoadScene(GameScene.Build(runtime));
         for (int i = 0; i < 60 * 9; i++)
             runtime.Step(1f / 60f);
         var hub = runtime.Channels.Load<PlayerStatsObject>(GameChannels.PlayerStatsPath)!;

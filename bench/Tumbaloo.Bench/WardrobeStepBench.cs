@@ -30,8 +30,8 @@ public class WardrobeStepBench
         var data = new DataFolder(dataPath);
         var log = new Log();
         new DataAccess(data, log, TimeProvider.System).Save(Dressed(Weather));
-        runtime = new GameRuntime(new RuntimeOptions { Seed = 1, Log = log });
-        runtime.LoadScene(GameScene.Build(runtime, data));
+        runtime = new GameRuntime(new RuntimeOptions { Seed = 1, Log = log, DataFolder = data, Channels = GameScene.Channels });
+        runtime.LoadScene(GameScene.Build(runtime));
         for (int i = 0; i < 60 * 9; i++)
             runtime.Step(1f / 60f);
     }

@@ -1,3 +1,4 @@
+using Orvik.Tumbaloo.Scene;
 using Tumbaloo.Desktop.Commands;
 using Tumbaloo.Desktop.Hosting;
 
@@ -6,11 +7,11 @@ namespace Tumbaloo.Desktop;
 public static class Program
 {
     /// <summary>The scene the program shows; the one place to switch it.</summary>
-    internal static readonly SceneFactory Scene = context => Orvik.Tumbaloo.Scene.GameScene.Build(context.Runtime, context.DataFolder);
+    internal static readonly SceneSetup Scene = new(GameScene.Channels, GameScene.Build) { HouseAd = GameScene.HouseAd };
 
     public static int Main(string[] args) => Run(args, Console.Out, Console.Error, Scene);
 
-    internal static int Run(IReadOnlyList<string> args, TextWriter output, TextWriter error, SceneFactory scene)
+    internal static int Run(IReadOnlyList<string> args, TextWriter output, TextWriter error, SceneSetup scene)
     {
         if (SaveCommand.Handles(args))
             return SaveCommand.Run(args, output, error);

@@ -24,6 +24,15 @@ public sealed record RuntimeOptions
     /// <summary>Where sound goes; silent unless the host has a device.</summary>
     public IAudioOutput Audio { get; init; } = new SilentAudioOutput();
 
+    /// <summary>
+    /// The folder this run may keep the player's files in (the save, preferences, events). Null, the default,
+    /// keeps nothing on disk, so a test or a tool never writes into the player's own data folder.
+    /// </summary>
+    public DataFolder? DataFolder { get; init; }
+
+    /// <summary>The shared channels the run offers, registered before any scene is built.</summary>
+    public IReadOnlyList<ChannelDefinition> Channels { get; init; } = [];
+
     /// <summary>The designers' data folder; <c>content/</c> beside the program by default.</summary>
     public ContentFolder Content { get; init; } = new();
 
@@ -38,8 +47,14 @@ public sealed record RuntimeOptions
 
     public ISocialSdk Social { get; init; } = new LocalSocialSdk();
 
+    /// <summary>The clipboard; by default one of the run's own.</summary>
+    public IClipboard Clipboard { get; init; } = new InMemoryClipboard();
+
     /// <summary>The advertisement platform; by default the house ad, drawn on its own canvas.</summary>
     public IAdPlatform? Ads { get; init; }
+
+    /// <summary>The words and colours of the default house ad.</summary>
+    public HouseAdLook HouseAd { get; init; } = HouseAdLook.Plain;
 
     /// <summary>The setting that switches the default house ad off: every request then fails at once.</summary>
     public bool AdsEnabled { get; init; } = true;
@@ -58,6 +73,7 @@ public sealed class GameRuntime
     {
         options ??= new RuntimeOptions();
         Log = options.Log;
+        DataFolder = options.DataFolder;
         Time = new GameTime(options.Clock);
         Random = new RandomService(options.Seed);
         Tweens = new TweenEngine(Random);
@@ -70,10 +86,16 @@ public sealed class GameRuntime
         Web = options.WebOpener;
         Analytics = options.Analytics ?? new LocalAnalyticsService(null, Log, options.Clock);
         Social = options.Social;
+        Clipboard = options.Clipboard;
         Scene = new Scene(this);
-        Ads = options.Ads ?? new HouseAdPlatform(new UiHouseAdPanel(Scene), Log) { AdsEnabled = options.AdsEnabled };
+        Ads = options.Ads ?? new HouseAdPlatform(new UiHouseAdPanel(Scene, options.HouseAd), Log) { AdsEnabled = options.AdsEnabled };
         UiEvents = new UiEventSystem(Scene);
+        foreach (var channel in options.Channels)
+            channel.RegisterOn(this);
     }
+
+    /// <summary>Where this run keeps the player's files; null when it keeps nothing on disk.</summary>
+    public DataFolder? DataFolder { get; }
 
     public Scene Scene { get; }
 
@@ -112,6 +134,13 @@ public sealed class GameRuntime
     public ISocialSdk Social { get; }
 
     public IAdPlatform Ads { get; }
+
+    public IClipboard Clipboard { get; }
+
+    /// <summary>True once the game has asked to start afresh from its files (a save put back); the host then builds a new run.</summary>
+    public bool RestartRequested { get; private set; }
+
+    public void RequestRestart() => RestartRequested = true;
 
     /// <summary>Raised by <see cref="Quit"/> on the main thread, for the last save of a run.</summary>
     public event Action? Quitting;

@@ -98,6 +98,13 @@ internal sealed class RaylibAudioOutput : IAudioOutput, IDisposable
         return sound;
     }
 
+    /// <summary>Silences every voice, as a run ends and the next one starts in the same window.</summary>
+    public void StopAll()
+    {
+        foreach (var (voice, _) in voices.Values.ToArray())
+            Stop(voice);
+    }
+
     public void Dispose()
     {
         foreach (var (_, alias) in voices.Values)

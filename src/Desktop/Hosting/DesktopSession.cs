@@ -9,7 +9,7 @@ namespace Tumbaloo.Desktop.Hosting;
 /// <summary>One run of the game with the options of the command line: the runtime, its data folder and scene.</summary>
 internal sealed class DesktopSession
 {
-    public DesktopSession(DesktopOptions options, SceneFactory sceneFactory, IAudioOutput? audio = null)
+    public DesktopSession(DesktopOptions options, SceneSetup scene, IAudioOutput? audio = null, IClipboard? clipboard = null)
     {
         DataFolder = DataFolder.Resolve(options.DataDirectory);
         DataFolder.EnsureExists();
@@ -19,14 +19,18 @@ internal sealed class DesktopSession
             Seed = options.Seed ?? Environment.TickCount,
             Audio = audio ?? new SilentAudioOutput(),
             Log = log,
+            DataFolder = DataFolder,
+            Channels = scene.Channels,
+            HouseAd = scene.HouseAd,
             // Device settings such as the finished tutorial live beside the save and outlast it.
             Preferences = PreferencesStore.Open(DataFolder, log),
             // Events go to the data folder's events file; the remote values come from its remote-config.json.
             Analytics = new LocalAnalyticsService(DataFolder, log, TimeProvider.System),
             WebOpener = new WebOpener(log),
             AdsEnabled = !options.NoAds,
+            Clipboard = clipboard ?? new InMemoryClipboard(),
         });
-        Runtime.LoadScene(sceneFactory(new SceneContext(Runtime, DataFolder)));
+        Runtime.LoadScene(scene.Build(Runtime));
     }
 
     public GameRuntime Runtime { get; }

@@ -5,10 +5,10 @@ internal static class HeadlessRun
 {
     public const float FrameSeconds = 1f / 60f;
 
-    public static int Run(DesktopOptions options, SceneFactory sceneFactory)
+    public static int Run(DesktopOptions options, SceneSetup scene)
     {
         using var signals = new QuitSignals();
-        var session = new DesktopSession(options, sceneFactory);
+        var session = new DesktopSession(options, scene);
         int frames = options.Frames ?? throw new InvalidOperationException("A headless run needs a frame count.");
         for (int i = 0; i < frames && !signals.Requested; i++)
         {

@@ -12,7 +12,7 @@ namespace Tumbaloo.Desktop.Hosting;
 /// second. Everything that touches the graphics card is made after the window opens and released before
 /// it closes, because the window library crashes on either side of that.
 /// </summary>
-internal sealed class WindowHost(DesktopOptions options, SceneFactory sceneFactory, TextWriter error)
+internal sealed class WindowHost(DesktopOptions options, SceneSetup scene, TextWriter error)
 {
     public const int DefaultWidth = 540;
     public const int DefaultHeight = 960;
@@ -44,10 +44,7 @@ internal sealed class WindowHost(DesktopOptions options, SceneFactory sceneFacto
             SetWindowMinSize(DefaultWidth / 4, DefaultHeight / 4);
             using var audio = new RaylibAudioOutput();
             using var signals = new QuitSignals();
-            var session = new DesktopSession(options, sceneFactory, audio);
-            if (!audio.IsReady)
-                session.Runtime.Log.Info("No sound device: playing silently.");
-            return Loop(session, audio, signals);
+            return Loop(audio, signals);
         }
         finally
         {
@@ -55,12 +52,16 @@ internal sealed class WindowHost(DesktopOptions options, SceneFactory sceneFacto
         }
     }
 
-    private int Loop(DesktopSession session, RaylibAudioOutput audio, QuitSignals signals)
+    private int Loop(RaylibAudioOutput audio, QuitSignals signals)
     {
         using var world = new WorldRenderer();
         using var ui = new UiRenderer(new UiFont(UiFont.DefaultPath));
         using var input = new InputBridge();
+        var clipboard = new RaylibClipboard();
+        var session = new DesktopSession(options, scene, audio, clipboard);
         var runtime = session.Runtime;
+        if (!audio.IsReady)
+            runtime.Log.Info("No sound device: playing silently.");
         for (int frame = 0; (options.Frames is not { } limit || frame < limit) && !WindowShouldClose() && !signals.Requested; frame++)
         {
             var viewport = CurrentViewport();
@@ -87,6 +88,15 @@ internal sealed class WindowHost(DesktopOptions options, SceneFactory sceneFacto
                     runtime.Log.Error(failure!);
             }
             EndFrame(session);
+            if (runtime.RestartRequested)
+            {
+                // The save was put back from a backup or a pasted text: a fresh run reads it as a start would.
+                runtime.Quit();
+                runtime.LoadScene([]);
+                audio.StopAll();
+                session = new DesktopSession(options, scene, audio, clipboard);
+                runtime = session.Runtime;
+            }
         }
         // However the run ends, what was played since the last autosave is kept.
         runtime.Quit();

@@ -36,6 +36,7 @@ public sealed class AscensionManager : UIBase
     private BigInteger? nextThreshold;
     private int? shownMultiplier;
     private int? shownIncrease;
+    private Routine? ascensionRoutine;
 
     public StateMachine? animator;
     public UiText? currentMultiplierValueText;
@@ -63,6 +64,9 @@ public sealed class AscensionManager : UIBase
     public bool confirmationWindowOptionSelected;
     public bool ascensionCustomActivation;
     public UiImage? clickBlockerImage;
+
+    /// <summary>True from the confirmed ascension's start until its animation has ended.</summary>
+    public bool IsAscending => ascensionRoutine is { IsDone: false };
 
     /// <summary>The tumbaloos needed for the offer's next step; null when that step can never be reached.</summary>
     public BigInteger? NextThreshold
@@ -140,7 +144,7 @@ public sealed class AscensionManager : UIBase
 
     public void AdFinished()
     {
-        StartRoutine(AscensionRoutine());
+        ascensionRoutine = StartRoutine(AscensionRoutine());
         soundObserver?.RaiseSoundEffectTrigger(SoundType.ASCENSIONCONFIRM);
         HideConfirmationWindow();
     }

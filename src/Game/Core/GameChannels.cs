@@ -1,8 +1,9 @@
 using Tumbaloo.Platform;
+using Tumbaloo.Platform.Resources;
 
 namespace Orvik.Tumbaloo.Core;
 
-/// <summary>The resource paths of the core channels, and their registration on a run's channels.</summary>
+/// <summary>The resource paths of the core channels, and their definitions for a run's options.</summary>
 public static class GameChannels
 {
     public const string PlayerStatsPath = "PlayerStats/PlayerStatsObject";
@@ -10,12 +11,19 @@ public static class GameChannels
     public const string SoundPath = "Sound/SoundObserver";
     public const string AdsPath = "Ads/AdsObserver";
 
-    /// <summary>Called once by the game scene before any component fetches a channel.</summary>
+    /// <summary>The core channels; the game scene lists them with every other subsystem's.</summary>
+    public static IReadOnlyList<ChannelDefinition> All { get; } =
+    [
+        ChannelDefinition.Of(PlayerStatsPath, runtime => new PlayerStatsObject(runtime.Log)),
+        ChannelDefinition.Of(ScreenStatePath, _ => new ScreenStateObject()),
+        ChannelDefinition.Of(SoundPath, _ => new SoundObserver()),
+        ChannelDefinition.Of(AdsPath, _ => new AdsObserver()),
+    ];
+
+    /// <summary>Registers the core channels on a run whose options did not list them, as tests of a few parts do.</summary>
     public static void Register(GameRuntime runtime)
     {
-        runtime.Channels.Register(PlayerStatsPath, () => new PlayerStatsObject(runtime.Log));
-        runtime.Channels.Register(ScreenStatePath, () => new ScreenStateObject());
-        runtime.Channels.Register(SoundPath, () => new SoundObserver());
-        runtime.Channels.Register(AdsPath, () => new AdsObserver());
+        foreach (var channel in All)
+            channel.RegisterOn(runtime);
     }
 }

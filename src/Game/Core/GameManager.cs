@@ -4,7 +4,6 @@ using Orvik.Tumbaloo.Notices;
 using Orvik.Tumbaloo.Objects;
 using Tumbaloo.Platform;
 using Tumbaloo.Platform.Scenes;
-using Tumbaloo.Platform.Storage;
 using Tumbaloo.Platform.Timing;
 
 namespace Orvik.Tumbaloo.Core;
@@ -29,10 +28,12 @@ public sealed class GameManager : Component
     private readonly KeptChannel<SoundObserver> m_soundObserver = new(GameChannels.SoundPath);
     private readonly WaitForSeconds saveCooldown = new(SaveIntervalSeconds);
     private bool isDuplicate;
-    private bool loaded;
 
-    /// <summary>Designer reference set by the scene builder: where the save file lives.</summary>
+    /// <summary>Where the save file lives; the run's data folder unless a test names another.</summary>
     public DataAccess? dataAccess;
+
+    /// <summary>True once the record has been loaded and announced.</summary>
+    public bool HasLoaded { get; private set; }
 
     public event Action<Stats>? OnGameLoad;
     public event Action<Stats>? OnProgressDeletion;
@@ -101,9 +102,8 @@ public sealed class GameManager : Component
     /// <summary>Deletes the save and starts over with a new-game record; the autosave goes on and writes it next.</summary>
     public void DeleteProgress()
     {
-        var data = Data;
-        data.DeleteSave();
-        var stats = data.Load();
+        Data?.DeleteSave();
+        var stats = LoadRecord();
         PlayerStatsObject.PlayerCurrentStats = stats;
         OnProgressDeletion?.Invoke(stats);
     }
@@ -112,10 +112,26 @@ public sealed class GameManager : Component
     /// Saves the record once more as the program ends (the window closed, the run's end, a signal), so the
     /// seconds since the last autosave are not lost. Before the record is loaded there is nothing to save.
     /// </summary>
-    public void SaveOnQuit()
+    public void SaveOnQuit() => SaveNow();
+
+    /// <summary>Saves the record at once; false before it is loaded or when the save could not be written.</summary>
+    public bool SaveNow() => HasLoaded && Data?.Save(PlayerStatsObject.PlayerCurrentStats) == true;
+
+    /// <summary>The save file as it stands this moment, written first so it holds the latest play; null when it cannot be written.</summary>
+    public byte[]? CurrentSaveFile() => SaveNow() && Data is { } data ? File.ReadAllBytes(data.FilePath) : null;
+
+    public IReadOnlyList<SaveBackup> ListBackups() => Data?.ListBackups() ?? [];
+
+    /// <summary>
+    /// Puts a save back (a backup, a pasted text): the progress played so far is kept as a backup, and the
+    /// game starts again from the new save, as a start would read it.
+    /// </summary>
+    /// <exception cref="InvalidDataException">The bytes do not hold a player record; nothing was changed.</exception>
+    public void ReplaceSave(byte[] saveFile)
     {
-        if (loaded)
-            Data.Save(PlayerStatsObject.PlayerCurrentStats);
+        SaveNow();
+        (Data ?? throw new InvalidOperationException("This run has no data folder to put a save in.")).Replace(saveFile);
+        Runtime.RequestRestart();
     }
 
     /// <summary>Lets the customization screens unlock every cosmetic item.</summary>
@@ -132,17 +148,22 @@ public sealed class GameManager : Component
         screenState.ScreenStateChanged(ScreenState.GAME);
     }
 
-    private DataAccess Data => dataAccess ??= new DataAccess(DataFolder.Resolve(null), Runtime.Log, Time.Clock);
+    // Only ever the run's own folder: a lifecycle made on demand in a test or a tool must not find the player's.
+    // A run without one keeps the record in memory.
+    private DataAccess? Data => dataAccess ??= Runtime.DataFolder is { } folder ? new DataAccess(folder, Runtime.Log, Time.Clock) : null;
+
+    private Stats LoadRecord() => Data?.Load() ?? Stats.NewGame(Time.Clock.GetUtcNow().UtcDateTime);
 
     private void GameLoad()
     {
         var hub = PlayerStatsObject;
         // Notices raised by the save file reach the player when a toast listens; the log has them either way.
-        Data.OnNotice += notice => Runtime.Channels.Load<NoticeObserver>(NoticeObserver.ResourcePath)?.Raise(notice);
-        var stats = Data.Load();
-        loaded = true;
+        if (Data is { } data)
+            data.OnNotice += notice => Runtime.Channels.Load<NoticeObserver>(NoticeObserver.ResourcePath)?.Raise(notice);
+        var stats = LoadRecord();
         hub.PlayerCurrentStats = stats;
         hub.dailyMultiplierActive = false;
+        HasLoaded = true;
         OnGameLoad?.Invoke(stats);
         StartRoutine(Autosave());
         // Our UI lays itself out whenever it is read, so the texts the load handlers set are in place for
@@ -154,7 +175,7 @@ public sealed class GameManager : Component
         while (true)
         {
             yield return saveCooldown;
-            Data.Save(PlayerStatsObject.PlayerCurrentStats);
+            Data?.Save(PlayerStatsObject.PlayerCurrentStats);
         }
     }
 

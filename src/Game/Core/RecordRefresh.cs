@@ -2,7 +2,8 @@ namespace Orvik.Tumbaloo.Core;
 
 /// <summary>
 /// A display of the record's run values redraws whenever those values are replaced as a whole: when the game
-/// loads, when progress is deleted and when the player ascends.
+/// loads, when progress is deleted and when the player ascends. One that subscribes after the game has loaded
+/// (a screen built later, a panel switched back on) draws the current record at once instead of stale values.
 /// </summary>
 public static class RecordRefresh
 {
@@ -11,6 +12,8 @@ public static class RecordRefresh
         game.OnGameLoad += refresh;
         game.OnProgressDeletion += refresh;
         hub.OnAscensionReset += refresh;
+        if (game.HasLoaded)
+            refresh(hub.PlayerCurrentStats);
     }
 
     public static void Unsubscribe(GameManager? game, PlayerStatsObject? hub, Action<Stats> refresh)

@@ -39,7 +39,8 @@ public static class CustomizationBuilder
 
     /// <param name="sidePanel">The side menu's sliding panel.</param>
     /// <param name="styleButton">The game view's button that opens this page, which carries the page's badge.</param>
-    public static CustomizationScreenManager Build(SceneObject sidePanel, SceneObject? styleButton)
+    /// <param name="title">The page's title.</param>
+    public static CustomizationScreenManager Build(SceneObject sidePanel, SceneObject? styleButton, string title)
     {
         // The page slides by its local x, which counts from its parent's pivot: a centred holder makes 0 its resting place.
         var holder = UiParts.Rect(sidePanel, PageName + "Holder", UiParts.Centre, UiParts.Centre, new Vector2(0f, -110f), PageSize);
@@ -48,7 +49,7 @@ public static class CustomizationBuilder
         group.Alpha = 0f;
         group.Interactable = false;
         group.BlocksRaycasts = false;
-        UiParts.Label(UiParts.Rect(page, "Title", UiParts.Top, UiParts.Top, new Vector2(0f, -4f), new Vector2(700f, 100f)), "Customization", 84f, UiParts.Ink);
+        UiParts.Label(UiParts.Rect(page, "Title", UiParts.Top, UiParts.Top, new Vector2(0f, -4f), new Vector2(700f, 100f)), title, 84f, UiParts.Ink);
 
         var bar = UiParts.Rect(page, "Tabs", UiParts.Top, UiParts.Top, new Vector2(0f, TabBarTop), new Vector2(PageSize.X, 92f));
         UiParts.Panel(bar, Track, roundness: 1f, shadow: false);
@@ -66,6 +67,7 @@ public static class CustomizationBuilder
             UiParts.Panel(tab, Color.White with { A = 0f }, shadow: false);
             UiParts.Label(tab, "Label", Tabs[i].Label, 34f, UiParts.Ink);
             tab.AddComponent<UiButton>();
+            tab.AddComponent(new ButtonFeel { fadesWhenLocked = false });
             tabBadges[i] = Badge(tab);
         }
 
@@ -118,6 +120,7 @@ public static class CustomizationBuilder
             screen.accessoryType = folder.Slot;
             var rect = slotButton.GetComponent<UiRect>()!;
             var button = slotButton.AddComponent<UiButton>();
+            slotButton.AddComponent(new ButtonFeel { fadesWhenLocked = false });
             button.OnClick.AddListener(() => manager.AccessoryScreenButtonClicked(screen));
             button.OnClick.AddListener(() => manager.AccessoryScreenButtonClicked(rect));
             if (i == 0)
@@ -129,12 +132,10 @@ public static class CustomizationBuilder
         manager.customizationButtonSelectedRect = highlight;
 
         var takeOff = UiParts.Rect(holder, "UnequipAllButton", new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(0f, 16f), new Vector2(380f, 92f));
-        var face = UiParts.Panel(takeOff, Coral, roundness: 1f);
+        UiParts.Panel(takeOff, Coral, roundness: 1f);
         UiParts.Label(takeOff, "Label", UnequipAllText, 44f, Color.White);
-        var takeOffButton = takeOff.AddComponent<UiButton>();
-        takeOffButton.OnClick.AddListener(manager.UnequipAllAccessoriesButtonPress);
-        takeOffButton.OnClick.AddListener(() => takeOff.Transform.PunchScale(new Vector3(0.08f, 0.08f, 0f), 0.3f, vibrato: 8, elasticity: 0.5f));
-        takeOff.AddComponent(new ButtonLook { control = takeOffButton, face = face, restColor = Coral });
+        takeOff.AddComponent<UiButton>().OnClick.AddListener(manager.UnequipAllAccessoriesButtonPress);
+        takeOff.AddComponent<ButtonFeel>();
         return manager;
     }
 

@@ -1,17 +1,24 @@
 using Tumbaloo.Platform;
+using Tumbaloo.Platform.Resources;
 
 namespace Orvik.Tumbaloo.Customization;
 
-/// <summary>The resource paths of the cosmetics channel and the item catalogue, and their registration.</summary>
+/// <summary>The resource paths of the cosmetics channel and the item catalogue, and their definitions.</summary>
 public static class CustomizationChannels
 {
     public const string CustomizationStatsPath = "Customization/CustomizationStatsObject";
     public const string CatalogPath = "Customization/EquippableCatalog";
 
-    /// <summary>Called once by the game scene before any component fetches either.</summary>
+    public static IReadOnlyList<ChannelDefinition> All { get; } =
+    [
+        ChannelDefinition.Of(CustomizationStatsPath, _ => new CustomizationStatsObject()),
+        ChannelDefinition.Of(CatalogPath, runtime => new EquippableCatalog(runtime)),
+    ];
+
+    /// <summary>Registers both on a run whose options did not list them.</summary>
     public static void Register(GameRuntime runtime)
     {
-        runtime.Channels.Register(CustomizationStatsPath, () => new CustomizationStatsObject());
-        runtime.Channels.Register(CatalogPath, () => new EquippableCatalog(runtime));
+        foreach (var channel in All)
+            channel.RegisterOn(runtime);
     }
 }

@@ -106,7 +106,6 @@ public sealed class EquippableButton : Component
             newlyUnlocked = false;
         }
         soundObserver?.RaiseSoundEffectTrigger(SoundType.EQUIPPABLEEQUIP);
-        Transform.PunchScale(new Vector3(0.08f, 0.08f, 0f), 0.3f, vibrato: 8, elasticity: 0.5f);
     }
 
     public void EquipContent()

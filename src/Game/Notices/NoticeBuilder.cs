@@ -2,6 +2,7 @@ using System.Numerics;
 using Orvik.Tumbaloo.Scene;
 using Tumbaloo.Platform;
 using Tumbaloo.Platform.Graphics;
+using Tumbaloo.Platform.Resources;
 using Tumbaloo.Platform.Scenes;
 using Tumbaloo.Platform.Ui;
 
@@ -16,9 +17,11 @@ public static class NoticeBuilder
 
     private static readonly Color Warning = Color.FromHex("#ff8a5c");
 
-    /// <summary>Registers the notice channel on the run; called before any component fetches it.</summary>
-    public static void Register(GameRuntime runtime) =>
-        runtime.Channels.Register(NoticeObserver.ResourcePath, () => new NoticeObserver());
+    /// <summary>The notice channel, for the run's options.</summary>
+    public static ChannelDefinition Channel { get; } = ChannelDefinition.Of(NoticeObserver.ResourcePath, _ => new NoticeObserver());
+
+    /// <summary>Registers the notice channel on a run whose options did not list it.</summary>
+    public static void Register(GameRuntime runtime) => Channel.RegisterOn(runtime);
 
     public static NoticeToast Build(SceneObject canvas)
     {

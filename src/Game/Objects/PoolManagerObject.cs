@@ -1,4 +1,5 @@
 using Tumbaloo.Platform;
+using Tumbaloo.Platform.Resources;
 using Tumbaloo.Platform.Scenes;
 
 namespace Orvik.Tumbaloo.Objects;
@@ -20,9 +21,11 @@ public sealed class PoolManagerObject(GameRuntime runtime)
 
     internal MultiObjectPool? Pools => multiObjectPool;
 
-    /// <summary>Registers the service on a run's channels, so it is created on its first fetch.</summary>
-    public static void Register(GameRuntime runtime) =>
-        runtime.Channels.Register(ResourcePath, () => new PoolManagerObject(runtime));
+    /// <summary>The service as a channel of the run, created on its first fetch.</summary>
+    public static ChannelDefinition Channel { get; } = ChannelDefinition.Of(ResourcePath, runtime => new PoolManagerObject(runtime));
+
+    /// <summary>Registers the service on a run whose options did not list it.</summary>
+    public static void Register(GameRuntime runtime) => Channel.RegisterOn(runtime);
 
     /// <summary>Spawns under the shared default parent, which is made on first use.</summary>
     public SceneObject? SpawnObject(ObjectTemplate? template)

@@ -1,27 +1,36 @@
 using System.Numerics;
+using Orvik.Tumbaloo.Achievements;
 using Orvik.Tumbaloo.Analytics;
 using Orvik.Tumbaloo.Ascension;
 using Orvik.Tumbaloo.CameraMoves;
 using Orvik.Tumbaloo.Character;
+using Orvik.Tumbaloo.Comfort;
 using Orvik.Tumbaloo.Cheats;
 using Orvik.Tumbaloo.Core;
 using Orvik.Tumbaloo.Currency;
 using Orvik.Tumbaloo.Customization;
+using Orvik.Tumbaloo.DailyRewards;
 using Orvik.Tumbaloo.Equippable;
 using Orvik.Tumbaloo.Interaction;
 using Orvik.Tumbaloo.Interaction.Golden;
 using Orvik.Tumbaloo.Interaction.Tutorial;
 using Orvik.Tumbaloo.Keyboard;
+using Orvik.Tumbaloo.LoadingScreen;
 using Orvik.Tumbaloo.Multiplier;
 using Orvik.Tumbaloo.Notices;
 using Orvik.Tumbaloo.Objects;
+using Orvik.Tumbaloo.Saves;
+using Orvik.Tumbaloo.OfflineCurrency;
+using Orvik.Tumbaloo.RewardWheel;
 using Orvik.Tumbaloo.SideMenu;
+using Orvik.Tumbaloo.Statistics;
 using Orvik.Tumbaloo.Sound;
 using Orvik.Tumbaloo.Upgrades;
 using Tumbaloo.Platform;
 using Tumbaloo.Platform.Graphics;
+using Tumbaloo.Platform.Resources;
 using Tumbaloo.Platform.Scenes;
-using Tumbaloo.Platform.Storage;
+using Tumbaloo.Platform.Services;
 using Tumbaloo.Platform.Ui;
 
 namespace Orvik.Tumbaloo.Scene;
@@ -34,17 +43,37 @@ public static class GameScene
 {
     public const string CanvasName = "Canvas";
 
-    /// <summary>Builds the scene's roots; the save file lives in <paramref name="dataFolder"/>.</summary>
-    public static IReadOnlyList<SceneObject> Build(GameRuntime runtime, DataFolder dataFolder)
-    {
-        GameChannels.Register(runtime);
-        PoolManagerObject.Register(runtime);
-        CustomizationChannels.Register(runtime);
-        CosmeticAssets.Register(runtime.Assets);
-        NoticeBuilder.Register(runtime);
+    /// <summary>Every channel the game's runs offer, for the runtime's options.</summary>
+    public static IReadOnlyList<ChannelDefinition> Channels { get; } =
+    [
+        .. GameChannels.All,
+        PoolManagerObject.Channel,
+        .. CustomizationChannels.All,
+        AchievementsObserver.Channel,
+        NoticeBuilder.Channel,
+        ComfortSettings.Channel,
+    ];
 
+    /// <summary>The words and colours of the house advertisement, for the runtime's options.</summary>
+    public static HouseAdLook HouseAd { get; } = new(
+        InterstitialMessage: "A short break\nfrom tapping!",
+        RewardedVideoMessage: "Watch to the end\nfor your reward!",
+        Backdrop: new Color(0.08f, 0.09f, 0.16f, 0.92f),
+        Card: Color.FromHex("#FFF4D6"),
+        Ink: Color.FromHex("#3B2F5C"),
+        CloseFill: Color.FromHex("#FF8A80"));
+
+    /// <summary>
+    /// Builds the scene's roots, in the order they wake. The runtime comes with its services: the channels of
+    /// <see cref="Channels"/> and the data folder the save lives in.
+    /// </summary>
+    public static IReadOnlyList<SceneObject> Build(GameRuntime runtime)
+    {
+        // The player's comfort choices hold from the first frame: the loading screen moves as little as the rest.
+        runtime.Channels.Get<ComfortSettings>();
+        CosmeticAssets.Register(runtime.Assets);
         var lifecycle = new SceneObject("GameManager");
-        lifecycle.AddComponent(new GameManager { dataAccess = new DataAccess(dataFolder, runtime.Log, runtime.Time.Clock) });
+        lifecycle.AddComponent<GameManager>();
         lifecycle.AddComponent<PlayTimeCounter>();
 
         var world = CharacterBuilder.BuildWorld();
@@ -72,7 +101,13 @@ public static class GameScene
         var sideMenuButtons = SideMenuBuilder.BuildButtons(canvas);
         var ascension = AscensionBuilder.Build(canvas);
         SideMenuBuilder.BuildPanel(canvas, sideMenuButtons);
-        var startup = StartupBuilder.Build(canvas);
+        StatisticsBuilder.Build(canvas);
+        SavesBuilder.Build(canvas);
+        AchievementsBuilder.BuildNotifications(canvas);
+        DailyRewardsBuilder.Build(canvas, runtime);
+        var offlineCurrency = OfflineCurrencyBuilder.Build(canvas);
+        RewardWheelBuilder.Build(canvas, runtime, offlineCurrency);
+        LoadingScreenBuilder.Build(canvas);
         // The testers' panel stays above the loading cover, so it can be opened at any time.
         CheatsBuilder.Build(canvas, ascension);
         // Notices tell of failures the player must know about, so they draw above everything, the loading cover included.
@@ -86,16 +121,13 @@ public static class GameScene
 
         var sound = SoundBuilder.Build(runtime);
 
-        return [lifecycle, AnalyticsBuilder.Build(), world, canvas, sound, startup, MultiplierBuilder.BuildManager()];
+        return [lifecycle, AnalyticsBuilder.Build(), world, canvas, sound, MultiplierBuilder.BuildManager()];
     }
 
-    /// <summary>Where a world point shows on the canvas through the camera, before the scene is live.</summary>
+    /// <summary>Where a world point shows on the canvas through the camera.</summary>
     internal static Vector2 CanvasPoint(Camera camera, Vector3 world)
     {
-        var local = Vector3.Transform(world - camera.Transform.LocalPosition, Quaternion.Inverse(camera.Transform.LocalRotation));
-        float halfHeight = MathF.Tan(camera.FieldOfView * MathF.PI / 360f) * -local.Z;
-        float x = local.X / (halfHeight * Camera.Aspect);
-        float y = local.Y / halfHeight;
-        return new Vector2((x + 1f) * 0.5f * UiCanvas.ReferenceWidth, (y + 1f) * 0.5f * UiCanvas.ReferenceHeight);
+        var onScreen = camera.WorldToScreenPoint(world);
+        return new Vector2(onScreen.X, onScreen.Y);
     }
 }

@@ -1,7 +1,10 @@
 using System.Numerics;
+using Orvik.Tumbaloo.Achievements;
 using Orvik.Tumbaloo.Core;
 using Orvik.Tumbaloo.Customization;
 using Orvik.Tumbaloo.Scene;
+using Orvik.Tumbaloo.Settings;
+using Orvik.Tumbaloo.WatchAds;
 using Tumbaloo.Platform.Graphics;
 using Tumbaloo.Platform.Scenes;
 using Tumbaloo.Platform.Ui;
@@ -18,12 +21,15 @@ public static class SideMenuBuilder
     public const string PanelName = "SideMenu";
     public const float PanelWidth = 780f;
 
+    /// <summary>The index the free-stuff page's buttons pass, the ad button of the game view among them.</summary>
+    public const int AdsIndex = 3;
+
     /// <summary>The pages in the order of their buttons, with the index each button passes.</summary>
     public static readonly IReadOnlyList<(int Index, SideMenuScreen Page, string Name, string Label, string Title)> Pages =
     [
         (0, SideMenuScreen.CUSTOMIZATION, "Customization", "Style", "Customization"),
         (1, SideMenuScreen.ACHIEVEMENTS, "Achievements", "Trophies", "Achievements"),
-        (3, SideMenuScreen.ADS, "Ads", "Free", "Free Stuff"),
+        (AdsIndex, SideMenuScreen.ADS, "Ads", "Free", "Free Stuff"),
         (2, SideMenuScreen.OPTIONS, "Options", "Options", "Options"),
     ];
 
@@ -45,6 +51,7 @@ public static class SideMenuBuilder
             UiParts.Label(node, "Label", label, label.Length > 5 ? 26f : 30f, UiParts.Ink);
             node.AddComponent<UiButton>();
         }
+        WatchAdsBuilder.BuildButton(column, new Vector2(0f, -140f * Pages.Count - 20f));
         return column;
     }
 
@@ -72,11 +79,9 @@ public static class SideMenuBuilder
             UiParts.Label(tab, "Label", label, 30f, Color.White);
             tab.AddComponent<UiButton>().OnClick.AddListener(() => menu.SideMenuScreenButtonPressed(index));
             pageButtons.Find(name + "Button")!.GetComponent<UiButton>()!.OnClick.AddListener(() => menu.SideMenuScreenButtonPressed(index));
-            if (page == SideMenuScreen.CUSTOMIZATION)
-                CustomizationBuilder.Build(panel, pageButtons.Find(name + "Button"));
-            else
-                BuildComingSoonPage(panel, page, name, title);
+            BuildPage(canvas, panel, pageButtons, page, name, title);
         }
+        pageButtons.Find(WatchAdsBuilder.ButtonName)!.GetComponent<WatchAdsButtonBehaviour>()!.adsButton!.OnClick.AddListener(() => menu.SideMenuScreenButtonPressed(AdsIndex));
 
         var close = UiParts.Rect(panel, "CloseButton", Vector2.One, Vector2.One, new Vector2(-24f, -24f), new Vector2(96f, 96f));
         UiParts.Panel(close, Close, roundness: 1f);
@@ -85,17 +90,22 @@ public static class SideMenuBuilder
         return menu;
     }
 
-    private static void BuildComingSoonPage(SceneObject panel, SideMenuScreen page, string name, string title)
+    private static void BuildPage(SceneObject canvas, SceneObject panel, SceneObject pageButtons, SideMenuScreen page, string name, string title)
     {
-        var holder = UiParts.Rect(panel, name + "Page", UiParts.Centre, UiParts.Centre, new Vector2(0f, -60f), new Vector2(PanelWidth - 80f, 1400f));
-        holder.AddComponent(new ComingSoonPage { page = page, pageContent = holder.AddChild("Content") });
-        var content = holder.Find("Content")!;
-        content.AddComponent<UiRect>().Stretch();
-        UiParts.Label(UiParts.Rect(content, "Title", UiParts.Top, UiParts.Top, new Vector2(0f, -40f), new Vector2(680f, 100f)), title, 76f, UiParts.Ink);
-        var card = UiParts.Rect(content, "Card", UiParts.Centre, UiParts.Centre, new Vector2(0f, 120f), new Vector2(620f, 360f));
-        UiParts.Panel(card, Color.White);
-        var text = UiParts.Label(card, "Text", "Coming soon!\nThis page is on its way.", 50f, UiParts.Ink with { A = 0.8f });
-        text.Wrap = true;
-        content.SetActive(false);
+        switch (page)
+        {
+            case SideMenuScreen.ACHIEVEMENTS:
+                AchievementsBuilder.BuildPage(panel, pageButtons.Find(name + "Button")!, title);
+                break;
+            case SideMenuScreen.ADS:
+                WatchAdsBuilder.BuildPage(UiParts.Stretched(panel, name + "Page"), title);
+                break;
+            case SideMenuScreen.OPTIONS:
+                SettingsBuilder.Build(canvas, UiParts.Stretched(panel, name + "Page"), title);
+                break;
+            case SideMenuScreen.CUSTOMIZATION:
+                CustomizationBuilder.Build(panel, pageButtons.Find(name + "Button"), title);
+                break;
+        }
     }
 }

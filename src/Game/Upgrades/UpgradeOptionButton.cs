@@ -84,13 +84,14 @@ public sealed class UpgradeOptionButton : Component
         this.numberOfPurchases = numberOfPurchases;
         currentLockIndex = upgradeLockIndex;
         if (iconImage is not null)
-            iconImage.Sprite = UpgradeIcons.Get(buttonContent.upgradeIcon);
+            iconImage.Sprite = buttonContent.IsBroken ? UpgradeIcons.Unknown : UpgradeIcons.Get(buttonContent.upgradeIcon);
 
         currentUpgradeCost = CalculateUpgradeCost(numberOfPurchases);
         WritePriceText();
         WritePurchaseCountText();
         CheckUpgradeActiveStatus(0, playerCurrentCurrency);
-        UpdateUpgradeLockStatus(upgradeLockIndex);
+        // A broken definition has no price, so it is never revealed and never bought: it only holds its place.
+        UpdateUpgradeLockStatus(buttonContent.IsBroken ? 0 : upgradeLockIndex);
     }
 
     public void SetPriceCustomMultiplier(float customMultiplier)
@@ -197,7 +198,7 @@ public sealed class UpgradeOptionButton : Component
     private void WritePriceText()
     {
         if (upgradeCostText is not null)
-            upgradeCostText.Text = UpgradeTexts.Price(currentUpgradeCost);
+            upgradeCostText.Text = upgradeOptionContent is { IsBroken: true } ? UpgradeTexts.Hidden : UpgradeTexts.Price(currentUpgradeCost);
     }
 
     private void WritePurchaseCountText()

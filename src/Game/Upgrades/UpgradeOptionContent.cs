@@ -7,13 +7,12 @@ namespace Orvik.Tumbaloo.Upgrades;
 
 /// <summary>
 /// One upgrade as the designers wrote it in content/Upgrades/&lt;order&gt;.&lt;Name&gt;.json. Boost and base price
-/// are decimal texts of any length. Its place in the order is its index in the saved lists, so a file that
-/// cannot be used still holds its place as a broken upgrade: never shown, never affordable.
+/// are decimal texts of any length. A definition with a missing or wrong field keeps its place in the list
+/// as a broken one: a row that stays locked, so every later index still means what the save says.
 /// </summary>
 public sealed class UpgradeOptionContent : INamedDefinition
 {
     /// <summary>The definition's object name: its file name without ".json", such as "1.TapGloves".</summary>
-    [JsonIgnore]
     public string Name { get; set; } = "";
 
     /// <summary>Name of the row's procedural icon.</summary>
@@ -46,16 +45,16 @@ public sealed class UpgradeOptionContent : INamedDefinition
 
     public BigInteger BaseCostValue => ParseWhole(baseUpgradeCost) ?? BigInteger.Zero;
 
-    /// <summary>The price of the next purchase; null (never affordable) for a broken definition.</summary>
-    public BigInteger? CalculateUpgradeCost(int purchases, float priceMultiplier) => IsBroken ? null :
-        UpgradePricing.CalculateUpgradeCost(BaseCostValue, baseUpgradeCostMultiplierFactor, purchases, priceMultiplier);
+    /// <summary>Null when the price cannot be reached, which is always the case for a broken definition.</summary>
+    public BigInteger? CalculateUpgradeCost(int purchases, float priceMultiplier) =>
+        IsBroken ? null : UpgradePricing.CalculateUpgradeCost(BaseCostValue, baseUpgradeCostMultiplierFactor, purchases, priceMultiplier);
 
     /// <summary>A file that could not be read at all, holding its place in the order.</summary>
     public static UpgradeOptionContent Broken(string fault) => new() { Fault = fault };
 
     internal void MarkBroken(string fault) => Fault = fault;
 
-    /// <summary>Digits only: no sign, no spaces, no separators.</summary>
-    internal static BigInteger? ParseWhole(string text) =>
-        text.Length > 0 && BigInteger.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out var value) ? value : null;
+    /// <summary>Digits only: no sign, no spaces, no separators. A text the file left out (null) is none.</summary>
+    internal static BigInteger? ParseWhole(string? text) =>
+        !string.IsNullOrEmpty(text) && BigInteger.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out var value) ? value : null;
 }

@@ -79,18 +79,14 @@ public sealed class UpgradeOptionsManager : UIBase
         upgradeOptionList.AddRange(UpgradeDefinitions.Order(loaded, Runtime.Log));
         InitializePlayerStatsUpgradeContent(playerStats);
 
-        int shownRows = 0;
         for (int i = 0; i < upgradeOptionList.Count; i++)
         {
             if (upgradeOptionButtonTemplate is null || upgradeButtonsParentTransform is null)
                 break;
             var rowObject = Runtime.Instantiate(upgradeOptionButtonTemplate, upgradeButtonsParentTransform);
-            // Our UI has no layout groups: the rows stack down from the top of the content, one row height
-            // apart. A broken upgrade keeps its sibling place (the index the save uses) but takes no row.
-            if (upgradeOptionList[i].IsBroken)
-                rowObject.SetActive(false);
-            else if (rowObject.GetComponent<UiRect>() is { } rowRect)
-                rowRect.AnchoredPosition = new Vector2(0f, -RowHeight * shownRows++);
+            // Our UI has no layout groups: the rows stack down from the top of the content, one row height apart.
+            if (rowObject.GetComponent<UiRect>() is { } rowRect)
+                rowRect.AnchoredPosition = new Vector2(0f, -RowHeight * i);
             var row = rowObject.RequireComponent<UpgradeOptionButton>();
             upgradeOptionButtonsList.Add(row);
             row.SetupUpgradeButton(upgradeOptionList[i], playerStats.upgradePurchasesList[i], playerStats.upgradeUnlockList[i], playerStats.currentCurrencyValue);
@@ -99,7 +95,7 @@ public sealed class UpgradeOptionsManager : UIBase
         }
 
         if (windowSizeRectTransform is not null)
-            windowSizeRectTransform.SizeDelta = new Vector2(0f, RowHeight * shownRows);
+            windowSizeRectTransform.SizeDelta = new Vector2(0f, RowHeight * upgradeOptionList.Count);
     }
 
     private void ListenTo(UpgradeOptionButton row)

@@ -1,20 +1,18 @@
 using System.Numerics;
 using Tumbaloo.Platform.Physics;
 using Tumbaloo.Platform.Scenes;
+using Tumbaloo.Platform.Ui;
 
 namespace Tumbaloo.Platform.Graphics;
 
 /// <summary>
-/// A perspective camera looking down its object's forward axis (−Z), framing the 1080 × 1920 canvas.
+/// A perspective camera looking down its object's forward axis (−Z), framing the UI canvas.
 /// The renderer draws through the first active camera of the scene; the sky behind the world is its background.
 /// </summary>
 public sealed class Camera : Component
 {
-    public const float CanvasWidth = 1080f;
-    public const float CanvasHeight = 1920f;
-
     /// <summary>Width over height of the canvas the camera frames.</summary>
-    public const float Aspect = CanvasWidth / CanvasHeight;
+    public const float Aspect = UiCanvas.ReferenceWidth / UiCanvas.ReferenceHeight;
 
     private float fieldOfView = 60f;
 
@@ -44,8 +42,8 @@ public sealed class Camera : Component
     public Ray ScreenPointToRay(Vector2 canvasPoint)
     {
         float halfHeight = MathF.Tan(fieldOfView * MathF.PI / 360f);
-        float x = (canvasPoint.X / CanvasWidth * 2f - 1f) * halfHeight * Aspect;
-        float y = (canvasPoint.Y / CanvasHeight * 2f - 1f) * halfHeight;
+        float x = (canvasPoint.X / UiCanvas.ReferenceWidth * 2f - 1f) * halfHeight * Aspect;
+        float y = (canvasPoint.Y / UiCanvas.ReferenceHeight * 2f - 1f) * halfHeight;
         var direction = Vector3.Transform(new Vector3(x, y, -1f), Transform.Rotation);
         return new Ray(Transform.Position, direction);
     }
@@ -59,8 +57,8 @@ public sealed class Camera : Component
         var local = Vector3.Transform(world - Transform.Position, Quaternion.Inverse(Transform.Rotation));
         float depth = -local.Z;
         float halfHeight = MathF.Tan(fieldOfView * MathF.PI / 360f);
-        float x = (local.X / depth / (halfHeight * Aspect) + 1f) / 2f * CanvasWidth;
-        float y = (local.Y / depth / halfHeight + 1f) / 2f * CanvasHeight;
+        float x = (local.X / depth / (halfHeight * Aspect) + 1f) / 2f * UiCanvas.ReferenceWidth;
+        float y = (local.Y / depth / halfHeight + 1f) / 2f * UiCanvas.ReferenceHeight;
         return new Vector3(x, y, depth);
     }
 }

@@ -32,7 +32,10 @@ public sealed class Scene
         return root;
     }
 
-    /// <summary>Adds several detached trees, then wakes all of their objects in creation order.</summary>
+    /// <summary>
+    /// Adds several detached trees, then wakes them in the order given: each tree's objects in creation order,
+    /// whenever the trees themselves were made.
+    /// </summary>
     public void AddAll(IEnumerable<SceneObject> newRoots)
     {
         var added = newRoots.ToList();
@@ -43,7 +46,7 @@ public sealed class Scene
             AddRootInternal(root, null);
             root.SetSceneRecursive(this);
         }
-        WakeObjects(added.SelectMany(ActiveSubtree).OrderBy(o => o.Id));
+        WakeObjects(added.SelectMany(root => ActiveSubtree(root).OrderBy(o => o.Id)));
     }
 
     /// <summary>Finds an object by a slash-separated path from a root, such as "Canvas/SideMenu/CloseButton".</summary>

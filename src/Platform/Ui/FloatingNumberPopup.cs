@@ -1,4 +1,3 @@
-using System.Globalization;
 using System.Numerics;
 using Tumbaloo.Platform.Scenes;
 using Tumbaloo.Platform.Tweens;
@@ -6,7 +5,7 @@ using Tumbaloo.Platform.Tweens;
 namespace Tumbaloo.Platform.Ui;
 
 /// <summary>
-/// A number that floats up from where it is shown and fades out, then switches its object off so a pool
+/// A text, such as a gained amount, that floats up from where it is shown and fades out, then switches its object off so a pool
 /// can take it again. Its object needs a <see cref="UiRect"/> and a <see cref="UiText"/> on it or below it.
 /// The popup never catches presses, so a stream of them over the creature does not swallow the next tap.
 /// </summary>
@@ -26,15 +25,8 @@ public sealed class FloatingNumberPopup : Component
     /// </summary>
     public float SidewaysDrift { get; set; }
 
-    /// <summary>Written before an amount, such as "+".</summary>
-    public string Prefix { get; set; } = "+";
-
     /// <summary>The text that shows the number; the first text on or below the object when not set.</summary>
     public UiText? Label { get; set; }
-
-    /// <summary>Shows "+1,234" (the prefix and the amount in the game's amount form) from the popup's current place.</summary>
-    public void ShowAmount(BigInteger amount) =>
-        Show(Prefix + string.Format(CultureInfo.InvariantCulture, "{0:0,0}", amount));
 
     /// <summary>Shows a text from the popup's current place; moving the popup while it rises is allowed.</summary>
     public void Show(string text)

@@ -10,7 +10,7 @@ public sealed class DesktopSessionTests : IDisposable
     public void Dispose() => Directory.Delete(folder, recursive: true);
 
     private DesktopSession Start(bool noAds) =>
-        new(new DesktopOptions { DataDirectory = folder, NoAds = noAds }, _ => []);
+        new(new DesktopOptions { DataDirectory = folder, NoAds = noAds }, new SceneSetup([], _ => []));
 
     [Theory]
     [InlineData(false, true, new string[0])]

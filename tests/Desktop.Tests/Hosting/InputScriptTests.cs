@@ -34,6 +34,9 @@ public sealed class InputScriptTests
     [InlineData("wait -1")]
     [InlineData("tap 10")]
     [InlineData("tap 10 20 0")]
+    [InlineData("tap 1e39 900")]
+    [InlineData("tap 540 -1")]
+    [InlineData("tap 1081 900")]
     [InlineData("key banana")]
     [InlineData("quit now")]
     public void A_step_it_cannot_read_is_refused_with_the_step_named(string script)

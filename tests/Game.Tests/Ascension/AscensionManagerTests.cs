@@ -136,6 +136,7 @@ public sealed class AscensionManagerTests : IDisposable
         Assert.Equal(1f, YesFace);
         Assert.True(game.Host.Click(YesButton));
         Assert.True(game.Host.Runtime.Ads is HouseAdPlatform { IsShowing: true });
+        Assert.Equal("A short break\nfrom tapping!", game.Host.ReadText($"{UiHouseAdPanel.RootName}/Backdrop/Card/Message"));
     }
 
     [Theory]
@@ -172,7 +173,8 @@ public sealed class AscensionManagerTests : IDisposable
         Assert.Equal((4, 1, BigInteger.Zero), (game.Stats.ascensionMultiplier, game.Stats.ascensionsCount, game.Stats.currentCurrencyValue));
         Assert.Equal(("4x", "Ascend for +0x", "<color=orange>4,000,000,000</color>", "tumbaloos"), Texts());
         Assert.False(Sparkling);
-        var design = Assert.IsType<DesignAnalyticsEvent>(game.Analytics.Sent.Single(e => e is DesignAnalyticsEvent));
+        // The first ascension also unlocks an achievement, which reports itself.
+        var design = game.Analytics.Sent.OfType<DesignAnalyticsEvent>().Single(e => e.EventId.StartsWith("Ascension:", StringComparison.Ordinal));
         Assert.Equal(("Ascension:MultiplierAcquired", (double?)3), (design.EventId, design.Value));
         Assert.Equal(
             [SoundType.ASCENSIONAVAILABLE, SoundType.ASCENSIONAVAILABLE, SoundType.ASCENSIONAVAILABLE, SoundType.BUTTONCLICK, SoundType.BUTTONCLICK, SoundType.ASCENSIONCONFIRM],

@@ -123,6 +123,30 @@ public class GameManagerTests : IDisposable
         Assert.Equal(Peer.Mirror.Describe(saved), Peer.Mirror.Describe(follower.Seen[0].Record));
     }
 
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_lifecycle_made_on_demand_saves_only_in_the_runs_own_data_folder(bool runHasFolder)
+    {
+        using var other = new SaveFolder();
+        var run = new HeadlessHost(new RuntimeOptions
+        {
+            Seed = 1,
+            Log = new Log(other.Sink),
+            DataFolder = runHasFolder ? new Tumbaloo.Platform.Storage.DataFolder(other.Path) : null,
+            Channels = GameChannels.All,
+        });
+        var followerObject = new SceneObject("Follower");
+        followerObject.AddComponent<Follower>();
+
+        run.LoadScene(followerObject);
+        run.AdvanceSeconds(GameManager.SaveIntervalSeconds + 0.5);
+
+        var manager = GameManager.Instance(run.Runtime)!;
+        Assert.Equal(runHasFolder ? other.SavePath : null, manager.dataAccess?.FilePath);
+        Assert.Equal(runHasFolder ? [DataAccess.FileName] : [], other.Files());
+    }
+
     [Fact]
     public void Once_the_instance_is_gone_nothing_creates_another()
     {

@@ -88,7 +88,8 @@ public class SharedHelpersTests
     [Fact]
     public void Date_texts_in_the_culture_or_round_trip_forms_are_read_and_garbage_counts_as_now()
     {
-        var moment = new DateTime(2026, 3, 24, 17, 5, 6, DateTimeKind.Utc);
+        // A day of 12 or less: read the invariant way first, a day-first text would swap day and month.
+        var moment = new DateTime(2026, 3, 4, 17, 5, 6, DateTimeKind.Utc);
         var now = new DateTime(2030, 1, 1, 0, 0, 0, DateTimeKind.Utc);
         var sink = new CapturingLogSink();
         var log = new Log(sink);
@@ -96,7 +97,8 @@ public class SharedHelpersTests
         try
         {
             CultureInfo.CurrentCulture = CultureInfo.GetCultureInfo("de-DE");
-            Assert.Equal(moment, DateTimeText.Parse(moment.ToString(CultureInfo.CurrentCulture), now, log));
+            Assert.Equal(moment, DateTimeText.Parse("04.03.2026 17:05:06", now, log));
+            Assert.Equal(moment, DateTimeText.Parse("4.3.2026 17:05:06", now, log));
             Assert.Equal(moment, DateTimeText.Parse(moment.ToString("O", CultureInfo.InvariantCulture), now, log));
             Assert.Empty(sink.Entries);
             Assert.Equal(now, DateTimeText.Parse("the day after tomorrow", now, log));

@@ -169,6 +169,20 @@ public sealed class PlayerCurrencyTests : IDisposable
     }
 
     [Fact]
+    public void A_panel_switched_back_on_after_the_game_loaded_shows_the_current_record_at_once()
+    {
+        var panel = game.Host.Require("Canvas/CurrencyPanel");
+        panel.SetActive(false);
+        game.Hub.CurrencyGained(Vector3.Zero, 1234, false);
+        game.Hub.CurrencyPerSecondIncreased(40, 0);
+
+        panel.SetActive(true);
+
+        Assert.Equal("1,234", game.Text(GameSceneFixture.Balance));
+        Assert.Equal("40 Tumbaloos per Second", game.Text(GameSceneFixture.Income));
+    }
+
+    [Fact]
     public void Thirty_tap_texts_are_made_up_front_and_a_requested_one_comes_from_that_pool()
     {
         var layer = game.Host.Require("Canvas/GainPopups");

@@ -14,6 +14,8 @@ public sealed class DanceTests : IDisposable
 
     public DanceTests()
     {
+        // The taps win trophies whose dances would switch themselves on; every test chooses its own.
+        wardrobe.Stats.optionStats.equipContentOnUnlock = 0;
         Animator.StateEntered += state =>
         {
             if (state == CharacterBuilder.DanceState)
@@ -88,18 +90,21 @@ public sealed class DanceTests : IDisposable
         Assert.True(wardrobe.Game.Host.Click(WardrobeScene.Tabs + "/AnimationsTab"));
         wardrobe.Game.Host.AdvanceSeconds(0.6);
         var cells = wardrobe.Animations.equippableButtonsList;
-        // Auto-equip switched both on; the second goes off and back on.
+        var clips = Dances.animationsList;
+
+        Assert.True(wardrobe.Press(cells[2]));
+        Assert.Equal((1, true), (wardrobe.Stats.equippedAnimations[2], cells[2].buttonToggle!.IsOn));
+        Assert.Equal([clips[2]], started);
+        wardrobe.Game.Host.AdvanceSeconds(3);
         Assert.True(wardrobe.Press(cells[2]));
         Assert.Equal(0, wardrobe.Stats.equippedAnimations[2]);
-        Assert.Empty(started);
+        Assert.Equal([clips[2]], started);
 
-        Dances.PlayAnimation(Dances.animationsList[0]);
+        Dances.PlayAnimation(clips[0]);
         wardrobe.Game.Host.AdvanceFrames(10);
         Assert.True(wardrobe.Press(cells[2]));
 
-        Assert.Equal(1, wardrobe.Stats.equippedAnimations[2]);
-        Assert.Equal([Dances.animationsList[0], Dances.animationsList[2]], started);
-        Assert.True(cells[2].buttonToggle!.IsOn);
+        Assert.Equal([clips[2], clips[0], clips[2]], started);
     }
 
     [Fact]

@@ -4,6 +4,7 @@ using Orvik.Tumbaloo.Interaction;
 using Orvik.Tumbaloo.Interaction.Tutorial;
 using Tumbaloo.Game.Tests.Scene;
 using Tumbaloo.Platform.Input;
+using Tumbaloo.Platform.Ui;
 
 namespace Tumbaloo.Game.Tests.Interaction;
 
@@ -39,7 +40,7 @@ public sealed class CharacterClickTests : IDisposable
     public void Taps_outside_the_game_view_pay_sound_and_count_nothing(ScreenState screen)
     {
         var tutorial = AddTutorial();
-        game.Screen.ScreenStateChanged(screen);
+        HeldStates.Enter(game.Host, screen);
         game.Audio.Clear();
 
         game.TapCreature(3);
@@ -127,7 +128,8 @@ public sealed class CharacterClickTests : IDisposable
         Assert.Equal(1, game.Stats.currentCurrencyValue);
         Assert.Equal([(BigInteger.One, 1)], popups);
         Assert.NotEmpty(game.Audio.Started);
-        Assert.Single(game.Host.Require("Canvas/GainPopups").Children, c => c.Name == "TapGainPopup");
+        var popup = Assert.Single(game.Host.Require("Canvas/GainPopups").Children, c => c.Name == "TapGainPopup");
+        Assert.Equal("+01", popup.GetComponentInChildren<UiText>()!.Text);
     }
 
     // The scene's own tutorial, on a device that has not finished it.

@@ -10,27 +10,29 @@ namespace Tumbaloo.Game.Tests.Upgrades;
 public class UpgradeOptionsManagerTests
 {
     [Fact]
-    public void Rows_follow_the_order_numbers_and_a_bad_definition_keeps_its_place_unshown()
+    public void Rows_follow_the_order_numbers_and_a_bad_definition_holds_its_place_locked()
     {
         var saved = Stats.NewGame(DateTime.UnixEpoch);
-        saved.upgradePurchasesList = [0, 1, 0, 4];
-        saved.upgradePurchasesAllTimeList = [0, 1, 0, 4];
-        saved.upgradeUnlockList = [1, 1, 0, 1];
+        saved.upgradePurchasesList = [1, 2, 3, 4, 5];
+        saved.upgradePurchasesAllTimeList = [1, 2, 3, 4, 5];
+        saved.upgradeUnlockList = [1, 1, 1, 1, 1];
 
-        using var game = new UpgradeListFixture([("10.A", "10"), ("2.B", "20"), ("1.C", "30"), ("3.Broken", "3O")], saved: saved);
+        using var game = new UpgradeListFixture([("10.A", "10"), ("2.B", "20"), ("1.C", "30"), ("3.Broken", "3O")], saved: saved,
+            rawFiles: new Dictionary<string, string> { ["4.Garbled"] = "{ \"baseUpgradeCost\": " });
+        game.Gain(BigInteger.Pow(10, 30));
+        game.Host.AdvanceSeconds(UpgradeOptionButton.RevealSeconds + 0.1f);
+        game.Rows[2].UpgradeButtonClicked();
 
-        Assert.Equal(["1.C", "2.B", "3.Broken", "10.A"], game.Manager.upgradeOptionList.Select(d => d.Name));
-        Assert.Equal([0, 1, 2, 3], game.Manager.upgradeOptionList.Select(d => d.upgradeOptionIndex));
+        Assert.Equal(["1.C", "2.B", "3.Broken", "4.Garbled", "10.A"], game.Manager.upgradeOptionList.Select(d => d.Name));
+        Assert.Equal([0, 1, 2, 3, 4], game.Manager.upgradeOptionList.Select(d => d.upgradeOptionIndex));
+        Assert.Equal(["1.C", "2.B", "???", "???", "10.A"], game.Rows.Select(r => r.upgradeTitleText!.Text));
+        Assert.Equal(["???", "???"], game.Rows.Skip(2).Take(2).Select(r => r.upgradeCostText!.Text));
+        Assert.Equal([true, true, false, false, true], game.Rows.Select(r => r.upgradeButton!.Interactable));
+        // The last row still owns the purchases saved at its place.
+        Assert.Equal("5", game.Rows[4].upgradePurchaseCountText!.Text);
+        Assert.Equal([1, 2, 3, 4, 5], game.Stats.upgradePurchasesList);
         Assert.Contains(game.LogSink.Entries, e => e.Level == LogLevel.Error && e.Message.StartsWith("Upgrades/3.Broken.json: baseUpgradeCost", StringComparison.Ordinal));
-        // The saved purchases of the upgrade after the broken one stay on its own row.
-        Assert.Equal(["0", "1", "0", "4"], game.Rows.Select(r => r.upgradePurchaseCountText!.Text));
-        Assert.Equal([true, true, false, true], game.Rows.Select(r => r.SceneObject.ActiveSelf));
-        Assert.Equal(new Vector2(0f, 3 * UpgradeOptionsManager.RowHeight), game.Manager.windowSizeRectTransform!.SizeDelta);
-        var shownTops = game.Rows.Where(r => r.SceneObject.ActiveSelf).Select(r => r.SceneObject.GetComponent<UiRect>()!.AnchoredPosition.Y);
-        Assert.Equal([0f, -UpgradeOptionsManager.RowHeight, -2 * UpgradeOptionsManager.RowHeight], shownTops);
-
-        game.Hub.CurrencyGained(Vector3.Zero, 1_000_000, isCharacterClick: false);
-        Assert.Equal(0, game.Stats.upgradeUnlockList[2]);
+        Assert.Contains(game.LogSink.Entries, e => e.Level == LogLevel.Error && e.Message.Contains("Upgrades/4.Garbled.json", StringComparison.Ordinal));
     }
 
     [Fact]

@@ -55,6 +55,21 @@ public class HookOrderTests
     }
 
     [Fact]
+    public void RootsWakeInTheOrderTheSceneListsThemWhenEverTheyWereMade()
+    {
+        var journal = new List<string>();
+        var late = new SceneObject("MadeFirst");
+        late.AddComponent(new Recorder { Journal = journal, Label = "listed-second" });
+        var early = new SceneObject("MadeSecond");
+        early.AddComponent(new Recorder { Journal = journal, Label = "listed-first" });
+        early.AddChild("Child").AddComponent(new Recorder { Journal = journal, Label = "its-child" });
+
+        new HeadlessHost().LoadScene(early, late);
+
+        Assert.Equal(["listed-first.enabled", "its-child.enabled", "listed-second.enabled"], journal.Where(e => e.EndsWith(".enabled")));
+    }
+
+    [Fact]
     public void DeactivatingRunsDisableHooksDownTheTreeAndStopsRoutines()
     {
         var journal = new List<string>();

@@ -20,7 +20,7 @@ public class FloatingNumberPopupTests
         host.LoadScene(canvas);
         host.Frame();
 
-        popup.ShowAmount(new BigInteger(1234));
+        popup.Show("+1,234");
         rect.CanvasPosition = new Vector2(500, 1000);
         Assert.Equal("+1,234", host.ReadText("Canvas/Popup"));
         host.AdvanceSeconds(0.5);
@@ -55,7 +55,7 @@ public class FloatingNumberPopupTests
         host.Frame();
 
         foreach (var popup in popups)
-            popup.ShowAmount(BigInteger.One);
+            popup.Show("+1");
         host.AdvanceSeconds(0.9);
 
         var xs = popups.Select(p => p.SceneObject.GetComponent<UiRect>()!.CanvasPosition.X).ToList();

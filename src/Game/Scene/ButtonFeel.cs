@@ -1,0 +1,69 @@
+using System.Numerics;
+using Tumbaloo.Platform.Scenes;
+using Tumbaloo.Platform.Tweens;
+using Tumbaloo.Platform.Ui;
+
+namespace Orvik.Tumbaloo.Scene;
+
+/// <summary>
+/// How a popup button answers the pointer: it grows a little under it, sinks while held and punches the
+/// moment it is pressed (a switch, the moment it flips). A button that cannot be pressed stays at rest, half faded.
+/// </summary>
+public sealed class ButtonFeel : Component
+{
+    public const float HoverScale = 1.04f;
+    public const float PressedScale = 0.94f;
+    public const float LockedAlpha = 0.5f;
+
+    private UiControl? button;
+    private UiGroup? face;
+    private Tween? punch;
+
+    /// <summary>Off for a button whose owner fades it by a rule of its own.</summary>
+    public bool fadesWhenLocked = true;
+
+    protected override void OnEnabled()
+    {
+        var pressable = SceneObject.GetComponent<UiButton>();
+        var toggle = pressable is null ? SceneObject.GetComponent<UiToggle>() : null;
+        button = (UiControl?)pressable ?? toggle;
+        pressable?.OnPress.AddListener(Punch);
+        toggle?.OnValueChanged.AddListener(Flipped);
+        face = fadesWhenLocked ? SceneObject.GetComponent<UiGroup>() ?? SceneObject.AddComponent<UiGroup>() : null;
+    }
+
+    protected override void OnDisabled()
+    {
+        (button as UiButton)?.OnPress.RemoveListener(Punch);
+        (button as UiToggle)?.OnValueChanged.RemoveListener(Flipped);
+        Transform.LocalScale = Vector3.One;
+    }
+
+    protected override void OnFrame()
+    {
+        if (button is null)
+            return;
+        // Its own flag, not the panel's: a panel fading out switches input off at once and should not flicker its buttons.
+        if (face is not null)
+            face.Alpha = button.Interactable ? 1f : LockedAlpha;
+        if (punch is { IsActive: true })
+            return;
+        float scale = !button.IsInteractable ? 1f
+            : button.IsPressed ? PressedScale
+            : Runtime.UiEvents.ControlAt(Runtime.Input.PointerPosition) == button ? HoverScale
+            : 1f;
+        Transform.LocalScale = new Vector3(scale, scale, 1f);
+    }
+
+    private void Flipped(bool isOn) => Punch();
+
+    private void Punch()
+    {
+        if (button is not { IsInteractable: true })
+            return;
+        punch?.Kill();
+        // From rest, so the punch settles back at the button's own size.
+        Transform.LocalScale = Vector3.One;
+        punch = Transform.PunchScale(new Vector3(0.08f, 0.08f, 0f), 0.25f, vibrato: 6, elasticity: 0.5f);
+    }
+}
