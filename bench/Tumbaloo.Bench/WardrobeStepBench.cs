@@ -1,6 +1,7 @@
 using BenchmarkDotNet.Attributes;
 using Orvik.Tumbaloo.Core;
 using Orvik.Tumbaloo.Scene;
+using Orvik.Tumbaloo.SideMenu;
 using Tumbaloo.Platform;
 using Tumbaloo.Platform.Diagnostics;
 using Tumbaloo.Platform.Storage;
@@ -12,7 +13,8 @@ namespace Tumbaloo.Bench;
 /// One fixed step of the whole game scene with the creature fully dressed (an item in every body slot, a
 /// pair on both hands and both feet), a background and a weather drifting, every dance switched on, and the
 /// wardrobe's cells, glitter and switches all built: what a player with everything won pays each step.
-/// Weather 0 is the clear sky, weather 3 the snowfall, the weather with the most flakes.
+/// Weather 0 is the clear sky, weather 3 the snowfall, the weather with the most flakes. With the Style page
+/// open, every cell of the wardrobe also follows the pointer.
 /// </summary>
 [MemoryDiagnoser]
 public class WardrobeStepBench
@@ -22,6 +24,9 @@ public class WardrobeStepBench
 
     [Params(0, 3)]
     public int Weather { get; set; } = 3;
+
+    [Params(false, true)]
+    public bool StylePageOpen { get; set; }
 
     [GlobalSetup]
     public void Setup()
@@ -33,6 +38,11 @@ public class WardrobeStepBench
         runtime = new GameRuntime(new RuntimeOptions { Seed = 1, Log = log, DataFolder = data, Channels = GameScene.Channels });
         runtime.LoadScene(GameScene.Build(runtime));
         for (int i = 0; i < 60 * 9; i++)
+            runtime.Step(1f / 60f);
+        if (!StylePageOpen)
+            return;
+        runtime.Scene.FindComponents<SideMenuManager>().Single().SideMenuScreenButtonPressed(0);
+        for (int i = 0; i < 60 * 2; i++)
             runtime.Step(1f / 60f);
     }
 

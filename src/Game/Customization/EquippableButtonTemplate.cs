@@ -45,7 +45,8 @@ public static class EquippableButtonTemplate
         root.AddComponent<UiRect>().Place(TopLeft, TopLeft, TopLeft, Vector2.Zero, CellSize);
         var background = UiParts.Panel(root, Card, roundness: 0.18f);
         UiControl control = withSwitch ? root.AddComponent<UiToggle>() : root.AddComponent<UiButton>();
-        root.AddComponent<ButtonFeel>();
+        // A locked cell says so with its padlock, its dark icon and "???"; fading it too would only blur how it is won.
+        root.AddComponent(new ButtonFeel { fadesWhenLocked = false });
 
         var content = UiParts.Stretched(root, "Content");
         var icon = UiParts.Rect(content, "Icon", UiParts.Top, UiParts.Top, new Vector2(0f, -12f), new Vector2(132f, 132f)).AddComponent<UiImage>();
