@@ -183,5 +183,13 @@ public sealed class DailyRewardsTests : IDisposable
         Assert.Equal("1000000", string.Concat(game.Stats.dailyRewardsCollected));
         // The offline step has nothing to offer: its time away was spent at this run's start.
         Assert.Equal(offlinePaid, game.Stats.lifetimeOfflineCurrencyGainedValue);
+
+        // Forced again at once, it still plays in full: the last step's check for a hanging screen leaves it be.
+        game.Cheats.ForceDailyReward();
+        game.Host.AdvanceSeconds(DailyRewardsManager.CalendarSeconds + DailyRewardsManager.StampSeconds + 0.6);
+        Assert.Equal(ScreenState.DAILYBONUS, game.Screen.CurrentScreenState);
+        Assert.Equal(1f, CalendarAlpha);
+        game.RunUntil(ScreenState.GAME, seconds: 6);
+        Assert.Equal("1100000", string.Concat(game.Stats.dailyRewardsCollected));
     }
 }

@@ -53,6 +53,7 @@ public sealed class OfflineEarningsTests : IDisposable
         ComeBackAfter(3 * 3600 + 12 * 60 + 5, perSecond: 25, ascensionMultiplier: 8);
 
         Assert.Equal("You were away 3 h 12 min", game.Text(StartupScene.OfflineCard + "/AwayText"));
+        Assert.Equal(OfflineCurrencyBuilder.EarnedCaption, game.Text(StartupScene.OfflineCard + "/Caption"));
         Assert.Equal(new BigInteger(11_525), game.OfflinePanel.offlineEarnings);
     }
 

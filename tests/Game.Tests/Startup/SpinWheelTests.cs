@@ -58,8 +58,7 @@ public sealed class SpinWheelTests : IDisposable
         game.Save(StartupScene.Record(StartupScene.Day1, ascensionMultiplier: ascensionMultiplier), StartupScene.Day1);
         game.Start();
         game.RunStartUp();
-        // Past the start-up's own check for a hanging screen, which would take the testers' wheel down too.
-        game.Host.AdvanceSeconds(GameManager.SafeGuardDelaySeconds + 0.1);
+        // At once: the start-up's own check for a hanging screen, still pending, must leave the testers' wheel be.
         game.Cheats.ForceWheelSpin();
         game.Host.AdvanceSeconds(0.5);
         Assert.Equal(ScreenState.SPINWHEEL, game.Screen.CurrentScreenState);
