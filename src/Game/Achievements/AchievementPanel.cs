@@ -28,6 +28,9 @@ public sealed class AchievementPanel : Component
     /// <summary>"Unlocked!" once unlocked, the progress towards the goal while locked.</summary>
     public UiText? statusText;
 
+    public Color unlockedStatusColor = Color.FromHex("#2f9e6a");
+    public Color progressStatusColor = Color.FromHex("#6a4fd0");
+
     /// <summary>The bar under the description, filled to the share of the goal reached.</summary>
     public UiRect? progressFill;
     public SceneObject? progressBar;
@@ -63,7 +66,10 @@ public sealed class AchievementPanel : Component
     public void ShowProgress(bool isUnlocked, AchievementProgress? progress)
     {
         if (statusText is not null)
+        {
             statusText.Text = isUnlocked ? UnlockedStatus : progress?.Text ?? "";
+            statusText.Color = isUnlocked ? unlockedStatusColor : progressStatusColor;
+        }
         progressBar?.SetActive(!isUnlocked && progress is not null);
         if (progressFill is not null && progress is { } shown)
             progressFill.AnchorMax = new System.Numerics.Vector2(shown.Fraction, 1f);

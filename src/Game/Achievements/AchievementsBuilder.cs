@@ -26,7 +26,6 @@ public static class AchievementsBuilder
 
     private static readonly Color LockedCard = Color.FromHex("#d9d1e6");
     private static readonly Color IconFrame = Color.FromHex("#efe8fb");
-    private static readonly Color Unlocked = Color.FromHex("#2f9e6a");
     private static readonly Color BarBack = Color.FromHex("#c4b8dc");
     private static readonly Color BarFill = Color.FromHex("#8b72de");
     private static readonly Color PageButton = Color.FromHex("#8b72de");
@@ -119,7 +118,7 @@ public static class AchievementsBuilder
         var description = LeftAligned(UiParts.Label(UiParts.Rect(inside, "Description", TopLeft, TopLeft, new Vector2(columnX, -60f), new Vector2(columnWidth, 114f)), "", 32f, UiParts.Ink with { A = 0.85f }));
         description.Wrap = true;
         description.Alignment = TextAlignment.TopLeft;
-        var status = LeftAligned(UiParts.Label(UiParts.Rect(inside, "Status", BottomLeft, BottomLeft, new Vector2(columnX, 28f), new Vector2(columnWidth, 38f)), "", 34f, Unlocked));
+        var status = LeftAligned(UiParts.Label(UiParts.Rect(inside, "Status", BottomLeft, BottomLeft, new Vector2(columnX, 28f), new Vector2(columnWidth, 38f)), "", 34f, UiParts.Ink));
 
         var bar = UiParts.Rect(inside, "ProgressBar", BottomLeft, BottomLeft, new Vector2(columnX, 10f), new Vector2(columnWidth, 16f));
         UiParts.Panel(bar, BarBack, roundness: 1f, shadow: false, catchesTaps: false);
@@ -201,14 +200,8 @@ public static class AchievementsBuilder
         var node = UiParts.Rect(bar, name, anchor, anchor, position, new Vector2(150f, 84f));
         UiParts.Panel(node, PageButton, roundness: 1f);
         UiParts.Label(node, "Label", arrow, 56f, Color.White);
-        var button = node.AddComponent<UiButton>();
-        button.OnPress.AddListener(() =>
-        {
-            // Quick presses restart the punch from the resting size rather than from the swell of the last one.
-            button.Runtime.Tweens.KillTarget(node, complete: true);
-            node.Transform.PunchScale(new Vector3(0.12f, 0.12f, 0f), 0.3f, vibrato: 6, elasticity: 0.5f);
-        });
-        button.OnClick.AddListener(press);
+        node.AddComponent<UiButton>().OnClick.AddListener(press);
+        node.AddComponent<ButtonFeel>();
     }
 
     private static void BuildBadge(SceneObject trophiesButton)

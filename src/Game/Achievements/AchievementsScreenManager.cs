@@ -28,6 +28,8 @@ public class AchievementsScreenManager : UIBase
     private ScreenStateObject? m_screenStateObject;
     // Null where a file keeps its place without a usable definition.
     private List<AchievementContent?> orderedContent = [];
+    // The positions the pages list, so a broken file leaves no gap between the cards around it.
+    private List<int> shownPositions = [];
 
     public List<AchievementPanel> achievementPanelList = [];
     public UiText? currentPageText;
@@ -46,7 +48,7 @@ public class AchievementsScreenManager : UIBase
     /// Pages of five, the last one holding what is left over, and never fewer than one: every achievement a
     /// player can unlock is one they can find on the page.
     /// </summary>
-    public int PageCount => Math.Max(1, (orderedContent.Count + PageSize - 1) / PageSize);
+    public int PageCount => Math.Max(1, (shownPositions.Count + PageSize - 1) / PageSize);
 
     protected override void OnEnabled()
     {
@@ -77,6 +79,7 @@ public class AchievementsScreenManager : UIBase
     {
         orderedContent = AchievementDefinitions.Load(Runtime);
         achievementContentList = orderedContent.OfType<AchievementContent>().ToList();
+        shownPositions = Enumerable.Range(0, orderedContent.Count).Where(i => orderedContent[i] is not null).ToList();
         InitializeAchievementContent(playerStats);
         AchievementTrackersSetup(playerStats);
         UpdateAchievementPanels(playerStats);
@@ -156,13 +159,15 @@ public class AchievementsScreenManager : UIBase
     {
         for (int k = 0; k < achievementPanelList.Count && k < PageSize; k++)
         {
-            int i = currentPage * PageSize + k;
+            int shown = currentPage * PageSize + k;
             var panel = achievementPanelList[k];
-            if (i >= orderedContent.Count || orderedContent[i] is not { } content)
+            if (shown >= shownPositions.Count)
             {
                 panel.SceneObject.SetActive(false);
                 continue;
             }
+            int i = shownPositions[shown];
+            var content = orderedContent[i]!;
             panel.SceneObject.SetActive(true);
             bool unlocked = playerStats.achievementsProgressIndexList[i] == 1;
             panel.SetupAchievementPanel(content, unlocked);

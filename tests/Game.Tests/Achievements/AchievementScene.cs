@@ -108,10 +108,12 @@ internal sealed class AchievementScene : IDisposable
         return this;
     }
 
+    /// <summary>Opens the side menu on the achievements page and lets it slide in.</summary>
     public void OpenPage()
     {
         Screen.ScreenStateChanged(ScreenState.SIDEMENU);
         Screen.SideMenuScreenChanged(SideMenuScreen.ACHIEVEMENTS);
+        Host.AdvanceSeconds(0.5);
     }
 
     public void ClosePage() => Screen.ScreenStateChanged(ScreenState.GAME);

@@ -78,7 +78,18 @@ internal sealed class StartupScene : IDisposable
     {
         States.Clear();
         Analytics = new LocalAnalyticsService(Data, new Log(Log), Clock);
-        Host = new HeadlessHost(new RuntimeOptions { Log = new Log(Log), Clock = Clock, Seed = 11, Preferences = preferences, DataFolder = Data, Channels = GameScene.Channels, HouseAd = GameScene.HouseAd, Analytics = Analytics, AdsEnabled = adsEnabled });
+        Host = new HeadlessHost(new RuntimeOptions
+        {
+            Log = new Log(Log),
+            Clock = Clock,
+            Seed = 11,
+            Preferences = preferences,
+            Analytics = Analytics,
+            AdsEnabled = adsEnabled,
+            DataFolder = Data,
+            Channels = GameScene.Channels,
+            HouseAd = GameScene.HouseAd,
+        });
         var roots = GameScene.Build(Host.Runtime);
         // Ahead of every component, so a change made while another is announced is listed after it.
         Screen.OnScreenStateChanged += (_, state) => States.Add((state, Host.Runtime.Time.Elapsed));
