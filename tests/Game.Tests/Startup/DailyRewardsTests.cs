@@ -163,6 +163,9 @@ public sealed class DailyRewardsTests : IDisposable
         game.Clock.SetUtcNow(StartupScene.Day1.AddDays(1));
         game.Start();
         game.Daily.dailyRewardList.Clear();
+        game.RunUntil(ScreenState.DAILYBONUS);
+        game.Host.AdvanceSeconds(DailyRewardsManager.CalendarSeconds + DailyRewardsManager.StampSeconds + 1);
+        Assert.Equal(0f, game.Component<UiGroup>(StartupScene.RewardPopup).Alpha);
         game.RunStartUp();
 
         Assert.Contains(game.Errors, line => line.Contains("DailyRewards: the calendar has no slot"));
