@@ -76,6 +76,8 @@ public sealed class SpinWheelTests : IDisposable
 
         Assert.True(game.Host.Click(StartupScene.SpinButton));
         Assert.True(game.Host.Runtime.Ads is HouseAdPlatform { IsShowing: true });
+        // The time the wheel was set up is already stored; the spin stores its own.
+        game.Clock.Advance(TimeSpan.FromMinutes(1));
         game.Host.AdvanceSeconds(((HouseAdPlatform)game.Host.Runtime.Ads).Seconds + 0.1);
 
         Assert.True(wheel._isStarted);
@@ -83,7 +85,8 @@ public sealed class SpinWheelTests : IDisposable
         Assert.Same(wheel.spinningArrowSprite, wheel.arrowImage!.Sprite);
         Assert.False(game.Component<UiButton>(StartupScene.SpinButton).Interactable);
         Assert.Equal(1, game.Stats.wheelSpinsCount);
-        Assert.True(game.Host.Runtime.Preferences.HasKey(DailySpinWheelManager.LAST_FREE_TURN_TIME_NAME));
+        Assert.Equal(game.Clock.GetLocalNow().DateTime.Ticks.ToString(System.Globalization.CultureInfo.InvariantCulture),
+            game.Host.Runtime.Preferences.GetString(DailySpinWheelManager.LAST_FREE_TURN_TIME_NAME, ""));
 
         game.Host.AdvanceSeconds(WheelRules.SpinSeconds);
         Assert.False(wheel._isStarted);
