@@ -51,10 +51,10 @@ public sealed class SpinWheelTests : IDisposable
     private IEnumerable<AdAnalyticsEvent> AdEvents => game.Analytics.Sent.OfType<AdAnalyticsEvent>().Where(e => e.Placement == DailySpinWheelManager.AdPlacement);
 
     /// <summary>A game in its game view with the testers' wheel open on it.</summary>
-    private void OpenTheTestersWheel(bool adsEnabled = true, int ascensionMultiplier = 1)
+    private void OpenTheTestersWheel(bool adsEnabled = true, int ascensionMultiplier = 1, int framesPerSecond = 60)
     {
         game.Dispose();
-        game = new StartupScene(StartupScene.Day1, adsEnabled);
+        game = new StartupScene(StartupScene.Day1, adsEnabled, framesPerSecond);
         game.Save(StartupScene.Record(StartupScene.Day1, ascensionMultiplier: ascensionMultiplier), StartupScene.Day1);
         game.Start();
         game.RunStartUp();
@@ -157,6 +157,23 @@ public sealed class SpinWheelTests : IDisposable
         Assert.True(sector.valueTextObject.SceneObject.ActiveSelf);
         Assert.Equal("x2", sector.valueTextObject.Text);
         Assert.False(sector.equippableImage.SceneObject.ActiveSelf);
+    }
+
+    [Theory]
+    [InlineData(24)]
+    [InlineData(144)]
+    public void A_spin_lasts_four_seconds_whatever_the_frame_rate(int framesPerSecond)
+    {
+        OpenTheTestersWheel(framesPerSecond: framesPerSecond);
+        var wheel = game.SpinWheel;
+        double spinToEnd = 0;
+        game.Hub.OnWheelSpun += () => spinToEnd = -game.Host.Runtime.Time.Elapsed;
+        wheel.OnSpinFeedbackFinished += () => spinToEnd += game.Host.Runtime.Time.Elapsed;
+
+        wheel.AdFinishedSucess();
+        game.RunUntil(ScreenState.GAME, seconds: 8);
+
+        Assert.Equal(WheelRules.SpinSeconds + DailySpinWheelManager.FeedbackSeconds, spinToEnd, 1.0 / framesPerSecond + 1e-6);
     }
 
     [Fact]
