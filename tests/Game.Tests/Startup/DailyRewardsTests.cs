@@ -27,7 +27,8 @@ public sealed class DailyRewardsTests : IDisposable
     [Fact]
     public void Starts_on_days_1_2_5_and_9_collect_the_first_four_slots_in_order()
     {
-        game.Save(StartupScene.Record(StartupScene.Day1), StartupScene.Day1);
+        var dayBefore = StartupScene.Day1.AddDays(-1);
+        game.Save(StartupScene.Record(dayBefore), dayBefore);
         var collectedAfter = new List<string>();
         foreach (int day in new[] { 1, 2, 5, 9 })
         {
@@ -35,11 +36,11 @@ public sealed class DailyRewardsTests : IDisposable
             collectedAfter.Add(string.Concat(game.Stats.dailyRewardsCollected));
         }
 
-        // The first start is on the save's own day: nothing is due, and the calendar is not even built yet.
-        Assert.Equal(["", "1000000", "1100000", "1110000"], collectedAfter);
-        Assert.Equal(3, game.Stats.dailyRewardsAcquiredCount);
+        Assert.Equal(["1000000", "1100000", "1110000", "1111000"], collectedAfter);
+        Assert.Equal(4, game.Stats.dailyRewardsAcquiredCount);
 
-        StartOnDay(10);
+        // A second start on day 9 finds nothing due.
+        StartOnDay(9);
         Assert.Equal("1111000", string.Concat(game.Stats.dailyRewardsCollected));
     }
 
