@@ -111,6 +111,10 @@ public sealed class OfflineCurrencyManager : UIBase
 
     public override void ManageVisibility(ScreenState previousScreen, ScreenState newScreen)
     {
+        // The daily step passes straight on from inside its own announcement, so this panel can hear of
+        // OFFLINECURRENCY before DAILYBONUS; that late, stale news must not hide the offer just made.
+        if (newScreen != m_gameManager!.ScreenStateObject.CurrentScreenState)
+            return;
         if (newScreen != ScreenState.OFFLINECURRENCY)
         {
             // Leaving the step settles an offer still open: nothing is paid for it later.

@@ -16,6 +16,7 @@ public sealed class ButtonFeel : Component
     public const float LockedAlpha = 0.5f;
 
     private UiButton? button;
+    private UiRect? area;
     private UiGroup? face;
     private Tween? punch;
 
@@ -25,6 +26,7 @@ public sealed class ButtonFeel : Component
     protected override void OnEnabled()
     {
         button = SceneObject.GetComponent<UiButton>();
+        area = SceneObject.GetComponent<UiRect>();
         button?.OnPress.AddListener(Punch);
         face = fadesWhenLocked ? SceneObject.GetComponent<UiGroup>() ?? SceneObject.AddComponent<UiGroup>() : null;
     }
@@ -46,9 +48,17 @@ public sealed class ButtonFeel : Component
             return;
         float scale = !button.IsInteractable ? 1f
             : button.IsPressed ? PressedScale
-            : Runtime.UiEvents.ControlAt(Runtime.Input.PointerPosition) == button ? HoverScale
+            : IsHovered() ? HoverScale
             : 1f;
         Transform.LocalScale = new Vector3(scale, scale, 1f);
+    }
+
+    // Asking the whole UI what lies under the pointer costs a walk of every panel, so only a button the
+    // pointer is over asks whether something in front of it takes the pointer instead.
+    private bool IsHovered()
+    {
+        var pointer = Runtime.Input.PointerPosition;
+        return area is not null && area.ContainsCanvasPoint(pointer) && Runtime.UiEvents.ControlAt(pointer) == button;
     }
 
     private void Punch()

@@ -1,13 +1,15 @@
 using System.Numerics;
+using Tumbaloo.Platform.Animation;
 using Tumbaloo.Platform.Graphics;
 using Tumbaloo.Platform.Scenes;
+using Tumbaloo.Platform.Tweens;
 using Tumbaloo.Platform.Ui;
 
 namespace Orvik.Tumbaloo.Scene;
 
 /// <summary>
-/// The pieces every start-up popup is made of, so the calendar, the offline panel and the wheel look like
-/// one game: a dimmed view that takes the taps behind, a cream card, a title, and chunky buttons.
+/// The pieces every popup is made of, so the calendar, the offline panel, the wheel and the options windows
+/// look like one game: a dimmed view that takes the taps behind, a cream card, a title, and chunky buttons.
 /// </summary>
 internal static class PopupParts
 {
@@ -15,6 +17,11 @@ internal static class PopupParts
     public static readonly Color Violet = Color.FromHex("#8b72de");
     public static readonly Color Mint = Color.FromHex("#7ed9a6");
     public static readonly Color Gold = Color.FromHex("#ffc93c");
+    public static readonly Color Rose = Color.FromHex("#ff8a80");
+
+    public const string HiddenState = "Hidden";
+    public const string ShownState = "Shown";
+    public const float CardWidth = 860f;
 
     public const float TitleSize = 84f;
     public const float BodySize = 44f;
@@ -86,5 +93,58 @@ internal static class PopupParts
         var button = node.AddComponent<UiButton>();
         node.AddComponent<ButtonFeel>();
         return button;
+    }
+
+    /// <summary>A full-screen window, hidden, with the dimmed view and a centred card of the given height; returns the window and the card.</summary>
+    public static (SceneObject Window, SceneObject Card) Window(SceneObject parent, string name, Vector2 cardPosition, float cardHeight)
+    {
+        var window = UiParts.Stretched(parent, name);
+        var group = window.AddComponent<UiGroup>();
+        group.Alpha = 0f;
+        group.Interactable = false;
+        Backdrop(window);
+        return (window, Card(window, cardPosition, new Vector2(CardWidth, cardHeight)));
+    }
+
+    /// <summary>A title line at the top of a window's card.</summary>
+    public static UiText Title(SceneObject card, string text, Color color) =>
+        TopText(card, "Title", -40f, new Vector2(780f, 100f), text, TitleSize, color);
+
+    /// <summary>Wrapped body lines under the title.</summary>
+    public static UiText Body(SceneObject card, string text, float height) =>
+        TopText(card, "Body", -160f, new Vector2(760f, height), text, BodySize, UiParts.Ink);
+
+    /// <summary>One of the two choice buttons along the bottom of a window's card.</summary>
+    public static UiButton Choice(SceneObject card, string name, float x, Color face, string label, bool filled = true) =>
+        Button(card, name, new Vector2(0.5f, 0f), new Vector2(x, 120f), new Vector2(320f, 120f), face, label, 60f, filled);
+
+    /// <summary>
+    /// A window's state machine: the show trigger pops the card in with out-back over 0.3 s, the hide trigger
+    /// fades it out over 0.25 s. A hide never brightens a window that is already gone, so a hide at start shows nothing.
+    /// </summary>
+    public static StateMachine Animator(SceneObject window, string showTrigger, string hideTrigger)
+    {
+        var group = window.RequireComponent<UiGroup>();
+        var card = window.Find("Card")!.Transform;
+        var definition = new StateMachineDefinition()
+            .AddParameter(showTrigger, ParameterKind.Trigger)
+            .AddParameter(hideTrigger, ParameterKind.Trigger);
+        definition.AddState(HiddenState, new AnimationClip(hideTrigger, 0.25f, false, (target, t) =>
+        {
+            group.Interactable = false;
+            group.Alpha = Math.Min(group.Alpha, 1f - t);
+        }));
+        definition.AddState(ShownState, new AnimationClip(showTrigger, 0.3f, false, (target, t) =>
+        {
+            group.Interactable = true;
+            group.Alpha = t;
+            float pop = 0.85f + 0.15f * Easing.Evaluate(Ease.OutBack, t);
+            card.LocalScale = new Vector3(pop, pop, 1f);
+        }));
+        definition.AddTransitionFromAnyState(ShownState).When(showTrigger).NotToSelf();
+        definition.AddTransitionFromAnyState(HiddenState).When(hideTrigger).NotToSelf();
+        var animator = window.AddComponent<StateMachine>();
+        animator.Definition = definition;
+        return animator;
     }
 }

@@ -14,6 +14,11 @@ public class SharedHelpersTests
     [InlineData("999", "999")]
     [InlineData("1234567", "1,234,567")]
     [InlineData("-5", "-05")]
+    [InlineData("10", "10")]
+    [InlineData("-1234", "-1,234")]
+    [InlineData("9223372036854775807", "9,223,372,036,854,775,807")]
+    [InlineData("-9223372036854775808", "-9,223,372,036,854,775,808")]
+    [InlineData("9223372036854775808", "9,223,372,036,854,775,808")]
     [InlineData("1099511627776000000000", "1,099,511,627,776,000,000,000")]
     public void Amounts_show_grouped_with_at_least_two_digits(string amount, string expected)
     {

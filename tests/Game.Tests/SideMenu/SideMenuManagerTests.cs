@@ -111,7 +111,7 @@ public sealed class SideMenuManagerTests : IDisposable
 
         Menu.SideMenuScreenButtonPressed(2);
         Assert.False(game.Host.Require(Panel + "/CustomizationPage/Content").ActiveSelf);
-        Assert.True(game.Host.Require(Panel + "/OptionsPage/Content").ActiveSelf);
+        Assert.True(game.Host.Require(Panel + "/OptionsPage/Settings/Content").ActiveSelf);
         var tabs = SideMenuBuilder.Pages.Select(p => game.Component<UiImage>(Panel + "/Tabs/" + p.Name + "Tab").Color).ToList();
         // Only the options tab, last in the row, is lit.
         Assert.NotEqual(tabs[0], tabs[3]);

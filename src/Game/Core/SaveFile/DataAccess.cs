@@ -12,7 +12,7 @@ namespace Orvik.Tumbaloo.Core;
 /// rename. A file whose content cannot be decoded is kept aside; one that exists but cannot be opened is
 /// never written over in this run.
 /// </summary>
-public sealed class DataAccess(DataFolder folder, Log log, TimeProvider clock)
+public sealed class DataAccess(DataFolder folder, Log log, TimeProvider clock) : IStatsStore
 {
     public const string FileName = "Stats.dat";
     internal const string UnreadableMarker = SmallFile.UnreadableMarker;
