@@ -120,6 +120,16 @@ public sealed class GameRuntime
     /// <summary>Measures text as the screen will show it, for texts that shrink to fit.</summary>
     public ITextMeasure TextMeasure { get; }
 
+    /// <summary>
+    /// How much larger than their own size the run draws its texts, for players who read better so: each text
+    /// grows by up to this much where its box has room, and never gets smaller than it would be without it.
+    /// </summary>
+    public float TextScale
+    {
+        get;
+        set => field = float.IsFinite(value) && value >= 1f ? value : throw new ArgumentOutOfRangeException(nameof(value), value, "A text scale is 1 or more.");
+    } = 1f;
+
     public RoutineRunner Routines { get; }
 
     public DelayedCalls DelayedCalls { get; }

@@ -1,5 +1,8 @@
 using System.Globalization;
 using System.Numerics;
+using System.Runtime.CompilerServices;
+using Orvik.Tumbaloo.Comfort;
+using Tumbaloo.Platform;
 using Tumbaloo.Platform.Ui;
 
 namespace Orvik.Tumbaloo.Core;
@@ -25,6 +28,8 @@ public enum NumberFormat
 public static class AmountText
 {
     private static readonly BigInteger Million = 1_000_000;
+    // What each text was last given, so a change of form can write it again; held weakly, as the texts come and go.
+    private static readonly ConditionalWeakTable<UiText, ShownAmount> Shown = new();
     private static readonly string[] PowerNames = ["M", "B", "T", "Qa", "Qi", "Sx", "Sp", "Oc", "No", "Dc"];
 
     private const string Pattern = "{0:0,0}";
@@ -65,14 +70,27 @@ public static class AmountText
     /// <summary>
     /// Shows an amount in a text that keeps to its box. The pattern places the amount ("+{0}",
     /// "{0} Tumbaloos per Second"); a plus written before a negative amount gives way to its minus.
+    /// The amount is written in the form the player chose for the text's run, and shown again in the new
+    /// form when that choice changes.
     /// </summary>
-    public static void Show(UiText text, BigInteger amount, string pattern = "{0}", bool padded = true, NumberFormat format = NumberFormat.FULL)
+    public static void Show(UiText text, BigInteger amount, string pattern = "{0}", bool padded = true)
     {
-        var (full, compact) = Texts(amount, pattern, padded, format);
-        text.ShrinkToFit = true;
-        text.Text = full;
-        text.CompactText = compact;
+        var shown = Shown.GetOrCreateValue(text);
+        (shown.Amount, shown.Pattern, shown.Padded) = (amount, pattern, padded);
+        Write(text, shown);
     }
+
+    /// <summary>Writes every amount shown in the run's texts again, in the form now chosen.</summary>
+    public static void ShowAgain(GameRuntime runtime)
+    {
+        foreach (var (text, shown) in Shown)
+            if (text.LiveRuntime == runtime)
+                Write(text, shown);
+    }
+
+    /// <summary>The form the player chose for the run's amounts; the full form where there is no choice to read.</summary>
+    public static NumberFormat FormatFor(GameRuntime? runtime) =>
+        runtime?.Channels.Load<ComfortSettings>(ComfortSettings.ResourcePath)?.NumberFormat ?? NumberFormat.FULL;
 
     /// <summary>The text an amount shows in the chosen form, and the short one to fall back on where it cannot fit.</summary>
     public static (string Text, string? Compact) Texts(BigInteger amount, string pattern = "{0}", bool padded = true, NumberFormat format = NumberFormat.FULL)
@@ -85,6 +103,14 @@ public static class AmountText
         };
         string? compact = format == NumberFormat.FULL && BigInteger.Abs(amount) >= Million ? Compose(pattern, Short(amount)) : null;
         return (Compose(pattern, shown), compact);
+    }
+
+    private static void Write(UiText text, ShownAmount shown)
+    {
+        var (full, compact) = Texts(shown.Amount, shown.Pattern, shown.Padded, FormatFor(text.LiveRuntime));
+        text.ShrinkToFit = true;
+        text.Text = full;
+        text.CompactText = compact;
     }
 
     private static string Compose(string pattern, string amount) =>
@@ -103,4 +129,11 @@ public static class AmountText
         < 0 and > -10 => "-0" + (char)('0' - amount),
         _ => amount.ToString("N0", CultureInfo.InvariantCulture),
     };
+
+    private sealed class ShownAmount
+    {
+        public BigInteger Amount;
+        public string Pattern = "{0}";
+        public bool Padded;
+    }
 }

@@ -81,12 +81,13 @@ public static class SettingsBuilder
         PopupParts.Button(about, "PrivacyPolicyButton", UiParts.Top, new Vector2(0f, -296f), new Vector2(520f, 110f), PopupParts.Violet, "Privacy policy", 48f)
             .OnClick.AddListener(manager.PrivacyPolicyButtonClicked);
 
-        var comfort = column.Add("Comfort", "Comfort", 380f);
+        var comfort = column.Add("Comfort", "Comfort", 580f);
         comfort.AddComponent(new ComfortToggles
         {
             reducedMotionToggle = ToggleRow(comfort, "ReducedMotion", "Reduced motion", -150f),
             largerTextToggle = ToggleRow(comfort, "LargerText", "Larger text", -290f),
         });
+        NumberFormatRow(comfort, -400f);
 
         var records = column.Add("Records", "Your records", 380f);
         PopupParts.Button(records, "StatisticsButton", UiParts.Top, new Vector2(0f, -150f), new Vector2(520f, 110f), PopupParts.Violet, "Statistics", 48f)
@@ -131,6 +132,24 @@ public static class SettingsBuilder
         slider.SetValueWithoutNotify(1f);
         bar.AddComponent(new SliderHandleLook { slider = slider, handle = handle.Transform });
         return (slider, percent);
+    }
+
+    /// <summary>The three ways amounts read, each button showing its own example.</summary>
+    private static void NumberFormatRow(SceneObject card, float top)
+    {
+        var label = UiParts.Label(UiParts.Rect(card, "NumbersLabel", UiParts.Top, UiParts.Top, new Vector2(0f, top), new Vector2(580f, 56f)), "Numbers", 40f, UiParts.Ink);
+        label.Alignment = new TextAlignment(HorizontalAlignment.Left, VerticalAlignment.Middle);
+        string[] examples = ["1,234,567", "1.23 M", "1.23e6"];
+        var choice = new NumberFormatChoice { buttons = new UiButton[examples.Length], marks = new UiGroup[examples.Length] };
+        for (int i = 0; i < examples.Length; i++)
+        {
+            float x = (i - 1) * 200f;
+            choice.buttons[i] = PopupParts.Button(card, "NumberFormat" + i, UiParts.Top, new Vector2(x, top - 110f), new Vector2(186f, 90f), PopupParts.Violet, examples[i], 34f);
+            var mark = UiParts.Rect(card, "NumberFormatMark" + i, UiParts.Top, UiParts.Centre, new Vector2(x, top - 172f), new Vector2(120f, 12f));
+            UiParts.Panel(mark, PopupParts.Gold, roundness: 1f, shadow: false, catchesTaps: false);
+            choice.marks[i] = mark.AddComponent<UiGroup>();
+        }
+        card.AddComponent(choice);
     }
 
     private static UiToggle ToggleRow(SceneObject card, string name, string text, float top)

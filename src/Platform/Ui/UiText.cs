@@ -122,17 +122,24 @@ public sealed class UiText : UiGraphic
     public FittedText FitIn(Vector2 box)
     {
         var full = Runs;
-        var measure = SceneObject.Scene?.Runtime.TextMeasure ?? ApproximateTextMeasure.Instance;
+        var runtime = SceneObject.Scene?.Runtime;
+        var measure = runtime?.TextMeasure ?? ApproximateTextMeasure.Instance;
+        float scale = runtime?.TextScale ?? 1f;
         var compact = compactText is null ? null : compactRuns ??= Build(compactText);
-        var key = (full, compact, FontSize, MinFontSize, box, measure);
+        var key = (full, compact, FontSize * scale, MinFontSize, box, measure);
         if (fitted is not null && fittedFor == key)
             return fitted;
         fittedFor = key;
         if (!ShrinkToFit)
-            return fitted = new FittedText(full, FontSize, Vector2.Zero);
-        var fit = FittedText.Of(full, FontSize, MinFontSize, box, measure);
+        {
+            // A text that keeps its size grows with the run's text scale only as far as its box allows.
+            return fitted = scale > 1f && !Wrap
+                ? FittedText.Of(full, FontSize * scale, FontSize, box, measure)
+                : new FittedText(full, FontSize, Vector2.Zero);
+        }
+        var fit = FittedText.Of(full, FontSize * scale, MinFontSize, box, measure);
         if (!fit.Fits(box) && compact is not null)
-            fit = FittedText.Of(compact, FontSize, MinFontSize, box, measure);
+            fit = FittedText.Of(compact, FontSize * scale, MinFontSize, box, measure);
         return fitted = fit;
     }
 

@@ -40,4 +40,21 @@ public class UiTextFitTests
         var fit = text.FitIn(new Vector2(100f, 40f));
         Assert.Equal(("1 M", 100f / 3f), (fit.Runs[0].Text, fit.FontSize));
     }
+
+    [Theory]
+    [InlineData(false, false, 40f, 48f)] // a text of its own size grows by the scale where its box has room
+    [InlineData(false, false, 10f, 40f)] // and stays at its own size where it has none
+    [InlineData(true, false, 40f, 48f)]  // a shrinking text starts from the scaled size
+    [InlineData(false, true, 40f, 40f)]  // a wrapped paragraph keeps its size
+    public void Larger_text_grows_texts_as_far_as_their_boxes_allow(bool shrinks, bool wraps, float boxWidthPerCharacter, float size)
+    {
+        var host = new Hosting.HeadlessHost(new RuntimeOptions { TextMeasure = new EvenMeasure() });
+        host.Runtime.TextScale = 1.2f;
+        var canvas = UiBuild.Canvas();
+        var text = canvas.AddComponent<UiText>();
+        (text.Text, text.FontSize, text.ShrinkToFit, text.Wrap, text.MinFontSize) = ("abcd", 40f, shrinks, wraps, 8f);
+        host.LoadScene(canvas);
+
+        Assert.Equal(size, text.FitIn(new Vector2(4f * boxWidthPerCharacter * 1.2f, 200f)).FontSize, 2);
+    }
 }
