@@ -81,7 +81,7 @@ public static class SettingsBuilder
         PopupParts.Button(about, "PrivacyPolicyButton", UiParts.Top, new Vector2(0f, -296f), new Vector2(520f, 110f), PopupParts.Violet, "Privacy policy", 48f)
             .OnClick.AddListener(manager.PrivacyPolicyButtonClicked);
 
-        var comfort = column.Add("Comfort", "Comfort", 580f);
+        var comfort = column.Add("Comfort", "Comfort", 620f);
         comfort.AddComponent(new ComfortToggles
         {
             reducedMotionToggle = ToggleRow(comfort, "ReducedMotion", "Reduced motion", -150f),
@@ -137,7 +137,7 @@ public static class SettingsBuilder
     /// <summary>The three ways amounts read, each button showing its own example.</summary>
     private static void NumberFormatRow(SceneObject card, float top)
     {
-        var label = UiParts.Label(UiParts.Rect(card, "NumbersLabel", UiParts.Top, UiParts.Top, new Vector2(0f, top), new Vector2(580f, 56f)), "Numbers", 40f, UiParts.Ink);
+        var label = UiParts.Label(UiParts.Rect(card, "NumbersLabel", UiParts.Top, UiParts.Top, new Vector2(0f, top), new Vector2(600f, 56f)), "Numbers", 40f, UiParts.Ink);
         label.Alignment = new TextAlignment(HorizontalAlignment.Left, VerticalAlignment.Middle);
         string[] examples = ["1,234,567", "1.23 M", "1.23e6"];
         var choice = new NumberFormatChoice { buttons = new UiButton[examples.Length], marks = new UiGroup[examples.Length] };
