@@ -50,6 +50,9 @@ public sealed record RuntimeOptions
     /// <summary>The clipboard; by default one of the run's own.</summary>
     public IClipboard Clipboard { get; init; } = new InMemoryClipboard();
 
+    /// <summary>How wide text is; the window passes its font, runs without one use close approximations.</summary>
+    public ITextMeasure TextMeasure { get; init; } = ApproximateTextMeasure.Instance;
+
     /// <summary>The advertisement platform; by default the house ad, drawn on its own canvas.</summary>
     public IAdPlatform? Ads { get; init; }
 
@@ -90,6 +93,7 @@ public sealed class GameRuntime
         Scene = new Scene(this);
         Ads = options.Ads ?? new HouseAdPlatform(new UiHouseAdPanel(Scene, options.HouseAd), Log) { AdsEnabled = options.AdsEnabled };
         UiEvents = new UiEventSystem(Scene);
+        TextMeasure = options.TextMeasure;
         foreach (var channel in options.Channels)
             channel.RegisterOn(this);
     }
@@ -112,6 +116,19 @@ public sealed class GameRuntime
     public TweenEngine Tweens { get; }
 
     public UiEventSystem UiEvents { get; }
+
+    /// <summary>Measures text as the screen will show it, for texts that shrink to fit.</summary>
+    public ITextMeasure TextMeasure { get; }
+
+    /// <summary>
+    /// How much larger than their own size the run draws its texts, for players who read better so: each text
+    /// grows by up to this much where its box has room, and never gets smaller than it would be without it.
+    /// </summary>
+    public float TextScale
+    {
+        get;
+        set => field = float.IsFinite(value) && value >= 1f ? value : throw new ArgumentOutOfRangeException(nameof(value), value, "A text scale is 1 or more.");
+    } = 1f;
 
     public RoutineRunner Routines { get; }
 

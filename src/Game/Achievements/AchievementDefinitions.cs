@@ -20,12 +20,13 @@ public static class AchievementDefinitions
     public static List<AchievementContent?> Load(GameRuntime runtime)
     {
         var loaded = runtime.Definitions.LoadAll(Folder, AchievementContent.Broken);
-        var upgrades = UpgradeDefinitions.Order(runtime.Definitions.LoadAll<UpgradeOptionContent>(UpgradeDefinitions.Folder), runtime.Log);
+        // The upgrade list's own order, broken definitions in their places, so every index means the same upgrade.
+        var upgrades = UpgradeDefinitions.Load(runtime.Definitions, runtime.Log);
         for (int i = 0; i < upgrades.Count; i++)
             upgrades[i].upgradeOptionIndex = i;
         var catalog = runtime.Channels.Load<EquippableCatalog>(CustomizationChannels.CatalogPath)
             ?? throw new InvalidOperationException("No item catalogue is registered.");
-        return Order(loaded, reference => FindItem(catalog, reference), name => upgrades.Find(u => u.Name == name), runtime.Log);
+        return Order(loaded, reference => FindItem(catalog, reference), name => upgrades.Find(u => u.Name == name && !u.IsBroken), runtime.Log);
     }
 
     /// <summary>

@@ -1,10 +1,11 @@
+using Orvik.Tumbaloo.Core;
 using Tumbaloo.Platform;
 using Tumbaloo.Platform.Resources;
 
 namespace Orvik.Tumbaloo.Comfort;
 
 /// <summary>
-/// The player's comfort choices: less motion and larger text. They belong to this computer, not to the
+/// The player's comfort choices: less motion, larger text and how amounts read. They belong to this computer, not to the
 /// progress, so they live in the preferences file and outlast a reset or a save put back.
 /// </summary>
 public sealed class ComfortSettings
@@ -12,6 +13,9 @@ public sealed class ComfortSettings
     public const string ResourcePath = "Comfort/ComfortSettings";
     public const string ReducedMotionKey = "Comfort.ReducedMotion";
     public const string LargerTextKey = "Comfort.LargerText";
+    public const string NumberFormatKey = "Comfort.NumberFormat";
+    /// <summary>How much larger texts grow, where their boxes have room, with larger text on.</summary>
+    public const float LargerTextScale = 1.2f;
 
     private readonly GameRuntime runtime;
 
@@ -38,6 +42,18 @@ public sealed class ComfortSettings
         set => Set(LargerTextKey, value);
     }
 
+    /// <summary>How amounts read; a stored value this game does not know reads as the full form.</summary>
+    public NumberFormat NumberFormat
+    {
+        get => runtime.Preferences.GetInt(NumberFormatKey) is var stored && Enum.IsDefined((NumberFormat)stored) ? (NumberFormat)stored : NumberFormat.FULL;
+        set
+        {
+            runtime.Preferences.SetInt(NumberFormatKey, (int)value);
+            AmountText.ShowAgain(runtime);
+            OnChanged?.Invoke();
+        }
+    }
+
     private void Set(string key, bool value)
     {
         runtime.Preferences.SetInt(key, value ? 1 : 0);
@@ -45,5 +61,9 @@ public sealed class ComfortSettings
         OnChanged?.Invoke();
     }
 
-    private void Apply() => runtime.Tweens.ReducedMotion = ReducedMotion;
+    private void Apply()
+    {
+        runtime.Tweens.ReducedMotion = ReducedMotion;
+        runtime.TextScale = LargerText ? LargerTextScale : 1f;
+    }
 }

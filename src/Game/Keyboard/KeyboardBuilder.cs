@@ -96,9 +96,7 @@ public static class KeyboardBuilder
             text.Alignment = new TextAlignment(HorizontalAlignment.Left, VerticalAlignment.Middle);
         }
 
-        var close = UiParts.Rect(card, "CloseButton", Vector2.One, Vector2.One, new Vector2(-24f, -24f), new Vector2(96f, 96f));
-        UiParts.Panel(close, UiParts.Badge, roundness: 1f);
-        UiParts.Label(close, "Label", "X", 56f, Color.White);
-        close.AddComponent<UiButton>().OnClick.AddListener(help.Close);
+        var close = PopupParts.Button(card, "CloseButton", Vector2.One, new Vector2(-72f, -72f), new Vector2(96f, 96f), UiParts.Badge, "X", 56f);
+        close.OnClick.AddListener(help.Close);
     }
 }

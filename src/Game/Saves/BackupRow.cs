@@ -1,4 +1,5 @@
 using System.Globalization;
+using System.Numerics;
 using Orvik.Tumbaloo.Core;
 using Tumbaloo.Platform.Scenes;
 using Tumbaloo.Platform.Ui;
@@ -33,8 +34,12 @@ public sealed class BackupRow : Component
             return;
         if (whenText is not null)
             whenText.Text = When(shown.MadeAtUtc);
-        if (balanceText is not null)
-            balanceText.Text = Balance(shown);
+        if (balanceText is null)
+            return;
+        if (Balance(shown) is { } balance)
+            AmountText.Show(balanceText, balance, padded: false);
+        else
+            balanceText.Text = "unreadable";
     }
 
     public void Restore()
@@ -43,15 +48,15 @@ public sealed class BackupRow : Component
             panel?.AskRestore(backup);
     }
 
-    private static string Balance(SaveBackup backup)
+    private static BigInteger? Balance(SaveBackup backup)
     {
         try
         {
-            return AmountText.FormatUnpadded(DataAccess.ReadFile(backup.Path).currentCurrencyValue);
+            return DataAccess.ReadFile(backup.Path).currentCurrencyValue;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidDataException)
         {
-            return "unreadable";
+            return null;
         }
     }
 }

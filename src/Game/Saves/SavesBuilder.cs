@@ -17,8 +17,7 @@ public static class SavesBuilder
     private const float RowHeight = 96f;
 
     private static readonly Color Dim = Color.FromHex("#2b2140") with { A = 0.7f };
-    private static readonly Color Calm = Color.FromHex("#7bc6a4");
-
+    
     public static SavesPanel Build(SceneObject canvas)
     {
         var layer = UiParts.Stretched(canvas, PanelName);
@@ -28,24 +27,22 @@ public static class SavesBuilder
         backdrop.AddComponent<UiButton>().OnClick.AddListener(panel.Close);
 
         var card = UiParts.Rect(layer, "Card", UiParts.Centre, UiParts.Centre, Vector2.Zero, new Vector2(940f, 560f + RowHeight * RowCount));
-        UiParts.Panel(card, UiParts.Cream);
+        UiParts.Panel(card, UiParts.Cream, roundness: 0.12f);
         UiParts.Label(UiParts.Rect(card, "Title", UiParts.Top, UiParts.Top, new Vector2(0f, -36f), new Vector2(700f, 100f)), "Your saves", 84f, UiParts.Ink);
-        Button(card, "CopyButton", new Vector2(-215f, -170f), new Vector2(400f, 120f), UiParts.Badge, "Copy save", panel.Copy);
-        Button(card, "PasteButton", new Vector2(215f, -170f), new Vector2(400f, 120f), UiParts.Sun, "Paste save", panel.Paste);
+        Button(card, "CopyButton", new Vector2(-215f, -220f), new Vector2(400f, 120f), PopupParts.Violet, "Copy save", panel.Copy);
+        Button(card, "PasteButton", new Vector2(215f, -220f), new Vector2(400f, 120f), PopupParts.Violet, "Paste save", panel.Paste);
         UiParts.Label(UiParts.Rect(card, "Hint", UiParts.Top, UiParts.Top, new Vector2(0f, -300f), new Vector2(860f, 60f)), "Carry your progress to another computer as text.", 34f, UiParts.Ink);
-        var heading = UiParts.Label(UiParts.Rect(card, "BackupsTitle", UiParts.Top, UiParts.Top, new Vector2(0f, -380f), new Vector2(860f, 80f)), "Backups", 56f, UiParts.Ink);
+        var heading = UiParts.Label(UiParts.Rect(card, "BackupsTitle", UiParts.Top, UiParts.Top, new Vector2(0f, -390f), new Vector2(860f, 80f)), "Backups", 56f, UiParts.Ink);
         heading.Alignment = TextAlignment.Left;
 
         panel.rows = new BackupRow[RowCount];
         for (int i = 0; i < RowCount; i++)
             panel.rows[i] = Row(card, i, panel);
-        panel.emptyText = UiParts.Label(UiParts.Rect(card, "NoBackups", UiParts.Top, UiParts.Top, new Vector2(0f, -480f), new Vector2(860f, 80f)), "", 38f, UiParts.Ink);
+        panel.emptyText = UiParts.Label(UiParts.Rect(card, "NoBackups", UiParts.Top, UiParts.Top, new Vector2(0f, -490f), new Vector2(860f, 80f)), "", 38f, UiParts.Ink);
 
-        var close = UiParts.Rect(card, "CloseButton", Vector2.One, Vector2.One, new Vector2(-24f, -24f), new Vector2(96f, 96f));
-        UiParts.Panel(close, UiParts.Badge, roundness: 1f);
-        UiParts.Label(close, "Label", "X", 56f, Color.White);
-        close.AddComponent<UiButton>().OnClick.AddListener(panel.Close);
-        close.AddComponent(new KeyShortcut { keys = [Key.Escape] });
+        var close = PopupParts.Button(card, "CloseButton", Vector2.One, new Vector2(-72f, -72f), new Vector2(96f, 96f), UiParts.Badge, "X", 56f);
+        close.OnClick.AddListener(panel.Close);
+        close.SceneObject.AddComponent(new KeyShortcut { keys = [Key.Escape] });
 
         BuildConfirmation(layer, panel);
         return panel;
@@ -53,14 +50,14 @@ public static class SavesBuilder
 
     private static BackupRow Row(SceneObject card, int index, SavesPanel panel)
     {
-        var node = UiParts.Rect(card, "Backup" + index, UiParts.Top, UiParts.Top, new Vector2(0f, -470f - RowHeight * index), new Vector2(860f, RowHeight - 10f));
+        var node = UiParts.Rect(card, "Backup" + index, UiParts.Top, UiParts.Top, new Vector2(0f, -480f - RowHeight * index), new Vector2(860f, RowHeight - 10f));
         var row = node.AddComponent(new BackupRow { panel = panel, group = node.AddComponent<UiGroup>() });
         UiParts.Panel(node, UiParts.Ink with { A = 0.06f }, roundness: 0.5f, shadow: false, catchesTaps: false);
         row.whenText = UiParts.Label(UiParts.Rect(node, "When", new Vector2(0f, 0.5f), new Vector2(0f, 0.5f), new Vector2(24f, 0f), new Vector2(280f, RowHeight)), "", 38f, UiParts.Ink);
         row.whenText.Alignment = TextAlignment.Left;
         row.balanceText = UiParts.Label(UiParts.Rect(node, "Balance", new Vector2(0f, 0.5f), new Vector2(0f, 0.5f), new Vector2(310f, 0f), new Vector2(300f, RowHeight)), "", 38f, UiParts.Badge);
         row.balanceText.Alignment = TextAlignment.Left;
-        Button(node, "RestoreButton", new Vector2(320f, 0f), new Vector2(200f, 72f), Calm, "Restore", row.Restore, anchor: UiParts.Centre, fontSize: 36f);
+        Button(node, "RestoreButton", new Vector2(300f, 0f), new Vector2(200f, 72f), PopupParts.Mint, "Restore", row.Restore, anchor: UiParts.Centre, fontSize: 36f);
         return row;
     }
 
@@ -76,18 +73,16 @@ public static class SavesBuilder
         detail.Wrap = true;
         panel.confirmationDetail = detail;
         UiParts.Label(UiParts.Rect(card, "Kept", UiParts.Top, UiParts.Top, new Vector2(0f, -290f), new Vector2(760f, 60f)), "Your progress now is kept as a backup.", 34f, UiParts.Ink);
-        var yes = Button(card, "YesButton", new Vector2(-200f, -440f), new Vector2(340f, 120f), UiParts.Badge, "Put it back", panel.Confirm, fontSize: 44f);
+        var yes = Button(card, "YesButton", new Vector2(-200f, -440f), new Vector2(340f, 120f), PopupParts.Rose, "Put it back", panel.Confirm, fontSize: 44f);
         yes.AddComponent(new KeyShortcut { keys = [Key.Enter] });
-        var no = Button(card, "NoButton", new Vector2(200f, -440f), new Vector2(340f, 120f), Calm, "Keep mine", panel.Cancel, fontSize: 44f);
+        var no = Button(card, "NoButton", new Vector2(200f, -440f), new Vector2(340f, 120f), PopupParts.Mint, "Keep mine", panel.Cancel, fontSize: 44f);
         no.AddComponent(new KeyShortcut { keys = [Key.Escape] });
     }
 
     private static SceneObject Button(SceneObject parent, string name, Vector2 position, Vector2 size, Color face, string label, Action press, Vector2? anchor = null, float fontSize = 48f)
     {
-        var node = UiParts.Rect(parent, name, anchor ?? UiParts.Top, UiParts.Centre, position, size);
-        UiParts.Panel(node, face, roundness: 0.5f);
-        UiParts.Label(node, "Label", label, fontSize, Color.White);
-        node.AddComponent<UiButton>().OnClick.AddListener(press);
-        return node;
+        var button = PopupParts.Button(parent, name, anchor ?? UiParts.Top, position, size, face, label, fontSize);
+        button.OnClick.AddListener(press);
+        return button.SceneObject;
     }
 }

@@ -60,7 +60,8 @@ public static class GameScene
         Backdrop: new Color(0.08f, 0.09f, 0.16f, 0.92f),
         Card: Color.FromHex("#FFF4D6"),
         Ink: Color.FromHex("#3B2F5C"),
-        CloseFill: Color.FromHex("#FF8A80"));
+        CloseFill: Color.FromHex("#FF8A80"),
+        Artwork: CreaturePicture.Sprite);
 
     /// <summary>
     /// Builds the scene's roots, in the order they wake. The runtime comes with its services: the channels of
@@ -95,10 +96,11 @@ public static class GameScene
         UpgradesBuilder.Build(canvas, tutorial);
         // The hands point over the upgrade list, so they draw after it.
         tutorial.SceneObject.SetAsLastSibling();
-        CurrencyBuilder.BuildPopupLayer(canvas, currency);
         var sideMenuButtons = SideMenuBuilder.BuildButtons(canvas);
         var ascension = AscensionBuilder.Build(canvas);
         SideMenuBuilder.BuildPanel(canvas, sideMenuButtons);
+        // Gain numbers float over every panel, the golden tumbaloo's "+900" beside the menu buttons too.
+        CurrencyBuilder.BuildPopupLayer(canvas, currency);
         StatisticsBuilder.Build(canvas);
         SavesBuilder.Build(canvas);
         AchievementsBuilder.BuildNotifications(canvas);

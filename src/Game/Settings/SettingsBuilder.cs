@@ -1,6 +1,9 @@
 using System.Numerics;
 using Orvik.Tumbaloo.Ascension;
+using Orvik.Tumbaloo.Comfort;
+using Orvik.Tumbaloo.Saves;
 using Orvik.Tumbaloo.Scene;
+using Orvik.Tumbaloo.Statistics;
 using Tumbaloo.Platform.Animation;
 using Tumbaloo.Platform.Graphics;
 using Tumbaloo.Platform.Scenes;
@@ -78,12 +81,33 @@ public static class SettingsBuilder
         PopupParts.Button(about, "PrivacyPolicyButton", UiParts.Top, new Vector2(0f, -296f), new Vector2(520f, 110f), PopupParts.Violet, "Privacy policy", 48f)
             .OnClick.AddListener(manager.PrivacyPolicyButtonClicked);
 
+        var comfort = column.Add("Comfort", "Comfort", 620f);
+        comfort.AddComponent(new ComfortToggles
+        {
+            reducedMotionToggle = ToggleRow(comfort, "ReducedMotion", "Reduced motion", -150f),
+            largerTextToggle = ToggleRow(comfort, "LargerText", "Larger text", -290f),
+        });
+        NumberFormatRow(comfort, -400f);
+
+        var records = column.Add("Records", "Your records", 380f);
+        PopupParts.Button(records, "StatisticsButton", UiParts.Top, new Vector2(0f, -150f), new Vector2(520f, 110f), PopupParts.Violet, "Statistics", 48f)
+            .OnClick.AddListener(() => Open<StatisticsPanel>(canvas, StatisticsBuilder.PanelName, panel => panel.Open()));
+        PopupParts.Button(records, "SavesButton", UiParts.Top, new Vector2(0f, -286f), new Vector2(520f, 110f), PopupParts.Violet, "Saves and backups", 48f)
+            .OnClick.AddListener(() => Open<SavesPanel>(canvas, SavesBuilder.PanelName, panel => panel.Open()));
+
         BuildResetWindows(canvas, manager);
         var credits = BuildReadingScreen(canvas, CreditsName, "Credits", CreditsFolder);
         creditsButton.OnClick.AddListener(credits.SettingsScreenCreditsButtonPressed);
         manager.privacyPolicyScreen = BuildReadingScreen(canvas, PrivacyName, "Privacy", PrivacyFolder);
         content.SetActive(false);
         return manager;
+    }
+
+    /// <summary>The statistics and saves panels draw above the side menu, so they are built after it and found when pressed.</summary>
+    private static void Open<T>(SceneObject canvas, string name, Action<T> open) where T : Component
+    {
+        if (canvas.Find(name)?.GetComponent<T>() is { } panel)
+            open(panel);
     }
 
     private static (UiSlider Slider, UiText Percent) VolumeRow(SceneObject card, string name, float top)
@@ -108,6 +132,24 @@ public static class SettingsBuilder
         slider.SetValueWithoutNotify(1f);
         bar.AddComponent(new SliderHandleLook { slider = slider, handle = handle.Transform });
         return (slider, percent);
+    }
+
+    /// <summary>The three ways amounts read, each button showing its own example.</summary>
+    private static void NumberFormatRow(SceneObject card, float top)
+    {
+        var label = UiParts.Label(UiParts.Rect(card, "NumbersLabel", UiParts.Top, UiParts.Top, new Vector2(0f, top), new Vector2(600f, 56f)), "Numbers", 40f, UiParts.Ink);
+        label.Alignment = new TextAlignment(HorizontalAlignment.Left, VerticalAlignment.Middle);
+        string[] examples = ["1,234,567", "1.23 M", "1.23e6"];
+        var choice = new NumberFormatChoice { buttons = new UiButton[examples.Length], marks = new UiGroup[examples.Length] };
+        for (int i = 0; i < examples.Length; i++)
+        {
+            float x = (i - 1) * 200f;
+            choice.buttons[i] = PopupParts.Button(card, "NumberFormat" + i, UiParts.Top, new Vector2(x, top - 110f), new Vector2(186f, 90f), PopupParts.Violet, examples[i], 34f);
+            var mark = UiParts.Rect(card, "NumberFormatMark" + i, UiParts.Top, UiParts.Centre, new Vector2(x, top - 172f), new Vector2(120f, 12f));
+            UiParts.Panel(mark, PopupParts.Gold, roundness: 1f, shadow: false, catchesTaps: false);
+            choice.marks[i] = mark.AddComponent<UiGroup>();
+        }
+        card.AddComponent(choice);
     }
 
     private static UiToggle ToggleRow(SceneObject card, string name, string text, float top)

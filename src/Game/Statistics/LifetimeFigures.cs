@@ -1,23 +1,27 @@
 using System.Globalization;
+using System.Numerics;
 using Orvik.Tumbaloo.Core;
 
 namespace Orvik.Tumbaloo.Statistics;
 
-/// <summary>The lifetime figures of a player, as the statistics panel lists them: a label and its value.</summary>
+/// <summary>One line of the statistics panel: an amount of tumbaloos, shown as every amount is, or a text of its own.</summary>
+public sealed record LifetimeFigure(string Label, BigInteger? Amount, string Text);
+
+/// <summary>The lifetime figures of a player, as the statistics panel lists them.</summary>
 public static class LifetimeFigures
 {
-    public static IReadOnlyList<(string Label, string Value)> Of(Stats stats, long taps) =>
+    public static IReadOnlyList<LifetimeFigure> Of(Stats stats, long taps) =>
     [
-        ("Tumbaloos earned", AmountText.FormatUnpadded(stats.lifetimeCurrencyValue)),
-        ("Earned by tapping", AmountText.FormatUnpadded(stats.lifetimeClickCurrencyGainValue)),
-        ("Earned offline", AmountText.FormatUnpadded(stats.lifetimeOfflineCurrencyGainedValue)),
-        ("Taps on this computer", AmountText.FormatUnpadded(taps)),
-        ("Golden tumbaloos", Count(stats.lifetimeGoldenTumbaloosClicked)),
-        ("Upgrades bought", Count(stats.totalUpgradePurchaseCount)),
-        ("Ascensions", Count(stats.ascensionsCount)),
-        ("Daily rewards", Count(stats.dailyRewardsAcquiredCount)),
-        ("Wheel spins", Count(stats.wheelSpinsCount)),
-        ("Time played", PlayTime(stats.totalPlayedTimeSeconds)),
+        Amount("Tumbaloos earned", stats.lifetimeCurrencyValue),
+        Amount("Earned by tapping", stats.lifetimeClickCurrencyGainValue),
+        Amount("Earned offline", stats.lifetimeOfflineCurrencyGainedValue),
+        Count("Taps on this computer", taps),
+        Count("Golden tumbaloos", stats.lifetimeGoldenTumbaloosClicked),
+        Count("Upgrades bought", stats.totalUpgradePurchaseCount),
+        Count("Ascensions", stats.ascensionsCount),
+        Count("Daily rewards", stats.dailyRewardsAcquiredCount),
+        Count("Wheel spins", stats.wheelSpinsCount),
+        new("Time played", null, PlayTime(stats.totalPlayedTimeSeconds)),
     ];
 
     /// <summary>"45 s", "12 min 05 s", "3 h 07 min", "2 d 4 h": the two largest units, so the line stays short.</summary>
@@ -33,7 +37,9 @@ public static class LifetimeFigures
         };
     }
 
-    private static string Count(int count) => AmountText.FormatUnpadded(count);
+    private static LifetimeFigure Amount(string label, BigInteger amount) => new(label, amount, AmountText.FormatUnpadded(amount));
+
+    private static LifetimeFigure Count(string label, long count) => new(label, null, AmountText.FormatUnpadded(count));
 
     private static string Invariant(FormattableString text) => text.ToString(CultureInfo.InvariantCulture);
 }

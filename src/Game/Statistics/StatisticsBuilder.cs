@@ -30,7 +30,7 @@ public static class StatisticsBuilder
 
         var lines = LifetimeFigures.Of(new Stats(), 0);
         var card = UiParts.Rect(layer, "Card", UiParts.Centre, UiParts.Centre, Vector2.Zero, new Vector2(940f, 250f + RowHeight * lines.Count));
-        UiParts.Panel(card, UiParts.Cream);
+        UiParts.Panel(card, UiParts.Cream, roundness: 0.12f);
         UiParts.Label(UiParts.Rect(card, "Title", UiParts.Top, UiParts.Top, new Vector2(0f, -36f), new Vector2(700f, 100f)), "Statistics", 84f, UiParts.Ink);
 
         var values = new UiText[lines.Count];
@@ -41,16 +41,14 @@ public static class StatisticsBuilder
                 UiParts.Panel(UiParts.Stretched(row, "Stripe"), UiParts.Ink with { A = 0.06f }, roundness: 0.5f, shadow: false, catchesTaps: false);
             var label = UiParts.Label(UiParts.Rect(row, "Label", new Vector2(0f, 0.5f), new Vector2(0f, 0.5f), new Vector2(24f, 0f), new Vector2(460f, RowHeight)), lines[i].Label, 40f, UiParts.Ink);
             label.Alignment = TextAlignment.Left;
-            values[i] = UiParts.Label(UiParts.Rect(row, "Value", new Vector2(1f, 0.5f), new Vector2(1f, 0.5f), new Vector2(-24f, 0f), new Vector2(360f, RowHeight)), lines[i].Value, 44f, UiParts.Badge);
+            values[i] = UiParts.Label(UiParts.Rect(row, "Value", new Vector2(1f, 0.5f), new Vector2(1f, 0.5f), new Vector2(-24f, 0f), new Vector2(360f, RowHeight)), lines[i].Text, 44f, UiParts.Badge);
             values[i].Alignment = TextAlignment.Right;
         }
         panel.values = values;
 
-        var close = UiParts.Rect(card, "CloseButton", Vector2.One, Vector2.One, new Vector2(-24f, -24f), new Vector2(96f, 96f));
-        UiParts.Panel(close, UiParts.Badge, roundness: 1f);
-        UiParts.Label(close, "Label", "X", 56f, Color.White);
-        close.AddComponent<UiButton>().OnClick.AddListener(panel.Close);
-        close.AddComponent(new KeyShortcut { keys = [Key.Escape] });
+        var close = PopupParts.Button(card, "CloseButton", Vector2.One, new Vector2(-72f, -72f), new Vector2(96f, 96f), UiParts.Badge, "X", 56f);
+        close.OnClick.AddListener(panel.Close);
+        close.SceneObject.AddComponent(new KeyShortcut { keys = [Key.Escape] });
         return panel;
     }
 }

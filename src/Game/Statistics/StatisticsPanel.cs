@@ -46,7 +46,12 @@ public sealed class StatisticsPanel : Component
             return;
         var figures = LifetimeFigures.Of(stats, TapCounter.Read(Runtime.Preferences));
         for (int i = 0; i < values.Length && i < figures.Count; i++)
-            values[i].Text = figures[i].Value;
+        {
+            if (figures[i].Amount is { } amount)
+                AmountText.Show(values[i], amount, padded: false);
+            else
+                values[i].Text = figures[i].Text;
+        }
     }
 
     private void Apply(bool shown, bool instantly)

@@ -1,5 +1,6 @@
 using Orvik.Tumbaloo.Core;
 using Tumbaloo.Platform.Diagnostics;
+using Tumbaloo.Platform.Resources;
 
 namespace Orvik.Tumbaloo.Upgrades;
 
@@ -8,6 +9,10 @@ public static class UpgradeDefinitions
 {
     /// <summary>Resource folder of the definitions.</summary>
     public const string Folder = "Upgrades";
+
+    /// <summary>Every definition of the content folder in the list's order, a file that cannot be read holding its place broken.</summary>
+    public static List<UpgradeOptionContent> Load(DefinitionLoader definitions, Log log) =>
+        Order(definitions.LoadAll(Folder, UpgradeOptionContent.Broken), log);
 
     /// <summary>
     /// Definitions sorted by the number before the first "." of their names (stable, so equal numbers keep

@@ -23,6 +23,9 @@ public abstract class Component
     /// <summary>The runtime of the live scene this component belongs to.</summary>
     public GameRuntime Runtime => owner?.Scene?.Runtime ?? throw new InvalidOperationException($"{GetType().Name} on {owner?.Name ?? "nothing"} is not in a live scene.");
 
+    /// <summary>The runtime of the live scene this component belongs to; null while it is in none.</summary>
+    public GameRuntime? LiveRuntime => owner?.Scene?.Runtime;
+
     public GameTime Time => Runtime.Time;
 
     public bool Enabled

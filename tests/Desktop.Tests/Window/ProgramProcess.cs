@@ -29,8 +29,24 @@ internal static class ProgramProcess
     }
 
     /// <summary>Starts the program on a fresh virtual display that offers no OpenGL (GLX), as some remote desktops do.</summary>
-    public static Result RunOnDisplayWithoutOpenGl(params string[] args) =>
-        Run(FindOnPath("xvfb-run")!, [.. XvfbArguments("-extension GLX "), DotnetHost(), ProgramDll, .. args], null);
+    public static Result RunOnDisplayWithoutOpenGl(params string[] args)
+    {
+        string folder = Directory.CreateTempSubdirectory("tumbaloo-no-glx-").FullName;
+        try
+        {
+            var files = new Dictionary<string, string?> { ["CODE"] = Path.Combine(folder, "code"), ["ERR"] = Path.Combine(folder, "err") };
+            var run = Run(FindOnPath("xvfb-run")!,
+                [.. XvfbArguments("-extension GLX "), "bash", "-c", "\"$0\" \"$@\" 2>\"$ERR\"; echo $? >\"$CODE\"", DotnetHost(), ProgramDll, .. args], files);
+            // On a busy machine xvfb-run can fail to tidy its own folder after the program has ended; only the program's outcome counts.
+            return File.Exists(files["CODE"])
+                ? new Result(int.Parse(File.ReadAllText(files["CODE"]!), System.Globalization.CultureInfo.InvariantCulture), run.Output, File.ReadAllText(files["ERR"]!))
+                : run;
+        }
+        finally
+        {
+            Directory.Delete(folder, recursive: true);
+        }
+    }
 
     /// <summary>Null when input can be injected into the window; otherwise why the input tests skip.</summary>
     public static readonly string? WhyNoInput =

@@ -1,8 +1,10 @@
 using Orvik.Tumbaloo.Achievements;
 using Orvik.Tumbaloo.Core;
 using Orvik.Tumbaloo.Customization;
+using Orvik.Tumbaloo.Upgrades;
 using Tumbaloo.Platform;
 using Tumbaloo.Platform.Diagnostics;
+using Tumbaloo.Platform.Resources;
 
 namespace Tumbaloo.Game.Tests.Achievements;
 
@@ -52,5 +54,28 @@ public sealed class AchievementContentTests
         Assert.True(rarities.Skip(third).Take(third).Average() < rarities.Skip(2 * third).Average());
         Assert.All(rarities.Take(third), r => Assert.True(r <= (int)Rarity.Uncommon));
         Assert.Equal((int)Rarity.Legendary, rarities[^1]);
+    }
+
+    [Fact]
+    public void An_upgrade_achievement_counts_the_upgrade_at_its_place_in_the_list_and_a_broken_upgrade_hides_it()
+    {
+        using var content = new TempContent();
+        string shipped = new ContentFolder().Path;
+        foreach (string file in Directory.GetFiles(shipped, "*.json", SearchOption.AllDirectories))
+            content.Write(Path.GetRelativePath(shipped, file), File.ReadAllText(file));
+        // An unreadable file sorted ahead of the gloves, and a snack jar without a price.
+        content.Write("Upgrades/1.Garbled.json", "{ \"baseUpgradeCost\": ");
+        content.Write("Upgrades/2.SnackJar.json", File.ReadAllText(Path.Combine(shipped, "Upgrades/2.SnackJar.json")).Replace("\"baseUpgradeCost\"", "\"unused\""));
+        var runtime = new GameRuntime(new RuntimeOptions { Log = new Log(sink), Content = new ContentFolder(content.Path) });
+        CustomizationChannels.Register(runtime);
+
+        var achievements = AchievementDefinitions.Load(runtime);
+        var list = UpgradeDefinitions.Load(runtime.Definitions, runtime.Log);
+
+        var gloves = achievements.OfType<AchievementContent>().Single(a => a.upgradeOption?.Name == "1.TapGloves").upgradeOption!;
+        Assert.Equal(list.FindIndex(u => u.Name == "1.TapGloves"), gloves.upgradeOptionIndex);
+        Assert.Equal(1, gloves.upgradeOptionIndex);
+        Assert.DoesNotContain(achievements.OfType<AchievementContent>(), a => a.upgradeOption?.Name == "2.SnackJar");
+        Assert.Contains(sink.Messages, m => m.StartsWith("Achievements/14.SnackAttack.json: upgradeOption", StringComparison.Ordinal));
     }
 }

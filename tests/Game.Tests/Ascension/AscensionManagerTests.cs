@@ -52,6 +52,7 @@ public sealed class AscensionManagerTests : IDisposable
         game.Host.AdvanceSeconds(0.2);
 
         Assert.Equal(("1x", "Ascend for +1x", "<color=orange>1,149,999,976</color>", "tumbaloos"), Texts());
+        Assert.Equal("+1x for good", game.Host.ReadText(Panel + "/ConfirmationWindow/Card/Gain/Text"));
         Assert.True(Sparkling);
         Assert.Contains(SoundType.ASCENSIONAVAILABLE, game.Cues);
         Assert.NotEqual(1f, game.Host.Require(Content).Transform.LocalScale.X);

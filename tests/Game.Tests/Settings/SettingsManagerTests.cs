@@ -112,6 +112,27 @@ public sealed class SettingsManagerTests : IDisposable
     }
 
     [Fact]
+    public void The_page_scrolls_so_its_last_section_comes_wholly_into_view()
+    {
+        OpenOptions();
+        var view = game.Component<UiRect>(Page + "/Content/ScrollView").GetCanvasCorners().Bounds;
+        Rect Last() => game.Component<UiRect>(Sections + "/AboutSection").GetCanvasCorners().Bounds;
+        Assert.True(Last().Y < view.Y, "the sections fit without scrolling; this test no longer shows anything");
+
+        game.Host.PressPointer(view.Center);
+        game.Host.Frame();
+        for (int step = 1; step <= 10; step++)
+        {
+            game.Host.MovePointer(view.Center + new Vector2(0f, 60f * step));
+            game.Host.Frame();
+        }
+        game.Host.ReleasePointer();
+        game.Host.AdvanceSeconds(1.5);
+
+        Assert.InRange(Last().Y, view.Y - 1f, view.Y + view.Height);
+    }
+
+    [Fact]
     public void The_auto_equip_switch_writes_the_record_at_once_and_clicks()
     {
         OpenOptions();

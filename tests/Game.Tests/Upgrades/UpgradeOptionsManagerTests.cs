@@ -131,6 +131,22 @@ public class UpgradeOptionsManagerTests
     }
 
     [Fact]
+    public void After_a_reload_affordable_rows_can_be_bought_at_once_and_a_row_revealed_by_the_build_is_saved_as_revealed()
+    {
+        var saved = Stats.NewGame(DateTime.UnixEpoch);
+        saved.currentCurrencyValue = 250;
+        saved.upgradeUnlockList = [1, 0, 0, 0];
+        saved.upgradePurchasesList = [0, 0, 0, 0];
+        saved.upgradePurchasesAllTimeList = [0, 0, 0, 0];
+
+        using var game = new UpgradeListFixture(UpgradeListFixture.Numbered(4), saved: saved);
+
+        Assert.Equal((true, false), (game.Rows[0].upgradeButton!.Interactable, game.Rows[0].upgradeDisabledImage!.Enabled));
+        Assert.Equal([1, 1, 0, 0], game.Stats.upgradeUnlockList);
+        Assert.Single(game.Manager.upgradeScrollViewContentTransform!.Children);
+    }
+
+    [Fact]
     public void An_ascension_hides_every_row_again_and_keeps_the_all_time_counts()
     {
         using var game = new UpgradeListFixture(UpgradeListFixture.Numbered(3));
