@@ -53,6 +53,7 @@ public sealed class SceneObject
             throw new InvalidOperationException($"{component.GetType().Name} already belongs to an object.");
         component.Attach(this);
         components.Add(component);
+        LayoutVersion.Advance();
         if (Scene is { } scene)
             scene.Wake(component);
         return component;
@@ -126,6 +127,7 @@ public sealed class SceneObject
             oldScene?.RemoveRoot(this);
 
         Parent = parent;
+        LayoutVersion.Advance();
         if (parent is not null)
         {
             int index = siblingIndex is { } i ? Math.Clamp(i, 0, parent.children.Count) : parent.children.Count;
@@ -213,6 +215,7 @@ public sealed class SceneObject
         else
             Scene?.RemoveRoot(this);
         Parent = null;
+        LayoutVersion.Advance();
     }
 
     public override string ToString() => $"{Name} #{Id}";
