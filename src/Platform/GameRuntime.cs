@@ -47,6 +47,12 @@ public sealed record RuntimeOptions
 
     public ISocialSdk Social { get; init; } = new LocalSocialSdk();
 
+    /// <summary>The clipboard; by default one of the run's own.</summary>
+    public IClipboard Clipboard { get; init; } = new InMemoryClipboard();
+
+    /// <summary>How wide text is; the window passes its font, runs without one use close approximations.</summary>
+    public ITextMeasure TextMeasure { get; init; } = ApproximateTextMeasure.Instance;
+
     /// <summary>The advertisement platform; by default the house ad, drawn on its own canvas.</summary>
     public IAdPlatform? Ads { get; init; }
 
@@ -83,9 +89,11 @@ public sealed class GameRuntime
         Web = options.WebOpener;
         Analytics = options.Analytics ?? new LocalAnalyticsService(null, Log, options.Clock);
         Social = options.Social;
+        Clipboard = options.Clipboard;
         Scene = new Scene(this);
         Ads = options.Ads ?? new HouseAdPlatform(new UiHouseAdPanel(Scene, options.HouseAd), Log) { AdsEnabled = options.AdsEnabled };
         UiEvents = new UiEventSystem(Scene);
+        TextMeasure = options.TextMeasure;
         foreach (var channel in options.Channels)
             channel.RegisterOn(this);
     }
@@ -109,6 +117,9 @@ public sealed class GameRuntime
 
     public UiEventSystem UiEvents { get; }
 
+    /// <summary>Measures text as the screen will show it, for texts that shrink to fit.</summary>
+    public ITextMeasure TextMeasure { get; }
+
     public RoutineRunner Routines { get; }
 
     public DelayedCalls DelayedCalls { get; }
@@ -130,6 +141,13 @@ public sealed class GameRuntime
     public ISocialSdk Social { get; }
 
     public IAdPlatform Ads { get; }
+
+    public IClipboard Clipboard { get; }
+
+    /// <summary>True once the game has asked to start afresh from its files (a save put back); the host then builds a new run.</summary>
+    public bool RestartRequested { get; private set; }
+
+    public void RequestRestart() => RestartRequested = true;
 
     /// <summary>Raised by <see cref="Quit"/> on the main thread, for the last save of a run.</summary>
     public event Action? Quitting;

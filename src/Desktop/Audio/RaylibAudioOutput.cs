@@ -6,14 +6,15 @@ namespace Tumbaloo.Desktop.Audio;
 
 /// <summary>
 /// Plays the runtime's voices on the sound device. Each clip becomes one device sound the first time it
-/// plays; every voice sounds through its own alias of it, so one-shots overlap. Without a device every
-/// call does nothing. Call <see cref="Update"/> once a frame to restart looping voices and let finished
-/// ones go.
+/// plays; every one-shot voice sounds through its own alias of it, so one-shots overlap. A looping voice
+/// (the music) plays as a stream, seamless at its loop point. Without a device every call does nothing.
+/// Call <see cref="Update"/> once a frame to feed the streams and let finished voices go.
 /// </summary>
 internal sealed class RaylibAudioOutput : IAudioOutput, IDisposable
 {
     private readonly Dictionary<AudioClip, Sound> sounds = new(ReferenceEqualityComparer.Instance);
     private readonly Dictionary<int, (AudioVoice Voice, Sound Alias)> voices = [];
+    private readonly Dictionary<int, (AudioVoice Voice, StreamedVoice Stream)> streams = [];
     private readonly List<int> finished = [];
 
     public RaylibAudioOutput()
@@ -30,9 +31,17 @@ internal sealed class RaylibAudioOutput : IAudioOutput, IDisposable
 
     public void Start(AudioVoice voice)
     {
-        if (!IsReady || SoundOf(voice.Clip) is not { } sound)
+        if (!IsReady)
             return;
         Stop(voice);
+        if (voice.Loop)
+        {
+            if (StreamedVoice.Start(voice.Clip, voice.Volume) is { } stream)
+                streams[voice.Id] = (voice, stream);
+            return;
+        }
+        if (SoundOf(voice.Clip) is not { } sound)
+            return;
         var alias = LoadSoundAlias(sound);
         if (!IsSoundValid(alias))
             return;
@@ -43,6 +52,8 @@ internal sealed class RaylibAudioOutput : IAudioOutput, IDisposable
 
     public void Stop(AudioVoice voice)
     {
+        if (streams.Remove(voice.Id, out var streamed))
+            streamed.Stream.Dispose();
         if (!voices.Remove(voice.Id, out var playing))
             return;
         StopSound(playing.Alias);
@@ -51,6 +62,8 @@ internal sealed class RaylibAudioOutput : IAudioOutput, IDisposable
 
     public void Changed(AudioVoice voice)
     {
+        if (streams.TryGetValue(voice.Id, out var streamed))
+            streamed.Stream.SetVolume(voice.Volume);
         if (voices.TryGetValue(voice.Id, out var playing))
             SetSoundVolume(playing.Alias, voice.Volume);
     }
@@ -70,6 +83,18 @@ internal sealed class RaylibAudioOutput : IAudioOutput, IDisposable
         foreach (int id in finished)
             if (voices.Remove(id, out var done))
                 UnloadSoundAlias(done.Alias);
+
+        finished.Clear();
+        foreach (var (id, (voice, stream)) in streams)
+        {
+            // A voice that stops looping plays on to its clip's end.
+            stream.Feed(voice.Loop);
+            if (stream.Finished)
+                finished.Add(id);
+        }
+        foreach (int id in finished)
+            if (streams.Remove(id, out var done))
+                done.Stream.Dispose();
     }
 
     private unsafe Sound? SoundOf(AudioClip clip)
@@ -98,6 +123,13 @@ internal sealed class RaylibAudioOutput : IAudioOutput, IDisposable
         return sound;
     }
 
+    /// <summary>Silences every voice, as a run ends and the next one starts in the same window.</summary>
+    public void StopAll()
+    {
+        foreach (var (voice, _) in voices.Values.ToArray())
+            Stop(voice);
+    }
+
     public void Dispose()
     {
         foreach (var (_, alias) in voices.Values)
@@ -106,6 +138,9 @@ internal sealed class RaylibAudioOutput : IAudioOutput, IDisposable
             UnloadSoundAlias(alias);
         }
         voices.Clear();
+        foreach (var (_, stream) in streams.Values)
+            stream.Dispose();
+        streams.Clear();
         foreach (var sound in sounds.Values)
             UnloadSound(sound);
         sounds.Clear();

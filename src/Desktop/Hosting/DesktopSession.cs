@@ -3,13 +3,14 @@ using Tumbaloo.Platform.Audio;
 using Tumbaloo.Platform.Diagnostics;
 using Tumbaloo.Platform.Services;
 using Tumbaloo.Platform.Storage;
+using Tumbaloo.Platform.Ui;
 
 namespace Tumbaloo.Desktop.Hosting;
 
 /// <summary>One run of the game with the options of the command line: the runtime, its data folder and scene.</summary>
 internal sealed class DesktopSession
 {
-    public DesktopSession(DesktopOptions options, SceneSetup scene, IAudioOutput? audio = null)
+    public DesktopSession(DesktopOptions options, SceneSetup scene, IAudioOutput? audio = null, IClipboard? clipboard = null, ITextMeasure? textMeasure = null)
     {
         DataFolder = DataFolder.Resolve(options.DataDirectory);
         DataFolder.EnsureExists();
@@ -28,6 +29,8 @@ internal sealed class DesktopSession
             Analytics = new LocalAnalyticsService(DataFolder, log, TimeProvider.System),
             WebOpener = new WebOpener(log),
             AdsEnabled = !options.NoAds,
+            Clipboard = clipboard ?? new InMemoryClipboard(),
+            TextMeasure = textMeasure ?? ApproximateTextMeasure.Instance,
         });
         Runtime.LoadScene(scene.Build(Runtime));
     }

@@ -73,6 +73,7 @@ internal sealed class InputBridge : IDisposable
             buttonEvents.Drain(onButton);
             pointerChanges.Feed(input, pointer);
         }
+        input.FeedHover(IsCursorOnScreen() && IsWindowFocused());
         float wheel = GetMouseWheelMove();
         if (wheel != 0f)
             input.FeedScroll(wheel);

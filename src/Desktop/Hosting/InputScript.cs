@@ -11,6 +11,7 @@ namespace Tumbaloo.Desktop.Hosting;
 /// <item><c>wait S</c> lets S seconds of game time pass;</item>
 /// <item><c>tap X Y [N]</c> taps N times at a canvas point (origin bottom left), a press frame then a release frame each;</item>
 /// <item><c>key NAME [N]</c> presses a key N times, one press a frame (NAME as in <see cref="Key"/>, such as space);</item>
+/// <item><c>scroll X Y N</c> turns the mouse wheel N notches over a canvas point, negative towards the end of a list;</item>
 /// <item><c>quit</c> ends the run, after which a requested screenshot is written.</item>
 /// </list>
 /// </summary>
@@ -37,6 +38,8 @@ public sealed class InputScript
 
     private sealed record Press(Key Key, int Count) : Step;
 
+    private sealed record Scroll(Vector2 Point, float Notches) : Step;
+
     private sealed record Quit : Step;
 
     /// <summary>Reads a script, or throws <see cref="FormatException"/> naming the step it cannot read.</summary>
@@ -51,8 +54,9 @@ public sealed class InputScript
                 "wait" when words.Length == 2 && Number(words[1]) is >= 0 and var s => new Wait(s),
                 "tap" when words.Length is 3 or 4 => new Tap(CanvasPoint(raw, Number(words[1]), Number(words[2])), Count(words, 3)),
                 "key" when words.Length is 2 or 3 && Enum.TryParse<Key>(words[1], ignoreCase: true, out var key) && key != Key.None => new Press(key, Count(words, 2)),
+                "scroll" when words.Length == 4 => new Scroll(CanvasPoint(raw, Number(words[1]), Number(words[2])), (float)Number(words[3])),
                 "quit" when words.Length == 1 => new Quit(),
-                _ => throw new FormatException($"Cannot read the script step \"{raw}\"; steps are: wait S, tap X Y [N], key NAME [N], quit."),
+                _ => throw new FormatException($"Cannot read the script step \"{raw}\"; steps are: wait S, tap X Y [N], key NAME [N], scroll X Y N, quit."),
             });
         }
         return new InputScript(steps);
@@ -106,6 +110,11 @@ public sealed class InputScript
                     heldKey = press.Key;
                     if (++done == press.Count)
                         Next();
+                    return;
+                case Scroll scroll:
+                    input.FeedPointer(scroll.Point, down: false);
+                    input.FeedScroll(scroll.Notches);
+                    Next();
                     return;
                 case Quit:
                     QuitRequested = true;

@@ -9,7 +9,8 @@ namespace Tumbaloo.Desktop.Hosting;
 
 /// <summary>
 /// The program's window: a resizable portrait window drawing the scene at window resolution, 60 frames a
-/// second. Everything that touches the graphics card is made after the window opens and released before
+/// second while the player looks at it, 15 while it is in the background, and none while it is minimised,
+/// when the game goes on undrawn. Everything that touches the graphics card is made after the window opens and released before
 /// it closes, because the window library crashes on either side of that.
 /// </summary>
 internal sealed class WindowHost(DesktopOptions options, SceneSetup scene, TextWriter error)
@@ -30,7 +31,8 @@ internal sealed class WindowHost(DesktopOptions options, SceneSetup scene, TextW
         var dataFolder = DataFolder.Resolve(options.DataDirectory);
         dataFolder.EnsureExists();
         SetTraceLogLevel(TraceLogLevel.Warning);
-        SetConfigFlags(ConfigFlags.ResizableWindow);
+        // Minimised, the library would block waiting for window events and stop the game; ours goes on undrawn.
+        SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.AlwaysRunWindow);
         OpenWindowStoringItsOwnFilesIn(dataFolder.Path);
         if (!IsWindowReady())
         {
@@ -40,14 +42,13 @@ internal sealed class WindowHost(DesktopOptions options, SceneSetup scene, TextW
         try
         {
             SetExitKey(KeyboardKey.Null);
-            SetTargetFPS(60);
+            // The pacer sleeps between frames; the library's own cap would spin through part of each wait.
+            SetTargetFPS(0);
             SetWindowMinSize(DefaultWidth / 4, DefaultHeight / 4);
+            using var font = new UiFont(UiFont.DefaultPath);
             using var audio = new RaylibAudioOutput();
             using var signals = new QuitSignals();
-            var session = new DesktopSession(options, scene, audio);
-            if (!audio.IsReady)
-                session.Runtime.Log.Info("No sound device: playing silently.");
-            return Loop(session, audio, signals);
+            return Loop(audio, font, signals);
         }
         finally
         {
@@ -55,17 +56,24 @@ internal sealed class WindowHost(DesktopOptions options, SceneSetup scene, TextW
         }
     }
 
-    private int Loop(DesktopSession session, RaylibAudioOutput audio, QuitSignals signals)
+    private int Loop(RaylibAudioOutput audio, UiFont font, QuitSignals signals)
     {
         using var world = new WorldRenderer();
-        using var ui = new UiRenderer(new UiFont(UiFont.DefaultPath));
+        var ui = new UiRenderer(font);
         using var input = new InputBridge();
+        var pacer = new FramePacer();
+        var clipboard = new RaylibClipboard();
+        var session = new DesktopSession(options, scene, audio, clipboard, font);
         var runtime = session.Runtime;
+        if (!audio.IsReady)
+            runtime.Log.Info("No sound device: playing silently.");
         for (int frame = 0; (options.Frames is not { } limit || frame < limit) && !WindowShouldClose() && !signals.Requested; frame++)
         {
+            float measured = pacer.BeginFrame();
+            bool minimised = IsWindowMinimized();
             var viewport = CurrentViewport();
             input.Feed(runtime.Input, viewport);
-            float delta = FrameDelta();
+            float delta = options.Script is null ? measured : HeadlessRun.FrameSeconds;
             options.Script?.Feed(runtime.Input, delta);
             if (options.Script?.QuitRequested == true)
                 break;
@@ -75,18 +83,36 @@ internal sealed class WindowHost(DesktopOptions options, SceneSetup scene, TextW
 
             runtime.Step(delta);
             audio.Update();
-            BeginDrawing();
-            world.Draw(runtime, viewport);
-            ui.Draw(runtime, viewport);
-            if (capture)
+            if (minimised)
             {
-                string path = session.DataFolder.Combine($"screenshot-{DateTime.Now.ToString("yyyyMMdd-HHmmss-fff", CultureInfo.InvariantCulture)}.png");
-                if (Screenshot.Capture(path, out string? failure))
-                    runtime.Log.Info($"Screenshot saved to {path}");
-                else
-                    runtime.Log.Error(failure!);
+                // Nothing to see: only the window's events are read, so it notices being brought back.
+                PollInputEvents();
             }
-            EndFrame(session);
+            else
+            {
+                BeginDrawing();
+                world.Draw(runtime, viewport);
+                ui.Draw(runtime, viewport);
+                if (capture)
+                {
+                    string path = session.DataFolder.Combine($"screenshot-{DateTime.Now.ToString("yyyyMMdd-HHmmss-fff", CultureInfo.InvariantCulture)}.png");
+                    if (Screenshot.Capture(path, out string? failure))
+                        runtime.Log.Info($"Screenshot saved to {path}");
+                    else
+                        runtime.Log.Error(failure!);
+                }
+                EndFrame(session);
+            }
+            if (runtime.RestartRequested)
+            {
+                // The save was put back from a backup or a pasted text: a fresh run reads it as a start would.
+                runtime.Quit();
+                runtime.LoadScene([]);
+                audio.StopAll();
+                session = new DesktopSession(options, scene, audio, clipboard, font);
+                runtime = session.Runtime;
+            }
+            pacer.WaitForNextFrame(FrameRate(minimised));
         }
         // However the run ends, what was played since the last autosave is kept.
         runtime.Quit();
@@ -108,9 +134,11 @@ internal sealed class WindowHost(DesktopOptions options, SceneSetup scene, TextW
 
     /// <summary>
     /// A scripted run advances one sixtieth of a second a frame whatever the real frame rate, so it plays
-    /// out the same on a busy machine as on an idle one; players get real time.
+    /// out the same on a busy machine as on an idle one; it plays as if watched, at the full rate, wherever
+    /// the focus is. Players get real time, and a window nobody looks at draws less often.
     /// </summary>
-    private float FrameDelta() => options.Script is null ? GetFrameTime() : HeadlessRun.FrameSeconds;
+    private int FrameRate(bool minimised) =>
+        options.Script is not null ? FramePacer.WatchedRate : FramePacer.RateFor(IsWindowFocused(), minimised);
 
     /// <summary>
     /// The window library saves a picture of its own on F12, into the working directory of the moment the

@@ -1,4 +1,5 @@
 using Raylib_cs;
+using Tumbaloo.Platform.Ui;
 using static Raylib_cs.Raylib;
 
 namespace Tumbaloo.Desktop.Rendering;
@@ -8,7 +9,7 @@ namespace Tumbaloo.Desktop.Rendering;
 /// labels to big numbers. The library loads only plain ASCII unless told which other characters to bake,
 /// so the accented letters and the few symbols our texts use are listed here.
 /// </summary>
-internal sealed class UiFont : IDisposable
+internal sealed class UiFont : ITextMeasure, IDisposable
 {
     public const int AtlasSize = 96;
     public const string FileName = "DejaVuSans-Bold.ttf";
@@ -32,6 +33,8 @@ internal sealed class UiFont : IDisposable
 
     /// <summary>How far the pen moves over a text at a size; adds up over pieces of a line.</summary>
     public float Advance(string text, float size) => text.Length == 0 ? 0f : MeasureTextEx(Font, text, size, 0f).X;
+
+    public float LineWidth(string line, float fontSize) => Advance(line, fontSize);
 
     internal static int[] Codepoints()
     {

@@ -17,11 +17,13 @@ namespace Tumbaloo.Desktop.Rendering;
 /// rectangle that clips its children (a scroll view's viewport) sets a scissor for them, and what lies
 /// wholly outside it is not visited at all.
 /// </summary>
-internal sealed class UiRenderer(UiFont font) : IDisposable
+internal sealed class UiRenderer(UiFont font)
 {
     private const int ShadowLayers = 3;
     private const int EllipseSegments = 36;
     private const double CaretBlinkSeconds = 0.5;
+
+    private const float OutlineWidth = 0.06f;
 
     private static readonly Matrix3x2 FlipY = Matrix3x2.CreateScale(1f, -1f);
 
@@ -31,6 +33,12 @@ internal sealed class UiRenderer(UiFont font) : IDisposable
         float angle = 2f * MathF.PI * step / EllipseSegments;
         return new Vector2(MathF.Cos(angle), MathF.Sin(angle));
     })];
+
+    // Eight copies round the letters make an even rim; a ninth, lower, gives it a little weight below.
+    private static readonly Vector2[] OutlineOffsets =
+    [
+        new(-1f, -1f), new(0f, -1f), new(1f, -1f), new(-1f, 0f), new(1f, 0f), new(-1f, 1f), new(0f, 1f), new(1f, 1f), new(0f, 1.8f),
+    ];
 
     private readonly List<UiCanvas> canvases = [];
     private readonly List<ScissorBox> clips = [];
@@ -101,6 +109,7 @@ internal sealed class UiRenderer(UiFont font) : IDisposable
         var components = node.Components;
         bool transformed = false;
         var box = DrawingBox(rect.Rect);
+        var face = PressLook.FaceOf(node);
         for (int i = 0; i < components.Count; i++)
         {
             if (components[i] is not UiGraphic { IsActiveAndEnabled: true } graphic)
@@ -115,7 +124,7 @@ internal sealed class UiRenderer(UiFont font) : IDisposable
             switch (graphic)
             {
                 case UiImage image:
-                    DrawImage(image, box, alpha);
+                    DrawImage(image, face is null ? box : Pressed(box, face), PressLook.Tint(image.Color, face), alpha);
                     break;
                 case UiText text:
                     DrawText(text, box, alpha);
@@ -126,9 +135,16 @@ internal sealed class UiRenderer(UiFont font) : IDisposable
             Rlgl.PopMatrix();
     }
 
-    private static void DrawImage(UiImage image, Rectangle box, float alpha)
+    private static Rectangle Pressed(Rectangle box, UiControl face)
     {
-        var tint = image.Color;
+        if (!PressLook.IsHeld(face))
+            return box;
+        float inset = MathF.Min(box.Width, box.Height) * PressLook.PressedInset;
+        return new Rectangle(box.X + inset, box.Y + inset, box.Width - 2f * inset, box.Height - 2f * inset);
+    }
+
+    private static void DrawImage(UiImage image, Rectangle box, PlatformColor tint, float alpha)
+    {
         if (image.Shadow)
             DrawShadow(image, box, tint.A * alpha);
         if (image.Sprite is not { } sprite)
@@ -215,10 +231,11 @@ internal sealed class UiRenderer(UiFont font) : IDisposable
 
     private unsafe void DrawText(UiText text, Rectangle box, float alpha)
     {
-        float size = text.FontSize;
-        if (size <= 0f)
+        if (text.FontSize <= 0f)
             return;
-        var lines = LayoutOf(text, box.Width).Lines;
+        var fit = text.FitIn(new Vector2(box.Width, box.Height));
+        float size = fit.FontSize;
+        var lines = LayoutOf(text, fit, box.Width).Lines;
         float blockHeight = lines.Count * size;
         float y = text.Alignment.Vertical switch
         {
@@ -227,6 +244,8 @@ internal sealed class UiRenderer(UiFont font) : IDisposable
             _ => box.Y + (box.Height - blockHeight) / 2f,
         };
         float tintAlpha = text.Color.A * alpha;
+        var outline = text.OutlineColor.A > 0f ? Fade(text.OutlineColor, alpha) : (Raylib_cs.Color?)null;
+        float rim = size * OutlineWidth;
         float x = box.X;
         for (int l = 0; l < lines.Count; l++)
         {
@@ -243,8 +262,14 @@ internal sealed class UiRenderer(UiFont font) : IDisposable
                 var segment = segments[i];
                 // Runs in the text's own colour already carry its alpha; marked-up runs fade with it too.
                 var color = Fade(segment.Color, segment.Color == text.Color ? alpha : tintAlpha);
+                var at = new Vector2(x + segment.X, y);
                 fixed (byte* utf8 = segment.Utf8)
-                    DrawTextEx(font.Font, (sbyte*)utf8, new Vector2(x + segment.X, y), size, 0f, color);
+                {
+                    if (outline is { } rimColor)
+                        for (int o = 0; o < OutlineOffsets.Length; o++)
+                            DrawTextEx(font.Font, (sbyte*)utf8, at + OutlineOffsets[o] * rim, size, 0f, rimColor);
+                    DrawTextEx(font.Font, (sbyte*)utf8, at, size, 0f, color);
+                }
             }
             y += size;
         }
@@ -252,20 +277,21 @@ internal sealed class UiRenderer(UiFont font) : IDisposable
             DrawRectangleRec(new Rectangle(x + lines[^1].Width + size * 0.05f, y - size * 0.95f, size * 0.08f, size * 0.9f), Fade(text.Color, alpha));
     }
 
-    private TextLayout LayoutOf(UiText text, float width)
+    private TextLayout LayoutOf(UiText text, FittedText fit, float width)
     {
-        var runs = text.Runs;
-        if (layouts.TryGetValue(text, out var cached) && cached.Matches(runs, width, text.FontSize, text.Wrap))
+        // A text that shrinks to fit keeps to its lines; it gets smaller instead of wrapping.
+        bool wrap = text.Wrap && !text.ShrinkToFit;
+        if (layouts.TryGetValue(text, out var cached) && cached.Matches(fit.Runs, width, fit.FontSize, wrap))
             return cached.Layout;
-        return Relayout(text, runs, width);
+        return Relayout(text, fit, width, wrap);
     }
 
     // Apart from LayoutOf so the measuring closure is made only when a text changed, not for every text every frame.
-    private TextLayout Relayout(UiText text, IReadOnlyList<TextRun> runs, float width)
+    private TextLayout Relayout(UiText text, FittedText fit, float width, bool wrap)
     {
-        float size = text.FontSize;
-        var layout = TextLayout.Build(runs, width, text.Wrap, piece => font.Advance(piece, size));
-        layouts.AddOrUpdate(text, new CachedLayout(runs, width, size, text.Wrap, layout));
+        float size = fit.FontSize;
+        var layout = TextLayout.Build(fit.Runs, width, wrap, piece => font.Advance(piece, size));
+        layouts.AddOrUpdate(text, new CachedLayout(fit.Runs, width, size, wrap, layout));
         return layout;
     }
 
@@ -320,8 +346,6 @@ internal sealed class UiRenderer(UiFont font) : IDisposable
         new(box.X + normalised.X * box.Width, box.Y + (1f - normalised.Y) * box.Height);
 
     private static Raylib_cs.Color Fade(PlatformColor color, float alpha) => color.WithAlpha(color.A * alpha).ToRaylib();
-
-    public void Dispose() => font.Dispose();
 
     private sealed record CachedLayout(IReadOnlyList<TextRun> Runs, float Width, float FontSize, bool Wrap, TextLayout Layout)
     {

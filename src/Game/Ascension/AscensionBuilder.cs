@@ -32,6 +32,18 @@ public static class AscensionBuilder
     private static readonly Color Mint = Color.FromHex("#7ed9a6");
     private static readonly Color Rose = Color.FromHex("#ff8a80");
     private static readonly Color Dim = Color.FromHex("#2b2140") with { A = 0.55f };
+    private static readonly Color Ember = Color.FromHex("#e0672b");
+
+    // Twelve rays from the centre, each a thin wedge fading into the dark.
+    private static readonly Sprite Rays = new("ascension-rays", Enumerable.Range(0, 12).Select(i =>
+    {
+        float middle = i * MathF.Tau / 12f;
+        var centre = new Vector2(0.5f, 0.5f);
+        Vector2 Edge(float angle) => centre + 0.5f * new Vector2(MathF.Cos(angle), MathF.Sin(angle));
+        return SpriteShape.Triangle(centre, Edge(middle - 0.06f), Edge(middle + 0.06f), Color.FromHex("#fff3c4") with { A = 0.22f });
+    }));
+
+    private static readonly Sprite Rim = new("ascension-rim", [SpriteShape.Ring(new Rect(0f, 0f, 1f, 1f), 0.035f, Color.White)]);
 
     public static AscensionManager Build(SceneObject canvas)
     {
@@ -62,7 +74,7 @@ public static class AscensionBuilder
         var nextAmount = UiParts.Label(UiParts.Rect(content, "NextAmount", new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(0f, 38f), new Vector2(380f, 42f)), "", 36f, UiParts.Ink);
         var unit = UiParts.Label(UiParts.Rect(content, "Unit", new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(0f, 8f), new Vector2(380f, 30f)), "", 26f, UiParts.Ink with { A = 0.7f });
 
-        var (confirmation, yesButton, noButton) = BuildConfirmationWindow(panel);
+        var (confirmation, yesButton, noButton, gain) = BuildConfirmationWindow(panel);
         var (animationWindow, currentText, increaseText) = BuildAnimationWindow(panel);
         // Switched on by the manager only while an ascension runs.
         var blocker = UiParts.Panel(UiParts.Stretched(panel, "ClickBlocker"), Color.White with { A = 0f }, roundness: 0f, shadow: false);
@@ -81,6 +93,7 @@ public static class AscensionBuilder
             confirmationWindowAnimator = confirmation,
             nextMultiplierValueText = nextAmount,
             tumbaloosText = unit,
+            confirmationGainText = gain,
             clickBlockerImage = blocker,
         });
         ascensionButton.OnClick.AddListener(manager.AscensionButtonClicked);
@@ -89,7 +102,7 @@ public static class AscensionBuilder
         return manager;
     }
 
-    private static (StateMachine Animator, UiButton Yes, UiButton No) BuildConfirmationWindow(SceneObject panel)
+    private static (StateMachine Animator, UiButton Yes, UiButton No, UiText Gain) BuildConfirmationWindow(SceneObject panel)
     {
         var window = UiParts.Stretched(panel, ConfirmationName);
         var group = window.AddComponent<UiGroup>();
@@ -97,12 +110,16 @@ public static class AscensionBuilder
         group.Interactable = false;
         UiParts.Panel(UiParts.Stretched(window, "Backdrop"), Dim, roundness: 0f, shadow: false);
 
-        var card = UiParts.Rect(window, "Card", UiParts.Centre, UiParts.Centre, new Vector2(0f, 80f), new Vector2(860f, 620f));
+        var card = UiParts.Rect(window, "Card", UiParts.Centre, UiParts.Centre, new Vector2(0f, 80f), new Vector2(860f, 700f));
         UiParts.Panel(card, UiParts.Cream);
         UiParts.Label(UiParts.Rect(card, "Title", UiParts.Top, UiParts.Top, new Vector2(0f, -40f), new Vector2(780f, 90f)), "Ascend?", 80f, Violet);
-        var body = UiParts.Label(UiParts.Rect(card, "Body", UiParts.Top, UiParts.Top, new Vector2(0f, -150f), new Vector2(760f, 240f)),
-            "Your tumbaloos, click power, income and upgrades start over.\nYour multiplier grows for good.", 40f, UiParts.Ink);
+        var body = UiParts.Label(UiParts.Rect(card, "Body", UiParts.Top, UiParts.Top, new Vector2(0f, -150f), new Vector2(760f, 130f)),
+            "Your tumbaloos, click power, income and upgrades start over.", 40f, UiParts.Ink);
         body.Wrap = true;
+        var gainBand = UiParts.Rect(card, "Gain", UiParts.Top, UiParts.Top, new Vector2(0f, -300f), new Vector2(700f, 130f));
+        UiParts.Panel(gainBand, Lilac, roundness: 1f, shadow: false, catchesTaps: false);
+        var gain = UiParts.Label(gainBand, "Text", "+0x for good", 72f, Violet);
+        gain.ShrinkToFit = true;
 
         var yes = ChoiceButton(card, "YesButton", new Vector2(-190f, 60f), Mint, "Yes");
         yes.SceneObject.AddComponent(new LockedButtonLook { button = yes, face = yes.SceneObject.AddComponent<UiGroup>() });
@@ -129,7 +146,7 @@ public static class AscensionBuilder
         definition.AddTransitionFromAnyState(HiddenState).When(AscensionManager.HideConfirmationWindowTrigger).NotToSelf();
         var animator = window.AddComponent<StateMachine>();
         animator.Definition = definition;
-        return (animator, yes, no);
+        return (animator, yes, no, gain);
     }
 
     private static UiButton ChoiceButton(SceneObject card, string name, Vector2 position, Color face, string label)
@@ -148,13 +165,25 @@ public static class AscensionBuilder
         group.Interactable = false;
         group.BlocksRaycasts = false;
         UiParts.Panel(UiParts.Stretched(window, "Backdrop"), Dim, roundness: 0f, shadow: false, catchesTaps: false);
+        // Behind the multiplier: slow-turning rays and a soft halo, so the moment reads as a reward.
+        var burst = UiParts.Rect(window, "Burst", UiParts.Centre, UiParts.Centre, new Vector2(0f, 60f), new Vector2(1240f, 1240f));
+        UiParts.Panel(burst, Color.White, roundness: 0f, shadow: false, catchesTaps: false).Sprite = Rays;
+        var halo = UiParts.Rect(window, "Halo", UiParts.Centre, UiParts.Centre, new Vector2(0f, 60f), new Vector2(860f, 860f));
+        UiParts.Panel(halo, UiParts.Sun with { A = 0.22f }, roundness: 1f, shadow: false, catchesTaps: false).Sprite = UiParts.Disc;
         var glow = UiParts.Rect(window, "Glow", UiParts.Centre, UiParts.Centre, new Vector2(0f, 60f), new Vector2(620f, 620f));
-        UiParts.Panel(glow, UiParts.Sun with { A = 0.95f }, roundness: 1f, shadow: false, catchesTaps: false).Sprite = UiParts.Disc;
+        UiParts.Panel(glow, UiParts.Sun, roundness: 1f, shadow: false, catchesTaps: false).Sprite = UiParts.Disc;
+        UiParts.Panel(UiParts.Stretched(glow, "Rim"), Color.White with { A = 0.9f }, roundness: 1f, shadow: false, catchesTaps: false).Sprite = Rim;
         var increase = UiParts.Label(UiParts.Rect(glow, "Increase", UiParts.Centre, UiParts.Centre, Vector2.Zero, new Vector2(600f, 220f)), "+0x", 200f, Color.White);
+        increase.ShrinkToFit = true;
+        increase.OutlineColor = Ember;
+        var title = UiParts.Label(UiParts.Rect(window, "Title", UiParts.Centre, UiParts.Centre, new Vector2(0f, 520f), new Vector2(1000f, 110f)), "Ascension!", 96f, Color.White);
+        title.OutlineColor = Violet;
         var current = UiParts.Label(UiParts.Rect(window, "CurrentMultiplier", UiParts.Centre, UiParts.Centre, new Vector2(0f, -360f), new Vector2(1000f, 90f)), "", 64f, Color.White);
+        current.OutlineColor = Violet;
 
         var definition = new StateMachineDefinition().AddParameter(AscensionManager.ShowAscensionTrigger, ParameterKind.Trigger);
         var glowTransform = glow.Transform;
+        var burstTransform = burst.Transform;
         definition.AddState(IdleState);
         definition.AddState(AscendingState, new AnimationClip("ShowAscension", AscendingSeconds, false, (target, t) =>
         {
@@ -162,6 +191,9 @@ public static class AscensionBuilder
             group.Alpha = Math.Clamp(Math.Min(seconds / 0.3f, (AscendingSeconds - seconds) / 0.4f), 0f, 1f);
             float swell = 0.6f + 0.4f * Easing.Evaluate(Ease.OutElastic, Math.Min(1f, seconds / 1.2f));
             glowTransform.LocalScale = new Vector3(swell, swell, 1f);
+            burstTransform.LocalEulerAngles = new Vector3(0f, 0f, -20f * seconds);
+            float open = Easing.Evaluate(Ease.OutCubic, Math.Min(1f, seconds / 0.6f));
+            burstTransform.LocalScale = new Vector3(open, open, 1f);
         }));
         var ended = definition.AddState(EndedState);
         new AscensionAnimationEndBehaviour().AttachTo(ended);

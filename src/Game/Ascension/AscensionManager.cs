@@ -36,6 +36,7 @@ public sealed class AscensionManager : UIBase
     private BigInteger? nextThreshold;
     private int? shownMultiplier;
     private int? shownIncrease;
+    private Routine? ascensionRoutine;
 
     public StateMachine? animator;
     public UiText? currentMultiplierValueText;
@@ -49,6 +50,7 @@ public sealed class AscensionManager : UIBase
     public StateMachine? confirmationWindowAnimator;
     public UiText? nextMultiplierValueText;
     public UiText? tumbaloosText;
+    public UiText? confirmationGainText;
     public int powerRaiseValue = 2;
     public string ascensionActivateCostBase = "1000000000";
     public float multiplierIncreaseBase = 1.15f;
@@ -63,6 +65,9 @@ public sealed class AscensionManager : UIBase
     public bool confirmationWindowOptionSelected;
     public bool ascensionCustomActivation;
     public UiImage? clickBlockerImage;
+
+    /// <summary>True from the confirmed ascension's start until its animation has ended.</summary>
+    public bool IsAscending => ascensionRoutine is { IsDone: false };
 
     /// <summary>The tumbaloos needed for the offer's next step; null when that step can never be reached.</summary>
     public BigInteger? NextThreshold
@@ -140,7 +145,7 @@ public sealed class AscensionManager : UIBase
 
     public void AdFinished()
     {
-        StartRoutine(AscensionRoutine());
+        ascensionRoutine = StartRoutine(AscensionRoutine());
         soundObserver?.RaiseSoundEffectTrigger(SoundType.ASCENSIONCONFIRM);
         HideConfirmationWindow();
     }
@@ -203,9 +208,13 @@ public sealed class AscensionManager : UIBase
         }
         if (ascensionButton is not null)
             ascensionButton.Interactable = true;
-        if (ascensionButtonText is not null && shownIncrease != ascensionMultiplierIncrease)
+        if (shownIncrease != ascensionMultiplierIncrease)
         {
-            ascensionButtonText.Text = "Ascend for +" + ascensionMultiplierIncrease + "x";
+            if (ascensionButtonText is not null)
+                ascensionButtonText.Text = "Ascend for +" + ascensionMultiplierIncrease + "x";
+            // The confirmation says what the player keeps gaining beside what they give up.
+            if (confirmationGainText is not null)
+                confirmationGainText.Text = "+" + ascensionMultiplierIncrease + "x for good";
             shownIncrease = ascensionMultiplierIncrease;
         }
         if (ascensionCustomActivation && popupYesButton is not null)
@@ -218,9 +227,16 @@ public sealed class AscensionManager : UIBase
         var next = NextThreshold;
         // A step beyond any countable amount reads like the end of the offer: no more can be gained this run.
         bool unreachable = maxed || next is null;
-        string amount = unreachable ? MaxedOutText : AmountText.Format(next!.Value);
-        if (nextMultiplierValueText is not null)
-            nextMultiplierValueText.Text = "<color=orange>" + amount + "</color>";
+        if (nextMultiplierValueText is { } nextText)
+        {
+            if (unreachable)
+            {
+                nextText.Text = "<color=orange>" + MaxedOutText + "</color>";
+                nextText.CompactText = null;
+            }
+            else
+                AmountText.Show(nextText, next!.Value, "<color=orange>{0}</color>");
+        }
         if (tumbaloosText is not null)
             tumbaloosText.Text = unreachable ? "" : TumbaloosUnit;
     }

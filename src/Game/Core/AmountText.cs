@@ -1,15 +1,106 @@
 using System.Globalization;
 using System.Numerics;
+using Tumbaloo.Platform.Ui;
 
 namespace Orvik.Tumbaloo.Core;
 
-/// <summary>How every amount is shown: groups of three digits split by commas, never fewer than two digits.</summary>
+/// <summary>How the player reads an amount: in full, in the short form of large numbers, or in scientific notation.</summary>
+public enum NumberFormat
+{
+    /// <summary>Every digit, grouped ("1,234,567"), falling back to the short form where the digits cannot fit.</summary>
+    FULL,
+
+    /// <summary>Three figures and a named power of a thousand from a million on ("1.23 M"), scientific past decillions.</summary>
+    SHORT,
+
+    /// <summary>Three figures and a power of ten from a thousand on ("1.23e45").</summary>
+    SCIENTIFIC,
+}
+
+/// <summary>
+/// Every amount the game shows is written here. The full form groups three digits with commas and never
+/// has fewer than two digits; a text showing an amount shrinks to fit its box and, where even its smallest
+/// size cannot hold the digits, shows the short form instead, so a number of any size stays readable.
+/// </summary>
 public static class AmountText
 {
+    private static readonly BigInteger Million = 1_000_000;
+    private static readonly string[] PowerNames = ["M", "B", "T", "Qa", "Qi", "Sx", "Sp", "Oc", "No", "Dc"];
+
+    private const string Pattern = "{0:0,0}";
+
+    // The balance text is rebuilt at every fixed step the income pays, so amounts a long holds take the
+    // standard grouped form, several times cheaper than the custom pattern and the same text from 10 on;
+    // single digits get the pattern's leading zero by hand.
     public static string Format(BigInteger amount) =>
-        string.Format(CultureInfo.InvariantCulture, "{0:0,0}", amount);
+        amount >= long.MinValue && amount <= long.MaxValue
+            ? Format((long)amount)
+            : string.Format(CultureInfo.InvariantCulture, Pattern, amount);
 
     /// <summary>Gains and counts: plain digits below 10 (7, not 07), the grouped form from 10 on.</summary>
     public static string FormatUnpadded(BigInteger amount) =>
         amount < 10 ? amount.ToString(CultureInfo.InvariantCulture) : Format(amount);
+
+    /// <summary>"1.23 M", "45.6 B", "789 Dc": the leading three figures (cut, never rounded up) and the power's name; the full form below a million.</summary>
+    public static string Short(BigInteger amount)
+    {
+        if (BigInteger.Abs(amount) < Million)
+            return FormatUnpadded(amount);
+        var (sign, digits) = SignAndDigits(amount);
+        int thousands = (digits.Length - 1) / 3;
+        if (thousands - 2 >= PowerNames.Length)
+            return Scientific(amount);
+        return sign + LeadingFigures(digits, digits.Length - 3 * thousands) + " " + PowerNames[thousands - 2];
+    }
+
+    /// <summary>"1.23e45": the leading three figures and the power of ten; plain digits below a thousand.</summary>
+    public static string Scientific(BigInteger amount)
+    {
+        var (sign, digits) = SignAndDigits(amount);
+        if (digits.Length <= 3)
+            return sign + digits;
+        return sign + LeadingFigures(digits, 1) + "e" + (digits.Length - 1).ToString(CultureInfo.InvariantCulture);
+    }
+
+    /// <summary>
+    /// Shows an amount in a text that keeps to its box. The pattern places the amount ("+{0}",
+    /// "{0} Tumbaloos per Second"); a plus written before a negative amount gives way to its minus.
+    /// </summary>
+    public static void Show(UiText text, BigInteger amount, string pattern = "{0}", bool padded = true, NumberFormat format = NumberFormat.FULL)
+    {
+        var (full, compact) = Texts(amount, pattern, padded, format);
+        text.ShrinkToFit = true;
+        text.Text = full;
+        text.CompactText = compact;
+    }
+
+    /// <summary>The text an amount shows in the chosen form, and the short one to fall back on where it cannot fit.</summary>
+    public static (string Text, string? Compact) Texts(BigInteger amount, string pattern = "{0}", bool padded = true, NumberFormat format = NumberFormat.FULL)
+    {
+        string shown = format switch
+        {
+            NumberFormat.SHORT => Short(amount),
+            NumberFormat.SCIENTIFIC => Scientific(amount),
+            _ => padded ? Format(amount) : FormatUnpadded(amount),
+        };
+        string? compact = format == NumberFormat.FULL && BigInteger.Abs(amount) >= Million ? Compose(pattern, Short(amount)) : null;
+        return (Compose(pattern, shown), compact);
+    }
+
+    private static string Compose(string pattern, string amount) =>
+        string.Format(CultureInfo.InvariantCulture, pattern, amount).Replace("+-", "-", StringComparison.Ordinal);
+
+    private static (string Sign, string Digits) SignAndDigits(BigInteger amount) =>
+        (amount.Sign < 0 ? "-" : "", BigInteger.Abs(amount).ToString(CultureInfo.InvariantCulture));
+
+    /// <summary>The first three digits with the point after the first <paramref name="whole"/> of them: "1.23", "12.3", "123".</summary>
+    private static string LeadingFigures(string digits, int whole) =>
+        whole >= 3 ? digits[..3] : digits[..whole] + "." + digits[whole..3];
+
+    private static string Format(long amount) => amount switch
+    {
+        >= 0 and < 10 => "0" + (char)('0' + amount),
+        < 0 and > -10 => "-0" + (char)('0' - amount),
+        _ => amount.ToString("N0", CultureInfo.InvariantCulture),
+    };
 }

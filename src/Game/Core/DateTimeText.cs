@@ -6,7 +6,9 @@ namespace Orvik.Tumbaloo.Core;
 /// <summary>
 /// The date-time texts of the player record. They are written in one fixed form so that a save still reads
 /// the same moment after the device's culture changes (under a culture of its own, 03/04 names two days).
-/// Older saves may hold the current culture's form or a round-trip form, so the reader tries those too.
+/// Older saves may hold the current culture's form or a round-trip form, so the reader tries those too:
+/// our own form only by its exact pattern, because a loose invariant read takes a day-first 4.3.2026 for
+/// the third of April.
 /// </summary>
 public static class DateTimeText
 {
@@ -20,12 +22,14 @@ public static class DateTimeText
     {
         if (text is not null)
         {
-            if (DateTime.TryParse(text, CultureInfo.InvariantCulture, DateTimeStyles.AdjustToUniversal, out var invariant))
+            if (DateTime.TryParseExact(text, "G", CultureInfo.InvariantCulture, DateTimeStyles.AdjustToUniversal, out var invariant))
                 return invariant;
             if (DateTime.TryParse(text, CultureInfo.CurrentCulture, DateTimeStyles.AdjustToUniversal, out var current))
                 return current;
             if (DateTime.TryParseExact(text, "O", CultureInfo.InvariantCulture, DateTimeStyles.RoundtripKind, out var roundTrip))
                 return roundTrip.Kind == DateTimeKind.Local ? roundTrip.ToUniversalTime() : roundTrip;
+            if (DateTime.TryParse(text, CultureInfo.InvariantCulture, DateTimeStyles.AdjustToUniversal, out var loose))
+                return loose;
         }
         log?.Info($"Unreadable date \"{text}\", taken as now");
         return now;

@@ -1,11 +1,24 @@
 using System.Numerics;
+using Orvik.Tumbaloo.Objects;
+using Tumbaloo.Platform.Scenes;
 using Tumbaloo.Platform.Ui;
 
 namespace Orvik.Tumbaloo.Core;
 
-/// <summary>How a floating popup shows a gain: "+1,234", in the game's amount form.</summary>
+/// <summary>How a gain shows in a floating popup: "+1,234", in the game's amount form.</summary>
 public static class GainPopup
 {
     public static void ShowAmount(this FloatingNumberPopup popup, BigInteger amount) =>
         popup.Show("+" + AmountText.Format(amount));
+
+    /// <summary>A floating "+amount" from the effect pool, anchored at the centre of a panel's rectangle.</summary>
+    public static SceneObject? Spawn(PoolManagerObject pools, ObjectTemplate? template, UiRect? parent, BigInteger amount)
+    {
+        if (parent is null || pools.SpawnParticle(template, parent.SceneObject) is not { } popup)
+            return null;
+        if (popup.GetComponent<UiRect>() is { } rect)
+            rect.AnchoredPosition = Vector2.Zero;
+        popup.GetComponent<FloatingNumberPopup>()?.ShowAmount(amount);
+        return popup;
+    }
 }

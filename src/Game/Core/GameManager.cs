@@ -32,6 +32,9 @@ public sealed class GameManager : Component
     /// <summary>Where the save file lives; the run's data folder unless a test names another.</summary>
     public DataAccess? dataAccess;
 
+    /// <summary>Keeps the record instead of the save file when set: memory, for tools that play faster than a disk keeps up.</summary>
+    public IStatsStore? recordStore;
+
     /// <summary>True once the record has been loaded and announced.</summary>
     public bool HasLoaded { get; private set; }
 
@@ -73,6 +76,7 @@ public sealed class GameManager : Component
         {
             // One made on demand before the scene's own has no designer references: it keeps the scene's.
             existing.dataAccess ??= dataAccess;
+            existing.recordStore ??= recordStore;
             isDuplicate = true;
             Destroy(SceneObject);
             return;
@@ -102,7 +106,7 @@ public sealed class GameManager : Component
     /// <summary>Deletes the save and starts over with a new-game record; the autosave goes on and writes it next.</summary>
     public void DeleteProgress()
     {
-        Data?.DeleteSave();
+        Store?.DeleteSave();
         var stats = LoadRecord();
         PlayerStatsObject.PlayerCurrentStats = stats;
         OnProgressDeletion?.Invoke(stats);
@@ -112,10 +116,26 @@ public sealed class GameManager : Component
     /// Saves the record once more as the program ends (the window closed, the run's end, a signal), so the
     /// seconds since the last autosave are not lost. Before the record is loaded there is nothing to save.
     /// </summary>
-    public void SaveOnQuit()
+    public void SaveOnQuit() => SaveNow();
+
+    /// <summary>Saves the record at once; false before it is loaded or when the save could not be written.</summary>
+    public bool SaveNow() => HasLoaded && Store?.Save(PlayerStatsObject.PlayerCurrentStats) == true;
+
+    /// <summary>The save file as it stands this moment, written first so it holds the latest play; null when it cannot be written.</summary>
+    public byte[]? CurrentSaveFile() => SaveNow() && Data is { } data ? File.ReadAllBytes(data.FilePath) : null;
+
+    public IReadOnlyList<SaveBackup> ListBackups() => Data?.ListBackups() ?? [];
+
+    /// <summary>
+    /// Puts a save back (a backup, a pasted text): the progress played so far is kept as a backup, and the
+    /// game starts again from the new save, as a start would read it.
+    /// </summary>
+    /// <exception cref="InvalidDataException">The bytes do not hold a player record; nothing was changed.</exception>
+    public void ReplaceSave(byte[] saveFile)
     {
-        if (HasLoaded)
-            Data?.Save(PlayerStatsObject.PlayerCurrentStats);
+        SaveNow();
+        (Data ?? throw new InvalidOperationException("This run has no data folder to put a save in.")).Replace(saveFile);
+        Runtime.RequestRestart();
     }
 
     /// <summary>Lets the customization screens unlock every cosmetic item.</summary>
@@ -136,14 +156,16 @@ public sealed class GameManager : Component
     // A run without one keeps the record in memory.
     private DataAccess? Data => dataAccess ??= Runtime.DataFolder is { } folder ? new DataAccess(folder, Runtime.Log, Time.Clock) : null;
 
-    private Stats LoadRecord() => Data?.Load() ?? Stats.NewGame(Time.Clock.GetUtcNow().UtcDateTime);
+    private IStatsStore? Store => recordStore ?? Data;
+
+    private Stats LoadRecord() => Store?.Load() ?? Stats.NewGame(Time.Clock.GetUtcNow().UtcDateTime);
 
     private void GameLoad()
     {
         var hub = PlayerStatsObject;
         // Notices raised by the save file reach the player when a toast listens; the log has them either way.
-        if (Data is { } data)
-            data.OnNotice += notice => Runtime.Channels.Load<NoticeObserver>(NoticeObserver.ResourcePath)?.Raise(notice);
+        if (Store is { } store)
+            store.OnNotice += notice => Runtime.Channels.Load<NoticeObserver>(NoticeObserver.ResourcePath)?.Raise(notice);
         var stats = LoadRecord();
         hub.PlayerCurrentStats = stats;
         hub.dailyMultiplierActive = false;
@@ -159,7 +181,7 @@ public sealed class GameManager : Component
         while (true)
         {
             yield return saveCooldown;
-            Data?.Save(PlayerStatsObject.PlayerCurrentStats);
+            Store?.Save(PlayerStatsObject.PlayerCurrentStats);
         }
     }
 

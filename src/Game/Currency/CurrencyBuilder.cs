@@ -45,8 +45,11 @@ public static class CurrencyBuilder
     {
         var popup = new SceneObject(name);
         popup.AddComponent<UiRect>().SizeDelta = new Vector2(600f, fontSize * 1.3f);
-        UiParts.Label(popup, "", fontSize, color);
-        var floating = popup.AddComponent(new FloatingNumberPopup { SidewaysDrift = 90f });
+        var label = UiParts.Label(popup, "", fontSize, color);
+        label.ShrinkToFit = true;
+        // A light rim keeps the number readable over the creature's eyes and the sky alike.
+        label.OutlineColor = color.R + color.G + color.B > 1.5f ? UiParts.Ink : Color.White;
+        var floating = popup.AddComponent(new FloatingNumberPopup { SidewaysDrift = 260f, Scatter = 150f, RiseDistance = 220f, Duration = 0.9f });
         popup.AddComponent(new ParticleDespawner { despawnTime = floating.Duration + 0.5f });
         return popup;
     });

@@ -85,7 +85,7 @@ public sealed class PlayerCurrencyManager : Component
         if (currentCurrency == shownCurrency || currentCurrencyText is null)
             return;
         shownCurrency = currentCurrency;
-        currentCurrencyText.Text = AmountText.Format(currentCurrency);
+        AmountText.Show(currentCurrencyText, currentCurrency);
     }
 
     public void UpdatePlayerGainPerSecond(BigInteger perSecondGainValue)
@@ -93,7 +93,7 @@ public sealed class PlayerCurrencyManager : Component
         var stats = m_playerStatsObject!.PlayerCurrentStats;
         currentPerSecondGainValue = perSecondGainValue * stats.ascensionMultiplier * currentMultiplier.Value;
         if (currencyGainPerSecondText is not null)
-            currencyGainPerSecondText.Text = AmountText.Format(currentPerSecondGainValue) + PerSecondSuffix;
+            AmountText.Show(currencyGainPerSecondText, currentPerSecondGainValue, "{0}" + PerSecondSuffix);
     }
 
     public void UpdateCurrencies(Stats playerStats)
@@ -129,7 +129,8 @@ public sealed class PlayerCurrencyManager : Component
         currencyGainedPopup = popup;
         if (popup.GetComponent<UiRect>() is { } rect)
             rect.CanvasPosition = Runtime.Input.PointerPosition;
-        popup.GetComponent<FloatingNumberPopup>()?.ShowAmount(gainedValue);
+        var (text, compact) = AmountText.Texts(gainedValue, "+{0}");
+        popup.GetComponent<FloatingNumberPopup>()?.Show(text, compact);
     }
 
     private void IncreaseCurrencyPerSecond()

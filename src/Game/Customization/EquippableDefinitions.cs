@@ -34,6 +34,13 @@ public static class EquippableDefinitions
 
     private static string? Fault(EquippableContent item, EquippableFolder folder)
     {
+        // The reader leaves a field null when the file writes null for it.
+        if (item.equippableIcon is null)
+            return "equippableIcon: missing";
+        if (item.equippableUnlockMethod is null)
+            return "equippableUnlockMethod: missing";
+        if (item.equippablesReferencesList is null)
+            return "equippablesReferencesList: missing";
         if (string.IsNullOrWhiteSpace(item.equippableTitleText))
             return "equippableTitleText: the title is empty";
         if (!Enum.IsDefined(item.rarity))

@@ -24,7 +24,7 @@ public sealed class CharacterClickFeedback : Component
             return;
         var pointer = Runtime.Input.PointerPosition;
         rectTransform.CanvasPosition = pointer;
-        text.Text = "+" + AmountText.FormatUnpadded(value);
+        AmountText.Show(text, value, "+{0}", padded: false);
 
         var random = Runtime.Random;
         var start = rectTransform.LocalPosition;

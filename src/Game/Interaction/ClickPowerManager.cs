@@ -44,7 +44,7 @@ public sealed class ClickPowerManager : UIBase
     public void UpdateClickPower(Stats stats)
     {
         if (clickPowerText is not null)
-            clickPowerText.Text = "+" + AmountText.Format(stats.currentClickPowerValue * stats.ascensionMultiplier * currentMultiplier.Value);
+            AmountText.Show(clickPowerText, stats.currentClickPowerValue * stats.ascensionMultiplier * currentMultiplier.Value, "+{0}");
     }
 
     public override void ManageVisibility(ScreenState previousScreen, ScreenState newScreen) =>

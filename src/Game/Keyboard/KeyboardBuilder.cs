@@ -1,6 +1,7 @@
 using System.Numerics;
 using Orvik.Tumbaloo.Ascension;
 using Orvik.Tumbaloo.Scene;
+using Orvik.Tumbaloo.Settings;
 using Orvik.Tumbaloo.SideMenu;
 using Orvik.Tumbaloo.Upgrades;
 using Tumbaloo.Platform.Graphics;
@@ -47,6 +48,9 @@ public static class KeyboardBuilder
         string firstPage = SideMenuBuilder.Pages[0].Name;
         Shortcut(canvas, $"{SideMenuBuilder.ButtonsName}/{firstPage}Button", Key.M, Key.Tab);
         Shortcut(canvas, $"{sideMenu}/CloseButton", Key.Escape, Key.M, Key.Tab);
+        Shortcut(canvas, $"{SettingsBuilder.ResetConfirmationName}/Card/CancelButton", Key.Escape);
+        Shortcut(canvas, $"{SettingsBuilder.CreditsName}/Screen/Card/CloseButton", Key.Escape);
+        Shortcut(canvas, $"{SettingsBuilder.PrivacyName}/Screen/Card/CloseButton", Key.Escape);
         var menu = Require(canvas, sideMenu);
         menu.AddComponent(new SideMenuPageKeys
         {
@@ -61,6 +65,7 @@ public static class KeyboardBuilder
             viewport = Require(canvas, $"{UpgradesBuilder.PanelName}Holder/{UpgradesBuilder.PanelName}/Window/Viewport").GetComponent<UiRect>(),
         });
 
+        canvas.AddComponent<SaveNowKey>();
         BuildOverlay(canvas);
     }
 
@@ -91,9 +96,7 @@ public static class KeyboardBuilder
             text.Alignment = new TextAlignment(HorizontalAlignment.Left, VerticalAlignment.Middle);
         }
 
-        var close = UiParts.Rect(card, "CloseButton", Vector2.One, Vector2.One, new Vector2(-24f, -24f), new Vector2(96f, 96f));
-        UiParts.Panel(close, UiParts.Badge, roundness: 1f);
-        UiParts.Label(close, "Label", "X", 56f, Color.White);
-        close.AddComponent<UiButton>().OnClick.AddListener(help.Close);
+        var close = PopupParts.Button(card, "CloseButton", Vector2.One, new Vector2(-72f, -72f), new Vector2(96f, 96f), UiParts.Badge, "X", 56f);
+        close.OnClick.AddListener(help.Close);
     }
 }

@@ -1,20 +1,28 @@
 using System.Numerics;
+using Orvik.Tumbaloo.Achievements;
 using Orvik.Tumbaloo.Analytics;
 using Orvik.Tumbaloo.Ascension;
 using Orvik.Tumbaloo.CameraMoves;
 using Orvik.Tumbaloo.Character;
+using Orvik.Tumbaloo.Comfort;
 using Orvik.Tumbaloo.Cheats;
 using Orvik.Tumbaloo.Core;
 using Orvik.Tumbaloo.Currency;
 using Orvik.Tumbaloo.Customization;
+using Orvik.Tumbaloo.DailyRewards;
 using Orvik.Tumbaloo.Interaction;
 using Orvik.Tumbaloo.Interaction.Golden;
 using Orvik.Tumbaloo.Interaction.Tutorial;
 using Orvik.Tumbaloo.Keyboard;
+using Orvik.Tumbaloo.LoadingScreen;
 using Orvik.Tumbaloo.Multiplier;
 using Orvik.Tumbaloo.Notices;
 using Orvik.Tumbaloo.Objects;
+using Orvik.Tumbaloo.Saves;
+using Orvik.Tumbaloo.OfflineCurrency;
+using Orvik.Tumbaloo.RewardWheel;
 using Orvik.Tumbaloo.SideMenu;
+using Orvik.Tumbaloo.Statistics;
 using Orvik.Tumbaloo.Sound;
 using Orvik.Tumbaloo.Upgrades;
 using Tumbaloo.Platform;
@@ -40,7 +48,9 @@ public static class GameScene
         .. GameChannels.All,
         PoolManagerObject.Channel,
         .. CustomizationChannels.All,
+        AchievementsObserver.Channel,
         NoticeBuilder.Channel,
+        ComfortSettings.Channel,
     ];
 
     /// <summary>The words and colours of the house advertisement, for the runtime's options.</summary>
@@ -50,7 +60,8 @@ public static class GameScene
         Backdrop: new Color(0.08f, 0.09f, 0.16f, 0.92f),
         Card: Color.FromHex("#FFF4D6"),
         Ink: Color.FromHex("#3B2F5C"),
-        CloseFill: Color.FromHex("#FF8A80"));
+        CloseFill: Color.FromHex("#FF8A80"),
+        Artwork: CreaturePicture.Sprite);
 
     /// <summary>
     /// Builds the scene's roots, in the order they wake. The runtime comes with its services: the channels of
@@ -58,6 +69,8 @@ public static class GameScene
     /// </summary>
     public static IReadOnlyList<SceneObject> Build(GameRuntime runtime)
     {
+        // The player's comfort choices hold from the first frame: the loading screen moves as little as the rest.
+        runtime.Channels.Get<ComfortSettings>();
         var lifecycle = new SceneObject("GameManager");
         lifecycle.AddComponent<GameManager>();
         lifecycle.AddComponent<PlayTimeCounter>();
@@ -83,11 +96,18 @@ public static class GameScene
         UpgradesBuilder.Build(canvas, tutorial);
         // The hands point over the upgrade list, so they draw after it.
         tutorial.SceneObject.SetAsLastSibling();
-        CurrencyBuilder.BuildPopupLayer(canvas, currency);
         var sideMenuButtons = SideMenuBuilder.BuildButtons(canvas);
         var ascension = AscensionBuilder.Build(canvas);
         SideMenuBuilder.BuildPanel(canvas, sideMenuButtons);
-        var startup = StartupBuilder.Build(canvas);
+        // Gain numbers float over every panel, the golden tumbaloo's "+900" beside the menu buttons too.
+        CurrencyBuilder.BuildPopupLayer(canvas, currency);
+        StatisticsBuilder.Build(canvas);
+        SavesBuilder.Build(canvas);
+        AchievementsBuilder.BuildNotifications(canvas);
+        DailyRewardsBuilder.Build(canvas, runtime);
+        var offlineCurrency = OfflineCurrencyBuilder.Build(canvas);
+        RewardWheelBuilder.Build(canvas, runtime, offlineCurrency);
+        LoadingScreenBuilder.Build(canvas);
         // The testers' panel stays above the loading cover, so it can be opened at any time.
         CheatsBuilder.Build(canvas, ascension);
         // Notices tell of failures the player must know about, so they draw above everything, the loading cover included.
@@ -101,7 +121,7 @@ public static class GameScene
 
         var sound = SoundBuilder.Build(runtime);
 
-        return [lifecycle, AnalyticsBuilder.Build(), world, canvas, sound, startup, MultiplierBuilder.BuildManager()];
+        return [lifecycle, AnalyticsBuilder.Build(), world, canvas, sound, MultiplierBuilder.BuildManager()];
     }
 
     /// <summary>Where a world point shows on the canvas through the camera.</summary>

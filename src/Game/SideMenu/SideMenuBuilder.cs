@@ -1,6 +1,9 @@
 using System.Numerics;
+using Orvik.Tumbaloo.Achievements;
 using Orvik.Tumbaloo.Core;
 using Orvik.Tumbaloo.Scene;
+using Orvik.Tumbaloo.Settings;
+using Orvik.Tumbaloo.WatchAds;
 using Tumbaloo.Platform.Graphics;
 using Tumbaloo.Platform.Scenes;
 using Tumbaloo.Platform.Ui;
@@ -17,12 +20,15 @@ public static class SideMenuBuilder
     public const string PanelName = "SideMenu";
     public const float PanelWidth = 780f;
 
+    /// <summary>The index the free-stuff page's buttons pass, the ad button of the game view among them.</summary>
+    public const int AdsIndex = 3;
+
     /// <summary>The pages in the order of their buttons, with the index each button passes.</summary>
     public static readonly IReadOnlyList<(int Index, SideMenuScreen Page, string Name, string Label, string Title)> Pages =
     [
         (0, SideMenuScreen.CUSTOMIZATION, "Customization", "Style", "Customization"),
         (1, SideMenuScreen.ACHIEVEMENTS, "Achievements", "Trophies", "Achievements"),
-        (3, SideMenuScreen.ADS, "Ads", "Free", "Free Stuff"),
+        (AdsIndex, SideMenuScreen.ADS, "Ads", "Free", "Free Stuff"),
         (2, SideMenuScreen.OPTIONS, "Options", "Options", "Options"),
     ];
 
@@ -44,6 +50,7 @@ public static class SideMenuBuilder
             UiParts.Label(node, "Label", label, label.Length > 5 ? 26f : 30f, UiParts.Ink);
             node.AddComponent<UiButton>();
         }
+        WatchAdsBuilder.BuildButton(column, new Vector2(0f, -140f * Pages.Count - 20f));
         return column;
     }
 
@@ -71,14 +78,34 @@ public static class SideMenuBuilder
             UiParts.Label(tab, "Label", label, 30f, Color.White);
             tab.AddComponent<UiButton>().OnClick.AddListener(() => menu.SideMenuScreenButtonPressed(index));
             pageButtons.Find(name + "Button")!.GetComponent<UiButton>()!.OnClick.AddListener(() => menu.SideMenuScreenButtonPressed(index));
-            BuildComingSoonPage(panel, page, name, title);
+            BuildPage(canvas, panel, pageButtons, page, name, title);
         }
+        pageButtons.Find(WatchAdsBuilder.ButtonName)!.GetComponent<WatchAdsButtonBehaviour>()!.adsButton!.OnClick.AddListener(() => menu.SideMenuScreenButtonPressed(AdsIndex));
 
         var close = UiParts.Rect(panel, "CloseButton", Vector2.One, Vector2.One, new Vector2(-24f, -24f), new Vector2(96f, 96f));
         UiParts.Panel(close, Close, roundness: 1f);
         UiParts.Label(close, "Label", "X", 56f, Color.White);
         close.AddComponent<UiButton>().OnClick.AddListener(menu.CloseSideMenuButtonPressed);
         return menu;
+    }
+
+    private static void BuildPage(SceneObject canvas, SceneObject panel, SceneObject pageButtons, SideMenuScreen page, string name, string title)
+    {
+        switch (page)
+        {
+            case SideMenuScreen.ACHIEVEMENTS:
+                AchievementsBuilder.BuildPage(panel, pageButtons.Find(name + "Button")!, title);
+                break;
+            case SideMenuScreen.ADS:
+                WatchAdsBuilder.BuildPage(UiParts.Stretched(panel, name + "Page"), title);
+                break;
+            case SideMenuScreen.OPTIONS:
+                SettingsBuilder.Build(canvas, UiParts.Stretched(panel, name + "Page"), title);
+                break;
+            default:
+                BuildComingSoonPage(panel, page, name, title);
+                break;
+        }
     }
 
     private static void BuildComingSoonPage(SceneObject panel, SideMenuScreen page, string name, string title)

@@ -12,7 +12,7 @@ public static class SoundBuilder
         var sound = new SceneObject("SoundManager");
         var music = sound.AddChild("Music").AddComponent<AudioSource>();
         var effects = sound.AddChild("Effects").AddComponent<AudioSource>();
-        var contents = runtime.Definitions.LoadAll<SoundContent>(SoundLibrary.ContentFolderName);
+        var contents = SoundLibrary.Load(runtime.Definitions);
         sound.AddComponent(new SoundManager
         {
             musicAudioSource = music,

@@ -1,46 +1,56 @@
+using System.Text.Json;
 using Orvik.Tumbaloo.Core;
 using Tumbaloo.Platform.Audio;
 using Tumbaloo.Platform.Diagnostics;
+using Tumbaloo.Platform.Resources;
 
 namespace Orvik.Tumbaloo.Sound;
 
 /// <summary>
 /// Turns the designers' sound content into the cue table: renders every recipe once and groups the clips
-/// by cue. A row naming an unknown cue or clip is reported with its file and field and left out.
+/// by cue. Everything wrong is reported with its file and field: a row naming an unknown cue or clip is left
+/// out, and a recipe that cannot be rendered plays as silence, so its cue is quiet rather than the game gone.
 /// </summary>
 public static class SoundLibrary
 {
     public const string ContentFolderName = "Sound";
 
+    private static readonly JsonSerializerOptions ReadOptions = new(DefinitionLoader.DefaultOptions) { Converters = { new OverflowingFloatConverter() } };
+
     // Clips never change once made, so every scene built in one process shares the rendered samples.
     private static readonly Dictionary<(string File, string Clip), AudioClip> Rendered = [];
+
+    /// <summary>Every sound file of the content folder.</summary>
+    public static IReadOnlyList<SoundContent> Load(DefinitionLoader definitions) => definitions.LoadAll<SoundContent>(ContentFolderName, ReadOptions);
 
     public static List<SoundCategory> BuildCueTable(IEnumerable<SoundContent> contents, Log log)
     {
         var table = new List<SoundCategory>();
         foreach (var content in contents)
         {
-            var recipes = new Dictionary<string, Func<float[]>>(StringComparer.Ordinal);
-            foreach (var clip in content.Clips)
-                recipes[clip.Name] = () => SoundSynthesizer.Render(clip);
-            foreach (var music in content.Music)
-                recipes[music.Name] = () => SoundSynthesizer.Render(music);
-
-            for (int row = 0; row < content.Cues.Count; row++)
+            string file = $"{ContentFolderName}/{content.Name}.json";
+            var recipes = Recipes(content, file, log);
+            var cues = Listed(content.Cues, file, "cues", log);
+            for (int row = 0; row < cues.Count; row++)
             {
-                var entry = content.Cues[row];
+                var entry = cues[row];
+                if (entry is null)
+                {
+                    log.Error($"{file}: cues[{row}]: missing; row skipped.");
+                    continue;
+                }
                 if (!Enum.TryParse<SoundType>(entry.SoundType, ignoreCase: false, out var cue) || !Enum.IsDefined(cue))
                 {
-                    log.Error($"{ContentFolderName}/{content.Name}.json: cues[{row}].soundType \"{entry.SoundType}\" is not a sound cue; row skipped.");
+                    log.Error($"{file}: cues[{row}].soundType \"{entry.SoundType}\" is not a sound cue; row skipped.");
                     continue;
                 }
                 var category = new SoundCategory { soundType = cue };
-                foreach (var clipName in entry.Clips)
+                foreach (var clipName in Listed(entry.Clips, file, $"cues[{row}].clips", log))
                 {
-                    if (Clip(content.Name, clipName, recipes, log) is { } clip)
+                    if (clipName is not null && Clip(content.Name, clipName, recipes) is { } clip)
                         category.categorySounds.Add(clip);
                     else
-                        log.Error($"{ContentFolderName}/{content.Name}.json: cues[{row}].clips names \"{clipName}\", which no clip or music recipe makes.");
+                        log.Error($"{file}: cues[{row}].clips names \"{clipName}\", which no clip or music recipe makes.");
                 }
                 table.Add(category);
             }
@@ -48,7 +58,53 @@ public static class SoundLibrary
         return table;
     }
 
-    private static AudioClip? Clip(string file, string name, Dictionary<string, Func<float[]>> recipes, Log log)
+    /// <summary>How to render each named recipe of a file; one that cannot be rendered renders as silence.</summary>
+    private static Dictionary<string, Func<float[]>> Recipes(SoundContent content, string file, Log log)
+    {
+        var recipes = new Dictionary<string, Func<float[]>>(StringComparer.Ordinal);
+        var clips = Listed(content.Clips, file, "clips", log);
+        for (int i = 0; i < clips.Count; i++)
+        {
+            var clip = clips[i];
+            if (Named(clip?.Name, file, $"clips[{i}]", log) is { } name)
+                recipes[name] = Checked(SoundRecipeCheck.Fault(clip!), () => SoundSynthesizer.Render(clip!), file, $"clips[{i}]", name, log);
+        }
+        var music = Listed(content.Music, file, "music", log);
+        for (int i = 0; i < music.Count; i++)
+        {
+            var track = music[i];
+            if (Named(track?.Name, file, $"music[{i}]", log) is { } name)
+                recipes[name] = Checked(SoundRecipeCheck.Fault(track!), () => SoundSynthesizer.Render(track!), file, $"music[{i}]", name, log);
+        }
+        return recipes;
+    }
+
+    private static Func<float[]> Checked(string? fault, Func<float[]> render, string file, string field, string name, Log log)
+    {
+        if (fault is null)
+            return render;
+        log.Error($"{file}: {field} \"{name}\": {fault}; it plays as silence.");
+        return SoundSynthesizer.Silence;
+    }
+
+    private static string? Named(string? name, string file, string field, Log log)
+    {
+        if (!string.IsNullOrEmpty(name))
+            return name;
+        log.Error($"{file}: {field}.name: missing; the recipe cannot be named by a cue and is skipped.");
+        return null;
+    }
+
+    /// <summary>A list the file wrote as null reads as empty, with a line saying so.</summary>
+    private static IReadOnlyList<T> Listed<T>(IReadOnlyList<T>? list, string file, string field, Log log)
+    {
+        if (list is not null)
+            return list;
+        log.Error($"{file}: {field}: missing; read as empty.");
+        return [];
+    }
+
+    private static AudioClip? Clip(string file, string name, Dictionary<string, Func<float[]>> recipes)
     {
         lock (Rendered)
         {
@@ -56,15 +112,7 @@ public static class SoundLibrary
                 return made;
             if (!recipes.TryGetValue(name, out var render))
                 return null;
-            try
-            {
-                made = new AudioClip(name, SoundSynthesizer.SampleRate, 1, render());
-            }
-            catch (FormatException ex)
-            {
-                log.Error($"{ContentFolderName}/{file}.json: clip \"{name}\": {ex.Message}");
-                return null;
-            }
+            made = new AudioClip(name, SoundSynthesizer.SampleRate, 1, render());
             Rendered[(file, name)] = made;
             return made;
         }

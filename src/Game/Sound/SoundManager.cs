@@ -10,6 +10,7 @@ namespace Orvik.Tumbaloo.Sound;
 /// </summary>
 public sealed class SoundManager : Component
 {
+    /// <summary>The music's level in the mix at a full music slider: it sits under the effects, never over them.</summary>
     public const float MusicVolume = 0.25f;
 
     private readonly KeptChannel<SoundObserver> m_soundObserver = new(GameChannels.SoundPath);
@@ -18,6 +19,9 @@ public sealed class SoundManager : Component
     public AudioSource? musicAudioSource;
     public AudioSource? sfxAudioSource;
     public List<SoundCategory> soundsCategoriesList = [];
+
+    /// <summary>The player's music setting, 0 to 1, which scales the music's level in the mix.</summary>
+    public float musicVolumeSetting = Volume.Full;
 
     protected override void OnEnabled()
     {
@@ -61,7 +65,7 @@ public sealed class SoundManager : Component
         musicAudioSource.Clip = Pick(clips);
         musicAudioSource.Play();
         musicAudioSource.Loop = true;
-        musicAudioSource.Volume = MusicVolume;
+        musicAudioSource.Volume = MusicVolume * musicVolumeSetting;
     }
 
     public void PlaySoundEffect(SoundType soundType)
@@ -76,14 +80,15 @@ public sealed class SoundManager : Component
 
     public void MusicVolumeChanged(float volume)
     {
+        musicVolumeSetting = Volume.Playable(volume);
         if (musicAudioSource is not null)
-            musicAudioSource.Volume = volume;
+            musicAudioSource.Volume = MusicVolume * musicVolumeSetting;
     }
 
     public void SfxVolumeChanged(float volume)
     {
         if (sfxAudioSource is not null)
-            sfxAudioSource.Volume = volume;
+            sfxAudioSource.Volume = Volume.Playable(volume);
     }
 
     private AudioClip Pick(List<AudioClip> clips) => clips[Runtime.Random.Range(0, clips.Count)];

@@ -8,6 +8,9 @@ public static class SoundSynthesizer
 {
     public const int SampleRate = 22050;
 
+    /// <summary>What a recipe that cannot be rendered plays: a tenth of a second of nothing.</summary>
+    public static float[] Silence() => new float[SampleRate / 10];
+
     public static float[] Render(ClipRecipe recipe)
     {
         float length = 0f;
@@ -67,11 +70,15 @@ public static class SoundSynthesizer
     }
 
     /// <summary>Equal temperament from A4 = 440 Hz; names are a letter, an optional # or b, and an octave.</summary>
-    public static float NoteFrequency(string note)
+    public static float NoteFrequency(string note) =>
+        TryNoteFrequency(note, out float hertz) ? hertz : throw new FormatException($"\"{note}\" is not a note name.");
+
+    public static bool TryNoteFrequency(string note, out float hertz)
     {
+        hertz = 0f;
         if (note.Length < 2)
-            throw new FormatException($"\"{note}\" is not a note name.");
-        int semitone = char.ToUpperInvariant(note[0]) switch
+            return false;
+        int? letter = char.ToUpperInvariant(note[0]) switch
         {
             'C' => -9,
             'D' => -7,
@@ -80,17 +87,21 @@ public static class SoundSynthesizer
             'G' => -2,
             'A' => 0,
             'B' => 2,
-            _ => throw new FormatException($"\"{note}\" is not a note name."),
+            _ => null,
         };
+        if (letter is not { } semitone)
+            return false;
         int index = 1;
         if (note[index] is '#' or 'b')
         {
             semitone += note[index] == '#' ? 1 : -1;
             index++;
         }
-        if (!int.TryParse(note.AsSpan(index), System.Globalization.NumberStyles.AllowLeadingSign, System.Globalization.CultureInfo.InvariantCulture, out int octave))
-            throw new FormatException($"\"{note}\" is not a note name.");
-        return 440f * MathF.Pow(2f, (semitone + (octave - 4) * 12) / 12f);
+        if (!int.TryParse(note.AsSpan(index), System.Globalization.NumberStyles.AllowLeadingSign, System.Globalization.CultureInfo.InvariantCulture, out int octave)
+            || octave is < -10 or > 20)
+            return false;
+        hertz = 440f * MathF.Pow(2f, (semitone + (octave - 4) * 12) / 12f);
+        return true;
     }
 
     private static void Mix(float[] samples, ToneLayer layer, int seed, bool wrap)

@@ -1,35 +1,60 @@
 using Orvik.Tumbaloo.Core;
 using Tumbaloo.Platform.Diagnostics;
+using Tumbaloo.Platform.Resources;
 
 namespace Orvik.Tumbaloo.Upgrades;
 
-/// <summary>Turns the loaded upgrade definitions into the list's order, leaving out the ones it cannot use.</summary>
+/// <summary>Puts the loaded upgrade definitions in the list's order and marks the ones that cannot be used.</summary>
 public static class UpgradeDefinitions
 {
     /// <summary>Resource folder of the definitions.</summary>
     public const string Folder = "Upgrades";
 
+    /// <summary>Every definition of the content folder in the list's order, a file that cannot be read holding its place broken.</summary>
+    public static List<UpgradeOptionContent> Load(DefinitionLoader definitions, Log log) =>
+        Order(definitions.LoadAll(Folder, UpgradeOptionContent.Broken), log);
+
     /// <summary>
     /// Definitions sorted by the number before the first "." of their names (stable, so equal numbers keep
-    /// their load order). A definition without such a number, or whose boost or base price is not a whole
-    /// decimal number, is reported with its file and field and left out: the list still builds from the rest.
+    /// their load order). A definition with a missing or wrong field is reported with its file and field and
+    /// kept at its place as a broken one, because the saved purchase lists go by place; only a name without
+    /// an order number, which has no place at all, is left out.
     /// </summary>
     public static List<UpgradeOptionContent> Order(IEnumerable<UpgradeOptionContent> loaded, Log log)
     {
-        var usable = new List<(int Order, UpgradeOptionContent Content)>();
+        var placed = new List<(int Order, UpgradeOptionContent Content)>();
         foreach (var content in loaded)
         {
-            string? fault = DefinitionOrder.Key(content.Name) is null ? $"name: \"{content.Name}\" does not begin with an order number"
-                : Whole(nameof(UpgradeOptionContent.baseUpgradeBoostValue), content.baseUpgradeBoostValue)
-                  ?? Whole(nameof(UpgradeOptionContent.baseUpgradeCost), content.baseUpgradeCost);
-            if (fault is null)
-                usable.Add((DefinitionOrder.Key(content.Name)!.Value, content));
-            else
-                log.Error($"{Folder}/{content.Name}.json: {fault}; the upgrade is left out.");
+            if (DefinitionOrder.Key(content.Name) is not { } order)
+            {
+                log.Error($"{Folder}/{content.Name}.json: name: \"{content.Name}\" does not begin with an order number; the upgrade is left out.");
+                continue;
+            }
+            if (!content.IsBroken && Fault(content) is { } fault)
+            {
+                content.MarkBroken(fault);
+                log.Error($"{Folder}/{content.Name}.json: {fault}; the upgrade keeps its place but stays locked.");
+            }
+            placed.Add((order, content));
         }
-        return usable.OrderBy(u => u.Order).Select(u => u.Content).ToList();
+        return placed.OrderBy(p => p.Order).Select(p => p.Content).ToList();
     }
 
-    private static string? Whole(string field, string text) =>
-        UpgradeOptionContent.ParseWhole(text) is null ? $"{field}: \"{text}\" is not a whole decimal number" : null;
+    private static string? Fault(UpgradeOptionContent content)
+    {
+        // The reader leaves a field null when the file writes null for it.
+        if (content.upgradeIcon is null)
+            return "upgradeIcon: missing";
+        if (string.IsNullOrWhiteSpace(content.upgradeTitleText))
+            return "upgradeTitleText: the title is empty";
+        if (!float.IsFinite(content.baseUpgradeCostMultiplierFactor) || content.baseUpgradeCostMultiplierFactor <= 0f)
+            return $"baseUpgradeCostMultiplierFactor: {content.baseUpgradeCostMultiplierFactor} is not a positive number";
+        return Whole(nameof(UpgradeOptionContent.baseUpgradeBoostValue), content.baseUpgradeBoostValue)
+               ?? Whole(nameof(UpgradeOptionContent.baseUpgradeCost), content.baseUpgradeCost);
+    }
+
+    private static string? Whole(string field, string? text) =>
+        text is null ? $"{field}: missing"
+        : UpgradeOptionContent.ParseWhole(text) is null ? $"{field}: \"{text}\" is not a whole decimal number"
+        : null;
 }

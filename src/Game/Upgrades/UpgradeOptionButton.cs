@@ -84,13 +84,23 @@ public sealed class UpgradeOptionButton : Component
         this.numberOfPurchases = numberOfPurchases;
         currentLockIndex = upgradeLockIndex;
         if (iconImage is not null)
-            iconImage.Sprite = UpgradeIcons.Get(buttonContent.upgradeIcon);
+            iconImage.Sprite = buttonContent.IsBroken ? UpgradeIcons.Unknown : UpgradeIcons.Get(buttonContent.upgradeIcon);
 
         currentUpgradeCost = CalculateUpgradeCost(numberOfPurchases);
         WritePriceText();
         WritePurchaseCountText();
         CheckUpgradeActiveStatus(0, playerCurrentCurrency);
-        UpdateUpgradeLockStatus(upgradeLockIndex);
+        // A broken definition has no price, so it is never revealed and never bought: it only holds its place.
+        int lockShown = buttonContent.IsBroken ? 0 : upgradeLockIndex;
+        bool revealBegun = lockShown == 0 && currentLockIndex != 0;
+        UpdateUpgradeLockStatus(lockShown);
+        // The look above shows "???" while a reveal the check began plays out; the reveal itself stays begun,
+        // or the next money event would reveal the row a second time.
+        if (revealBegun)
+            currentLockIndex = 1;
+        // A revealed row shows at once whether it can be bought, rather than looking dimmed until money moves.
+        else if (buttonUnlocked && lockShown != 0)
+            CheckUpgradeActiveStatus(0, playerCurrentCurrency);
     }
 
     public void SetPriceCustomMultiplier(float customMultiplier)
@@ -197,7 +207,7 @@ public sealed class UpgradeOptionButton : Component
     private void WritePriceText()
     {
         if (upgradeCostText is not null)
-            upgradeCostText.Text = UpgradeTexts.Price(currentUpgradeCost);
+            UpgradeTexts.ShowPrice(upgradeCostText, currentUpgradeCost, broken: upgradeOptionContent is { IsBroken: true });
     }
 
     private void WritePurchaseCountText()

@@ -75,7 +75,7 @@ public sealed class UpgradeOptionsManager : UIBase
     public void SetupUpgradeOptionsInterface(Stats playerStats)
     {
         Invoke(nameof(CheckAnalyticsRemoteConfig), RemoteConfigDelaySeconds);
-        upgradeOptionList.AddRange(UpgradeDefinitions.Order(Runtime.Definitions.LoadAll<UpgradeOptionContent>(UpgradeDefinitions.Folder), Runtime.Log));
+        upgradeOptionList.AddRange(UpgradeDefinitions.Load(Runtime.Definitions, Runtime.Log));
         InitializePlayerStatsUpgradeContent(playerStats);
 
         for (int i = 0; i < upgradeOptionList.Count; i++)
@@ -88,8 +88,9 @@ public sealed class UpgradeOptionsManager : UIBase
                 rowRect.AnchoredPosition = new Vector2(0f, -RowHeight * i);
             var row = rowObject.RequireComponent<UpgradeOptionButton>();
             upgradeOptionButtonsList.Add(row);
-            row.SetupUpgradeButton(upgradeOptionList[i], playerStats.upgradePurchasesList[i], playerStats.upgradeUnlockList[i], playerStats.currentCurrencyValue);
+            // Listening before the set-up records a reveal the set-up itself begins (a saved balance above a hidden price).
             ListenTo(row);
+            row.SetupUpgradeButton(upgradeOptionList[i], playerStats.upgradePurchasesList[i], playerStats.upgradeUnlockList[i], playerStats.currentCurrencyValue);
             upgradeOptionList[i].upgradeOptionIndex = i;
         }
 

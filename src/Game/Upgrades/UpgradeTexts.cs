@@ -1,5 +1,6 @@
 using System.Numerics;
 using Orvik.Tumbaloo.Core;
+using Tumbaloo.Platform.Ui;
 
 namespace Orvik.Tumbaloo.Upgrades;
 
@@ -11,7 +12,17 @@ public static class UpgradeTexts
     /// <summary>Shown instead of a price that has grown beyond anything the game can count.</summary>
     public const string UnreachablePrice = "MAXED OUT!";
 
-    public static string Price(BigInteger? price) => price is { } p ? AmountText.Format(p) : UnreachablePrice;
+    /// <summary>The price in the fitting form; "MAXED OUT!" past counting, and "???" for a definition that could not be read.</summary>
+    public static void ShowPrice(UiText text, BigInteger? price, bool broken = false)
+    {
+        if (price is { } p && !broken)
+        {
+            AmountText.Show(text, p);
+            return;
+        }
+        text.Text = broken ? Hidden : UnreachablePrice;
+        text.CompactText = null;
+    }
 
     public static string PurchaseCount(int purchases) => AmountText.FormatUnpadded(purchases);
 

@@ -30,6 +30,9 @@ public sealed class InputState
 
     public bool PointerHeld => pointerDown;
 
+    /// <summary>True while a mouse rests over the window, so what lies under it can show a hover look; touch never hovers.</summary>
+    public bool PointerHovers { get; private set; }
+
     /// <summary>Mouse wheel movement this frame, positive up.</summary>
     public float Scroll { get; private set; }
 
@@ -78,6 +81,9 @@ public sealed class InputState
         FeedPointer(position, down: true);
         FeedPointer(position, down: false);
     }
+
+    /// <summary>Whether a mouse pointer is over the window this frame.</summary>
+    public void FeedHover(bool overWindow) => PointerHovers = overWindow;
 
     public void FeedKeyDown(Key key)
     {

@@ -15,6 +15,12 @@ public sealed class Scene
     private readonly List<SceneObject> pendingDestroys = [];
     private bool receiversNeedCompacting;
 
+    // Pooled effects switch on and off many times a second; their subtree walks fill reused lists instead
+    // of allocating. A hook may switch another object while a walk runs, so each walk rents its own.
+    private readonly Stack<List<SceneObject>> spareObjectLists = new();
+    private readonly Stack<List<Component>> spareComponentLists = new();
+    private static readonly IComparer<SceneObject> ByCreation = Comparer<SceneObject>.Create((a, b) => a.Id.CompareTo(b.Id));
+
     internal Scene(GameRuntime runtime) => Runtime = runtime;
 
     public GameRuntime Runtime { get; }
@@ -46,7 +52,14 @@ public sealed class Scene
             AddRootInternal(root, null);
             root.SetSceneRecursive(this);
         }
-        WakeObjects(added.SelectMany(root => ActiveSubtree(root).OrderBy(o => o.Id)));
+        var objects = RentObjects();
+        foreach (var root in added)
+        {
+            int first = objects.Count;
+            CollectActive(root, objects);
+            objects.Sort(first, objects.Count - first, ByCreation);
+        }
+        WakeAll(objects);
     }
 
     /// <summary>Finds an object by a slash-separated path from a root, such as "Canvas/SideMenu/CloseButton".</summary>
@@ -89,14 +102,29 @@ public sealed class Scene
             roots.Add(root);
     }
 
-    internal void WakeTree(SceneObject root) => WakeObjects(ActiveSubtree(root).OrderBy(o => o.Id));
-
-    private void WakeObjects(IEnumerable<SceneObject> objects)
+    internal void WakeTree(SceneObject root)
     {
-        foreach (var sceneObject in objects.ToList())
-            foreach (var component in sceneObject.Components.ToArray())
+        var objects = RentObjects();
+        CollectActive(root, objects);
+        objects.Sort(ByCreation);
+        WakeAll(objects);
+    }
+
+    /// <summary>Wakes the objects collected in a rented list, in the list's order, and gives the list back.</summary>
+    private void WakeAll(List<SceneObject> objects)
+    {
+        var components = RentComponents();
+        foreach (var sceneObject in objects)
+        {
+            // A hook may add or remove components of the object being woken; the ones there now are woken.
+            components.Clear();
+            components.AddRange(sceneObject.Components);
+            foreach (var component in components)
                 if (sceneObject.ActiveInHierarchy)
                     Wake(component);
+        }
+        Return(components);
+        Return(objects);
     }
 
     /// <summary>Runs the created hook once and the enabled hook when the component may run.</summary>
@@ -136,12 +164,21 @@ public sealed class Scene
             WakeTree(root);
             return;
         }
-        foreach (var sceneObject in ActiveSelfSubtree(root).ToList())
-            foreach (var component in sceneObject.Components.ToArray())
+        var objects = RentObjects();
+        CollectActiveSelf(root, objects);
+        var components = RentComponents();
+        foreach (var sceneObject in objects)
+        {
+            components.Clear();
+            components.AddRange(sceneObject.Components);
+            foreach (var component in components)
             {
                 Disable(component);
                 Runtime.Routines.StopAll(component);
             }
+        }
+        Return(components);
+        Return(objects);
     }
 
     internal void RunPendingStarts()
@@ -247,23 +284,39 @@ public sealed class Scene
             fixedStepReceivers.Add(component);
     }
 
-    private static IEnumerable<SceneObject> ActiveSubtree(SceneObject root)
+    private List<SceneObject> RentObjects() => spareObjectLists.TryPop(out var list) ? list : [];
+
+    private List<Component> RentComponents() => spareComponentLists.TryPop(out var list) ? list : [];
+
+    private void Return(List<SceneObject> list)
     {
-        if (!root.ActiveInHierarchy)
-            yield break;
-        yield return root;
-        foreach (var child in root.Children.ToArray())
-            foreach (var descendant in ActiveSubtree(child))
-                yield return descendant;
+        list.Clear();
+        spareObjectLists.Push(list);
     }
 
-    private static IEnumerable<SceneObject> ActiveSelfSubtree(SceneObject root)
+    private void Return(List<Component> list)
     {
-        yield return root;
-        foreach (var child in root.Children.ToArray())
+        list.Clear();
+        spareComponentLists.Push(list);
+    }
+
+    /// <summary>The object and its descendants that are active in the hierarchy; no hook runs while they are gathered.</summary>
+    private static void CollectActive(SceneObject root, List<SceneObject> into)
+    {
+        if (!root.ActiveInHierarchy)
+            return;
+        into.Add(root);
+        foreach (var child in root.Children)
+            CollectActive(child, into);
+    }
+
+    /// <summary>The object and the descendants whose own flags are on all the way down to it.</summary>
+    private static void CollectActiveSelf(SceneObject root, List<SceneObject> into)
+    {
+        into.Add(root);
+        foreach (var child in root.Children)
             if (child.ActiveSelf)
-                foreach (var descendant in ActiveSelfSubtree(child))
-                    yield return descendant;
+                CollectActiveSelf(child, into);
     }
 
     private static IEnumerable<SceneObject> AllSubtree(SceneObject root)

@@ -1,10 +1,12 @@
 using Tumbaloo.Platform.Graphics;
+using Tumbaloo.Platform.Ui;
 
 namespace Tumbaloo.Platform.Services;
 
 /// <summary>
-/// The words and colours of the house advertisement's panel, given by the game; the runtime only lays
-/// them out. <see cref="Plain"/> is for a run without a game: the countdown alone, in plain greys.
+/// The words, colours and picture of the house advertisement's panel, given by the game; the runtime only
+/// lays them out. <see cref="Plain"/> is for a run without a game: the countdown alone, in plain greys.
+/// <see cref="CloseFill"/> also lights the ring that fills round the countdown.
 /// </summary>
 public sealed record HouseAdLook(
     string InterstitialMessage,
@@ -12,7 +14,8 @@ public sealed record HouseAdLook(
     Color Backdrop,
     Color Card,
     Color Ink,
-    Color CloseFill)
+    Color CloseFill,
+    Sprite? Artwork = null)
 {
     public static HouseAdLook Plain { get; } = new(
         "",

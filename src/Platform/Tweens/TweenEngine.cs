@@ -19,6 +19,12 @@ public sealed class TweenEngine
 
     internal TweenEngine(RandomService random) => this.random = random;
 
+    /// <summary>
+    /// For players who asked for less motion: punches, shakes and hops keep their timing and callbacks but
+    /// stay still, and UI slides become fades (see <see cref="UiTweens"/>).
+    /// </summary>
+    public bool ReducedMotion { get; set; }
+
     /// <summary>Live tweens the engine drives itself; a sequence counts once, its children not at all.</summary>
     public int Count { get; private set; }
 
@@ -48,7 +54,7 @@ public sealed class TweenEngine
     /// start and the punch; 1 swings as far to the other side.
     /// </summary>
     public Tween Punch(Func<Vector3> getter, Action<Vector3> setter, Vector3 punch, float duration, int vibrato = 10, float elasticity = 1f) =>
-        Add(PathTween.Punch(this, getter, setter, punch, duration, vibrato, elasticity));
+        Add(PathTween.Punch(this, getter, setter, ReducedMotion ? Vector3.Zero : punch, duration, vibrato, elasticity));
 
     /// <summary>
     /// Shakes a value in the x-y plane by up to <paramref name="strength"/>, about <paramref name="vibrato"/>
@@ -60,7 +66,7 @@ public sealed class TweenEngine
     public Tween Shake(
         Func<Vector3> getter, Action<Vector3> setter, float duration, float strength, int vibrato = 10,
         float randomness = 90f, bool snapping = false, bool fadeOut = true, ShakeMode mode = ShakeMode.Full) =>
-        Add(PathTween.Shake(this, random, getter, setter, duration, strength, null, vibrato, randomness, snapping, fadeOut, mode));
+        Add(PathTween.Shake(this, random, getter, setter, duration, ReducedMotion ? 0f : strength, null, vibrato, randomness, snapping, fadeOut, mode));
 
     /// <summary>
     /// Shakes a value like the float-strength shake, sized by the length of <paramref name="strength"/>, with each
@@ -69,11 +75,11 @@ public sealed class TweenEngine
     public Tween Shake(
         Func<Vector3> getter, Action<Vector3> setter, float duration, Vector3 strength, int vibrato = 10,
         float randomness = 90f, bool snapping = false, bool fadeOut = true, ShakeMode mode = ShakeMode.Full) =>
-        Add(PathTween.Shake(this, random, getter, setter, duration, strength.Length(), strength, vibrato, randomness, snapping, fadeOut, mode));
+        Add(PathTween.Shake(this, random, getter, setter, duration, ReducedMotion ? 0f : strength.Length(), ReducedMotion ? Vector3.Zero : strength, vibrato, randomness, snapping, fadeOut, mode));
 
     /// <summary>Hops a position to <paramref name="end"/> in <paramref name="jumps"/> hops <paramref name="power"/> high.</summary>
     public Tween Jump(Func<Vector3> getter, Action<Vector3> setter, Vector3 end, float power, int jumps, float duration) =>
-        Add(new JumpTween(this, getter, setter, end, power, jumps, duration));
+        Add(new JumpTween(this, getter, setter, end, ReducedMotion ? 0f : power, jumps, duration));
 
     /// <summary>Moves a value by <paramref name="change"/> in a way that adds up with other such moves on it.</summary>
     public Tween By(Func<Vector3> getter, Action<Vector3> setter, Vector3 change, float duration) =>

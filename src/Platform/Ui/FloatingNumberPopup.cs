@@ -5,9 +5,10 @@ using Tumbaloo.Platform.Tweens;
 namespace Tumbaloo.Platform.Ui;
 
 /// <summary>
-/// A text, such as a gained amount, that floats up from where it is shown and fades out, then switches its object off so a pool
-/// can take it again. Its object needs a <see cref="UiRect"/> and a <see cref="UiText"/> on it or below it.
-/// The popup never catches presses, so a stream of them over the creature does not swallow the next tap.
+/// A text, such as a gained amount, that pops out where it is shown, floats up and fades out, then switches its object off so a
+/// pool can take it again. Its object needs a <see cref="UiRect"/> and a <see cref="UiText"/> on it or below
+/// it. The popup never catches presses, so a stream of them over the creature does not swallow the next tap;
+/// and the more of its kind are in the air beside it, the sooner each fades, so a stream stays readable.
 /// </summary>
 public sealed class FloatingNumberPopup : Component
 {
@@ -25,16 +26,29 @@ public sealed class FloatingNumberPopup : Component
     /// </summary>
     public float SidewaysDrift { get; set; }
 
+    /// <summary>Canvas units either way, across and up or down, that a popup may start from its given place.</summary>
+    public float Scatter { get; set; }
+
+    /// <summary>Seconds of the pop from small to full size as it appears.</summary>
+    public float PopSeconds { get; set; } = 0.18f;
+
+    /// <summary>Up to this many popups in the air under one parent, each lives its whole <see cref="Duration"/>; beyond it, lives shorten in proportion.</summary>
+    public int CalmCrowd { get; set; } = 6;
+
     /// <summary>The text that shows the number; the first text on or below the object when not set.</summary>
     public UiText? Label { get; set; }
 
-    /// <summary>Shows a text from the popup's current place; moving the popup while it rises is allowed.</summary>
-    public void Show(string text)
+    /// <summary>
+    /// Shows a text from the popup's current place, with a shorter form for a label that cannot fit it
+    /// (<see cref="UiText.CompactText"/>); moving the popup while it rises is allowed.
+    /// </summary>
+    public void Show(string text, string? compactText = null)
     {
         SceneObject.SetActive(true);
         var label = Label ?? SceneObject.GetComponentInChildren<UiText>(includeInactive: true)
             ?? throw new InvalidOperationException($"{SceneObject.Path} has a FloatingNumberPopup but no UiText to show it.");
         label.Text = text;
+        label.CompactText = compactText;
         var rect = SceneObject.RequireComponent<UiRect>();
         var group = SceneObject.GetComponent<UiGroup>() ?? SceneObject.AddComponent<UiGroup>();
         group.BlocksRaycasts = false;
@@ -42,15 +56,23 @@ public sealed class FloatingNumberPopup : Component
         group.Alpha = 1f;
 
         tween?.Kill();
-        var travel = new Vector2(SidewaysDrift > 0f ? Runtime.Random.Range(-SidewaysDrift, SidewaysDrift) : 0f, RiseDistance);
+        var random = Runtime.Random;
+        if (Scatter > 0f)
+            rect.AnchoredPosition += new Vector2(random.Range(-Scatter, Scatter), random.Range(-Scatter, Scatter) * 0.5f);
+        var travel = new Vector2(SidewaysDrift > 0f ? random.Range(-SidewaysDrift, SidewaysDrift) : 0f, RiseDistance);
+        float life = Duration * Math.Min(1f, (float)CalmCrowd / Math.Max(1, InTheAir()));
+        var transform = Transform;
         var travelled = Vector2.Zero;
-        tween = Runtime.Tweens.VirtualFloat(0f, 1f, Duration, t =>
+        tween = Runtime.Tweens.VirtualFloat(0f, 1f, life, t =>
             {
                 // Move by the change since the last update, so the popup can be moved while it floats.
                 var offset = travel * Easing.Evaluate(Ease.OutQuad, t);
                 rect.AnchoredPosition += offset - travelled;
                 travelled = offset;
                 group.Alpha = 1f - t * t;
+                float seconds = t * life;
+                float pop = seconds >= PopSeconds ? 1f : 0.4f + 0.6f * Easing.Evaluate(Ease.OutBack, seconds / PopSeconds);
+                transform.LocalScale = new Vector3(pop, pop, 1f);
             })
             .SetEase(Ease.Linear)
             .SetTarget(this)
@@ -59,6 +81,18 @@ public sealed class FloatingNumberPopup : Component
                 tween = null;
                 SceneObject.SetActive(false);
             });
+    }
+
+    private int InTheAir()
+    {
+        if (SceneObject.Parent is not { } parent)
+            return 1;
+        int count = 0;
+        var siblings = parent.Children;
+        for (int i = 0; i < siblings.Count; i++)
+            if (siblings[i].ActiveSelf && siblings[i].GetComponent<FloatingNumberPopup>() is not null)
+                count++;
+        return count;
     }
 
     protected internal override void OnDisabled()

@@ -11,7 +11,12 @@ public sealed class UiButton : UiControl
     /// <summary>Raised at the press itself, so feedback (a scale punch, a sound) comes within the frame.</summary>
     public UiEvent OnPress { get; } = new();
 
+    /// <summary>Raised when a press on the button ends, over it or not: held controls (a fast-forward) stop here.</summary>
+    public UiEvent OnRelease { get; } = new();
+
     protected internal override void OnPointerDown(Vector2 canvasPoint) => OnPress.Invoke();
+
+    protected internal override void OnPointerUp(Vector2 canvasPoint) => OnRelease.Invoke();
 
     protected internal override void OnPointerClick() => OnClick.Invoke();
 }

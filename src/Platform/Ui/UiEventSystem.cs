@@ -40,6 +40,9 @@ public sealed class UiEventSystem
     /// <summary>True while the pointer is over a graphic that would catch a press.</summary>
     public bool PointerOverUi => lastInput is { } input && Raycast(input.PointerPosition) is not null;
 
+    /// <summary>The interactable control a resting mouse pointer is over, for its hover look; null under touch or off the window.</summary>
+    public UiControl? Hovered { get; private set; }
+
     /// <summary>The text input that receives typed characters, if any.</summary>
     public UiTextInput? Focused { get; private set; }
 
@@ -106,6 +109,8 @@ public sealed class UiEventSystem
 
         if (input.PointerReleasedThisFrame)
             Release(position);
+
+        Hovered = input.PointerHovers ? ControlAt(position) : null;
 
         if (input.Scroll != 0f && Raycast(position) is { } hit
             && hit.SceneObject.GetComponentInParent<UiScrollView>() is { IsInteractable: true } scrollView)

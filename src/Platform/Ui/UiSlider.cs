@@ -27,6 +27,9 @@ public sealed class UiSlider : UiControl
 
     public UiEvent<float> OnValueChanged { get; } = new();
 
+    /// <summary>Raised with the value when the player lets go of the slider after pressing or dragging it.</summary>
+    public UiEvent<float> OnReleased { get; } = new();
+
     public float Min
     {
         get => min;
@@ -109,6 +112,8 @@ public sealed class UiSlider : UiControl
     protected internal override void OnPointerDown(Vector2 canvasPoint) => SetFromPointer(canvasPoint);
 
     protected internal override void OnPointerDrag(Vector2 canvasPoint) => SetFromPointer(canvasPoint);
+
+    protected internal override void OnPointerUp(Vector2 canvasPoint) => OnReleased.Invoke(value);
 
     private void SetFromPointer(Vector2 canvasPoint)
     {

@@ -1,17 +1,27 @@
+using System.Numerics;
 using Tumbaloo.Platform.Graphics;
 
 namespace Tumbaloo.Platform.Ui;
 
 /// <summary>
 /// A text in its rectangle. The text may carry colour markup (<see cref="ColorMarkup"/>); the renderer
-/// draws <see cref="Runs"/> in order with the game's one font, measuring and wrapping them itself.
+/// draws <see cref="Runs"/> in order with the game's one font, measuring and wrapping them itself. A text
+/// that shrinks to fit never leaves its box: it gets smaller, down to <see cref="MinFontSize"/>, and where
+/// even that is too big it shows its <see cref="CompactText"/> instead (see <see cref="FitIn"/>).
 /// </summary>
 public sealed class UiText : UiGraphic
 {
+    /// <summary>The smallest size a player reads at the smallest window without leaning in.</summary>
+    public const float ReadableFontSize = 32f;
+
     private string text = "";
+    private string? compactText;
     private Color color = Color.Black;
     private bool richText = true;
     private IReadOnlyList<TextRun>? runs;
+    private IReadOnlyList<TextRun>? compactRuns;
+    private FittedText? fitted;
+    private (IReadOnlyList<TextRun>?, IReadOnlyList<TextRun>?, float, float, Vector2, ITextMeasure?) fittedFor;
 
     public UiText() => RaycastTarget = false;
 
@@ -29,6 +39,28 @@ public sealed class UiText : UiGraphic
         }
     }
 
+    /// <summary>
+    /// A shorter form of the same text, such as an amount as "1.23 M", shown when the text shrinks to fit and
+    /// cannot fit its box even at <see cref="MinFontSize"/>; null when there is none.
+    /// </summary>
+    public string? CompactText
+    {
+        get => compactText;
+        set
+        {
+            if (value == compactText)
+                return;
+            compactText = value;
+            compactRuns = null;
+        }
+    }
+
+    /// <summary>When true, the text is drawn on one line a break and shrinks from <see cref="FontSize"/> to fit its box.</summary>
+    public bool ShrinkToFit { get; set; }
+
+    /// <summary>How small a shrinking text may get; never more than <see cref="FontSize"/>.</summary>
+    public float MinFontSize { get; set; } = ReadableFontSize;
+
     /// <summary>Colour of the text outside any colour tag.</summary>
     public override Color Color
     {
@@ -40,6 +72,7 @@ public sealed class UiText : UiGraphic
                 return;
             color = value;
             runs = null;
+            compactRuns = null;
         }
     }
 
@@ -53,6 +86,7 @@ public sealed class UiText : UiGraphic
                 return;
             richText = value;
             runs = null;
+            compactRuns = null;
         }
     }
 
@@ -60,6 +94,9 @@ public sealed class UiText : UiGraphic
     public float FontSize { get; set; } = 48f;
 
     public TextAlignment Alignment { get; set; } = TextAlignment.Center;
+
+    /// <summary>A rim drawn round every letter, so the text reads over anything behind it; transparent for none.</summary>
+    public Color OutlineColor { get; set; } = Color.Black with { A = 0f };
 
     /// <summary>When true, lines break at word boundaries to fit the rectangle's width.</summary>
     public bool Wrap { get; set; } = true;
@@ -82,10 +119,34 @@ public sealed class UiText : UiGraphic
         }
     }
 
-    private IReadOnlyList<TextRun> Build()
+    /// <summary>
+    /// What the text shows in a box of the given size: with <see cref="ShrinkToFit"/> off, its runs at
+    /// <see cref="FontSize"/>; with it on, the largest size down to the floor that fits, and the compact form
+    /// when the full one cannot fit at the floor. Measured with the runtime's font.
+    /// </summary>
+    public FittedText FitIn(Vector2 box)
+    {
+        var full = Runs;
+        var measure = SceneObject.Scene?.Runtime.TextMeasure ?? ApproximateTextMeasure.Instance;
+        var compact = compactText is null ? null : compactRuns ??= Build(compactText);
+        var key = (full, compact, FontSize, MinFontSize, box, measure);
+        if (fitted is not null && fittedFor == key)
+            return fitted;
+        fittedFor = key;
+        if (!ShrinkToFit)
+            return fitted = new FittedText(full, FontSize, Vector2.Zero);
+        var fit = FittedText.Of(full, FontSize, MinFontSize, box, measure);
+        if (!fit.Fits(box) && compact is not null)
+            fit = FittedText.Of(compact, FontSize, MinFontSize, box, measure);
+        return fitted = fit;
+    }
+
+    private IReadOnlyList<TextRun> Build() => Build(text);
+
+    private IReadOnlyList<TextRun> Build(string source)
     {
         if (!richText)
-            return text.Length == 0 ? [] : [new TextRun(text, color)];
-        return ColorMarkup.Parse(text, color);
+            return source.Length == 0 ? [] : [new TextRun(source, color)];
+        return ColorMarkup.Parse(source, color);
     }
 }

@@ -74,16 +74,19 @@ public sealed class SaveCommandTests : IDisposable
     [Theory]
     [InlineData("missing", "Could not find")]
     [InlineData("damaged", "The save file is not")]
+    [InlineData("folder", "is a folder; give the save file inside it")]
     public void A_file_that_is_not_a_save_is_explained_and_gives_1(string kind, string explanation)
     {
         string path = Path.Combine(folder, "Stats.dat");
         if (kind == "damaged")
             File.WriteAllBytes(path, [0, 1, 0, 0, 0, 255, 255, 255, 255, 1, 0, 0, 0, 0, 0, 0, 0, 7]);
+        if (kind == "folder")
+            path = folder;
 
         var (code, output, error) = Run("save", "show", path);
 
         Assert.Equal((ExitCodes.Failure, ""), (code, output));
-        Assert.StartsWith($"tumbaloo: {path}: ", error, StringComparison.Ordinal);
+        Assert.StartsWith($"tumbaloo: {path}", error, StringComparison.Ordinal);
         Assert.Contains(explanation, error, StringComparison.Ordinal);
         Assert.Equal(kind == "damaged", File.Exists(path));
     }

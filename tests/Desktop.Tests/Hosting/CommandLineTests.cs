@@ -16,7 +16,10 @@ public sealed class CommandLineTests
     }
 
     [Theory]
-    [InlineData("--frames=abc", "abc")]
+    [InlineData("--frames=abc", "--frames needs a whole number, such as --frames 120; \"abc\" is not one.")]
+    [InlineData("--frames 99999999999", "the largest is 2147483647")]
+    [InlineData("--frames --headless", "--frames needs a whole number after it")]
+    [InlineData("--seed x", "--seed needs a whole number")]
     [InlineData("--frames 0", "--frames must be 1 or more")]
     [InlineData("--seed 1.5", "1.5")]
     [InlineData("--screenshot", "--screenshot")]
@@ -35,6 +38,22 @@ public sealed class CommandLineTests
         Assert.Equal(ExitCodes.BadArguments, code);
         Assert.Contains(explanation, error);
         Assert.Contains("--help", error);
+    }
+
+    [Fact]
+    public void A_data_folder_that_names_a_file_is_refused()
+    {
+        string file = Path.GetTempFileName();
+        try
+        {
+            Assert.Null(Parse(["--data-dir", file], out int code, out string error));
+            Assert.Equal(ExitCodes.BadArguments, code);
+            Assert.Contains($"--data-dir needs a folder, and \"{file}\" is a file.", error);
+        }
+        finally
+        {
+            File.Delete(file);
+        }
     }
 
     [Fact]

@@ -28,14 +28,30 @@ public sealed class InputScriptTests
         Assert.True(script.Finished);
     }
 
+    [Fact]
+    public void A_scroll_turns_the_wheel_over_its_point_for_one_frame()
+    {
+        var runtime = new GameRuntime();
+        var script = InputScript.Parse("scroll 540 700 -4; wait 0.02");
+
+        script.Feed(runtime.Input, Frame);
+
+        Assert.Equal((new Vector2(540f, 700f), -4f, false), (runtime.Input.PointerPosition, runtime.Input.Scroll, runtime.Input.PointerHeld));
+    }
+
     [Theory]
     [InlineData("jump 3")]
     [InlineData("wait soon")]
     [InlineData("wait -1")]
     [InlineData("tap 10")]
     [InlineData("tap 10 20 0")]
+    [InlineData("tap 1e39 900")]
+    [InlineData("tap 540 -1")]
+    [InlineData("tap 1081 900")]
     [InlineData("key banana")]
     [InlineData("quit now")]
+    [InlineData("scroll 540 900")]
+    [InlineData("scroll 540 2000 -3")]
     public void A_step_it_cannot_read_is_refused_with_the_step_named(string script)
     {
         var error = Assert.Throws<FormatException>(() => InputScript.Parse(script));

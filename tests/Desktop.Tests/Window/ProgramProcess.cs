@@ -28,6 +28,10 @@ internal static class ProgramProcess
             : Run(DotnetHost(), [ProgramDll, .. args], environment);
     }
 
+    /// <summary>Starts the program on a fresh virtual display that offers no OpenGL (GLX), as some remote desktops do.</summary>
+    public static Result RunOnDisplayWithoutOpenGl(params string[] args) =>
+        Run(FindOnPath("xvfb-run")!, [.. XvfbArguments("-extension GLX "), DotnetHost(), ProgramDll, .. args], null);
+
     /// <summary>Null when input can be injected into the window; otherwise why the input tests skip.</summary>
     public static readonly string? WhyNoInput =
         WhyNoWindow ?? (FindOnPath("xdotool") is null ? "xdotool is not installed (apt-get install xdotool), so no input can be sent to the window." : null);
@@ -103,8 +107,8 @@ internal static class ProgramProcess
     /// A free display searched from a random number: runs from other test processes starting at the same
     /// moment would otherwise race for the same one.
     /// </summary>
-    private static string[] XvfbArguments() =>
-        ["-a", "-n", Random.Shared.Next(100, 900).ToString(System.Globalization.CultureInfo.InvariantCulture), "-s", "-screen 0 1280x1024x24"];
+    private static string[] XvfbArguments(string serverOptions = "") =>
+        ["-a", "-n", Random.Shared.Next(100, 900).ToString(System.Globalization.CultureInfo.InvariantCulture), "-s", serverOptions + "-screen 0 1280x1024x24"];
 
     private static string DotnetHost() =>
         Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") is { Length: > 0 } host ? host : "dotnet";

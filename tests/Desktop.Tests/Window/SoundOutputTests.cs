@@ -1,4 +1,7 @@
 using System.Diagnostics;
+using Orvik.Tumbaloo.Core;
+using Tumbaloo.Platform.Diagnostics;
+using Tumbaloo.Platform.Storage;
 
 namespace Tumbaloo.Desktop.Tests.Window;
 
@@ -31,7 +34,7 @@ public sealed class SoundOutputTests : IDisposable
 
         var result = ProgramProcess.RunWindowed(
             new Dictionary<string, string?> { ["PULSE_SERVER"] = server.Address },
-            "--frames", "3000", "--data-dir", Path.Combine(folder, "data"), "--script", "wait 9; tap 540 906 3; wait 1.5; quit");
+            "--frames", "3000", "--data-dir", Path.Combine(folder, "data"), "--script", "wait 9; tap 540 906 3; wait 3.5; quit");
         Thread.Sleep(500);
         recorder.Kill();
         recorder.WaitForExit();
@@ -45,6 +48,42 @@ public sealed class SoundOutputTests : IDisposable
         // Three pops of about a tenth of a second each, not a long stretch of loud sound.
         Assert.InRange(loud, 1, Rate / 2);
         Assert.True(heard > Rate, "the background music should be heard for more than a second");
+    }
+
+    [SoundFact]
+    public void With_the_effects_volume_at_zero_scripted_taps_leave_only_the_music()
+    {
+        using var server = NullSinkServer.Start(Path.Combine(folder, "pulse"))
+            ?? throw new InvalidOperationException("PulseAudio started during discovery but not now.");
+        string recording = Path.Combine(folder, "monitor.raw");
+        using var recorder = Process.Start(new ProcessStartInfo("parec",
+            ["--device=nullsink.monitor", "--format=s16le", $"--rate={Rate}", "--channels=1", "--raw", recording])
+        {
+            Environment = { ["PULSE_SERVER"] = server.Address },
+            UseShellExecute = false,
+        })!;
+
+        // A player who set the effects slider to 0 comes back and taps three times; the autosave then writes the taps.
+        var data = new DataFolder(Path.Combine(folder, "data"));
+        data.EnsureExists();
+        var access = new DataAccess(data, new Log(), TimeProvider.System);
+        var record = Stats.NewGame(DateTime.UtcNow);
+        record.optionStats.sfxVolume = 0f;
+        access.Save(record);
+        var result = ProgramProcess.RunWindowed(
+            new Dictionary<string, string?> { ["PULSE_SERVER"] = server.Address },
+            "--frames", "4000", "--data-dir", data.Path, "--script", "wait 9; tap 540 906 3; wait 6; quit");
+        Thread.Sleep(500);
+        recorder.Kill();
+        recorder.WaitForExit();
+
+        Assert.True(result.ExitCode == 0, $"exit {result.ExitCode}: {result.Error}");
+        var saved = access.Load();
+        Assert.Equal(0f, saved.optionStats.sfxVolume);
+        Assert.True(saved.lifetimeClickCurrencyGainValue >= 3, "the taps did not reach the creature");
+        var samples = Read(recording);
+        Assert.True(samples.Count(s => Math.Abs(s) > 0.01f) > Rate, "the background music should be heard for more than a second");
+        Assert.DoesNotContain(samples, s => Math.Abs(s) > EffectLevel);
     }
 
     private static float[] Read(string path)

@@ -17,7 +17,8 @@ public sealed class WindowTests : IDisposable
         var tapped = Shoot("tapped", FortyTaps);
 
         Assert.Equal((540, 960), (tapped.Width, tapped.Height));
-        Assert.True(tapped.Share(0.2f, 0.2f, 0.55f, 0.28f, Looks.IsSky) > 0.9f, "sky should show below the money panel, between the side menu and the ascension card");
+        // Above the top third, where the first taps' achievement card slides in.
+        Assert.True(tapped.Share(0.2f, 0.165f, 0.55f, 0.225f, Looks.IsSky) > 0.9f, "sky should show below the money panel, between the side menu and the ascension card");
         Assert.True(tapped.Share(0.25f, 0.55f, 0.75f, 0.62f, Looks.IsCreaturePink) > 0.6f, "the creature should stand in the middle");
         Assert.True(tapped.Share(0.15f, 0.04f, 0.85f, 0.15f, Looks.IsCream) > 0.5f, "the money panel should be at the top");
         Assert.True(tapped.Share(0.3f, 0.05f, 0.7f, 0.11f, Looks.IsInk) > 0.03f, "the balance should be written in the money panel");
@@ -47,7 +48,7 @@ public sealed class WindowTests : IDisposable
 
     [Theory]
     [InlineData(null)]
-    [InlineData(":97")]
+    [InlineData(":1997")]
     public void Without_a_display_the_program_says_so_in_one_line_and_exits_with_3(string? display)
     {
         if (!OperatingSystem.IsLinux())
@@ -58,6 +59,50 @@ public sealed class WindowTests : IDisposable
         var line = Assert.Single(result.Error.Split('\n', StringSplitOptions.RemoveEmptyEntries));
         Assert.StartsWith("tumbaloo: no display", line);
     }
+
+    [Fact]
+    public void A_display_without_OpenGL_is_reported_in_one_line_and_exits_with_3()
+    {
+        if (!OperatingSystem.IsLinux() || ProgramProcess.FindOnPath("xvfb-run") is null)
+            return;
+        var result = ProgramProcess.RunOnDisplayWithoutOpenGl("--frames", "5", "--data-dir", folder);
+
+        Assert.True(result.ExitCode == 3, $"exit {result.ExitCode}: {result.Error}");
+        var line = Assert.Single(result.Error.Split('\n', StringSplitOptions.RemoveEmptyEntries));
+        Assert.StartsWith("tumbaloo: no display", line);
+        Assert.Contains("OpenGL", line);
+    }
+
+    [WindowFact]
+    public void A_data_folder_the_game_cannot_write_shows_a_notice_in_the_window()
+    {
+        string data = Directory.CreateDirectory(Path.Combine(folder, "read-only")).FullName;
+        // Where the save is written first: a folder there fails the write even for root, who writes through permissions.
+        Directory.CreateDirectory(Path.Combine(data, "Stats.dat.tmp"));
+        if (!OperatingSystem.IsWindows())
+            File.SetUnixFileMode(data, UnixFileMode.UserRead | UnixFileMode.UserExecute);
+        string shot = Path.Combine(folder, "notice.png");
+        try
+        {
+            // The first autosave comes five seconds in, during the loading screen; the notice is up a second later.
+            var result = ProgramProcess.RunWindowed("--frames", "3000", "--screenshot", shot, "--data-dir", data, "--seed", "7", "--script", "wait 6; quit");
+            Assert.True(result.ExitCode == 0, $"exit {result.ExitCode}: {result.Error}");
+            Assert.Contains("Failed to Save: ", result.Error);
+        }
+        finally
+        {
+            if (!OperatingSystem.IsWindows())
+                File.SetUnixFileMode(data, UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute);
+        }
+
+        var picture = Picture.Load(shot);
+        Assert.True(picture.Share(0.25f, 0.29f, 0.8f, 0.37f, Looks.IsCream) > 0.6f, "the notice card should stand at the top third, in from the left");
+        Assert.True(picture.Share(0.2f, 0.29f, 0.75f, 0.33f, Looks.IsInk) > 0.03f, "the notice should say what went wrong");
+        Assert.True(picture.Share(0.08f, 0.31f, 0.17f, 0.35f, IsNoticeOrange) > 0.5f, "the notice should carry its warning mark");
+        Assert.False(File.Exists(Path.Combine(data, "Stats.dat")));
+    }
+
+    private static bool IsNoticeOrange(Raylib_cs.Color c) => c.R > 230 && c.G is > 110 and < 160 && c.B < 120;
 
     [WindowFact]
     public void A_screenshot_that_cannot_be_written_is_reported_and_ends_with_1()

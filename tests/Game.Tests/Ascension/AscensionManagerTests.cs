@@ -52,6 +52,7 @@ public sealed class AscensionManagerTests : IDisposable
         game.Host.AdvanceSeconds(0.2);
 
         Assert.Equal(("1x", "Ascend for +1x", "<color=orange>1,149,999,976</color>", "tumbaloos"), Texts());
+        Assert.Equal("+1x for good", game.Host.ReadText(Panel + "/ConfirmationWindow/Card/Gain/Text"));
         Assert.True(Sparkling);
         Assert.Contains(SoundType.ASCENSIONAVAILABLE, game.Cues);
         Assert.NotEqual(1f, game.Host.Require(Content).Transform.LocalScale.X);
@@ -173,7 +174,8 @@ public sealed class AscensionManagerTests : IDisposable
         Assert.Equal((4, 1, BigInteger.Zero), (game.Stats.ascensionMultiplier, game.Stats.ascensionsCount, game.Stats.currentCurrencyValue));
         Assert.Equal(("4x", "Ascend for +0x", "<color=orange>4,000,000,000</color>", "tumbaloos"), Texts());
         Assert.False(Sparkling);
-        var design = Assert.IsType<DesignAnalyticsEvent>(game.Analytics.Sent.Single(e => e is DesignAnalyticsEvent));
+        // The first ascension also unlocks an achievement, which reports itself.
+        var design = game.Analytics.Sent.OfType<DesignAnalyticsEvent>().Single(e => e.EventId.StartsWith("Ascension:", StringComparison.Ordinal));
         Assert.Equal(("Ascension:MultiplierAcquired", (double?)3), (design.EventId, design.Value));
         Assert.Equal(
             [SoundType.ASCENSIONAVAILABLE, SoundType.ASCENSIONAVAILABLE, SoundType.ASCENSIONAVAILABLE, SoundType.BUTTONCLICK, SoundType.BUTTONCLICK, SoundType.ASCENSIONCONFIRM],

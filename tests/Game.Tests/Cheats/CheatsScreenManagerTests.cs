@@ -2,6 +2,7 @@ using System.Numerics;
 using Orvik.Tumbaloo.Cheats;
 using Orvik.Tumbaloo.Core;
 using Tumbaloo.Game.Tests.Scenario;
+using Tumbaloo.Game.Tests.Scene;
 using Tumbaloo.Platform.Input;
 using Tumbaloo.Platform.Ui;
 
@@ -111,18 +112,21 @@ public sealed class CheatsScreenManagerTests : IDisposable
     }
 
     [Theory]
-    [InlineData(ScreenState.GAME, 1, ScreenState.SPINWHEEL)]
-    [InlineData(ScreenState.SIDEMENU, 0, ScreenState.SIDEMENU)]
-    [InlineData(ScreenState.DAILYBONUS, 0, ScreenState.DAILYBONUS)]
-    public void The_forcing_cheats_work_only_in_the_game_view(ScreenState state, int dailyRewards, ScreenState afterWheel)
+    [InlineData(ScreenState.GAME, 1, ScreenState.DAILYBONUS, ScreenState.SPINWHEEL)]
+    [InlineData(ScreenState.SIDEMENU, 0, ScreenState.SIDEMENU, ScreenState.SIDEMENU)]
+    [InlineData(ScreenState.DAILYBONUS, 0, ScreenState.DAILYBONUS, ScreenState.DAILYBONUS)]
+    public void The_forcing_cheats_work_only_in_the_game_view(ScreenState state, int dailyRewards, ScreenState afterDaily, ScreenState afterWheel)
     {
         int forced = 0;
         game.Hub.OnForceDailyReward += () => forced++;
-        game.Screen.ScreenStateChanged(state);
+        HeldStates.Enter(game.Host, state);
 
         Cheats.ForceDailyReward();
+        var stateAfterDaily = game.Screen.CurrentScreenState;
+        if (state == ScreenState.GAME)
+            game.Screen.ScreenStateChanged(ScreenState.GAME);
         Cheats.ForceWheelSpin();
 
-        Assert.Equal((dailyRewards, afterWheel), (forced, game.Screen.CurrentScreenState));
+        Assert.Equal((dailyRewards, afterDaily, afterWheel), (forced, stateAfterDaily, game.Screen.CurrentScreenState));
     }
 }

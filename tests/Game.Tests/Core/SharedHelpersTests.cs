@@ -14,6 +14,11 @@ public class SharedHelpersTests
     [InlineData("999", "999")]
     [InlineData("1234567", "1,234,567")]
     [InlineData("-5", "-05")]
+    [InlineData("10", "10")]
+    [InlineData("-1234", "-1,234")]
+    [InlineData("9223372036854775807", "9,223,372,036,854,775,807")]
+    [InlineData("-9223372036854775808", "-9,223,372,036,854,775,808")]
+    [InlineData("9223372036854775808", "9,223,372,036,854,775,808")]
     [InlineData("1099511627776000000000", "1,099,511,627,776,000,000,000")]
     public void Amounts_show_grouped_with_at_least_two_digits(string amount, string expected)
     {
@@ -88,7 +93,8 @@ public class SharedHelpersTests
     [Fact]
     public void Date_texts_in_the_culture_or_round_trip_forms_are_read_and_garbage_counts_as_now()
     {
-        var moment = new DateTime(2026, 3, 24, 17, 5, 6, DateTimeKind.Utc);
+        // A day of 12 or less: read the invariant way first, a day-first text would swap day and month.
+        var moment = new DateTime(2026, 3, 4, 17, 5, 6, DateTimeKind.Utc);
         var now = new DateTime(2030, 1, 1, 0, 0, 0, DateTimeKind.Utc);
         var sink = new CapturingLogSink();
         var log = new Log(sink);
@@ -96,7 +102,8 @@ public class SharedHelpersTests
         try
         {
             CultureInfo.CurrentCulture = CultureInfo.GetCultureInfo("de-DE");
-            Assert.Equal(moment, DateTimeText.Parse(moment.ToString(CultureInfo.CurrentCulture), now, log));
+            Assert.Equal(moment, DateTimeText.Parse("04.03.2026 17:05:06", now, log));
+            Assert.Equal(moment, DateTimeText.Parse("4.3.2026 17:05:06", now, log));
             Assert.Equal(moment, DateTimeText.Parse(moment.ToString("O", CultureInfo.InvariantCulture), now, log));
             Assert.Empty(sink.Entries);
             Assert.Equal(now, DateTimeText.Parse("the day after tomorrow", now, log));

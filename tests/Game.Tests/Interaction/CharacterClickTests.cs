@@ -40,7 +40,7 @@ public sealed class CharacterClickTests : IDisposable
     public void Taps_outside_the_game_view_pay_sound_and_count_nothing(ScreenState screen)
     {
         var tutorial = AddTutorial();
-        game.Screen.ScreenStateChanged(screen);
+        HeldStates.Enter(game.Host, screen);
         game.Audio.Clear();
 
         game.TapCreature(3);

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Orvik.Tumbaloo.Core;
 using Orvik.Tumbaloo.Keyboard;
+using Orvik.Tumbaloo.Notices;
 using Orvik.Tumbaloo.SideMenu;
 using Tumbaloo.Game.Tests.Scene;
 using Tumbaloo.Platform.Input;
@@ -108,5 +109,22 @@ public sealed class KeyboardPlayTests : IDisposable
         Press(Key.F1);
         Press(Key.F1);
         Assert.False(HelpShown);
+    }
+
+    [Fact]
+    public void Ctrl_s_saves_at_once_and_says_so_while_s_alone_does_nothing()
+    {
+        var notices = new List<Notice>();
+        game.Host.Runtime.Channels.Load<NoticeObserver>(NoticeObserver.ResourcePath)!.OnNoticeRaised += notices.Add;
+        game.Hub.CurrencyGained(Vector3.Zero, 4321, isCharacterClick: false);
+
+        Press(Key.S);
+        Assert.Empty(notices);
+
+        game.Host.Runtime.Input.FeedKeyDown(Key.Control);
+        game.Host.PressKey(Key.S);
+        game.Host.Runtime.Input.FeedKeyUp(Key.Control);
+        Assert.Equal(4321, (int)DataAccess.ReadFile(game.SavePath).currentCurrencyValue);
+        Assert.Equal("Progress saved", Assert.Single(notices).Title);
     }
 }

@@ -69,7 +69,8 @@ public sealed class FirstAscensionScenarioTests : IDisposable
         Assert.Equal(
             ("FailedShow", "Interstitial", "moonpebble", "ascension_confirm", "Unknown"),
             (ad.GetProperty("action").GetString(), ad.GetProperty("adType").GetString(), ad.GetProperty("adNetwork").GetString(), ad.GetProperty("placement").GetString(), ad.GetProperty("failureReason").GetString()));
-        var design = Assert.Single(lines, e => e.GetProperty("kind").GetString() == "design");
+        // The achievements won on the way report themselves too; the ascension sends one event of its own.
+        var design = Assert.Single(lines, e => e.GetProperty("kind").GetString() == "design" && e.GetProperty("eventId").GetString()!.StartsWith("Ascension:", StringComparison.Ordinal));
         Assert.Equal(("Ascension:MultiplierAcquired", 1d), (design.GetProperty("eventId").GetString(), design.GetProperty("value").GetDouble()));
 
         // The next run's taps earn double.

@@ -1,6 +1,7 @@
 using System.Numerics;
 using System.Text.Json;
 using Orvik.Tumbaloo.Core;
+using Orvik.Tumbaloo.LoadingScreen;
 using Orvik.Tumbaloo.Scene;
 using Tumbaloo.Platform;
 using Tumbaloo.Platform.Diagnostics;
@@ -17,9 +18,10 @@ namespace Tumbaloo.Game.Tests.Scenario;
 /// </summary>
 internal sealed class ProgressionScene : IDisposable
 {
-    public ProgressionScene(Stats? saved = null, IReadOnlyDictionary<string, string>? remoteConfig = null, bool toGameView = true, bool adsEnabled = true, ISocialSdk? social = null)
+    public ProgressionScene(Stats? saved = null, IReadOnlyDictionary<string, string>? remoteConfig = null, bool toGameView = true, bool adsEnabled = true, ISocialSdk? social = null, DataFolder? data = null)
     {
-        Data = new DataFolder(Path.Combine(Path.GetTempPath(), "tumbaloo-progression-" + Guid.NewGuid().ToString("N")));
+        // A given folder is a restart: the game finds there what an earlier run saved.
+        Data = data ?? new DataFolder(Path.Combine(Path.GetTempPath(), "tumbaloo-progression-" + Guid.NewGuid().ToString("N")));
         Data.EnsureExists();
         var log = new Log(Log);
         if (saved is not null)
@@ -32,7 +34,7 @@ internal sealed class ProgressionScene : IDisposable
         Sound.OnSoundEffectTrigger += Cues.Add;
         Host.Frame();
         if (toGameView)
-            Host.AdvanceSeconds(StartupSequence.LoadingSeconds + 0.1);
+            Host.AdvanceSeconds(LoadingScreenManager.LoadingSeconds + 0.1);
     }
 
     public HeadlessHost Host { get; }

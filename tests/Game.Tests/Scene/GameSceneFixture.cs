@@ -1,6 +1,7 @@
 using System.Numerics;
 using Orvik.Tumbaloo.Core;
 using Orvik.Tumbaloo.Interaction.Tutorial;
+using Orvik.Tumbaloo.LoadingScreen;
 using Orvik.Tumbaloo.Scene;
 using Tumbaloo.Platform;
 using Tumbaloo.Platform.Audio;
@@ -22,13 +23,15 @@ internal sealed class GameSceneFixture : IDisposable
 
     /// <param name="toGameView">Runs the start-up through to the game view.</param>
     /// <param name="tutorialFinished">A device that has been through the tutorial, so the upgrade list shows from the start.</param>
-    public GameSceneFixture(bool toGameView = true, bool tutorialFinished = true)
+    /// <param name="prepareData">Changes the data folder before the game starts in it.</param>
+    public GameSceneFixture(bool toGameView = true, bool tutorialFinished = true, Action<string>? prepareData = null)
     {
         var preferences = PreferencesStore.InMemory();
         if (tutorialFinished)
             preferences.SetInt(TutorialManager.TutorialPreferenceKey, 1);
         var data = new DataFolder(dataPath);
         data.EnsureExists();
+        prepareData?.Invoke(dataPath);
         Host = new HeadlessHost(new RuntimeOptions
         {
             Log = new Log(Log),
@@ -42,10 +45,12 @@ internal sealed class GameSceneFixture : IDisposable
         Host.LoadScene([.. GameScene.Build(Host.Runtime)]);
         Host.Frame();
         if (toGameView)
-            Host.AdvanceSeconds(StartupSequence.LoadingSeconds + 0.1);
+            Host.AdvanceSeconds(LoadingScreenManager.LoadingSeconds + 0.1);
     }
 
     public HeadlessHost Host { get; }
+
+    public string SavePath => Path.Combine(dataPath, DataAccess.FileName);
 
     public CapturingLogSink Log { get; } = new();
 

@@ -14,8 +14,11 @@ public sealed class PanelsComeHomeTests : IDisposable
     /// <summary>Every game-view panel that slides away for the side menu, with the corners it rests at.</summary>
     private Dictionary<string, Quad> RestingCorners() =>
         game.Host.Runtime.Scene.FindComponents<Orvik.Tumbaloo.Core.UIBase>()
-            .Where(panel => panel is not Orvik.Tumbaloo.SideMenu.SideMenuManager)
+            // The menu's own pages slide within the menu, by their own page rules.
+            .Where(panel => panel.SceneObject.GetComponentInParent<Orvik.Tumbaloo.SideMenu.SideMenuManager>() is null)
             .Select(panel => panel.SceneObject)
+            // The menu's own pages slide within it and rest hidden wherever their last change left them.
+            .Where(o => !o.Path.StartsWith("Canvas/SideMenuHolder/", StringComparison.Ordinal))
             .Where(o => o.GetComponent<UiRect>() is not null)
             .ToDictionary(o => o.Path, o => o.RequireComponent<UiRect>().GetCanvasCorners());
 

@@ -1,6 +1,7 @@
 using Orvik.Tumbaloo.Core;
 using Orvik.Tumbaloo.SideMenu;
 using Tumbaloo.Game.Tests.Scenario;
+using Tumbaloo.Game.Tests.Scene;
 using Tumbaloo.Platform.Ui;
 
 namespace Tumbaloo.Game.Tests.SideMenu;
@@ -73,7 +74,7 @@ public sealed class SideMenuManagerTests : IDisposable
     [Fact]
     public void A_page_button_over_a_popup_announces_the_page_without_touching_the_state()
     {
-        game.Screen.ScreenStateChanged(ScreenState.DAILYBONUS);
+        HeldStates.Enter(game.Host, ScreenState.DAILYBONUS);
 
         Menu.SideMenuScreenButtonPressed(3);
         Menu.SideMenuScreenButtonPressed(3);
@@ -110,7 +111,7 @@ public sealed class SideMenuManagerTests : IDisposable
 
         Menu.SideMenuScreenButtonPressed(2);
         Assert.False(game.Host.Require(Panel + "/CustomizationPage/Content").ActiveSelf);
-        Assert.True(game.Host.Require(Panel + "/OptionsPage/Content").ActiveSelf);
+        Assert.True(game.Host.Require(Panel + "/OptionsPage/Settings/Content").ActiveSelf);
         var tabs = SideMenuBuilder.Pages.Select(p => game.Component<UiImage>(Panel + "/Tabs/" + p.Name + "Tab").Color).ToList();
         // Only the options tab, last in the row, is lit.
         Assert.NotEqual(tabs[0], tabs[3]);

@@ -11,7 +11,7 @@ public sealed class SoundContentTests
 
     private List<SoundCategory> ShippedTable()
     {
-        var contents = new DefinitionLoader(new ContentFolder(), new Log(log)).LoadAll<SoundContent>(SoundLibrary.ContentFolderName);
+        var contents = SoundLibrary.Load(new DefinitionLoader(new ContentFolder(), new Log(log)));
         return SoundLibrary.BuildCueTable(contents, new Log(log));
     }
 
@@ -70,6 +70,87 @@ public sealed class SoundContentTests
         Assert.Equal(
             ["Sound/broken.json: cues[0].soundType \"KAZOO\" is not a sound cue; row skipped.",
              "Sound/broken.json: cues[1].clips names \"nothing\", which no clip or music recipe makes."],
+            log.Messages);
+    }
+
+    private const string Voice = """{ "wave": "sine", "start": 0, "duration": 0.1, "from": 440, "to": 440 }""";
+
+    private const string Track = """{ "name": "x", "bpm": 120, "beatsPerBar": 4, "chords": [["C4", "E4"]], "melody": ["C5", "-"] }""";
+
+    /// <summary>One sound file, read as the game reads it, whose FART cue plays the recipe named "x".</summary>
+    private List<SoundCategory> TableOf(string clips, string music)
+    {
+        using var content = new TempContent();
+        // Rendered clips are shared by file and name across the process, so every file is new.
+        string name = "case-" + Guid.NewGuid().ToString("N");
+        content.Write($"{SoundLibrary.ContentFolderName}/{name}.json",
+            $$"""{ "clips": {{clips}}, "music": {{music}}, "cues": [ { "soundType": "FART", "clips": ["x"] } ] }""");
+        var loaded = SoundLibrary.Load(new DefinitionLoader(new ContentFolder(content.Path), new Log(log)));
+        return SoundLibrary.BuildCueTable([Assert.Single(loaded)], new Log(log));
+    }
+
+    [Theory]
+    [InlineData("""[{ "name": "x", "layers": null }]""", "[]", "clips[0] \"x\": layers: missing")]
+    [InlineData("""[{ "name": "x" }]""", "[]", "clips[0] \"x\": layers: missing")]
+    [InlineData("""[{ "name": "x", "layers": [] }]""", "[]", "clips[0] \"x\": layers: 0 voices")]
+    [InlineData("""[{ "name": "x", "layers": [null] }]""", "[]", "layers[0]: missing")]
+    [InlineData("""[{ "name": "x", "layers": [{ "wave": "sine", "start": -1, "duration": 0.1, "from": 440, "to": 440 }] }]""", "[]", "layers[0].start: -1")]
+    [InlineData("""[{ "name": "x", "layers": [{ "wave": "sine", "start": 0, "duration": 1e30, "from": 440, "to": 440 }] }]""", "[]", "layers[0].duration: 1E+30")]
+    [InlineData("""[{ "name": "x", "layers": [{ "wave": "sine", "start": 0, "duration": 1e39, "from": 440, "to": 440 }] }]""", "[]", "layers[0].duration: Infinity")]
+    [InlineData("""[{ "name": "x", "layers": [{ "wave": "sine", "start": 0, "duration": 0.1, "from": 0, "to": 440 }] }]""", "[]", "layers[0].from: 0 Hz")]
+    [InlineData("""[{ "name": "x", "layers": [{ "wave": "saw", "start": 0, "duration": 0.1, "from": 440, "to": 440 }] }]""", "[]", "layers[0].wave")]
+    [InlineData("""[{ "name": "x", "layers": [{ "wave": "sine", "start": 0, "duration": 0.1, "from": 440, "to": 440, "gain": 40 }] }]""", "[]", "layers[0].gain: 40")]
+    [InlineData("[]", """[{ "name": "x", "bpm": 0.001, "beatsPerBar": 4, "chords": [["C4"]], "melody": [] }]""", "music[0] \"x\": bpm: 0.001")]
+    [InlineData("[]", """[{ "name": "x", "bpm": 120, "beatsPerBar": 4, "chords": [[]], "melody": [] }]""", "chords[0]: 0 notes")]
+    [InlineData("[]", """[{ "name": "x", "bpm": 120, "beatsPerBar": 4, "chords": [null], "melody": [] }]""", "chords[0]: 0 notes")]
+    [InlineData("[]", """[{ "name": "x", "bpm": 120, "beatsPerBar": 4, "chords": null, "melody": [] }]""", "chords: missing")]
+    [InlineData("[]", """[{ "name": "x", "bpm": 120, "beatsPerBar": 4, "chords": [["C4"]] }]""", "melody: missing")]
+    [InlineData("[]", """[{ "name": "x", "bpm": 120, "beatsPerBar": 4, "chords": [["H4"]], "melody": [] }]""", "chords[0][0]: \"H4\" is not a note name")]
+    [InlineData("[]", """[{ "name": "x", "bpm": 120, "beatsPerBar": 4, "chords": [["C4", null]], "melody": [] }]""", "chords[0][1]: missing")]
+    [InlineData("[]", """[{ "name": "x", "bpm": 120, "beatsPerBar": 4, "chords": [["C4"]], "melody": ["C99"] }]""", "melody[0]: \"C99\"")]
+    [InlineData("[]", """[{ "name": "x", "bpm": 30, "beatsPerBar": 16, "chords": [["C4"], ["C4"], ["C4"], ["C4"], ["C4"], ["C4"], ["C4"], ["C4"], ["C4"], ["C4"], ["C4"], ["C4"], ["C4"], ["C4"], ["C4"], ["C4"]], "melody": [] }]""", "chords: 16 bars last 512 s")]
+    public void A_recipe_that_cannot_be_rendered_plays_as_a_short_silence_and_says_which_field(string clips, string music, string fault)
+    {
+        var row = Assert.Single(TableOf(clips, music));
+
+        var clip = Assert.Single(row.categorySounds);
+        Assert.True(clip.LengthSeconds <= 0.1f, $"{clip.LengthSeconds} s of silence");
+        foreach (float sample in clip.Samples.Span)
+            Assert.Equal(0f, sample);
+        var line = Assert.Single(log.Messages);
+        Assert.StartsWith("Sound/case-", line, StringComparison.Ordinal);
+        Assert.Contains(fault, line, StringComparison.Ordinal);
+        Assert.EndsWith("; it plays as silence.", line, StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void A_list_written_as_null_reads_as_empty_and_the_recipes_beside_it_still_play()
+    {
+        var row = Assert.Single(TableOf("null", $"[{Track}]"));
+
+        Assert.NotEqual(0f, row.categorySounds.Single().Samples.Span[SoundSynthesizer.SampleRate / 4]);
+        Assert.EndsWith(".json: clips: missing; read as empty.", Assert.Single(log.Messages), StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void Missing_cue_rows_and_clip_names_are_reported_and_skipped()
+    {
+        using var content = new TempContent();
+        content.Write("Sound/cues.json", $$"""
+            { "clips": [{ "name": "x", "layers": [{{Voice}}] }, { "layers": [{{Voice}}] }],
+              "cues": [ null, { "soundType": "FART", "clips": null }, { "soundType": "PUKE", "clips": [null, "x"] } ] }
+            """);
+        var loaded = SoundLibrary.Load(new DefinitionLoader(new ContentFolder(content.Path), new Log(log)));
+
+        var table = SoundLibrary.BuildCueTable(loaded, new Log(log));
+
+        Assert.Equal([SoundType.FART, SoundType.PUKE], table.Select(r => r.soundType));
+        Assert.Equal([0, 1], table.Select(r => r.categorySounds.Count));
+        Assert.Equal(
+            ["Sound/cues.json: clips[1].name: missing; the recipe cannot be named by a cue and is skipped.",
+             "Sound/cues.json: cues[0]: missing; row skipped.",
+             "Sound/cues.json: cues[1].clips: missing; read as empty.",
+             "Sound/cues.json: cues[2].clips names \"\", which no clip or music recipe makes."],
             log.Messages);
     }
 

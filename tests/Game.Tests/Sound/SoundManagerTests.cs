@@ -39,7 +39,7 @@ public sealed class SoundManagerTests
     }
 
     [Fact]
-    public void Enabling_starts_the_background_music_looping_at_a_quarter_volume_and_the_sliders_drive_it_after()
+    public void Enabling_starts_the_background_music_looping_at_a_quarter_volume_and_the_sliders_scale_it_after()
     {
         Start(Row(SoundType.BACKGROUNDMUSIC, "loop"), Row(SoundType.TUMBALOOCLICK, "pop"));
 
@@ -51,12 +51,28 @@ public sealed class SoundManagerTests
         Channel.RaiseSoundEffectsVolumeChanged(0f);
         Channel.RaiseSoundEffectTrigger(SoundType.TUMBALOOCLICK);
 
-        Assert.Equal(0.8f, musicSource.Volume);
+        // The slider scales the music's quarter level, so at full it still sits under the effects.
+        Assert.Equal(0.8f * 0.25f, musicSource.Volume);
         // A silenced effect still starts its clip, at volume 0.
         Assert.Equal(("pop", 0f), (output.Started.Last().ClipName, output.Started.Last().Volume));
 
+        // A later music request keeps the player's setting.
         Channel.RaiseMusicTrigger(SoundType.BACKGROUNDMUSIC);
-        Assert.Equal(0.25f, musicSource.Volume);
+        Assert.Equal(0.8f * 0.25f, musicSource.Volume);
+    }
+
+    [Theory]
+    [InlineData(float.NaN, 1f)]
+    [InlineData(-2f, 0f)]
+    [InlineData(40f, 1f)]
+    public void A_volume_outside_zero_to_one_plays_at_the_nearest_sound_level(float asked, float played)
+    {
+        Start(Row(SoundType.BACKGROUNDMUSIC, "loop"));
+
+        Channel.RaiseMusicVolumeChanged(asked);
+        Channel.RaiseSoundEffectsVolumeChanged(asked);
+
+        Assert.Equal((played * 0.25f, played), (manager.musicAudioSource!.Volume, manager.sfxAudioSource!.Volume));
     }
 
     [Fact]

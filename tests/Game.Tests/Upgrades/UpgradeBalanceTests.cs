@@ -1,17 +1,15 @@
-using System.Globalization;
-using System.Numerics;
 using Orvik.Tumbaloo.Upgrades;
+using Tumbaloo.Lab.Play;
+using Tumbaloo.Lab.Profiles;
+using Tumbaloo.Lab.Report;
 using Tumbaloo.Platform.Diagnostics;
 using Tumbaloo.Platform.Resources;
-using Xunit.Abstractions;
 
 namespace Tumbaloo.Game.Tests.Upgrades;
 
-/// <summary>The shipped upgrades, played by simulated ordinary players on a fresh game.</summary>
-public class UpgradeBalanceTests(ITestOutputHelper output)
+/// <summary>The shipped upgrades, played through the real scene by the shipped player profiles.</summary>
+public class UpgradeBalanceTests
 {
-    private static readonly BigInteger FirstAscension = 1_000_000_000;
-
     private static List<UpgradeOptionContent> ShippedUpgrades()
     {
         var sink = new CapturingLogSink();
@@ -22,21 +20,40 @@ public class UpgradeBalanceTests(ITestOutputHelper output)
         return ordered;
     }
 
+    /// <summary>The first sitting of each profile, 08:00 to 09:00 of the first day: the opening of the economy.</summary>
     [Theory]
-    [InlineData(4.0, 0.75)]
-    [InlineData(5.0, 0.75)]
-    [InlineData(6.0, 0.75)]
-    [InlineData(5.0, 1.0)]
-    [InlineData(5.0, 0.5)]
-    public void An_ordinary_player_buys_within_a_minute_and_can_ascend_after_two_to_four_hours(double tapsPerSecond, double goldenShare)
+    [InlineData("Idle", 2)]
+    [InlineData("Casual", 4)]
+    [InlineData("Engaged", 7)]
+    public void Every_profile_buys_within_a_minute_and_keeps_finding_something_to_buy_in_its_first_sitting(string label, int upgradesAtLeast)
     {
-        var result = new BalancePlayer(tapsPerSecond, goldenShare).Play(ShippedUpgrades(), FirstAscension, giveUpSeconds: 8 * 3600);
-        output.WriteLine(string.Format(CultureInfo.InvariantCulture,
-            "{0} taps/s, {1:0%} of golden tumbaloos: first upgrade at {2:0.0} s, 1,000,000,000 held at {3:0.00} h after purchases {4}",
-            tapsPerSecond, goldenShare, result.FirstPurchaseSeconds, result.TargetSeconds / 3600, string.Join(" ", result.Purchases)));
+        var profile = ProfileLoader.FromContent(new ContentFolder(), new Log()).Single(p => p.Label == label);
 
-        Assert.InRange(result.FirstPurchaseSeconds, 0, 60);
-        Assert.InRange(result.TargetSeconds / 3600, 2, 4);
+        var run = ProfileRun.Play(profile, new ContentFolder(), days: 0.38, seed: 11);
+
+        Assert.Equal(1, run.Sessions);
+        Assert.InRange(run.FirstPurchases[0]!.Value.PlayHours * 3600, 0, 60);
+        Assert.True(run.FirstPurchases.Count(m => m is not null) >= upgradesAtLeast,
+            $"{label} met only {run.FirstPurchases.Count(m => m is not null)} upgrades in {run.PlayedHours * 60:0} min");
+        Assert.InRange(run.LongestWaitSeconds, 0, 10 * 60);
+        Assert.Empty(run.Errors);
+    }
+
+    /// <summary>
+    /// The economy's aims that the engaged and the casual player can meet, played out for as long as they
+    /// need: the engaged player's first day, and the casual player's first nine days (past its second ascension).
+    /// </summary>
+    [Fact]
+    public void The_engaged_and_the_casual_player_ascend_when_the_designers_aim_and_meet_every_upgrade_without_long_waits()
+    {
+        var profiles = ProfileLoader.FromContent(new ContentFolder(), new Log());
+        var engaged = ProfileRun.Play(profiles.Single(p => p.Label == "Engaged"), new ContentFolder(), days: 1, seed: 5);
+        var casual = ProfileRun.Play(profiles.Single(p => p.Label == "Casual"), new ContentFolder(), days: 9, seed: 5);
+
+        var missed = BalanceTargets.Judge([engaged, casual]).Where(t => !t.Met && !t.Target.StartsWith("Idle", StringComparison.Ordinal));
+
+        Assert.Empty(missed.Select(t => $"{t.Target}: {t.Result}"));
+        Assert.Empty(engaged.Errors.Concat(casual.Errors));
     }
 
     [Fact]

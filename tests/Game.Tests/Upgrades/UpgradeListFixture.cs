@@ -21,7 +21,8 @@ internal sealed class UpgradeListFixture : IDisposable
 {
     private readonly string contentRoot = Path.Combine(Path.GetTempPath(), "upgrades-" + Guid.NewGuid().ToString("N"));
 
-    public UpgradeListFixture(IEnumerable<(string Name, string Cost)> definitions, bool remoteReady = true, bool withTutorial = false, Stats? saved = null)
+    public UpgradeListFixture(IEnumerable<(string Name, string Cost)> definitions, bool remoteReady = true, bool withTutorial = false, Stats? saved = null,
+        IReadOnlyDictionary<string, string>? rawFiles = null)
     {
         string folder = Path.Combine(contentRoot, UpgradeDefinitions.Folder);
         Directory.CreateDirectory(folder);
@@ -32,6 +33,8 @@ internal sealed class UpgradeListFixture : IDisposable
                   "baseUpgradeBoostValue": "1", "baseUpgradeCost": "{{cost}}" }
                 """);
         }
+        foreach (var (name, text) in rawFiles ?? new Dictionary<string, string>())
+            File.WriteAllText(Path.Combine(folder, name + ".json"), text);
         Remote = new RemoteConfig { IsRemoteConfigReady = remoteReady };
         Host = new HeadlessHost(new RuntimeOptions { Content = new ContentFolder(contentRoot), Log = new Log(LogSink), Analytics = Remote });
         GameChannels.Register(Host.Runtime);

@@ -57,18 +57,26 @@ public class UpgradeListInGameTests
         Assert.Equal(rest, rows.Select(row => row.Find("Center")!.Transform.LocalScale).Append(ascensionPanel.LocalScale));
     }
 
-    [Fact]
-    public void Dragging_the_list_up_brings_the_last_upgrade_into_view()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Dragging_the_list_to_its_end_brings_the_whole_last_upgrade_into_view(bool expanded)
     {
         using var game = new GameSceneFixture();
         var viewport = game.Host.Require("Canvas/UpgradeListHolder/UpgradeList/Window/Viewport").RequireComponent<UiRect>();
         var last = game.Host.Require(Rows).Children[^1].RequireComponent<UiRect>();
+        if (expanded)
+        {
+            game.Host.Tap(game.Host.CanvasPointOf("Canvas/UpgradeListHolder/UpgradeList/Window/Header/ScaleButton"));
+            game.Host.AdvanceSeconds(1);
+            Assert.Equal(UpgradeOptionsManager.TallWindowHeight - UpgradesBuilder.HeaderHeight, viewport.Size.Y, 1);
+        }
         Assert.False(viewport.ContainsCanvasPoint(last.CanvasCenter));
 
         var start = viewport.CanvasCenter;
         game.Host.PressPointer(start);
         game.Host.Frame();
-        for (int step = 1; step <= 20; step++)
+        for (int step = 1; step <= 30; step++)
         {
             game.Host.MovePointer(start + new System.Numerics.Vector2(0f, 60f * step));
             game.Host.Frame();
@@ -76,6 +84,8 @@ public class UpgradeListInGameTests
         game.Host.ReleasePointer();
         game.Host.AdvanceSeconds(2);
 
-        Assert.True(viewport.ContainsCanvasPoint(last.CanvasCenter));
+        var view = viewport.GetCanvasCorners().Bounds;
+        var row = last.GetCanvasCorners().Bounds;
+        Assert.True(row.Y >= view.Y - 0.5f && row.Y + row.Height <= view.Y + view.Height + 0.5f, $"the last row spans {row} in a view of {view}");
     }
 }

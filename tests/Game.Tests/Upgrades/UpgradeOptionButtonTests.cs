@@ -65,17 +65,32 @@ public class UpgradeOptionButtonTests
         Assert.Equal([0], unlocked);
     }
 
-    [Fact]
-    public void A_revealed_row_set_up_above_the_currency_cannot_buy_before_the_next_money_event()
+    [Theory]
+    [InlineData(99, false)]
+    [InlineData(100, true)]
+    public void A_revealed_row_shows_at_set_up_whether_it_can_be_bought(int currency, bool buyable)
     {
+        game.Gain(currency);
         var row = game.AddRow(Definition(cost: "100"), lockIndex: 1);
-        Assert.Equal((true, true), (Look(row).Buyable, Look(row).Dimmed));
 
+        Assert.Equal((buyable, !buyable), (Look(row).Buyable, Look(row).Dimmed));
         row.UpgradeButtonClicked();
-        Assert.Equal(0, row.numberOfPurchases);
+        Assert.Equal(buyable ? 1 : 0, row.numberOfPurchases);
+    }
+
+    [Fact]
+    public void A_hidden_row_set_up_within_reach_reveals_itself_once()
+    {
+        game.Gain(100);
+        var unlocked = new List<int>();
+        var row = game.AddRow(Definition(cost: "100"), lockIndex: 0, onUnlocked: unlocked.Add);
+        Assert.Equal("???", Look(row).Title);
 
         game.Gain(1);
-        Assert.Equal((false, true), (Look(row).Buyable, Look(row).Dimmed));
+        game.Host.AdvanceSeconds(UpgradeOptionButton.RevealSeconds + 0.1);
+
+        Assert.Equal([0], unlocked);
+        Assert.Equal(("Tap Gloves", true, false), (Look(row).Title, Look(row).Buyable, Look(row).Dimmed));
     }
 
     [Fact]

@@ -10,15 +10,29 @@ namespace Tumbaloo.Game.Tests.Upgrades;
 public class UpgradeOptionsManagerTests
 {
     [Fact]
-    public void Rows_follow_the_order_numbers_and_a_bad_definition_is_left_out()
+    public void Rows_follow_the_order_numbers_and_a_bad_definition_holds_its_place_locked()
     {
-        using var game = new UpgradeListFixture([("10.A", "10"), ("2.B", "20"), ("1.C", "30"), ("3.Broken", "3O")]);
+        var saved = Stats.NewGame(DateTime.UnixEpoch);
+        saved.upgradePurchasesList = [1, 2, 3, 4, 5];
+        saved.upgradePurchasesAllTimeList = [1, 2, 3, 4, 5];
+        saved.upgradeUnlockList = [1, 1, 1, 1, 1];
 
-        Assert.Equal(["1.C", "2.B", "10.A"], game.Manager.upgradeOptionList.Select(d => d.Name));
-        Assert.Equal([0, 1, 2], game.Manager.upgradeOptionList.Select(d => d.upgradeOptionIndex));
-        Assert.Equal(["30", "20", "10"], game.Rows.Select(r => r.upgradeCostText!.Text));
+        using var game = new UpgradeListFixture([("10.A", "10"), ("2.B", "20"), ("1.C", "30"), ("3.Broken", "3O")], saved: saved,
+            rawFiles: new Dictionary<string, string> { ["4.Garbled"] = "{ \"baseUpgradeCost\": " });
+        game.Gain(BigInteger.Pow(10, 30));
+        game.Host.AdvanceSeconds(UpgradeOptionButton.RevealSeconds + 0.1f);
+        game.Rows[2].UpgradeButtonClicked();
+
+        Assert.Equal(["1.C", "2.B", "3.Broken", "4.Garbled", "10.A"], game.Manager.upgradeOptionList.Select(d => d.Name));
+        Assert.Equal([0, 1, 2, 3, 4], game.Manager.upgradeOptionList.Select(d => d.upgradeOptionIndex));
+        Assert.Equal(["1.C", "2.B", "???", "???", "10.A"], game.Rows.Select(r => r.upgradeTitleText!.Text));
+        Assert.Equal(["???", "???"], game.Rows.Skip(2).Take(2).Select(r => r.upgradeCostText!.Text));
+        Assert.Equal([true, true, false, false, true], game.Rows.Select(r => r.upgradeButton!.Interactable));
+        // The last row still owns the purchases saved at its place.
+        Assert.Equal("5", game.Rows[4].upgradePurchaseCountText!.Text);
+        Assert.Equal([1, 2, 3, 4, 5], game.Stats.upgradePurchasesList);
         Assert.Contains(game.LogSink.Entries, e => e.Level == LogLevel.Error && e.Message.StartsWith("Upgrades/3.Broken.json: baseUpgradeCost", StringComparison.Ordinal));
-        Assert.Equal([0, 0, 0], game.Stats.upgradePurchasesList);
+        Assert.Contains(game.LogSink.Entries, e => e.Level == LogLevel.Error && e.Message.Contains("Upgrades/4.Garbled.json", StringComparison.Ordinal));
     }
 
     [Fact]
@@ -114,6 +128,22 @@ public class UpgradeOptionsManagerTests
 
         game.Host.AdvanceSeconds(UpgradeRevealEffect.Seconds + 0.1);
         Assert.Empty(effects.Children);
+    }
+
+    [Fact]
+    public void After_a_reload_affordable_rows_can_be_bought_at_once_and_a_row_revealed_by_the_build_is_saved_as_revealed()
+    {
+        var saved = Stats.NewGame(DateTime.UnixEpoch);
+        saved.currentCurrencyValue = 250;
+        saved.upgradeUnlockList = [1, 0, 0, 0];
+        saved.upgradePurchasesList = [0, 0, 0, 0];
+        saved.upgradePurchasesAllTimeList = [0, 0, 0, 0];
+
+        using var game = new UpgradeListFixture(UpgradeListFixture.Numbered(4), saved: saved);
+
+        Assert.Equal((true, false), (game.Rows[0].upgradeButton!.Interactable, game.Rows[0].upgradeDisabledImage!.Enabled));
+        Assert.Equal([1, 1, 0, 0], game.Stats.upgradeUnlockList);
+        Assert.Single(game.Manager.upgradeScrollViewContentTransform!.Children);
     }
 
     [Fact]

@@ -37,9 +37,11 @@ internal sealed class UpgradeRowFixture
         baseUpgradeCost = cost,
     };
 
-    public UpgradeOptionButton AddRow(UpgradeOptionContent content, int purchases = 0, int lockIndex = 0)
+    public UpgradeOptionButton AddRow(UpgradeOptionContent content, int purchases = 0, int lockIndex = 0, Action<int>? onUnlocked = null)
     {
         var row = Host.Runtime.Instantiate(UpgradeRowTemplate.Create(), Container).RequireComponent<UpgradeOptionButton>();
+        if (onUnlocked is not null)
+            row.OnUpgradeUnlocked += onUnlocked;
         row.SetupUpgradeButton(content, purchases, lockIndex, Stats.currentCurrencyValue);
         return row;
     }

@@ -10,10 +10,17 @@ public class UpgradeTextsTests
     [InlineData("337", "337")]
     [InlineData("1234567", "1,234,567")]
     public void Price_text_groups_digits_with_at_least_two(string price, string expected) =>
-        Assert.Equal(expected, UpgradeTexts.Price(BigInteger.Parse(price)));
+        Assert.Equal(expected, Price(BigInteger.Parse(price)));
 
     [Fact]
-    public void An_unreachable_price_says_so() => Assert.Equal("MAXED OUT!", UpgradeTexts.Price(null));
+    public void An_unreachable_price_says_so() => Assert.Equal("MAXED OUT!", Price(null));
+
+    private static string Price(BigInteger? price)
+    {
+        var text = new Tumbaloo.Platform.Ui.UiText();
+        UpgradeTexts.ShowPrice(text, price);
+        return text.Text;
+    }
 
     [Theory]
     [InlineData(0, "0")]

@@ -8,7 +8,8 @@ namespace Tumbaloo.Platform.Tests.Services;
 public class UiHouseAdPanelTests
 {
     private const string CloseButton = "HouseAd/Backdrop/CloseButton";
-    private const string Countdown = "HouseAd/Backdrop/Card/Countdown";
+    private const string Dial = "HouseAd/Backdrop/Card/Dial";
+    private const string Countdown = Dial + "/Countdown";
 
     private readonly HeadlessHost host = new(new RuntimeOptions { Seed = 1 });
     private readonly List<string> heard = [];
@@ -32,15 +33,22 @@ public class UiHouseAdPanelTests
         Assert.True(host.Require(UiHouseAdPanel.RootName).ActiveInHierarchy);
         Assert.Equal("5", host.ReadText(Countdown));
 
+        Assert.Equal(0, LitDots());
+
         Assert.False(host.Click("Game/Spin"));
         host.AdvanceSeconds(2);
         Assert.Equal("3", host.ReadText(Countdown));
+        Assert.InRange(LitDots(), 15, 17);
 
         host.AdvanceSeconds(3);
         Assert.Equal(["success"], heard);
         Assert.False(host.Require(UiHouseAdPanel.RootName).ActiveInHierarchy);
         Assert.True(host.Click("Game/Spin"));
     }
+
+    // The ring round the countdown: a dot is lit when it is drawn at full strength.
+    private int LitDots() =>
+        host.Require(Dial).Children.Count(child => child.GetComponent<Tumbaloo.Platform.Ui.UiImage>() is { Color.A: > 0.5f });
 
     [Fact]
     public void TheCloseButtonEndsItEarlyAsOneFailureAndThePanelSurvivesASceneLoad()

@@ -62,4 +62,38 @@ public class FloatingNumberPopupTests
         Assert.All(xs, x => Assert.InRange(x, 460f, 620f));
         Assert.True(xs.Max() - xs.Min() > 40f, $"the popups stayed in one column: {string.Join(", ", xs)}");
     }
+
+    [Fact]
+    public void A_popup_pops_in_from_small_and_a_crowd_of_them_fades_sooner()
+    {
+        var host = new HeadlessHost(new RuntimeOptions { Seed = 3 });
+        var canvas = UiBuild.Canvas();
+        var layer = UiBuild.Box(canvas, "Layer", new Vector2(540, 960), new Vector2(1080, 1920));
+        var popups = Enumerable.Range(0, 12).Select(i =>
+        {
+            var popupObject = UiBuild.Box(layer, $"Popup{i}", new Vector2(540, 960), new Vector2(300, 100));
+            popupObject.AddComponent<UiText>();
+            popupObject.SetActive(false);
+            return popupObject.AddComponent(new FloatingNumberPopup { Duration = 1f, CalmCrowd = 6, Scatter = 50f });
+        }).ToList();
+        host.LoadScene(canvas);
+        host.Frame();
+
+        popups[0].Show("+1");
+        host.Frame();
+        Assert.InRange(popups[0].Transform.LocalScale.X, 0.3f, 0.9f);
+        host.AdvanceSeconds(0.3);
+        Assert.Equal(1f, popups[0].Transform.LocalScale.X, 3);
+        host.AdvanceSeconds(0.8);
+        Assert.False(popups[0].SceneObject.ActiveSelf);
+
+        // Shown one after another, the first lives its whole second; the twelfth, with eleven beside it, half of it.
+        foreach (var popup in popups)
+            popup.Show("+1");
+        var starts = popups.Select(p => p.SceneObject.GetComponent<UiRect>()!.AnchoredPosition).Distinct().Count();
+        host.AdvanceSeconds(0.6);
+        Assert.True(popups[0].SceneObject.ActiveSelf);
+        Assert.False(popups[^1].SceneObject.ActiveSelf);
+        Assert.True(starts > 6, $"only {starts} different starting places");
+    }
 }

@@ -134,19 +134,23 @@ public class PointerRoutingTests
         var left = UiBuild.Button(canvas, "Left", new Vector2(300, 960), new Vector2(200, 200), clicks);
         UiBuild.Button(canvas, "Right", new Vector2(800, 960), new Vector2(200, 200), clicks);
         var presses = 0;
+        var releases = 0;
         left.OnPress.AddListener(() => presses++);
+        left.OnRelease.AddListener(() => releases++);
         Load(canvas);
 
         host.PressPointer(new Vector2(300, 960));
         host.Frame();
         Assert.True(left.IsPressed);
-        Assert.Equal(1, presses);
+        Assert.Equal((1, 0), (presses, releases));
         host.MovePointer(new Vector2(800, 960));
         host.Frame();
         host.ReleasePointer();
         host.Frame();
         Assert.Empty(clicks);
         Assert.False(left.IsPressed);
+        // Letting go anywhere ends the press, so a held control stops even when the finger slid off it.
+        Assert.Equal(1, releases);
 
         // Sliding off and back on before lifting still counts.
         host.PressPointer(new Vector2(300, 960));

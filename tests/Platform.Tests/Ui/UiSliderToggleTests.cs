@@ -45,7 +45,7 @@ public class UiSliderToggleTests
     }
 
     [Fact]
-    public void DraggingASliderSetsItsValueOnlyWhileInteractable()
+    public void DraggingASliderSetsItsValueOnlyWhileInteractableAndLettingGoReportsTheValueOnce()
     {
         var host = new HeadlessHost();
         var canvas = UiBuild.Canvas();
@@ -53,6 +53,8 @@ public class UiSliderToggleTests
         var sliderObject = UiBuild.Panel(canvas, "Volume", new Vector2(540, 960), new Vector2(800, 60));
         var slider = sliderObject.AddComponent(new UiSlider { Min = 0f, Max = 1f });
         var group = sliderObject.AddComponent<UiGroup>();
+        var released = new List<float>();
+        slider.OnReleased.AddListener(released.Add);
         host.LoadScene(canvas);
         host.Frame();
 
@@ -63,8 +65,10 @@ public class UiSliderToggleTests
         host.MovePointer(new Vector2(2000, 1500));
         host.Frame();
         Assert.Equal(1f, slider.Value);
+        Assert.Empty(released);
         host.ReleasePointer();
         host.Frame();
+        Assert.Equal([1f], released);
 
         group.Interactable = false;
         host.Tap(new Vector2(540, 960));

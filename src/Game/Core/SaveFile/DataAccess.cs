@@ -12,7 +12,7 @@ namespace Orvik.Tumbaloo.Core;
 /// rename. A file whose content cannot be decoded is kept aside; one that exists but cannot be opened is
 /// never written over in this run.
 /// </summary>
-public sealed class DataAccess(DataFolder folder, Log log, TimeProvider clock)
+public sealed class DataAccess(DataFolder folder, Log log, TimeProvider clock) : IStatsStore
 {
     public const string FileName = "Stats.dat";
     internal const string UnreadableMarker = SmallFile.UnreadableMarker;
@@ -23,6 +23,7 @@ public sealed class DataAccess(DataFolder folder, Log log, TimeProvider clock)
     internal static readonly Notice SaveLocked = new("Save file locked", "Playing on; it stays untouched.");
 
     private bool protectsUnreadableSave;
+    private bool replacedThisRun;
     private bool toldProtected;
 
     /// <summary>Raised with what the player should be told when the save fails, is kept aside or is repaired.</summary>
@@ -37,15 +38,18 @@ public sealed class DataAccess(DataFolder folder, Log log, TimeProvider clock)
 
     public string FilePath => string.Format(CultureInfo.InvariantCulture, "{0}/" + FileName, folder.Path);
 
-    public void Save(Stats stats)
+    /// <summary>Writes the record to the save file; false when it was not written (the player has been told why).</summary>
+    public bool Save(Stats stats)
     {
         stats.lastSaveDate = DateTimeText.Format(clock.GetUtcNow().UtcDateTime);
+        if (replacedThisRun)
+            return false;
         if (protectsUnreadableSave)
         {
             if (!toldProtected)
                 log.Info("Failed to Save: the save file could not be read at start, so it is left as it is for this run.");
             toldProtected = true;
-            return;
+            return false;
         }
         string? temporary = null;
         try
@@ -60,12 +64,14 @@ public sealed class DataAccess(DataFolder folder, Log log, TimeProvider clock)
                 file.Flush(flushToDisk: true);
             }
             SmallFile.Replace(temporary, path);
+            return true;
         }
         catch (Exception e) when (e is not OutOfMemoryException)
         {
             log.Info("Failed to Save: " + e.Message);
             OnNotice?.Invoke(e is UnauthorizedAccessException ? FolderReadOnly : SaveFailed);
             TryDelete(temporary);
+            return false;
         }
     }
 
@@ -107,6 +113,20 @@ public sealed class DataAccess(DataFolder folder, Log log, TimeProvider clock)
     /// that does not hold a player record throws <see cref="InvalidDataException"/>; nothing is recovered or repaired.
     /// </summary>
     public static Stats ReadFile(string path) => StatsFileReader.Read(new MemoryStream(SmallFile.Read(path), writable: false));
+
+    /// <summary>The backups of the save, newest first.</summary>
+    public IReadOnlyList<SaveBackup> ListBackups() => backups.List();
+
+    /// <summary>
+    /// Makes <paramref name="saveFile"/> the save, the one it replaces becoming a backup first. The record in
+    /// memory belongs to the replaced save, so from then on this run writes nothing; the next run plays the new one.
+    /// </summary>
+    /// <exception cref="InvalidDataException">The bytes do not hold a player record; nothing was changed.</exception>
+    public void Replace(byte[] saveFile)
+    {
+        backups.Replace(saveFile);
+        replacedThisRun = true;
+    }
 
     public void DeleteSave()
     {

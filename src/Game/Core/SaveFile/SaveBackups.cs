@@ -39,8 +39,13 @@ public sealed class SaveBackups(DataFolder folder, Log log, TimeProvider clock)
             int last = lastBackupPlayedSeconds ??= NewestPlayedSeconds() ?? playedSeconds;
             if (!File.Exists(SavePath))
                 return;
-            // A reset or a restore can move play time backwards; the next copy then comes ten minutes later.
-            if (playedSeconds >= last && playedSeconds - last < PlaySecondsBetweenBackups)
+            if (playedSeconds < last)
+            {
+                // A reset or a save put back moved play time backwards: the next copy comes ten minutes from here.
+                lastBackupPlayedSeconds = playedSeconds;
+                return;
+            }
+            if (playedSeconds - last < PlaySecondsBetweenBackups)
                 return;
             Keep();
             lastBackupPlayedSeconds = playedSeconds;

@@ -100,8 +100,7 @@ internal static class StatsRepair
 
     private static void Volume(ref float volume, string field, List<string> repaired)
     {
-        // A volume that is not a number at all goes back to the new-game volume.
-        float sound = float.IsNaN(volume) ? 1f : Math.Clamp(volume, 0f, 1f);
+        float sound = Sound.Volume.Playable(volume);
         if (sound.Equals(volume))
             return;
         repaired.Add(Changed(field, volume, sound));

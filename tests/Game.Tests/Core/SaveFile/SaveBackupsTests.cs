@@ -45,6 +45,23 @@ public class SaveBackupsTests
     }
 
     [Fact]
+    public void Play_time_moved_back_by_a_save_put_back_waits_ten_more_minutes_for_the_next_copy()
+    {
+        using var folder = new SaveFolder();
+        var stats = folder.Data.Load();
+        folder.Data.Save(stats);
+        Play(folder, stats, 10 * 60);
+        Assert.Single(BackupsOf(folder).List());
+
+        stats.totalPlayedTimeSeconds = 30;
+        Play(folder, stats, 9 * 60 + 55);
+        Assert.Single(BackupsOf(folder).List());
+        // Ten minutes from the first save after the move, which came five seconds after it.
+        Play(folder, stats, 10);
+        Assert.Equal(2, BackupsOf(folder).List().Count);
+    }
+
+    [Fact]
     public void The_newest_copy_of_each_of_the_last_three_days_outlives_the_rolling_five()
     {
         using var folder = new SaveFolder();

@@ -6,17 +6,26 @@ namespace Tumbaloo.Game.Tests.Core;
 
 public class SaveCrashTests
 {
+    private const int Workers = 4;
+    private const int KillsPerWorker = 50;
+
     [Fact]
     public async Task A_program_killed_while_saving_leaves_a_save_that_loads_as_one_of_its_records()
     {
+        // Two hundred kills in all; each worker kills its own probes in its own folder, so they run side by side.
+        await Task.WhenAll(Enumerable.Range(0, Workers).Select(worker => Task.Run(() => KillRepeatedly(worker))));
+    }
+
+    private static async Task KillRepeatedly(int worker)
+    {
         using var folder = new SaveFolder();
-        var random = new Random(4242);
+        var random = new Random(4242 + worker);
         string probe = Path.Combine(AppContext.BaseDirectory, "SaveCrashProbe.dll");
         string dotnet = Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") is { Length: > 0 } host ? host : "dotnet";
 
-        for (int run = 0; run < 50; run++)
+        for (int run = 0; run < KillsPerWorker; run++)
         {
-            int first = run * 1000;
+            int first = (worker * KillsPerWorker + run) * 1000;
             var start = new ProcessStartInfo(dotnet) { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
             start.ArgumentList.Add(probe);
             start.ArgumentList.Add(folder.Path);

@@ -1,0 +1,73 @@
+using Orvik.Tumbaloo.Core;
+using Tumbaloo.Platform.Graphics;
+using Tumbaloo.Platform.Scenes;
+using Tumbaloo.Platform.Tweens;
+using Tumbaloo.Platform.Ui;
+
+namespace Orvik.Tumbaloo.Achievements;
+
+/// <summary>The card that slides in from the left edge of the game view to announce an unlocked achievement.</summary>
+public sealed class AchievementNotificationPanel : Component
+{
+    public const float HiddenX = -1500f;
+    public const float ShownX = -405f;
+    public const float SlideSeconds = 0.5f;
+
+    private UiRect? rect;
+
+    public UiImage? rewardImage;
+    public UiImage? rarityBackgroundImage;
+    public UiText? achievementUnlockDescriptionText;
+    public UiText? rarityText;
+    public SceneObject? epicParticles;
+    public SceneObject? legendaryParticles;
+    public IReadOnlyDictionary<Rarity, Color> rarityColorsDict = RarityColors.Table;
+
+    /// <summary>The reward's title beside its rarity, so the player knows what they have won.</summary>
+    public UiText? rewardTitleText;
+
+    public event Action<bool>? OnNotificationPanelShown;
+    public event Action<bool>? OnNotificationPanelHidden;
+
+    private UiRect Rect => rect ??= SceneObject.RequireComponent<UiRect>();
+
+    protected override void OnEnabled() => Rect.LocalX = HiddenX;
+
+    public void SetupAchievementNotificationPanel(AchievementContent achievementContent)
+    {
+        var reward = achievementContent.rewardEquippable;
+        var rarity = reward?.rarity ?? Rarity.Common;
+        if (rewardImage is not null)
+            rewardImage.Sprite = reward?.Icon;
+        if (achievementUnlockDescriptionText is not null)
+            achievementUnlockDescriptionText.Text = achievementContent.achievementUnlockDescription;
+        if (rewardTitleText is not null)
+            rewardTitleText.Text = reward?.equippableTitleText ?? "";
+        if (rarityText is not null)
+            rarityText.Text = RarityColors.Name(rarity);
+        if (rarityBackgroundImage is not null)
+            rarityBackgroundImage.Color = rarityColorsDict.GetValueOrDefault(rarity, RarityColors.Of(rarity));
+        epicParticles?.SetActive(false);
+        legendaryParticles?.SetActive(false);
+        if (rarity == Rarity.Legendary)
+            legendaryParticles?.SetActive(true);
+        else if (rarity == Rarity.Epic)
+            epicParticles?.SetActive(true);
+    }
+
+    public void ShowNotificationPanel()
+    {
+        Slide(ShownX, Ease.OutBack);
+        OnNotificationPanelShown?.Invoke(true);
+    }
+
+    public void HideNotificationPanel() =>
+        Slide(HiddenX, Ease.InBack).OnComplete(() => OnNotificationPanelHidden?.Invoke(false));
+
+    // A new slide replaces the one under way, whose completion then never reports.
+    private Tween Slide(float x, Ease ease)
+    {
+        Runtime.Tweens.KillTarget(Rect);
+        return Rect.TweenLocalX(x, SlideSeconds).SetEase(ease);
+    }
+}

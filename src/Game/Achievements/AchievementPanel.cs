@@ -1,0 +1,86 @@
+using Orvik.Tumbaloo.Core;
+using Tumbaloo.Platform.Graphics;
+using Tumbaloo.Platform.Scenes;
+using Tumbaloo.Platform.Ui;
+
+namespace Orvik.Tumbaloo.Achievements;
+
+/// <summary>
+/// One achievement on the page: its reward's icon (a silhouette while locked), title and rarity, the
+/// description, and how far the player is while it is locked.
+/// </summary>
+public sealed class AchievementPanel : Component
+{
+    public const string UnlockedStatus = "Unlocked!";
+
+    public SceneObject? panelUIContent;
+    public UiText? achievementNameText;
+    public UiText? achievementDescriptionText;
+    public UiText? rarityText;
+    public UiImage? achievementUnlockImage;
+    public UiImage? backgroundPanelImage;
+    public UiImage? rarityBackgroundImage;
+    public SceneObject? epicParticles;
+    public SceneObject? legendaryParticles;
+    public Color panelLockedColor = new(0.5f, 0.5f, 0.5f, 1f);
+    public IReadOnlyDictionary<Rarity, Color> rarityColorsDict = RarityColors.Table;
+
+    /// <summary>"Unlocked!" once unlocked, the progress towards the goal while locked.</summary>
+    public UiText? statusText;
+
+    public Color unlockedStatusColor = Color.FromHex("#2f9e6a");
+    public Color progressStatusColor = Color.FromHex("#6a4fd0");
+
+    /// <summary>The bar under the description, filled to the share of the goal reached.</summary>
+    public UiRect? progressFill;
+    public SceneObject? progressBar;
+
+    public void SetupAchievementPanel(AchievementContent achievementContent, bool isUnlocked)
+    {
+        var reward = achievementContent.rewardEquippable;
+        if (achievementNameText is not null)
+            achievementNameText.Text = reward?.equippableTitleText ?? "";
+        if (achievementDescriptionText is not null)
+            achievementDescriptionText.Text = achievementContent.achievementUnlockDescription;
+        if (achievementUnlockImage is not null)
+            achievementUnlockImage.Sprite = reward?.Icon;
+        UpdatePanelLockStatus(isUnlocked);
+        var rarity = reward?.rarity ?? Rarity.Common;
+        if (rarityText is not null)
+            rarityText.Text = RarityColors.Name(rarity);
+        if (rarityBackgroundImage is not null)
+            rarityBackgroundImage.Color = rarityColorsDict.GetValueOrDefault(rarity, RarityColors.Of(rarity));
+        legendaryParticles?.SetActive(rarity == Rarity.Legendary);
+        epicParticles?.SetActive(rarity == Rarity.Epic);
+    }
+
+    public void UpdatePanelLockStatus(bool isUnlocked)
+    {
+        if (achievementUnlockImage is not null)
+            achievementUnlockImage.Color = isUnlocked ? Color.White : Color.Black;
+        if (backgroundPanelImage is not null)
+            backgroundPanelImage.Color = isUnlocked ? Color.White : panelLockedColor;
+    }
+
+    /// <summary>Shows the line under the description: the unlock, or the progress for a goal that counts something.</summary>
+    public void ShowProgress(bool isUnlocked, AchievementProgress? progress)
+    {
+        if (statusText is not null)
+        {
+            statusText.Text = isUnlocked ? UnlockedStatus : progress?.Text ?? "";
+            statusText.Color = isUnlocked ? unlockedStatusColor : progressStatusColor;
+        }
+        progressBar?.SetActive(!isUnlocked && progress is not null);
+        if (progressFill is not null && progress is { } shown)
+            progressFill.AnchorMax = new System.Numerics.Vector2(shown.Fraction, 1f);
+    }
+
+    public void ManagePanelVisibility(bool isVisible)
+    {
+        if (panelUIContent is null)
+            return;
+        panelUIContent.SetActive(isVisible);
+        if (backgroundPanelImage is not null)
+            backgroundPanelImage.Enabled = isVisible;
+    }
+}

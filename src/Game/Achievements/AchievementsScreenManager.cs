@@ -1,0 +1,210 @@
+using System.Collections;
+using System.Globalization;
+using Orvik.Tumbaloo.Core;
+using Tumbaloo.Platform.Scenes;
+using Tumbaloo.Platform.Timing;
+using Tumbaloo.Platform.Tweens;
+using Tumbaloo.Platform.Ui;
+
+namespace Orvik.Tumbaloo.Achievements;
+
+/// <summary>
+/// The side menu's achievements page. At game load it puts the definitions in their fixed order, gives the
+/// record one progress entry per achievement, makes a tracker for each and starts the pure-chance roll; it
+/// shows the achievements five to a page, and sets everything back when the player's progress is deleted.
+/// </summary>
+public class AchievementsScreenManager : UIBase
+{
+    public const int PageSize = 5;
+    public const int ChanceWinningNumber = 6969;
+    public const int ChanceRange = 10000;
+    public const float ChanceStartSeconds = 3f;
+    public const float ShownX = 0f;
+    public const float EnterFromX = -350f;
+    public const float LeaveToX = 350f;
+
+    private readonly WaitForSeconds chanceStartWait = new(ChanceStartSeconds);
+    private GameManager? m_gameManager;
+    private ScreenStateObject? m_screenStateObject;
+    // Null where a file keeps its place without a usable definition.
+    private List<AchievementContent?> orderedContent = [];
+    // The positions the pages list, so a broken file leaves no gap between the cards around it.
+    private List<int> shownPositions = [];
+
+    public List<AchievementPanel> achievementPanelList = [];
+    public UiText? currentPageText;
+    public UiText? lastPageText;
+    public List<AchievementContent> achievementContentList = [];
+    public List<AchievementTracker?> trackersList = [];
+    public WaitForSeconds oneInOneMillionCheckWait = new(1f);
+    public SoundObserver? soundObserver;
+    public int currentPage;
+    public bool millionChecking;
+
+    /// <summary>Every position in the order; those without a usable definition are never shown.</summary>
+    public IReadOnlyList<AchievementContent?> OrderedContent => orderedContent;
+
+    /// <summary>
+    /// Pages of five, the last one holding what is left over, and never fewer than one: every achievement a
+    /// player can unlock is one they can find on the page.
+    /// </summary>
+    public int PageCount => Math.Max(1, (shownPositions.Count + PageSize - 1) / PageSize);
+
+    protected override void OnEnabled()
+    {
+        if (GameManager.Instance(Runtime) is not { } game)
+            return;
+        m_gameManager = game;
+        soundObserver = game.SoundObserver;
+        m_screenStateObject = game.ScreenStateObject;
+        game.OnProgressDeletion += AchievementsSaveDeletionReset;
+        m_screenStateObject.OnSideMenuScreenChanged += CheckScreenActivated;
+        game.OnGameLoad += SetupAchievementsContent;
+        base.OnEnabled();
+    }
+
+    protected override void OnDisabled()
+    {
+        if (m_gameManager is not null)
+        {
+            m_gameManager.OnProgressDeletion -= AchievementsSaveDeletionReset;
+            m_gameManager.OnGameLoad -= SetupAchievementsContent;
+        }
+        if (m_screenStateObject is not null)
+            m_screenStateObject.OnSideMenuScreenChanged -= CheckScreenActivated;
+        base.OnDisabled();
+    }
+
+    public virtual void SetupAchievementsContent(Stats playerStats)
+    {
+        orderedContent = AchievementDefinitions.Load(Runtime);
+        achievementContentList = orderedContent.OfType<AchievementContent>().ToList();
+        shownPositions = Enumerable.Range(0, orderedContent.Count).Where(i => orderedContent[i] is not null).ToList();
+        InitializeAchievementContent(playerStats);
+        AchievementTrackersSetup(playerStats);
+        UpdateAchievementPanels(playerStats);
+        ShowPageNumbers();
+    }
+
+    public void AchievementsSaveDeletionReset(Stats playerStats)
+    {
+        InitializeAchievementContent(playerStats);
+        for (int i = 0; i < trackersList.Count; i++)
+        {
+            if (trackersList[i] is not { } tracker)
+                continue;
+            tracker.SetupAchievementCondition(orderedContent[i]!, i);
+            if (orderedContent[i]!.oneInOneMillionChanceAchievement)
+                StartRoutine(OneInOneMillionAchievementRoutine(playerStats, i));
+        }
+        UpdateAchievementPanels(playerStats);
+    }
+
+    public void CheckScreenActivated(SideMenuScreen sideMenuScreen)
+    {
+        if (sideMenuScreen == SideMenuScreen.ACHIEVEMENTS)
+        {
+            FixScrollingElasticity();
+            ShowScreen(ShownX, Ease.OutBack, EnterFromX);
+            UpdateAchievementPanels(Record);
+        }
+        else
+        {
+            HideScreen(LeaveToX, Ease.OutBack, ShownX);
+        }
+    }
+
+    public override void ManageVisibility(ScreenState previousScreen, ScreenState newScreen)
+    {
+        if (newScreen == ScreenState.SIDEMENU || previousScreen == ScreenState.SIDEMENU)
+            ManageAchievementPanelsVisibility(newScreen == ScreenState.SIDEMENU);
+    }
+
+    public void OnFlipPageButtonPress(bool isNext)
+    {
+        int page = Math.Max(0, isNext ? currentPage + 1 : currentPage - 1);
+        if (page >= PageCount)
+            page = PageCount - 1;
+        currentPage = page;
+        ShowPageNumbers();
+        UpdateAchievementPanels(Record);
+        soundObserver?.RaiseSoundEffectTrigger(SoundType.BUTTONCLICK);
+    }
+
+    private Stats Record => m_gameManager!.PlayerStatsObject.PlayerCurrentStats;
+
+    private void InitializeAchievementContent(Stats playerStats)
+    {
+        var progress = playerStats.achievementsProgressIndexList;
+        while (progress.Count < orderedContent.Count)
+            progress.Add(0);
+    }
+
+    private void AchievementTrackersSetup(Stats playerStats)
+    {
+        for (int i = 0; i < orderedContent.Count; i++)
+        {
+            if (orderedContent[i] is not { } content)
+            {
+                trackersList.Add(null);
+                continue;
+            }
+            trackersList.Add(new AchievementTracker(Runtime, orderedContent, content, i));
+            if (content.oneInOneMillionChanceAchievement && playerStats.achievementsProgressIndexList[i] != 1)
+                StartRoutine(OneInOneMillionAchievementRoutine(playerStats, i));
+        }
+    }
+
+    private void UpdateAchievementPanels(Stats playerStats)
+    {
+        for (int k = 0; k < achievementPanelList.Count && k < PageSize; k++)
+        {
+            int shown = currentPage * PageSize + k;
+            var panel = achievementPanelList[k];
+            if (shown >= shownPositions.Count)
+            {
+                panel.SceneObject.SetActive(false);
+                continue;
+            }
+            int i = shownPositions[shown];
+            var content = orderedContent[i]!;
+            panel.SceneObject.SetActive(true);
+            bool unlocked = playerStats.achievementsProgressIndexList[i] == 1;
+            panel.SetupAchievementPanel(content, unlocked);
+            var progress = unlocked || trackersList[i] is not { } tracker ? null : AchievementProgress.Of(content, playerStats, tracker.requiredValue, orderedContent, i);
+            panel.ShowProgress(unlocked, progress);
+        }
+    }
+
+    private void ManageAchievementPanelsVisibility(bool isVisible)
+    {
+        foreach (var panel in achievementPanelList)
+            panel.ManagePanelVisibility(isVisible);
+    }
+
+    private void ShowPageNumbers()
+    {
+        if (currentPageText is not null)
+            currentPageText.Text = (currentPage + 1).ToString(CultureInfo.InvariantCulture);
+        if (lastPageText is not null)
+            lastPageText.Text = "/" + PageCount.ToString(CultureInfo.InvariantCulture);
+    }
+
+    private IEnumerator OneInOneMillionAchievementRoutine(Stats playerStats, int achievementIndex)
+    {
+        if (millionChecking)
+            yield break;
+        millionChecking = true;
+        yield return chanceStartWait;
+        while (true)
+        {
+            yield return oneInOneMillionCheckWait;
+            if (Runtime.Random.Range(0, ChanceRange) != ChanceWinningNumber)
+                continue;
+            if (trackersList[achievementIndex] is { isUnlocked: false } tracker)
+                tracker.AchievementUnlocked();
+            millionChecking = false;
+            yield break;
+        }
+    }
+}

@@ -1,0 +1,32 @@
+using Tumbaloo.Platform.Scenes;
+using Tumbaloo.Platform.Ui;
+
+namespace Orvik.Tumbaloo.Comfort;
+
+/// <summary>The Options page's comfort switches, kept in step with the comfort settings both ways.</summary>
+public sealed class ComfortToggles : Component
+{
+    public UiToggle? reducedMotionToggle;
+    public UiToggle? largerTextToggle;
+
+    private ComfortSettings? settings;
+
+    protected override void OnEnabled()
+    {
+        settings = Runtime.Channels.Get<ComfortSettings>();
+        reducedMotionToggle?.SetIsOnWithoutNotify(settings.ReducedMotion);
+        largerTextToggle?.SetIsOnWithoutNotify(settings.LargerText);
+        reducedMotionToggle?.OnValueChanged.AddListener(ReducedMotionChanged);
+        largerTextToggle?.OnValueChanged.AddListener(LargerTextChanged);
+    }
+
+    protected override void OnDisabled()
+    {
+        reducedMotionToggle?.OnValueChanged.RemoveListener(ReducedMotionChanged);
+        largerTextToggle?.OnValueChanged.RemoveListener(LargerTextChanged);
+    }
+
+    private void ReducedMotionChanged(bool on) => settings!.ReducedMotion = on;
+
+    private void LargerTextChanged(bool on) => settings!.LargerText = on;
+}

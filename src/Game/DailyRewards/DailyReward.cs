@@ -1,0 +1,144 @@
+using System.Numerics;
+using Orvik.Tumbaloo.Core;
+using Orvik.Tumbaloo.Customization;
+using Tumbaloo.Platform.Graphics;
+using Tumbaloo.Platform.Scenes;
+using Tumbaloo.Platform.Tweens;
+using Tumbaloo.Platform.Ui;
+
+namespace Orvik.Tumbaloo.DailyRewards;
+
+/// <summary>
+/// One day slot of the calendar: shows what it gives (the coin, a multiplier's text, an item still to win
+/// with its rarity), wears the stamp once collected and pays its reward through the hub.
+/// </summary>
+public sealed class DailyReward : Component
+{
+    private readonly KeptChannel<CustomizationStatsObject> m_customizationStatsObject = new(CustomizationChannels.CustomizationStatsPath);
+    private GameManager? m_gameManager;
+
+    /// <summary>Where the slot came from, for the data errors the log names.</summary>
+    public string definitionName = "";
+    public bool equippableReward;
+    public EquippableContent? equippableContent;
+    public RewardType rewardType;
+    public string rewardValue = "";
+    public int multiplierBonusTimeSeconds = 60;
+
+    public UiImage? rewardImage;
+    public UiImage? rarityBackgroundImage;
+    public Sprite? tumbalooCoinSprite;
+    public UiText? rewardText;
+    public UiText? rarityText;
+    public SceneObject? rarityPanel;
+    public SceneObject? epicParticles;
+    public SceneObject? legendaryParticles;
+    public UiRect? rewardCollectedStampTransform;
+    public IReadOnlyDictionary<Rarity, Color> rarityColorsDict = RarityColors.Table;
+    public Sequence? stampSequence;
+
+    public string DefinitionFile => $"{DailyRewardsBuilder.Folder}/{definitionName}.json";
+
+    protected override void OnEnabled() => m_gameManager = GameManager.Instance(Runtime);
+
+    /// <summary>The map the record keeps for this slot, made when the calendar is first saved.</summary>
+    public Dictionary<RewardType, BigInteger> NewSaveMap() => RewardValue.SaveMap(rewardType, equippableReward, rewardValue);
+
+    /// <summary>True while the slot's item is still to be given, by the mark in its saved map.</summary>
+    public bool GivesItem(Dictionary<RewardType, BigInteger> saveMap) => equippableReward && RewardValue.HoldsUngivenItem(saveMap);
+
+    public void SetupDailyReward(Dictionary<RewardType, BigInteger> dailyRewardSaveContent, int isCollected)
+    {
+        rewardCollectedStampTransform?.SceneObject.SetActive(isCollected == 1);
+        if (!equippableReward)
+        {
+            RaritySetup(false);
+            if (dailyRewardSaveContent.ContainsKey(RewardType.TUMBALOOCURRENCY))
+                ShowCoin();
+            else
+                ShowPicture(null, rewardValue);
+            return;
+        }
+        if (GivesItem(dailyRewardSaveContent))
+        {
+            if (equippableContent is null)
+                return;
+            RaritySetup(true);
+            ShowPicture(equippableContent.Icon, "");
+            return;
+        }
+        RaritySetup(false);
+        ShowCoin();
+    }
+
+    public void GiveReward(int rewardIndex, Stats playerStats, int currentMultiplier)
+    {
+        var map = playerStats.dailyRewards[rewardIndex];
+        if (GivesItem(map))
+        {
+            // A slot whose item cannot be found gives nothing that day, and keeps its mark for a later build that has it.
+            if (equippableContent is null)
+                return;
+            m_customizationStatsObject.Get(Runtime).RaiseEquippableUnlocked(equippableContent);
+            map[RewardType.TUMBALOOCURRENCY] = AmountParser.Parse(rewardValue);
+            return;
+        }
+        if (equippableReward || map.ContainsKey(RewardType.TUMBALOOCURRENCY))
+        {
+            Hub.CurrencyGained(Vector3.Zero, RewardValue.Tumbaloos(rewardValue, playerStats, currentMultiplier), isCharacterClick: false);
+            return;
+        }
+        if (RewardValue.Multiplier(rewardValue) is not { } multiplier || multiplier < 1)
+        {
+            // A multiplier below 1 would lower every payout while it ran; the day passes with nothing paid.
+            Runtime.Log.Error($"{DefinitionFile}: rewardValue \"{rewardValue}\" names no multiplier; nothing is given.");
+            return;
+        }
+        Hub.RaiseDailyMultiplierGained(multiplier - 1, multiplierBonusTimeSeconds, true);
+    }
+
+    public void ShowStampFeedback()
+    {
+        if (rewardCollectedStampTransform is not { } stamp)
+            return;
+        stamp.SceneObject.SetActive(true);
+        stampSequence?.Kill();
+        stampSequence = StampPop.Play(Runtime.Tweens, stamp);
+    }
+
+    private void RaritySetup(bool isActive)
+    {
+        rarityPanel?.SetActive(isActive);
+        if (!isActive || equippableContent is not { } item)
+            return;
+        if (rarityText is not null)
+            rarityText.Text = RarityColors.Name(item.rarity);
+        if (rarityBackgroundImage is not null)
+            rarityBackgroundImage.Color = rarityColorsDict.GetValueOrDefault(item.rarity, RarityColors.Of(item.rarity));
+        if (item.rarity == Rarity.Epic)
+        {
+            epicParticles?.SetActive(true);
+            legendaryParticles?.SetActive(false);
+        }
+        else if (item.rarity == Rarity.Legendary)
+        {
+            epicParticles?.SetActive(false);
+            legendaryParticles?.SetActive(true);
+        }
+    }
+
+    private void ShowCoin() => ShowPicture(tumbalooCoinSprite, "");
+
+    private void ShowPicture(Sprite? picture, string text)
+    {
+        if (rewardImage is not null)
+        {
+            rewardImage.SceneObject.SetActive(picture is not null);
+            rewardImage.Sprite = picture;
+        }
+        if (rewardText is not null)
+            rewardText.Text = text;
+    }
+
+    private PlayerStatsObject Hub => m_gameManager!.PlayerStatsObject;
+}

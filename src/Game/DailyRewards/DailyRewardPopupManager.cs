@@ -1,0 +1,100 @@
+using Orvik.Tumbaloo.Core;
+using Orvik.Tumbaloo.Customization;
+using Tumbaloo.Platform.Graphics;
+using Tumbaloo.Platform.Scenes;
+using Tumbaloo.Platform.Tweens;
+using Tumbaloo.Platform.Ui;
+
+namespace Orvik.Tumbaloo.DailyRewards;
+
+/// <summary>The card that shows the reward just collected: one sub-screen per reward kind.</summary>
+public sealed class DailyRewardPopupManager : UIBase
+{
+    public const float ShownX = 0f;
+    public const float EnterFromX = -400f;
+    public const float LeaveToX = 750f;
+    public const float ParkedX = -750f;
+
+    public SceneObject? equippableRewardScreen;
+    public SceneObject? currencyRewardScreen;
+    public SceneObject? multiplierRewardScreen;
+    public UiImage? equippableImage;
+    public UiText? equippableText;
+    public UiText? currencyGainedValueText;
+    public UiText? multiplierGainedText;
+    public UiText? multiplierBadgeText;
+    public readonly Dictionary<RewardType, SceneObject> popupRewardScreensDict = [];
+    public UiImage? rarityBackgroundImage;
+    public UiText? rarityText;
+    public SceneObject? epicParticles;
+    public SceneObject? legendaryParticles;
+    public IReadOnlyDictionary<Rarity, Color> rarityColorsDict = RarityColors.Table;
+
+    protected override void OnEnabled()
+    {
+        base.OnEnabled();
+        HideScreen(ParkedX, Ease.Linear, ParkedX);
+        AddScreen(RewardType.EQUIPPABLE, equippableRewardScreen);
+        AddScreen(RewardType.TUMBALOOCURRENCY, currencyRewardScreen);
+        AddScreen(RewardType.MULTIPLIER, multiplierRewardScreen);
+    }
+
+    public void SetupDailyRewardPopup(DailyReward dailyReward, Stats playerStats, int rewardIndex, int currentMultiplier)
+    {
+        foreach (var screen in popupRewardScreensDict.Values)
+            screen.SetActive(false);
+        if (dailyReward.GivesItem(playerStats.dailyRewards[rewardIndex]))
+        {
+            if (dailyReward.equippableContent is not { } item)
+                return;
+            Show(RewardType.EQUIPPABLE);
+            RaritySetup(item);
+            if (equippableImage is not null)
+                equippableImage.Sprite = item.Icon;
+            if (equippableText is not null)
+                equippableText.Text = item.equippableTitleText;
+            return;
+        }
+        if (!dailyReward.equippableReward && dailyReward.rewardType == RewardType.MULTIPLIER)
+        {
+            Show(RewardType.MULTIPLIER);
+            if (multiplierGainedText is not null)
+                multiplierGainedText.Text = dailyReward.rewardValue + " multiplier for " + dailyReward.multiplierBonusTimeSeconds + " seconds";
+            if (multiplierBadgeText is not null)
+                multiplierBadgeText.Text = dailyReward.rewardValue;
+            return;
+        }
+        if (!dailyReward.equippableReward && dailyReward.rewardType == RewardType.EQUIPPABLE)
+            return;
+        Show(RewardType.TUMBALOOCURRENCY);
+        if (currencyGainedValueText is not null)
+            currencyGainedValueText.Text = AmountText.Format(RewardValue.Tumbaloos(dailyReward.rewardValue, playerStats, currentMultiplier));
+    }
+
+    public void ShowDailyRewardPopup() => ShowScreen(ShownX, Ease.OutBack, EnterFromX);
+
+    public void HideDailyRewardPopup() => HideScreen(LeaveToX, Ease.InBack, ShownX);
+
+    private void RaritySetup(EquippableContent equippableContent)
+    {
+        var rarity = equippableContent.rarity;
+        if (rarityText is not null)
+            rarityText.Text = RarityColors.Name(rarity);
+        if (rarityBackgroundImage is not null)
+            rarityBackgroundImage.Color = rarityColorsDict.GetValueOrDefault(rarity, RarityColors.Of(rarity));
+        epicParticles?.SetActive(rarity == Rarity.Epic);
+        legendaryParticles?.SetActive(rarity == Rarity.Legendary);
+    }
+
+    private void AddScreen(RewardType type, SceneObject? screen)
+    {
+        if (screen is not null)
+            popupRewardScreensDict.TryAdd(type, screen);
+    }
+
+    private void Show(RewardType type)
+    {
+        if (popupRewardScreensDict.TryGetValue(type, out var screen))
+            screen.SetActive(true);
+    }
+}

@@ -1,0 +1,14 @@
+using System.Text.Json;
+using System.Text.Json.Serialization;
+using Tumbaloo.Platform.Resources;
+
+namespace Orvik.Tumbaloo.DailyRewards;
+
+/// <summary>How reward definitions are read: the loader's rules, with reward kinds written by name.</summary>
+public static class RewardContent
+{
+    public static readonly JsonSerializerOptions Options = new(DefinitionLoader.DefaultOptions)
+    {
+        Converters = { new JsonStringEnumConverter() },
+    };
+}

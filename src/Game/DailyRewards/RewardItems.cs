@@ -1,0 +1,23 @@
+using Orvik.Tumbaloo.Customization;
+using Tumbaloo.Platform.Diagnostics;
+
+namespace Orvik.Tumbaloo.DailyRewards;
+
+/// <summary>
+/// Finds the cosmetic item a calendar slot or a wheel sector names, written as its folder and definition
+/// name ("Customization/Skins/2.SunnyLemon"), so it hands out the very item the wardrobe lists.
+/// </summary>
+public static class RewardItems
+{
+    /// <summary>The item, or null (logged with the definition's file) when the name finds no usable item.</summary>
+    public static EquippableContent? Find(EquippableCatalog catalog, string reference, string definitionFile, Log log)
+    {
+        int slash = reference.LastIndexOf('/');
+        var folder = slash < 0 ? null : EquippableFolder.All.FirstOrDefault(f => f.Path == reference[..slash]);
+        var item = folder is null ? null : catalog.Items(folder).FirstOrDefault(i => i.Name == reference[(slash + 1)..]);
+        if (item is { IsBroken: false })
+            return item;
+        log.Error($"{definitionFile}: equippable: \"{reference}\" names no cosmetic item that can be won; nothing is given for it.");
+        return null;
+    }
+}

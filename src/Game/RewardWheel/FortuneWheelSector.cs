@@ -1,0 +1,21 @@
+using Orvik.Tumbaloo.Core;
+using Orvik.Tumbaloo.Customization;
+using Tumbaloo.Platform.Ui;
+
+namespace Orvik.Tumbaloo.RewardWheel;
+
+/// <summary>One sector of the wheel: its prize and the two things on it that show the prize.</summary>
+public sealed class FortuneWheelSector
+{
+    /// <summary>Where the sector came from, for the data errors the log names.</summary>
+    public string definitionName = "";
+    public bool equippableReward;
+    public EquippableContent? equippableContent;
+    public RewardType rewardType;
+    public string rewardValue = "";
+    public int Probability = 100;
+    public UiText? valueTextObject;
+    public UiImage? equippableImage;
+
+    public string DefinitionFile => $"{RewardWheelBuilder.Folder}/{definitionName}.json";
+}

@@ -1,0 +1,21 @@
+using Orvik.Tumbaloo.Core;
+using Tumbaloo.Platform.Resources;
+
+namespace Orvik.Tumbaloo.RewardWheel;
+
+/// <summary>One sector of the wheel as the designers wrote it in content/RewardWheel/&lt;order&gt;.&lt;Name&gt;.json; files go round the wheel in order.</summary>
+public sealed class WheelSectorContent : INamedDefinition
+{
+    public string Name { get; set; } = "";
+
+    public RewardType rewardType { get; set; }
+
+    /// <summary>The prize as the player reads it, such as "x3" or "500"; only its digits count.</summary>
+    public string rewardValue { get; set; } = "";
+
+    /// <summary>The sector's weight in the draw.</summary>
+    public int probability { get; set; } = 100;
+
+    /// <summary>The cosmetic item's definition name, for an item sector.</summary>
+    public string equippable { get; set; } = "";
+}

@@ -1,0 +1,73 @@
+using System.Numerics;
+using Tumbaloo.Platform.Scenes;
+using Tumbaloo.Platform.Tweens;
+using Tumbaloo.Platform.Ui;
+
+namespace Orvik.Tumbaloo.Scene;
+
+/// <summary>
+/// How a popup button answers the pointer: it grows a little under it, sinks while held and punches the
+/// moment it is pressed. A button that cannot be pressed stays at rest, half faded.
+/// </summary>
+public sealed class ButtonFeel : Component
+{
+    public const float HoverScale = 1.04f;
+    public const float PressedScale = 0.94f;
+    public const float LockedAlpha = 0.5f;
+
+    private UiButton? button;
+    private UiRect? area;
+    private UiGroup? face;
+    private Tween? punch;
+
+    /// <summary>Off for a button whose owner fades it by a rule of its own.</summary>
+    public bool fadesWhenLocked = true;
+
+    protected override void OnEnabled()
+    {
+        button = SceneObject.GetComponent<UiButton>();
+        area = SceneObject.GetComponent<UiRect>();
+        button?.OnPress.AddListener(Punch);
+        face = fadesWhenLocked ? SceneObject.GetComponent<UiGroup>() ?? SceneObject.AddComponent<UiGroup>() : null;
+    }
+
+    protected override void OnDisabled()
+    {
+        button?.OnPress.RemoveListener(Punch);
+        Transform.LocalScale = Vector3.One;
+    }
+
+    protected override void OnFrame()
+    {
+        if (button is null)
+            return;
+        // Its own flag, not the panel's: a panel fading out switches input off at once and should not flicker its buttons.
+        if (face is not null)
+            face.Alpha = button.Interactable ? 1f : LockedAlpha;
+        if (punch is { IsActive: true })
+            return;
+        float scale = !button.IsInteractable ? 1f
+            : button.IsPressed ? PressedScale
+            : IsHovered() ? HoverScale
+            : 1f;
+        Transform.LocalScale = new Vector3(scale, scale, 1f);
+    }
+
+    // Asking the whole UI what lies under the pointer costs a walk of every panel, so only a button the
+    // pointer is over asks whether something in front of it takes the pointer instead.
+    private bool IsHovered()
+    {
+        var pointer = Runtime.Input.PointerPosition;
+        return area is not null && area.ContainsCanvasPoint(pointer) && Runtime.UiEvents.ControlAt(pointer) == button;
+    }
+
+    private void Punch()
+    {
+        if (button is not { IsInteractable: true })
+            return;
+        punch?.Kill();
+        // From rest, so the punch settles back at the button's own size.
+        Transform.LocalScale = Vector3.One;
+        punch = Transform.PunchScale(new Vector3(0.08f, 0.08f, 0f), 0.25f, vibrato: 6, elasticity: 0.5f);
+    }
+}

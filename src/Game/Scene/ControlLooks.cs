@@ -1,0 +1,62 @@
+using System.Numerics;
+using Tumbaloo.Platform.Graphics;
+using Tumbaloo.Platform.Scenes;
+using Tumbaloo.Platform.Ui;
+
+namespace Orvik.Tumbaloo.Scene;
+
+/// <summary>A slider's handle grows a little under the pointer and more while it is held, so a drag feels picked up.</summary>
+public sealed class SliderHandleLook : Component
+{
+    public const float HoverScale = 1.1f;
+    public const float HeldScale = 1.25f;
+
+    public UiSlider? slider;
+    public Transform? handle;
+
+    protected override void OnFrame()
+    {
+        if (slider is null || handle is null)
+            return;
+        float scale = slider.IsPressed ? HeldScale : Runtime.UiEvents.ControlAt(Runtime.Input.PointerPosition) == slider ? HoverScale : 1f;
+        handle.LocalScale = new Vector3(scale, scale, 1f);
+    }
+}
+
+/// <summary>
+/// An on/off switch drawn as a pill: the knob sits right and the track is coloured while on, and the word ON or
+/// OFF shows on the bare side, so the state never rests on colour alone.
+/// </summary>
+public sealed class ToggleSwitchLook : Component
+{
+    public const float KnobInset = 40f;
+
+    public UiToggle? toggle;
+    public UiImage? track;
+    public UiRect? knob;
+    public UiText? stateText;
+    public Color onColor;
+    public Color offColor;
+
+    private bool? shown;
+
+    protected override void OnFrame()
+    {
+        if (toggle is null || shown == toggle.IsOn)
+            return;
+        bool on = toggle.IsOn;
+        shown = on;
+        if (track is not null)
+            track.Color = on ? onColor : offColor;
+        if (knob is not null)
+        {
+            knob.AnchorMin = knob.AnchorMax = new Vector2(on ? 1f : 0f, 0.5f);
+            knob.AnchoredPosition = new Vector2(on ? -KnobInset : KnobInset, 0f);
+        }
+        if (stateText is not null)
+        {
+            stateText.Text = on ? "ON" : "OFF";
+            stateText.Alignment = new TextAlignment(on ? HorizontalAlignment.Left : HorizontalAlignment.Right, VerticalAlignment.Middle);
+        }
+    }
+}

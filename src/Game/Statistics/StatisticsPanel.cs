@@ -1,0 +1,64 @@
+using Orvik.Tumbaloo.Core;
+using Tumbaloo.Platform.Scenes;
+using Tumbaloo.Platform.Tweens;
+using Tumbaloo.Platform.Ui;
+
+namespace Orvik.Tumbaloo.Statistics;
+
+/// <summary>
+/// The player's lifetime figures over everything, opened from the Options page. While it is shown its
+/// figures follow the game once a second, so the time played counts on before the player's eyes.
+/// </summary>
+public sealed class StatisticsPanel : Component
+{
+    public const float FadeSeconds = 0.15f;
+    public const float RefreshSeconds = 1f;
+
+    public UiGroup? group;
+    /// <summary>One value text per line of <see cref="LifetimeFigures.Of"/>, in its order.</summary>
+    public UiText[] values = [];
+
+    private float sinceRefresh;
+
+    public bool IsShown { get; private set; }
+
+    protected override void OnStart() => Apply(shown: false, instantly: true);
+
+    protected override void OnFrame()
+    {
+        if (!IsShown || (sinceRefresh += Time.DeltaTime) < RefreshSeconds)
+            return;
+        Refresh();
+    }
+
+    public void Open()
+    {
+        Refresh();
+        Apply(shown: true, instantly: false);
+    }
+
+    public void Close() => Apply(shown: false, instantly: false);
+
+    private void Refresh()
+    {
+        sinceRefresh = 0f;
+        if (GameManager.Instance(Runtime)?.PlayerStatsObject.PlayerCurrentStats is not { } stats)
+            return;
+        var figures = LifetimeFigures.Of(stats, TapCounter.Read(Runtime.Preferences));
+        for (int i = 0; i < values.Length && i < figures.Count; i++)
+            values[i].Text = figures[i].Value;
+    }
+
+    private void Apply(bool shown, bool instantly)
+    {
+        IsShown = shown;
+        if (group is null)
+            return;
+        group.Interactable = shown;
+        group.BlocksRaycasts = shown;
+        if (instantly)
+            group.Alpha = shown ? 1f : 0f;
+        else
+            group.TweenAlpha(shown ? 1f : 0f, FadeSeconds);
+    }
+}

@@ -1,0 +1,40 @@
+using System.Numerics;
+using Orvik.Tumbaloo.Core;
+using Tumbaloo.Platform.Scenes;
+using Tumbaloo.Platform.Storage;
+
+namespace Orvik.Tumbaloo.Statistics;
+
+/// <summary>
+/// Counts the taps on the creature for the statistics panel. The save record's layout is fixed and has no
+/// field for them, so the count lives in the preferences file and belongs to this computer.
+/// </summary>
+public sealed class TapCounter : Component
+{
+    public const string PreferenceKey = "Statistics.Taps";
+
+    private PlayerStatsObject? m_playerStatsObject;
+
+    /// <summary>The taps counted so far; held as text because a count of taps can outgrow an int.</summary>
+    public static long Read(PreferencesStore preferences) =>
+        long.TryParse(preferences.GetString(PreferenceKey, "0"), out long taps) && taps > 0 ? taps : 0;
+
+    protected override void OnEnabled()
+    {
+        m_playerStatsObject = GameManager.Instance(Runtime)?.PlayerStatsObject;
+        if (m_playerStatsObject is not null)
+            m_playerStatsObject.OnCharacterClicked += CountTap;
+    }
+
+    protected override void OnDisabled()
+    {
+        if (m_playerStatsObject is not null)
+            m_playerStatsObject.OnCharacterClicked -= CountTap;
+    }
+
+    private void CountTap(Vector3 position, BigInteger gained)
+    {
+        long taps = Read(Runtime.Preferences);
+        Runtime.Preferences.SetString(PreferenceKey, (taps == long.MaxValue ? taps : taps + 1).ToString(System.Globalization.CultureInfo.InvariantCulture));
+    }
+}

@@ -1,0 +1,215 @@
+using System.Numerics;
+using Orvik.Tumbaloo.Ascension;
+using Orvik.Tumbaloo.Core;
+using Orvik.Tumbaloo.Interaction;
+using Orvik.Tumbaloo.Interaction.Golden;
+using Orvik.Tumbaloo.OfflineCurrency;
+using Orvik.Tumbaloo.Upgrades;
+using Tumbaloo.Lab.Hosting;
+using Tumbaloo.Lab.Profiles;
+using Tumbaloo.Platform.Graphics;
+using Tumbaloo.Platform.Physics;
+using Tumbaloo.Platform.Ui;
+
+namespace Tumbaloo.Lab.Play;
+
+/// <summary>
+/// Plays one sitting of the real scene the way a profile says: taps the creature through its tap control,
+/// taps golden tumbaloos where they show on the screen, looks at the upgrade list now and then and presses
+/// the rows it chooses, and ascends through the panel's buttons. It acts only in the game view, as a player can.
+/// </summary>
+internal sealed class LabPlayer(PlayerProfile profile, Random random, RunRecord record, LifeClock life)
+{
+    public const double SampleEverySeconds = 60;
+
+    /// <summary>How long a player looks at the offline earnings before collecting them.</summary>
+    private const double OfferReadingSeconds = 2;
+
+    private readonly TapRhythm rhythm = new(profile);
+    private readonly BuyingChoice choice = new(profile);
+    private double idleSince = double.NaN;
+    private double offerSeen = double.NaN;
+
+    public void Play(FastForwardHost game, double seconds)
+    {
+        var scene = new SceneParts(game);
+        double frame = 1.0 / FastForwardHost.FramesPerSecond;
+        double nextLook = 0, nextSample = SampleEverySeconds;
+        GoldenChase? chase = null;
+        idleSince = double.NaN;
+        scene.Hub.OnGoldenTumbalooSpawnClickWindow += opened =>
+        {
+            if (opened)
+                chase = new GoldenChase(game.SessionSeconds, profile, random.NextDouble() < profile.GoldenCaught, scene.Stats.lifetimeGoldenTumbaloosClicked);
+        };
+
+        while (game.SessionSeconds < seconds)
+        {
+            if (scene.Screen.CurrentScreenState != ScreenState.GAME)
+            {
+                AnswerStartUp(scene, game.SessionSeconds);
+                game.Host.Frame();
+                continue;
+            }
+            double now = game.SessionSeconds;
+            for (int taps = rhythm.TapsIn(now, frame); taps > 0; taps--)
+                scene.TapArea.OnPress.Invoke();
+
+            if (chase is { } golden && golden.WantsTap(now, scene.Stats.lifetimeGoldenTumbaloosClicked))
+            {
+                // Where it shows now; it may have flown on by the time the tap lands, and then the player tries again.
+                game.Host.Tap(scene.GoldenOnScreen());
+                continue;
+            }
+
+            if (now >= nextLook)
+            {
+                nextLook = now + profile.LookEverySeconds;
+                LookAtUpgrades(scene);
+                if (scene.Ascension.ascensionMultiplierIncrease >= profile.AscendAtOffer)
+                    Ascend(game, scene);
+            }
+            if (now >= nextSample)
+            {
+                nextSample += SampleEverySeconds;
+                TakeSample(scene.Stats);
+            }
+            game.Host.Frame();
+        }
+        TakeSample(scene.Stats);
+    }
+
+    /// <summary>
+    /// The start-up screens pass on by themselves but for the offline earnings, which wait for a choice: the
+    /// player reads the offer for a moment and collects it. The wheel needs an advertisement, which the lab
+    /// does not watch, so the amount is taken as it stands.
+    /// </summary>
+    private void AnswerStartUp(SceneParts scene, double now)
+    {
+        if (scene.Screen.CurrentScreenState != ScreenState.OFFLINECURRENCY || !scene.Offline.OfferPending)
+        {
+            offerSeen = double.NaN;
+            return;
+        }
+        if (double.IsNaN(offerSeen))
+            offerSeen = now;
+        if (now - offerSeen >= OfferReadingSeconds && scene.Offline.noButton is { IsInteractable: true } collect)
+        {
+            collect.OnClick.Invoke();
+            record.OfflineCollected++;
+        }
+    }
+
+    private void LookAtUpgrades(SceneParts scene)
+    {
+        var rows = scene.Upgrades.upgradeOptionButtonsList;
+        var balance = scene.Stats.currentCurrencyValue;
+        bool anyAffordable = rows.Exists(row => row.currentUpgradeCost is { } price && price <= balance);
+        NoteWaiting(anyAffordable);
+        if (record.Ascensions.Count == 0)
+        {
+            record.FirstThreshold ??= scene.Ascension.NextThreshold is { } threshold ? (double)threshold : null;
+            record.HighestBalanceBeforeFirstAscension = Math.Max(record.HighestBalanceBeforeFirstAscension, (double)balance);
+        }
+
+        // A look buys as long as the rule finds something; a list of a dozen rows never takes more than a few dozen presses.
+        for (int presses = 0; presses < 100 && choice.Pick(rows, scene.Stats, scene.Ascension.NextThreshold) is { } row; presses++)
+        {
+            row.upgradeButton!.OnClick.Invoke();
+            NotePurchase(row.UpgradeIndex);
+        }
+    }
+
+    private void NoteWaiting(bool anyAffordable)
+    {
+        if (record.Ascensions.Count > 0)
+            return;
+        double played = life.PlayedSeconds;
+        if (anyAffordable)
+            idleSince = double.NaN;
+        else if (double.IsNaN(idleSince))
+            idleSince = played;
+        else
+            record.LongestWaitSeconds = Math.Max(record.LongestWaitSeconds, played - idleSince);
+    }
+
+    private void NotePurchase(int index)
+    {
+        record.FirstPurchases[index] ??= life.Now;
+        if (record.Ascensions.Count == 0)
+            record.PurchasesBeforeFirstAscension++;
+        if (record.Ascensions.Count < 2)
+            record.BoughtBeforeSecondAscension.Add(index);
+    }
+
+    private void Ascend(FastForwardHost game, SceneParts scene)
+    {
+        int before = scene.Stats.ascensionsCount;
+        game.Host.Tap(scene.Ascension.ascensionButton!.SceneObject.GetComponent<UiRect>()!.CanvasCenter);
+        game.Host.AdvanceFrames(2);
+        game.Host.Tap(scene.Ascension.popupYesButton!.SceneObject.GetComponent<UiRect>()!.CanvasCenter);
+        // The reset comes a second into the ascension sequence.
+        game.Host.AdvanceSeconds(1.5);
+        if (scene.Stats.ascensionsCount > before)
+        {
+            record.Ascensions.Add(life.Now);
+            idleSince = double.NaN;
+        }
+    }
+
+    private void TakeSample(Stats stats)
+    {
+        var now = life.Now;
+        record.Samples.Add(new Sample(
+            now.CalendarHours,
+            now.PlayHours,
+            (double)stats.currentCurrencyValue,
+            (double)(stats.currentPerSecondGainValue * stats.ascensionMultiplier),
+            (double)stats.currentClickPowerValue,
+            stats.ascensionMultiplier,
+            stats.ascensionsCount,
+            stats.upgradePurchasesList.Sum(),
+            stats.lifetimeGoldenTumbaloosClicked,
+            (double)stats.lifetimeOfflineCurrencyGainedValue,
+            stats.dailyRewardsAcquiredCount));
+    }
+
+    /// <summary>The parts of the scene a player looks at and presses, found once a sitting.</summary>
+    private sealed class SceneParts(FastForwardHost game)
+    {
+        private readonly SphereCollider goldenTarget = game.Runtime.Scene.FindComponent<GoldenTumbalooManager>(includeInactive: true)!
+            .SceneObject.GetComponent<SphereCollider>()!;
+        private readonly Camera camera = game.Runtime.Scene.FindComponent<Camera>()!;
+
+        public UiButton TapArea { get; } = game.Host.Require("Canvas/" + InteractionBuilder.TapAreaName).GetComponent<UiButton>()!;
+
+        public UpgradeOptionsManager Upgrades { get; } = game.Runtime.Scene.FindComponent<UpgradeOptionsManager>(includeInactive: true)!;
+
+        public AscensionManager Ascension { get; } = game.Runtime.Scene.FindComponent<AscensionManager>(includeInactive: true)!;
+
+        public OfflineCurrencyManager Offline { get; } = game.Runtime.Scene.FindComponent<OfflineCurrencyManager>(includeInactive: true)!;
+
+        public ScreenStateObject Screen { get; } = game.Runtime.Channels.Load<ScreenStateObject>(GameChannels.ScreenStatePath)!;
+
+        public PlayerStatsObject Hub { get; } = game.Runtime.Channels.Load<PlayerStatsObject>(GameChannels.PlayerStatsPath)!;
+
+        public Stats Stats => Hub.PlayerCurrentStats;
+
+        public Vector2 GoldenOnScreen()
+        {
+            var point = camera.WorldToScreenPoint(goldenTarget.WorldCenter);
+            return new Vector2(point.X, point.Y);
+        }
+    }
+
+    /// <summary>One golden tumbaloo the player has seen: whether they go for it, and from when, until it is caught or gone.</summary>
+    private sealed class GoldenChase(double appeared, PlayerProfile profile, bool goesForIt, int caughtBefore)
+    {
+        /// <summary>Its appearance takes it out of sight again within about nine seconds.</summary>
+        private const double InSightSeconds = 9;
+
+        public bool WantsTap(double now, int caughtSoFar) =>
+            goesForIt && caughtSoFar == caughtBefore
+            && now >= appeared + profile.GoldenReactionSeconds && now < appeared + InSightSeconds;
+    }
+}

@@ -1,0 +1,55 @@
+using Orvik.Tumbaloo.Upgrades;
+using Tumbaloo.Lab.Hosting;
+using Tumbaloo.Lab.Profiles;
+using Tumbaloo.Platform.Diagnostics;
+using Tumbaloo.Platform.Resources;
+
+namespace Tumbaloo.Lab.Play;
+
+/// <summary>
+/// One profile's life: from a new game, each session of its plan opens the real game, plays it and closes
+/// it; between sessions the game stays closed while the clock moves on.
+/// </summary>
+public static class ProfileRun
+{
+    /// <summary>Midnight of the first day: a Monday, so a week of days starts at the week's start.</summary>
+    public static readonly DateTimeOffset FirstDay = new(2026, 1, 5, 0, 0, 0, TimeSpan.Zero);
+
+    /// <param name="progress">Told the seconds of play each session adds, as it ends.</param>
+    public static RunRecord Play(PlayerProfile profile, ContentFolder content, double days, int seed, Action<double>? progress = null)
+    {
+        var clock = new SimulatedClock(FirstDay);
+        var setting = new LabSetting(clock, content);
+        var life = new LifeClock(clock);
+        var record = new RunRecord(profile.Label, UpgradeTitles(content));
+        var player = new LabPlayer(profile, new Random(seed), record, life);
+        var plan = SessionPlan.For(profile, days);
+        var opened = TimeSpan.Zero;
+
+        for (int i = 0; i < plan.Count; i++)
+        {
+            clock.Skip(plan[i].Start - opened);
+            var game = new FastForwardHost(setting, unchecked(seed * 7919 + i));
+            life.Begin(game);
+            player.Play(game, plan[i].Length.TotalSeconds);
+            life.End();
+            game.Close();
+            opened = plan[i].Start + TimeSpan.FromSeconds(game.SessionSeconds);
+            progress?.Invoke(game.SessionSeconds);
+        }
+
+        var end = life.Now;
+        record.PlayedHours = end.PlayHours;
+        record.CalendarHours = (plan.Count > 0 ? plan[^1].Start + plan[^1].Length : TimeSpan.Zero).TotalHours;
+        record.Sessions = plan.Count;
+        record.Errors.AddRange(setting.LogLines.Entries.Where(e => e.Level == LogLevel.Error).Select(e => e.Message).Distinct());
+        return record;
+    }
+
+    private static List<string> UpgradeTitles(ContentFolder content)
+    {
+        var log = new Log();
+        var loaded = new DefinitionLoader(content, log).LoadAll<UpgradeOptionContent>(UpgradeDefinitions.Folder);
+        return UpgradeDefinitions.Order(loaded, log).Select(u => u.upgradeTitleText).ToList();
+    }
+}

@@ -1,0 +1,89 @@
+using System.Text.Json.Serialization;
+using Tumbaloo.Platform.Resources;
+
+namespace Tumbaloo.Lab.Profiles;
+
+/// <summary>How taps come: evenly, or in bursts with rests between them at the same average rate.</summary>
+[JsonConverter(typeof(JsonStringEnumConverter<TapPattern>))]
+public enum TapPattern
+{
+    Steady,
+    Bursts,
+}
+
+/// <summary>Which upgrade a player buys when they look at the list.</summary>
+[JsonConverter(typeof(JsonStringEnumConverter<BuyingRule>))]
+public enum BuyingRule
+{
+    /// <summary>The cheapest they can afford, again and again.</summary>
+    CheapestFirst,
+
+    /// <summary>The shown upgrade that pays for itself soonest, saving for it and buying nothing else meanwhile.</summary>
+    BestValue,
+
+    /// <summary>Saves for the cheapest upgrade not yet owned in this run, to meet what comes next; with all owned, buys for value.</summary>
+    SaveForNext,
+}
+
+/// <summary>
+/// A kind of player, as the designers describe one in content/Profiles/&lt;order&gt;.&lt;Name&gt;.json: how they tap,
+/// when they play, how many golden tumbaloos they catch, how they buy and when they ascend.
+/// </summary>
+public sealed class PlayerProfile : INamedDefinition
+{
+    /// <summary>The file name without ".json", such as "2.Casual".</summary>
+    public string Name { get; set; } = "";
+
+    /// <summary>The name in the report: the file name after its order number, such as "Casual".</summary>
+    public string Label => Name.IndexOf('.', StringComparison.Ordinal) is int dot and >= 0 ? Name[(dot + 1)..] : Name;
+
+    /// <summary>Average taps a second while playing.</summary>
+    public double TapsPerSecond { get; set; }
+
+    public TapPattern TapPattern { get; set; }
+
+    /// <summary>With <see cref="TapPattern.Bursts"/>: seconds of tapping, then <see cref="RestSeconds"/> of none.</summary>
+    public double BurstSeconds { get; set; } = 10;
+
+    public double RestSeconds { get; set; } = 10;
+
+    /// <summary>Share of golden tumbaloos tapped while playing, 0 to 1.</summary>
+    public double GoldenCaught { get; set; }
+
+    /// <summary>Seconds from a golden tumbaloo's appearance to the tap that catches it.</summary>
+    public double GoldenReactionSeconds { get; set; } = 2;
+
+    public BuyingRule Buying { get; set; }
+
+    /// <summary>How often the player looks at the upgrade list while playing.</summary>
+    public double LookEverySeconds { get; set; } = 5;
+
+    /// <summary>The offer ("Ascend for +Nx") at which the player ascends.</summary>
+    public int AscendAtOffer { get; set; } = 1;
+
+    public double SessionMinutes { get; set; }
+
+    /// <summary>Minutes the game stays closed between two sessions of one day.</summary>
+    public double GapMinutes { get; set; }
+
+    /// <summary>Hour of the day (UTC) of the first session; sessions start only before <see cref="LastStartHour"/>.</summary>
+    public double FirstStartHour { get; set; } = 8;
+
+    public double LastStartHour { get; set; } = 22;
+
+    /// <summary>Days of calendar time the lab plays by default.</summary>
+    public double Days { get; set; } = 7;
+
+    /// <summary>What makes no sense to play, or null.</summary>
+    public string? Fault() =>
+        !(TapsPerSecond >= 0) ? "tapsPerSecond must be zero or more"
+        : !(GoldenCaught is >= 0 and <= 1) ? "goldenCaught must be between 0 and 1"
+        : !(SessionMinutes > 0) ? "sessionMinutes must be more than 0"
+        : !(GapMinutes >= 0) ? "gapMinutes must be zero or more"
+        : !(LookEverySeconds > 0) ? "lookEverySeconds must be more than 0"
+        : TapPattern == TapPattern.Bursts && !(BurstSeconds > 0 && RestSeconds >= 0) ? "burstSeconds must be more than 0 and restSeconds zero or more"
+        : !(FirstStartHour >= 0 && FirstStartHour < LastStartHour && LastStartHour <= 24) ? "firstStartHour and lastStartHour must make a span within the day"
+        : !(Days > 0) ? "days must be more than 0"
+        : AscendAtOffer < 1 ? "ascendAtOffer must be 1 or more"
+        : null;
+}

@@ -1,0 +1,40 @@
+using Tumbaloo.Platform.Graphics;
+
+namespace Tumbaloo.Platform.Ui;
+
+/// <summary>
+/// How every button's face answers the pointer: a little lighter under a resting mouse, darker and a touch
+/// smaller while held, so a press shows on the very frame it lands. Buttons and toggles get it on the
+/// images of their own object; whatever else they show (labels, icons) stays as it is.
+/// </summary>
+public static class PressLook
+{
+    /// <summary>How much of the face a held button gives up on each side, as a share of its size.</summary>
+    public const float PressedInset = 0.03f;
+
+    private const float HoverLightening = 0.3f;
+    private const float PressedDarkening = 0.8f;
+
+    /// <summary>The control whose face the images of <paramref name="node"/> are, if any.</summary>
+    public static UiControl? FaceOf(Scenes.SceneObject node)
+    {
+        var components = node.Components;
+        for (int i = 0; i < components.Count; i++)
+            if (components[i] is UiButton or UiToggle)
+                return (UiControl)components[i];
+        return null;
+    }
+
+    /// <summary>True while the control is held down and would still react to the press.</summary>
+    public static bool IsHeld(UiControl? control) => control is { IsPressed: true, IsInteractable: true };
+
+    /// <summary>The colour a face shows for its control's state.</summary>
+    public static Color Tint(Color face, UiControl? control)
+    {
+        if (IsHeld(control))
+            return new Color(face.R * PressedDarkening, face.G * PressedDarkening, face.B * PressedDarkening, face.A);
+        if (control is { IsHovered: true })
+            return Color.Lerp(face, Color.White with { A = face.A }, HoverLightening);
+        return face;
+    }
+}

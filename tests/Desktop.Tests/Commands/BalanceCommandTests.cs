@@ -1,0 +1,76 @@
+using System.Text.Json;
+using Tumbaloo.Desktop.Commands;
+using Tumbaloo.Desktop.Hosting;
+
+namespace Tumbaloo.Desktop.Tests.Commands;
+
+public sealed class BalanceCommandTests : IDisposable
+{
+    private readonly string folder = Directory.CreateTempSubdirectory("tumbaloo-balance-").FullName;
+
+    public void Dispose() => Directory.Delete(folder, recursive: true);
+
+    private static (int Code, string Output, string Error) Run(params string[] args)
+    {
+        var output = new StringWriter();
+        var error = new StringWriter();
+        int code = Program.Run(args, output, error, Program.Scene);
+        return (code, output.ToString(), error.ToString());
+    }
+
+    [Fact]
+    public void A_profile_file_played_for_a_short_span_leaves_a_report_and_a_line_of_results_with_the_bar_on_the_error_stream()
+    {
+        string profile = Path.Combine(folder, "Sprinter.json");
+        File.WriteAllText(profile, """{ "tapsPerSecond": 4, "sessionMinutes": 6, "buying": "BestValue", "firstStartHour": 8 }""");
+        string report = Path.Combine(folder, "report");
+
+        var (code, output, error) = Run("balance", "--profile", profile, "--days", "0.34", "--seed", "4", "--out", report);
+
+        Assert.Equal(ExitCodes.Success, code);
+        Assert.StartsWith("Sprinter   first ascension not reached", output);
+        Assert.Contains("[##############################] 100%", error);
+        using var summary = JsonDocument.Parse(File.ReadAllText(Path.Combine(report, "summary.json")));
+        Assert.Equal(4, summary.RootElement.GetProperty("seed").GetInt32());
+        Assert.Equal("Sprinter", summary.RootElement.GetProperty("profiles")[0].GetProperty("profile").GetString());
+        Assert.True(File.Exists(Path.Combine(report, "report.md")));
+    }
+
+    [Theory]
+    [InlineData("--days", "0")]
+    [InlineData("--days", "many")]
+    [InlineData("--seed", "1.5")]
+    [InlineData("--colour", "blue")]
+    public void An_argument_it_cannot_use_is_named_with_the_usage_and_nothing_is_played(params string[] arguments)
+    {
+        string report = Path.Combine(folder, "untouched");
+
+        var (code, output, error) = Run(["balance", .. arguments, "--out", report]);
+
+        Assert.Equal((ExitCodes.BadArguments, ""), (code, output));
+        Assert.Contains($"cannot use \"{arguments[0]}\"", error);
+        Assert.Contains(BalanceCommand.Usage, error);
+        Assert.False(Directory.Exists(report));
+    }
+
+    [Fact]
+    public void A_profile_file_that_cannot_be_played_is_refused_before_anything_is_played()
+    {
+        string profile = Path.Combine(folder, "Broken.json");
+        File.WriteAllText(profile, """{ "tapsPerSecond": 4, "sessionMinutes": 0 }""");
+
+        var (code, _, error) = Run("balance", "--profile", profile, "--out", Path.Combine(folder, "report"));
+
+        Assert.Equal(ExitCodes.Failure, code);
+        Assert.Contains("sessionMinutes must be more than 0", error);
+    }
+
+    [Fact]
+    public void Help_shows_the_usage()
+    {
+        var (code, output, error) = Run("balance", "--help");
+
+        Assert.Equal((ExitCodes.Success, ""), (code, error));
+        Assert.StartsWith(BalanceCommand.Usage, output);
+    }
+}

@@ -1,0 +1,83 @@
+using Orvik.Tumbaloo.Core;
+using Orvik.Tumbaloo.Notices;
+using Tumbaloo.Game.Tests.Scene;
+using Tumbaloo.Platform.Ui;
+
+namespace Tumbaloo.Game.Tests.Notices;
+
+public sealed class NoticeToastTests : IDisposable
+{
+    private const string Card = "Canvas/Notices/NoticeCard";
+    private static readonly Notice First = new("First", "The first notice.");
+    private static readonly Notice Second = new("Second", "The second notice.");
+
+    private GameSceneFixture game = new();
+
+    public void Dispose() => game.Dispose();
+
+    private NoticeToast Toast => game.Host.Require("Canvas/Notices").GetComponent<NoticeToast>()!;
+
+    private float CardX => game.Host.Require(Card).GetComponent<UiRect>()!.AnchoredPosition.X;
+
+    private void Raise(Notice notice) => game.Host.Runtime.Channels.Load<NoticeObserver>(NoticeObserver.ResourcePath)!.Raise(notice);
+
+    [Fact]
+    public void A_notice_slides_in_from_the_left_shows_its_two_lines_and_slides_out()
+    {
+        Assert.True(CardX < -NoticeBuilder.CardWidth);
+
+        Raise(First);
+        game.Host.AdvanceSeconds(NoticeToast.SlideSeconds + 0.1);
+
+        Assert.Equal(NoticeBuilder.ShownX, CardX, 0.5f);
+        Assert.Equal(("First", "The first notice."), (game.Text(Card + "/Texts/Title"), game.Text(Card + "/Texts/Detail")));
+        game.Host.AdvanceSeconds(NoticeToast.ShownSeconds + NoticeToast.SlideSeconds);
+        Assert.True(CardX < -NoticeBuilder.CardWidth);
+        Assert.Null(Toast.Current);
+    }
+
+    [Fact]
+    public void Notices_show_one_at_a_time_and_the_same_one_at_most_once_a_minute()
+    {
+        var shown = new List<string>();
+        Raise(First);
+        Raise(Second);
+        Raise(First);
+        for (int frame = 0; frame < 60 * 20; frame++)
+        {
+            game.Host.Frame();
+            if (Toast.Current is { } current && (shown.Count == 0 || shown[^1] != current.Title))
+                shown.Add(current.Title);
+            if (frame % 300 == 0)
+                Raise(First);
+        }
+
+        Assert.Equal(["First", "Second"], shown);
+        game.Host.AdvanceSeconds(NoticeToast.RepeatSeconds);
+        Raise(First);
+        game.Host.Frame();
+        Assert.Equal(First, Toast.Current);
+    }
+
+    [Fact]
+    public void A_save_that_fails_in_play_is_told_once_a_minute_however_often_the_autosave_fails()
+    {
+        game.Dispose();
+        // A folder where the temporary save goes fails every write, as a read-only data folder does.
+        game = new GameSceneFixture(prepareData: folder => Directory.CreateDirectory(Path.Combine(folder, DataAccess.FileName + ".tmp")));
+        // The first autosave, five seconds in, failed during the loading screen: its notice is on screen now.
+        Assert.Equal(DataAccess.FolderReadOnly, Toast.Current);
+        var shownAgainAt = new List<double>();
+        while (game.Host.Runtime.Time.Elapsed < 70)
+        {
+            var before = Toast.Current;
+            game.Host.Frame();
+            if (Toast.Current is { } current && current != before)
+                shownAgainAt.Add(game.Host.Runtime.Time.Elapsed);
+        }
+
+        Assert.Equal(13, game.Log.Messages.Count(m => m.StartsWith("Failed to Save: ", StringComparison.Ordinal)));
+        double again = Assert.Single(shownAgainAt);
+        Assert.InRange(again, 65, 66);
+    }
+}

@@ -1,0 +1,43 @@
+using System.Numerics;
+using Tumbaloo.Platform.Ui;
+
+namespace Tumbaloo.Platform.Tests.Ui;
+
+public class UiTextFitTests
+{
+    // Every character is one size wide, so widths are easy to reckon.
+    private sealed class EvenMeasure : ITextMeasure
+    {
+        public float LineWidth(string line, float fontSize) => line.Length * fontSize;
+    }
+
+    [Theory]
+    [InlineData("1234", 100f, 50f)]     // shrinks from 100 until four fit in 200
+    [InlineData("12", 100f, 80f)]       // the box's height holds it at 80
+    [InlineData("12", 30f, 30f)]        // never grows past its own size
+    [InlineData("12345678", 100f, 32f)] // the floor stands though eight do not fit
+    [InlineData("ab\nc", 100f, 40f)]    // two lines share the height
+    public void A_shrinking_text_takes_the_largest_size_that_fits_down_to_the_floor(string text, float fontSize, float size)
+    {
+        var runs = ColorMarkup.Parse(text, Tumbaloo.Platform.Graphics.Color.Black);
+        var fit = FittedText.Of(runs, fontSize, UiText.ReadableFontSize, new Vector2(200f, 80f), new EvenMeasure());
+        Assert.Equal(size, fit.FontSize, 2);
+    }
+
+    [Fact]
+    public void A_text_in_a_scene_measures_with_the_runtime_and_only_shrinks_when_asked()
+    {
+        var host = new Hosting.HeadlessHost(new RuntimeOptions { TextMeasure = new EvenMeasure() });
+        var canvas = UiBuild.Canvas();
+        var text = canvas.AddComponent<UiText>();
+        text.Text = "12345678";
+        text.CompactText = "1 M";
+        host.LoadScene(canvas);
+
+        Assert.Equal((text.FontSize, "12345678"), (text.FitIn(new Vector2(100f, 40f)).FontSize, text.FitIn(new Vector2(100f, 40f)).Runs[0].Text));
+        text.ShrinkToFit = true;
+        text.FontSize = 50f;
+        var fit = text.FitIn(new Vector2(100f, 40f));
+        Assert.Equal(("1 M", 100f / 3f), (fit.Runs[0].Text, fit.FontSize));
+    }
+}
