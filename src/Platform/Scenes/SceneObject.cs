@@ -53,7 +53,7 @@ public sealed class SceneObject
             throw new InvalidOperationException($"{component.GetType().Name} already belongs to an object.");
         component.Attach(this);
         components.Add(component);
-        LayoutVersion.Advance();
+        Scene?.LayoutChanged();
         if (Scene is { } scene)
             scene.Wake(component);
         return component;
@@ -127,7 +127,7 @@ public sealed class SceneObject
             oldScene?.RemoveRoot(this);
 
         Parent = parent;
-        LayoutVersion.Advance();
+        oldScene?.LayoutChanged();
         if (parent is not null)
         {
             int index = siblingIndex is { } i ? Math.Clamp(i, 0, parent.children.Count) : parent.children.Count;
@@ -139,6 +139,7 @@ public sealed class SceneObject
         }
 
         var newScene = parent is null ? oldScene : parent.Scene;
+        newScene?.LayoutChanged();
         if (newScene != oldScene)
         {
             SetSceneRecursive(newScene);
@@ -215,7 +216,7 @@ public sealed class SceneObject
         else
             Scene?.RemoveRoot(this);
         Parent = null;
-        LayoutVersion.Advance();
+        Scene?.LayoutChanged();
     }
 
     public override string ToString() => $"{Name} #{Id}";

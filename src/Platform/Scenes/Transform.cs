@@ -31,7 +31,7 @@ public sealed class Transform
         set
         {
             localRotation = Quaternion.Normalize(value);
-            LayoutVersion.Advance();
+            SceneObject.Scene?.LayoutChanged();
         }
     }
 
@@ -41,7 +41,7 @@ public sealed class Transform
         set
         {
             localScale = value;
-            LayoutVersion.Advance();
+            SceneObject.Scene?.LayoutChanged();
         }
     }
 

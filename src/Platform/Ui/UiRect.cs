@@ -26,7 +26,8 @@ public sealed class UiRect : Component
     private Vector2 anchoredPosition;
     private Vector2 sizeDelta = new(100f, 100f);
     private Placed placed;
-    private long placedAtVersion = -1;
+    private Scene? placedIn;
+    private long placedAtVersion;
 
     public Vector2 AnchorMin
     {
@@ -179,20 +180,23 @@ public sealed class UiRect : Component
         if (field == value)
             return;
         field = value;
-        LayoutVersion.Advance();
+        SceneObjectOrNull?.Scene?.LayoutChanged();
     }
 
     /// <summary>
-    /// This rectangle and its way to the canvas, laid out again only after something that moves rectangles
-    /// has changed; the parent's comes from its own, so one change lays out each rectangle once.
+    /// This rectangle and its way to the canvas, laid out again only after something in its scene that moves
+    /// rectangles has changed; the parent's comes from its own, so one change lays out each rectangle once.
+    /// A tree being built outside a scene is laid out at every read.
     /// </summary>
     private Placed Placement()
     {
-        long version = LayoutVersion.Current;
-        if (placedAtVersion == version)
+        if (SceneObject.Scene is not { } scene)
+            return Place();
+        if (placedIn == scene && placedAtVersion == scene.LayoutVersion)
             return placed;
         placed = Place();
-        placedAtVersion = version;
+        placedIn = scene;
+        placedAtVersion = scene.LayoutVersion;
         return placed;
     }
 

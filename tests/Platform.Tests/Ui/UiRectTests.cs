@@ -1,4 +1,5 @@
 using System.Numerics;
+using Tumbaloo.Platform.Hosting;
 using Tumbaloo.Platform.Scenes;
 using Tumbaloo.Platform.Ui;
 
@@ -88,7 +89,7 @@ public class UiRectTests
     [Theory]
     [InlineData("the grandparent's place", 680f, 960f)]
     [InlineData("the parent's size", 630f, 960f)]
-    [InlineData("the grandparent's scale", 580f, 960f)]
+    [InlineData("the grandparent's scale", 620f, 960f)]
     [InlineData("the parent's rotation", 540f, 1000f)]
     [InlineData("a new parent", 240f, 1360f)]
     [InlineData("a rectangle on the holder between", 420f, 800f)]
@@ -103,6 +104,7 @@ public class UiRectTests
         var dot = parent.SceneObject.AddChild("Dot").AddComponent<UiRect>();
         // 40 units right of the parent's centre, 10 wide.
         dot.Place(Vector2.Zero, Vector2.Zero, new Vector2(0.5f, 0.5f), new Vector2(240, 200), new Vector2(10, 10));
+        new HeadlessHost().LoadScene(canvas);
         AssertNear(new Vector2(580, 960), dot.CanvasCenter);
 
         switch (change)
@@ -114,7 +116,7 @@ public class UiRectTests
                 parent.SizeDelta = new Vector2(-100, 0);
                 break;
             case "the grandparent's scale":
-                panel.Transform.LocalScale = new Vector3(1f, 2f, 1f);
+                panel.Transform.LocalScale = new Vector3(2f, 1f, 1f);
                 break;
             case "the parent's rotation":
                 parent.Transform.LocalEulerAngles = new Vector3(0, 0, 90);
