@@ -24,29 +24,13 @@ internal static class ProgramProcess
     {
         bool useXvfb = OperatingSystem.IsLinux() && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"));
         return useXvfb
-            ? Run(FindOnPath("xvfb-run")!, [.. XvfbArguments(), DotnetHost(), ProgramDll, .. args], environment)
+            ? RunUnderXvfb("", [DotnetHost(), ProgramDll, .. args], environment)
             : Run(DotnetHost(), [ProgramDll, .. args], environment);
     }
 
     /// <summary>Starts the program on a fresh virtual display that offers no OpenGL (GLX), as some remote desktops do.</summary>
-    public static Result RunOnDisplayWithoutOpenGl(params string[] args)
-    {
-        string folder = Directory.CreateTempSubdirectory("tumbaloo-no-glx-").FullName;
-        try
-        {
-            var files = new Dictionary<string, string?> { ["CODE"] = Path.Combine(folder, "code"), ["ERR"] = Path.Combine(folder, "err") };
-            var run = Run(FindOnPath("xvfb-run")!,
-                [.. XvfbArguments("-extension GLX "), "bash", "-c", "\"$0\" \"$@\" 2>\"$ERR\"; echo $? >\"$CODE\"", DotnetHost(), ProgramDll, .. args], files);
-            // On a busy machine xvfb-run can fail to tidy its own folder after the program has ended; only the program's outcome counts.
-            return File.Exists(files["CODE"])
-                ? new Result(int.Parse(File.ReadAllText(files["CODE"]!), System.Globalization.CultureInfo.InvariantCulture), run.Output, File.ReadAllText(files["ERR"]!))
-                : run;
-        }
-        finally
-        {
-            Directory.Delete(folder, recursive: true);
-        }
-    }
+    public static Result RunOnDisplayWithoutOpenGl(params string[] args) =>
+        RunUnderXvfb("-extension GLX ", [DotnetHost(), ProgramDll, .. args], null);
 
     /// <summary>Null when input can be injected into the window; otherwise why the input tests skip.</summary>
     public static readonly string? WhyNoInput =
@@ -81,7 +65,7 @@ internal static class ProgramProcess
         var environment = new Dictionary<string, string?>(variables) { ["TUMBALOO"] = $"{DotnetHost()} {ProgramDll}" };
         bool useXvfb = OperatingSystem.IsLinux() && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"));
         return useXvfb
-            ? Run(FindOnPath("xvfb-run")!, [.. XvfbArguments(), "bash", "-c", script], environment)
+            ? RunUnderXvfb("", ["bash", "-c", script], environment)
             : Run("bash", ["-c", script], environment);
     }
 
@@ -117,6 +101,34 @@ internal static class ProgramProcess
         }
         process.WaitForExit();
         return new Result(process.ExitCode, output.Result, error.Result);
+    }
+
+    /// <summary>
+    /// Runs a command on a fresh virtual display and reports the command's own exit code and error output:
+    /// on a busy machine xvfb-run can fail to tidy its folder after the command has ended, and that is not
+    /// the program's outcome.
+    /// </summary>
+    private static Result RunUnderXvfb(string serverOptions, IReadOnlyList<string> command, IReadOnlyDictionary<string, string?>? environment)
+    {
+        string folder = Directory.CreateTempSubdirectory("tumbaloo-xvfb-").FullName;
+        try
+        {
+            string code = Path.Combine(folder, "code"), error = Path.Combine(folder, "error");
+            var withFiles = new Dictionary<string, string?>(environment ?? new Dictionary<string, string?>())
+            {
+                ["TUMBALOO_TEST_CODE"] = code,
+                ["TUMBALOO_TEST_ERROR"] = error,
+            };
+            var run = Run(FindOnPath("xvfb-run")!,
+                [.. XvfbArguments(serverOptions), "bash", "-c", "\"$0\" \"$@\" 2>\"$TUMBALOO_TEST_ERROR\"; echo $? >\"$TUMBALOO_TEST_CODE\"", .. command], withFiles);
+            return File.Exists(code)
+                ? new Result(int.Parse(File.ReadAllText(code), System.Globalization.CultureInfo.InvariantCulture), run.Output, File.ReadAllText(error))
+                : run;
+        }
+        finally
+        {
+            Directory.Delete(folder, recursive: true);
+        }
     }
 
     /// <summary>
