@@ -1,6 +1,7 @@
 using BenchmarkDotNet.Attributes;
 using BenchmarkDotNet.Columns;
 using BenchmarkDotNet.Configs;
+using BenchmarkDotNet.Mathematics;
 using BenchmarkDotNet.Reports;
 using BenchmarkDotNet.Running;
 using Tumbaloo.Lab.Play;
@@ -40,14 +41,18 @@ public class FastForwardBench
 
     private sealed class Columns : ManualConfig
     {
-        public Columns() => AddColumn(new RealTimeRatioColumn(SittingMinutes * 60));
+        // The best iteration as well as the mean: on a machine shared with other work the mean mostly measures the others.
+        public Columns() => AddColumn(
+            StatisticColumn.Min,
+            new RealTimeRatioColumn("x real time", SittingMinutes * 60, s => s.Mean),
+            new RealTimeRatioColumn("x real time (best)", SittingMinutes * 60, s => s.Min));
     }
 
     /// <summary>Simulated seconds per operation over the measured seconds per operation.</summary>
-    private sealed class RealTimeRatioColumn(double simulatedSeconds) : IColumn
+    private sealed class RealTimeRatioColumn(string name, double simulatedSeconds, Func<Statistics, double> nanoseconds) : IColumn
     {
-        public string Id => nameof(RealTimeRatioColumn);
-        public string ColumnName => "x real time";
+        public string Id => nameof(RealTimeRatioColumn) + name;
+        public string ColumnName => name;
         public bool AlwaysShow => true;
         public ColumnCategory Category => ColumnCategory.Custom;
         public int PriorityInCategory => 0;
@@ -60,7 +65,7 @@ public class FastForwardBench
 
         public string GetValue(Summary summary, BenchmarkCase benchmarkCase, SummaryStyle style) =>
             summary[benchmarkCase]?.ResultStatistics is { } statistics
-                ? (simulatedSeconds / (statistics.Mean / 1e9)).ToString("#,0", System.Globalization.CultureInfo.InvariantCulture)
+                ? (simulatedSeconds / (nanoseconds(statistics) / 1e9)).ToString("#,0", System.Globalization.CultureInfo.InvariantCulture)
                 : "-";
     }
 }

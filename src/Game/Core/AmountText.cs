@@ -113,11 +113,18 @@ public static class AmountText
         text.CompactText = compact;
     }
 
-    private static string Compose(string pattern, string amount) =>
-        string.Format(CultureInfo.InvariantCulture, pattern, amount).Replace("+-", "-", StringComparison.Ordinal);
+    // The balance is written at every fixed step the income pays: the bare pattern needs no formatting pass,
+    // and an amount a long holds gives its digits without the arbitrary-precision conversion.
+    private static string Compose(string pattern, string amount) => pattern == "{0}"
+        ? amount
+        : string.Format(CultureInfo.InvariantCulture, pattern, amount).Replace("+-", "-", StringComparison.Ordinal);
 
-    private static (string Sign, string Digits) SignAndDigits(BigInteger amount) =>
-        (amount.Sign < 0 ? "-" : "", BigInteger.Abs(amount).ToString(CultureInfo.InvariantCulture));
+    private static (string Sign, string Digits) SignAndDigits(BigInteger amount)
+    {
+        var magnitude = BigInteger.Abs(amount);
+        string digits = magnitude <= long.MaxValue ? ((long)magnitude).ToString(CultureInfo.InvariantCulture) : magnitude.ToString(CultureInfo.InvariantCulture);
+        return (amount.Sign < 0 ? "-" : "", digits);
+    }
 
     /// <summary>The first three digits with the point after the first <paramref name="whole"/> of them: "1.23", "12.3", "123".</summary>
     private static string LeadingFigures(string digits, int whole) =>

@@ -119,6 +119,8 @@ public static class RewardWheelBuilder
         UiParts.Label(UiParts.Rect(spin.SceneObject, "SpinText", UiParts.Centre, UiParts.Centre, new Vector2(0f, 18f), new Vector2(520f, 80f)), SpinLabel, 68f, Color.White);
         UiParts.Label(UiParts.Rect(spin.SceneObject, "Caption", UiParts.Centre, UiParts.Centre, new Vector2(0f, -40f), new Vector2(520f, 40f)), SpinCaption, PopupParts.SmallSize, Color.White with { A = 0.85f });
 
+        var prize = UiParts.Label(UiParts.Rect(wheelObject, "PrizeText", new Vector2(0.5f, 0f), UiParts.Centre, new Vector2(0f, 75f), new Vector2(1000f, 70f)), "", PopupParts.BodySize, Color.White);
+
         var close = PopupParts.Button(area, "CloseButton", Vector2.One, new Vector2(10f, 10f), new Vector2(110f, 110f), UiParts.Ink, "", 40f);
         var crossNode = UiParts.Stretched(close.SceneObject, "Cross");
         UiParts.Panel(crossNode, Color.White, shadow: false, catchesTaps: false).Sprite = Cross;
@@ -133,8 +135,9 @@ public static class RewardWheelBuilder
             adErrorPanelRect = notice,
             closeScreenButton = close,
             sectors = sectors,
-            wheelCoinGainPopupTemplate = CurrencyBuilder.GainPopupTemplate("WheelGainPopup", 96f, PopupParts.Gold),
+            wheelCoinGainPopupTemplate = CurrencyBuilder.GainPopupTemplate("WheelGainPopup", 96f, UiParts.Ink),
             arrowImage = arrow,
+            prizeText = prize,
             idleArrowSprite = IdleArrow,
             spinningArrowSprite = SpinningArrow,
         });
@@ -209,6 +212,9 @@ public static class RewardWheelBuilder
     {
         var direction = new Vector2(MathF.Cos(degrees * MathF.PI / 180f), MathF.Sin(degrees * MathF.PI / 180f));
         var node = UiParts.Rect(circle, "Sector" + (index + 1), UiParts.Centre, UiParts.Centre, Vector2.Zero, Vector2.Zero);
+        var token = UiParts.Rect(node, "ItemToken", UiParts.Centre, UiParts.Centre, direction * Radius * 0.76f, new Vector2(124f, 124f));
+        UiParts.Panel(token, Color.White with { A = 0.9f }, shadow: true, catchesTaps: false).Sprite = UiParts.Disc;
+        token.SetActive(false);
         var picture = UiParts.Rect(node, "Picture", UiParts.Centre, UiParts.Centre, direction * Radius * 0.76f, new Vector2(96f, 96f));
         picture.Transform.LocalEulerAngles = new Vector3(0f, 0f, degrees - 90f);
         var image = UiParts.Panel(picture, Color.White, shadow: false, catchesTaps: false);
@@ -224,6 +230,7 @@ public static class RewardWheelBuilder
             Probability = definition.probability,
             valueTextObject = text,
             equippableImage = image,
+            itemToken = token,
         };
     }
 

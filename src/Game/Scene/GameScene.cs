@@ -105,10 +105,11 @@ public static class GameScene
         CurrencyBuilder.BuildPopupLayer(canvas, currency);
         StatisticsBuilder.Build(canvas);
         SavesBuilder.Build(canvas);
-        AchievementsBuilder.BuildNotifications(canvas);
         DailyRewardsBuilder.Build(canvas, runtime);
         var offlineCurrency = OfflineCurrencyBuilder.Build(canvas);
         RewardWheelBuilder.Build(canvas, runtime, offlineCurrency);
+        // Unlocks come while the start-up's popups are up (the first daily reward's), so they draw above them.
+        AchievementsBuilder.BuildNotifications(canvas);
         LoadingScreenBuilder.Build(canvas);
         // The testers' panel stays above the loading cover, so it can be opened at any time.
         CheatsBuilder.Build(canvas, ascension);

@@ -47,7 +47,10 @@ public sealed class ScrollingTextLayout : Component
         {
             y = Row(section.Name + "/Heading", section.heading, HeadingSize, headingColor, width, y) + ParagraphGap;
             for (int i = 0; i < section.lines.Count; i++)
-                y = Row(section.Name + "/Line" + i, section.lines[i], BodySize, bodyColor, width, y) + ParagraphGap;
+            {
+                if (section.lines[i] is { } line)
+                    y = Row(section.Name + "/Line" + i, line, BodySize, bodyColor, width, y) + ParagraphGap;
+            }
             y += SectionGap;
         }
         ContentHeight = y;

@@ -10,6 +10,7 @@ public static class ReportFiles
     public const string IncomePlot = "income.png";
     public const string FirstPurchasesPlot = "first-purchases.png";
     public const string AscensionsPlot = "ascensions.png";
+    public const string AscensionDaysPlot = "ascension-days.png";
 
-    public static readonly IReadOnlyList<string> All = [Samples, Summary, Page, BalancePlot, IncomePlot, FirstPurchasesPlot, AscensionsPlot];
+    public static readonly IReadOnlyList<string> All = [Samples, Summary, Page, BalancePlot, IncomePlot, FirstPurchasesPlot, AscensionsPlot, AscensionDaysPlot];
 }

@@ -32,7 +32,8 @@ public static class ReportPage
         page.AppendLine($"![Balance over time]({ReportFiles.BalancePlot})").AppendLine();
         page.AppendLine($"![Income over time]({ReportFiles.IncomePlot})").AppendLine();
         page.AppendLine($"![First purchase of each upgrade]({ReportFiles.FirstPurchasesPlot})").AppendLine();
-        page.AppendLine($"![Time to each ascension]({ReportFiles.AscensionsPlot})").AppendLine();
+        page.AppendLine($"![Time played to each ascension]({ReportFiles.AscensionsPlot})").AppendLine();
+        page.AppendLine($"![Calendar time to each ascension]({ReportFiles.AscensionDaysPlot})").AppendLine();
         page.AppendLine($"Samples (one a minute of play and one at the end of every session): [{ReportFiles.Samples}]({ReportFiles.Samples}); figures: [{ReportFiles.Summary}]({ReportFiles.Summary}).");
         return page.ToString();
     }

@@ -9,7 +9,7 @@ namespace Tumbaloo.Lab.Report;
 /// </summary>
 public static class ReportPlots
 {
-    public const int Width = 900, Height = 560;
+    public const int Width = 1000, Height = 560;
 
     private static readonly (Color Colour, LinePattern Line, MarkerShape Marker)[] Looks =
     [
@@ -32,7 +32,10 @@ public static class ReportPlots
         OverTime(runs, s => s.IncomePerSecond, "Income (tumbaloos per second, with the ascension multiplier)", "Income over time played (log scale)")
             .SavePng(Path.Combine(folder, ReportFiles.IncomePlot), Width, Height);
         FirstPurchases(runs).SavePng(Path.Combine(folder, ReportFiles.FirstPurchasesPlot), Width, Height);
-        Ascensions(runs).SavePng(Path.Combine(folder, ReportFiles.AscensionsPlot), Width, Height);
+        Ascensions(runs, "Time played to each ascension", "Hours played", m => m.PlayHours)
+            .SavePng(Path.Combine(folder, ReportFiles.AscensionsPlot), Width, Height);
+        Ascensions(runs, "Calendar time to each ascension", "Days since the first session", m => m.CalendarHours / 24)
+            .SavePng(Path.Combine(folder, ReportFiles.AscensionDaysPlot), Width, Height);
     }
 
     private static Plot OverTime(IReadOnlyList<RunRecord> runs, Func<Sample, double> value, string yLabel, string title)
@@ -69,15 +72,15 @@ public static class ReportPlots
         return plot;
     }
 
-    private static Plot Ascensions(IReadOnlyList<RunRecord> runs)
+    private static Plot Ascensions(IReadOnlyList<RunRecord> runs, string title, string yLabel, Func<Moment, double> when)
     {
-        var plot = NewPlot("Time to each ascension", "Ascension", "Hours played");
+        var plot = NewPlot(title, "Ascension", yLabel);
         int most = 0;
         for (int i = 0; i < runs.Count; i++)
         {
             var times = runs[i].Ascensions;
             most = Math.Max(most, times.Count);
-            var points = plot.Add.Scatter(Enumerable.Range(1, times.Count).Select(n => (double)n).ToArray(), times.Select(m => m.PlayHours).ToArray());
+            var points = plot.Add.Scatter(Enumerable.Range(1, times.Count).Select(n => (double)n).ToArray(), times.Select(when).ToArray());
             Dress(points, i, runs[i].Profile);
             points.LegendText = $"{runs[i].Profile} ({times.Count} in the span)";
         }
@@ -92,8 +95,8 @@ public static class ReportPlots
         plot.Title(title, size: 16);
         plot.XLabel(xLabel, size: 14);
         plot.YLabel(yLabel, size: 14);
-        plot.Legend.Alignment = Alignment.UpperLeft;
-        plot.ShowLegend();
+        // Beside the plot, never over a point: the first ascension of a slow profile sits where a corner legend would.
+        plot.ShowLegend(Edge.Right);
         return plot;
     }
 

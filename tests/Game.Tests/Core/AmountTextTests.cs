@@ -18,6 +18,9 @@ public class AmountTextTests
     [InlineData("999" + "000000000000000000000000000000000", "999 Dc", "9.99e35")]
     [InlineData("1" + "000000000000000000000000000000000000", "1.00e36", "1.00e36")]
     [InlineData("-2500000", "-2.50 M", "-2.50e6")]
+    [InlineData("9223372036854775807", "9.22 Qi", "9.22e18")]
+    [InlineData("-9223372036854775808", "-9.22 Qi", "-9.22e18")]
+    [InlineData("9223372036854775808", "9.22 Qi", "9.22e18")]
     [InlineData("7", "7", "7")]
     [InlineData("1234", "1,234", "1.23e3")]
     public void Large_amounts_read_as_three_figures_and_a_power(string amount, string shortForm, string scientific)
