@@ -31,8 +31,9 @@ public static class EquippableIcons
         [CustomizationType.ANIMATION] = Creature("animation", Color.FromHex("#c792ea")),
     };
 
+    /// <summary>The item's own picture, else its kind's badge (also for a file that names no icon at all).</summary>
     public static Sprite For(EquippableContent item) =>
-        Icons.TryGetValue(item.equippableIcon, out var icon) ? icon
+        item.equippableIcon is { } name && Icons.TryGetValue(name, out var icon) ? icon
         : KindBadges.TryGetValue(item.equippableType, out var badge) ? badge
         : KindBadges[CustomizationType.SKIN];
 
