@@ -78,9 +78,9 @@ public sealed class EquippableButton : Component
             iconImage.Color = unlocked ? Color.White : Color.Black;
         }
         if (equippableTitleText is not null)
-            equippableTitleText.Text = unlocked ? content.equippableTitleText : LockedTitle;
+            equippableTitleText.Text = unlocked ? content.equippableTitleText ?? "" : LockedTitle;
         if (unlockMethodText is not null)
-            unlockMethodText.Text = unlocked ? "" : content.equippableUnlockMethod;
+            unlockMethodText.Text = unlocked ? "" : content.equippableUnlockMethod ?? "";
         lockOverlay?.SetActive(!unlocked);
         RaritySetup();
         if (button is not null)
@@ -201,7 +201,8 @@ public sealed class EquippableButton : Component
     /// </summary>
     private void LoadEquippableAssetRoutine(Action? assetLoadAction)
     {
-        if (buttonContent is not { } content || content.equippablesReferencesList.Count == 0)
+        // A broken item holds its place unseen and has nothing to load, even when its file names references.
+        if (buttonContent is not { IsBroken: false } content || content.equippablesReferencesList.Count == 0)
             return;
         Runtime.Assets.Release(_currentOperationHandle);
         _currentOperationHandle = null;

@@ -31,8 +31,9 @@ public static class EquippableIcons
         [CustomizationType.ANIMATION] = Creature("animation", Color.FromHex("#c792ea")),
     };
 
+    /// <summary>The item's own picture, else its kind's badge (also for a file that names no icon at all).</summary>
     public static Sprite For(EquippableContent item) =>
-        Icons.TryGetValue(item.equippableIcon, out var icon) ? icon
+        item.equippableIcon is { } name && Icons.TryGetValue(name, out var icon) ? icon
         : KindBadges.TryGetValue(item.equippableType, out var badge) ? badge
         : KindBadges[CustomizationType.SKIN];
 
@@ -123,10 +124,11 @@ public static class EquippableIcons
             S.Polygon([new(0.26f, 0.2f), new(0.9f, 0.2f), new(0.9f, 0.36f), new(0.64f, 0.44f), new(0.56f, 0.66f), new(0.3f, 0.66f), new(0.26f, 0.44f)], Color.FromHex("#cfd8e3")),
             S.Triangle(new(0.36f, 0.66f), new(0.5f, 0.66f), new(0.42f, 0.84f), Color.FromHex("#e63946")));
 
+        // White fluff on a white cell: each puff sits on a slightly larger lilac one, so the cloud has an edge.
+        (Vector2 At, float Radius)[] puffs = [(new(0.42f, 0.42f), 0.24f), (new(0.62f, 0.58f), 0.18f), (new(0.66f, 0.34f), 0.15f)];
         icons["tail.fluffyTail"] = Icon("tail.fluffyTail",
-            S.Circle(new Vector2(0.42f, 0.42f), 0.24f, Color.FromHex("#fff0f6")), S.Circle(new Vector2(0.62f, 0.58f), 0.18f, Color.FromHex("#fff0f6")),
-            S.Circle(new Vector2(0.66f, 0.34f), 0.15f, Color.FromHex("#fff0f6")),
-            S.Ring(new Rect(0.18f, 0.18f, 0.48f, 0.48f), 0.03f, Color.FromHex("#e8d3dd")));
+            [.. puffs.Select(p => S.Circle(p.At, p.Radius + 0.035f, Color.FromHex("#d9b8d0"))),
+             .. puffs.Select(p => S.Circle(p.At, p.Radius, Color.FromHex("#fff0f6")))]);
         icons["tail.foxTail"] = Icon("tail.foxTail",
             S.Polygon([new(0.14f, 0.14f), new(0.3f, 0.12f), new(0.62f, 0.44f), new(0.74f, 0.62f), new(0.54f, 0.7f), new(0.4f, 0.5f)], Color.FromHex("#ff8c42")),
             S.Circle(new Vector2(0.7f, 0.72f), 0.17f, Color.FromHex("#fffaf2")));

@@ -9,6 +9,9 @@ namespace Orvik.Tumbaloo.Equippable;
 /// <summary>The weathers: a fixed set of drops, flakes, petals or lights drifting through the air around the creature.</summary>
 public static class WeatherAssets
 {
+    // Gold first: the rarest weather should read as treasure against any sky.
+    private static readonly string[] Stardust = ["#ffc93c", "#ffb703", "#fff3b0", "#ff9ec7"];
+
     public static readonly IReadOnlyDictionary<string, ObjectTemplate> Templates = new Dictionary<string, ObjectTemplate>(StringComparer.Ordinal)
     {
         ["weather.gentleRain"] = Weather("GentleRain", 60, () => new WeatherParticles { velocity = new Vector3(0.4f, -6.5f, 0f) },
@@ -21,8 +24,8 @@ public static class WeatherAssets
             i => (Mesh.Sphere(1f, 10, 6), new Material(Color.FromHex(i % 3 == 0 ? "#ffd1e3" : "#ff9ec7"), 0.4f, unlit: true), new Vector3(0.11f, 0.025f, 0.075f))),
         ["weather.fireflies"] = Weather("Fireflies", 26, () => new WeatherParticles { velocity = new Vector3(0.12f, 0.18f, 0f), sway = 0.6f, swaySpeed = 0.9f, boxSize = new Vector3(9f, 5f, 4f), boxCentre = new Vector3(0f, 2f, -0.5f) },
             i => (Mesh.Sphere(0.05f + (i % 2) * 0.02f, 8, 6), new Material(Color.FromHex(i % 3 == 0 ? "#fff7a1" : "#d6ff7a"), 0f, unlit: true), Vector3.One)),
-        ["weather.stardust"] = Weather("Stardust", 44, () => new WeatherParticles { velocity = new Vector3(-0.1f, -0.45f, 0f), sway = 0.2f, spinDegreesPerSecond = 90f },
-            i => (Mesh.Cube(0.07f + (i % 3) * 0.03f), new Material(Color.FromHex(i % 2 == 0 ? "#ffe58a" : "#ffffff"), 0f, unlit: true), Vector3.One)),
+        ["weather.stardust"] = Weather("Stardust", 72, () => new WeatherParticles { velocity = new Vector3(-0.1f, -0.45f, 0f), sway = 0.2f, spinDegreesPerSecond = 90f },
+            i => (Mesh.Cube(0.09f + (i % 3) * 0.04f), new Material(Color.FromHex(Stardust[i % Stardust.Length]), 0f, unlit: true), Vector3.One)),
     };
 
     public static void Register(AssetRegistry assets)
