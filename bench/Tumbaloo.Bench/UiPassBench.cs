@@ -12,8 +12,8 @@ namespace Tumbaloo.Bench;
 
 /// <summary>
 /// The UI pass of one frame without the drawing calls: what the renderer reads of every rectangle, group and
-/// text on the way down the canvases. Once over the game view's canvas, once over a 60-cell grid in a
-/// scroll view scrolled half way, as the wardrobe's pages are.
+/// text on the way down the canvases, after something has moved. Once over the game view's canvas, once
+/// over a 60-cell grid in a scroll view scrolled half way, as the wardrobe's pages are.
 /// </summary>
 [MemoryDiagnoser]
 public class UiPassBench
@@ -48,15 +48,17 @@ public class UiPassBench
 
     private float Walk(GameRuntime runtime)
     {
+        // What moves in a frame (a tween, a scroll) makes every rectangle lay itself out again.
+        runtime.Scene.Roots[0].Transform.LocalScale = Vector3.One;
         UiCanvas.CollectInDrawOrder(runtime.Scene, canvases);
         float sum = 0f;
         foreach (var canvas in canvases)
-            sum += WalkNode(canvas.SceneObject, UiGroupState.Open);
+            sum += WalkNode(canvas.SceneObject, UiGroupState.Open, viewport: null);
         return sum;
     }
 
-    // What the renderer does today at each node, less the drawing.
-    private static float WalkNode(SceneObject node, UiGroupState above)
+    // What the renderer reads at each node, less the drawing.
+    private static float WalkNode(SceneObject node, UiGroupState above, Rect? viewport)
     {
         if (!node.ActiveSelf || node.IsDestroyed)
             return 0f;
@@ -67,23 +69,33 @@ public class UiPassBench
         var rect = node.GetComponent<UiRect>();
         if (rect is not null)
         {
+            if (viewport is { } view && !rect.GetCanvasCorners().Bounds.Overlaps(view))
+                return 0f;
             var box = rect.Rect;
             sum += box.Width;
-            foreach (var component in node.Components)
+            bool transformed = false;
+            var components = node.Components;
+            for (int i = 0; i < components.Count; i++)
             {
-                if (component is not UiGraphic { IsActiveAndEnabled: true } graphic)
+                if (components[i] is not UiGraphic { IsActiveAndEnabled: true } graphic)
                     continue;
-                sum += rect.LocalToCanvasMatrix.M31;
+                if (!transformed)
+                {
+                    sum += rect.LocalToCanvasMatrix.M31;
+                    transformed = true;
+                }
                 if (graphic is UiText text)
                     sum += text.Runs.Count;
-                break;
             }
             if (rect.ClipsChildren)
-                sum += rect.GetCanvasCorners().Bounds.Width;
+            {
+                var bounds = rect.GetCanvasCorners().Bounds;
+                viewport = viewport is { } outer ? outer.Intersect(bounds) : bounds;
+            }
         }
         var children = node.Children;
         for (int i = 0; i < children.Count; i++)
-            sum += WalkNode(children[i], groups);
+            sum += WalkNode(children[i], groups, viewport);
         return sum;
     }
 

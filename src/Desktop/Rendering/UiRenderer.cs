@@ -14,7 +14,8 @@ namespace Tumbaloo.Desktop.Rendering;
 /// The UI pass: every active canvas in draw order, each tree parents first and siblings in order, at
 /// window resolution. Each graphic is drawn in its rectangle's own space through its canvas matrix, so
 /// scale and rotation from tweens come out right; group alpha multiplies each graphic's colour; a
-/// rectangle that clips its children (a scroll view's viewport) sets a scissor for them.
+/// rectangle that clips its children (a scroll view's viewport) sets a scissor for them, and what lies
+/// wholly outside it is not visited at all.
 /// </summary>
 internal sealed class UiRenderer(UiFont font)
 {
@@ -26,6 +27,13 @@ internal sealed class UiRenderer(UiFont font)
 
     private static readonly Matrix3x2 FlipY = Matrix3x2.CreateScale(1f, -1f);
 
+    /// <summary>The unit circle's points, from angle 0 round to 0 again, for every round shape.</summary>
+    private static readonly Vector2[] Circle = [.. Enumerable.Range(0, EllipseSegments + 1).Select(step =>
+    {
+        float angle = 2f * MathF.PI * step / EllipseSegments;
+        return new Vector2(MathF.Cos(angle), MathF.Sin(angle));
+    })];
+
     // Eight copies round the letters make an even rim; a ninth, lower, gives it a little weight below.
     private static readonly Vector2[] OutlineOffsets =
     [
@@ -36,6 +44,7 @@ internal sealed class UiRenderer(UiFont font)
     private readonly List<ScissorBox> clips = [];
     private readonly ConditionalWeakTable<UiText, CachedLayout> layouts = new();
     private CanvasViewport viewport;
+    private Rect? scrollViewport;
     private UiText? caretText;
 
     public void Draw(GameRuntime runtime, CanvasViewport current)
@@ -71,16 +80,28 @@ internal sealed class UiRenderer(UiFont font)
 
         var rect = FindRect(node);
         if (rect is not null)
+        {
+            if (scrollViewport is { } view && !rect.GetCanvasCorners().Bounds.Overlaps(view))
+                return;
             DrawGraphics(node, rect, alpha);
+        }
 
+        var outerViewport = scrollViewport;
         bool clipping = rect is { ClipsChildren: true };
         if (clipping)
-            PushClip(ToWindow(rect!.GetCanvasCorners().Bounds));
+        {
+            var bounds = rect!.GetCanvasCorners().Bounds;
+            scrollViewport = outerViewport is { } outer ? outer.Intersect(bounds) : bounds;
+            PushClip(ToWindow(bounds));
+        }
         var children = node.Children;
         for (int i = 0; i < children.Count; i++)
             DrawNode(children[i], groups);
         if (clipping)
+        {
             PopClip();
+            scrollViewport = outerViewport;
+        }
     }
 
     private unsafe void DrawGraphics(SceneObject node, UiRect rect, float alpha)
@@ -196,8 +217,8 @@ internal sealed class UiRenderer(UiFont font)
         var inner = thickness > 0f ? Vector2.Max(Vector2.Zero, outer - new Vector2(thickness)) : Vector2.Zero;
         for (int i = 0; i < EllipseSegments; i++)
         {
-            var a = Direction(i);
-            var b = Direction(i + 1);
+            var a = Circle[i];
+            var b = Circle[i + 1];
             if (thickness <= 0f)
             {
                 DrawTriangle(center, center + a * outer, center + b * outer, color);
@@ -206,12 +227,6 @@ internal sealed class UiRenderer(UiFont font)
             DrawTriangle(center + a * inner, center + a * outer, center + b * outer, color);
             DrawTriangle(center + a * inner, center + b * outer, center + b * inner, color);
         }
-    }
-
-    private static Vector2 Direction(int step)
-    {
-        float angle = 2f * MathF.PI * step / EllipseSegments;
-        return new Vector2(MathF.Cos(angle), MathF.Sin(angle));
     }
 
     private unsafe void DrawText(UiText text, Rectangle box, float alpha)

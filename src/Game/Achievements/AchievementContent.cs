@@ -21,9 +21,10 @@ public sealed class AchievementContent : INamedDefinition
     [JsonIgnore]
     public EquippableContent? rewardEquippable { get; set; }
 
+    // A file that writes null here reads as empty, which start-up reports like any other bad value.
     /// <summary>The reward as the file names it: the item's folder and its name, such as "Customization/Skins/3.SkyBlue".</summary>
     [JsonPropertyName("rewardEquippable")]
-    public string RewardEquippableReference { get; set; } = "";
+    public string RewardEquippableReference { get; set => field = value ?? ""; } = "";
 
     public bool upgradePurchaseAchievement { get; set; }
 

@@ -67,7 +67,9 @@ public sealed class AchievementPanel : Component
     {
         if (statusText is not null)
         {
+            statusText.ShrinkToFit = true;
             statusText.Text = isUnlocked ? UnlockedStatus : progress?.Text ?? "";
+            statusText.CompactText = isUnlocked ? null : progress?.CompactText;
             statusText.Color = isUnlocked ? unlockedStatusColor : progressStatusColor;
         }
         progressBar?.SetActive(!isUnlocked && progress is not null);

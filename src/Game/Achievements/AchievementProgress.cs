@@ -1,4 +1,3 @@
-using System.Globalization;
 using System.Numerics;
 using Orvik.Tumbaloo.Core;
 
@@ -10,19 +9,11 @@ namespace Orvik.Tumbaloo.Achievements;
 /// </summary>
 public readonly record struct AchievementProgress(BigInteger Current, BigInteger Required)
 {
-    /// <summary>Longest text the status line holds at its size; longer amounts take the short form.</summary>
-    public const int MaxTextLength = 21;
+    /// <summary>Both amounts in full.</summary>
+    public string Text => $"{AmountText.FormatUnpadded(Current)} / {AmountText.FormatUnpadded(Required)}";
 
-    private static readonly string[] Suffixes = ["K", "M", "B", "T", "Qa", "Qi", "Sx", "Sp", "Oc", "No", "Dc"];
-
-    public string Text
-    {
-        get
-        {
-            string full = $"{AmountText.FormatUnpadded(Current)} / {AmountText.FormatUnpadded(Required)}";
-            return full.Length <= MaxTextLength ? full : $"{Short(Current)} / {Short(Required)}";
-        }
-    }
+    /// <summary>Both in the short form, for a status line where the full digits cannot fit.</summary>
+    public string CompactText => $"{AmountText.Short(Current)} / {AmountText.Short(Required)}";
 
     /// <summary>From 0 to 1, in whole thousandths so amounts of any size divide safely.</summary>
     public float Fraction =>
@@ -81,19 +72,5 @@ public readonly record struct AchievementProgress(BigInteger Current, BigInteger
                 unlocked++;
         }
         return new(unlocked, others);
-    }
-
-    // 12,345,678 reads 12.3M; past the last suffix, a power of ten.
-    private static string Short(BigInteger amount)
-    {
-        if (amount < 1000)
-            return AmountText.FormatUnpadded(amount);
-        int digits = amount.ToString(CultureInfo.InvariantCulture).Length;
-        int group = (digits - 1) / 3;
-        string leading = amount.ToString(CultureInfo.InvariantCulture)[..(digits - group * 3 + 1)];
-        string whole = leading[..^1];
-        string tenth = leading[^1..];
-        string number = whole.Length < 3 && tenth != "0" ? $"{whole}.{tenth}" : whole;
-        return group <= Suffixes.Length ? number + Suffixes[group - 1] : $"{number}e{group * 3}";
     }
 }

@@ -3,7 +3,6 @@ using Orvik.Tumbaloo.Ascension;
 using Orvik.Tumbaloo.Scene;
 using Tumbaloo.Platform.Graphics;
 using Tumbaloo.Platform.Scenes;
-using Tumbaloo.Platform.Tweens;
 using Tumbaloo.Platform.Ui;
 
 namespace Orvik.Tumbaloo.Achievements;

@@ -26,23 +26,19 @@ public class AchievementsScreenManager : UIBase
     private readonly WaitForSeconds chanceStartWait = new(ChanceStartSeconds);
     private GameManager? m_gameManager;
     private ScreenStateObject? m_screenStateObject;
-    // Null where a file keeps its place without a usable definition.
-    private List<AchievementContent?> orderedContent = [];
     // The positions the pages list, so a broken file leaves no gap between the cards around it.
     private List<int> shownPositions = [];
 
     public List<AchievementPanel> achievementPanelList = [];
     public UiText? currentPageText;
     public UiText? lastPageText;
-    public List<AchievementContent> achievementContentList = [];
+    /// <summary>Every position in the order, null where a file keeps its place without a usable definition.</summary>
+    public List<AchievementContent?> achievementContentList = [];
     public List<AchievementTracker?> trackersList = [];
     public WaitForSeconds oneInOneMillionCheckWait = new(1f);
     public SoundObserver? soundObserver;
     public int currentPage;
     public bool millionChecking;
-
-    /// <summary>Every position in the order; those without a usable definition are never shown.</summary>
-    public IReadOnlyList<AchievementContent?> OrderedContent => orderedContent;
 
     /// <summary>
     /// Pages of five, the last one holding what is left over, and never fewer than one: every achievement a
@@ -77,9 +73,8 @@ public class AchievementsScreenManager : UIBase
 
     public virtual void SetupAchievementsContent(Stats playerStats)
     {
-        orderedContent = AchievementDefinitions.Load(Runtime);
-        achievementContentList = orderedContent.OfType<AchievementContent>().ToList();
-        shownPositions = Enumerable.Range(0, orderedContent.Count).Where(i => orderedContent[i] is not null).ToList();
+        achievementContentList = AchievementDefinitions.Load(Runtime);
+        shownPositions = Enumerable.Range(0, achievementContentList.Count).Where(i => achievementContentList[i] is not null).ToList();
         InitializeAchievementContent(playerStats);
         AchievementTrackersSetup(playerStats);
         UpdateAchievementPanels(playerStats);
@@ -93,8 +88,8 @@ public class AchievementsScreenManager : UIBase
         {
             if (trackersList[i] is not { } tracker)
                 continue;
-            tracker.SetupAchievementCondition(orderedContent[i]!, i);
-            if (orderedContent[i]!.oneInOneMillionChanceAchievement)
+            tracker.SetupAchievementCondition(achievementContentList[i]!, i);
+            if (achievementContentList[i]!.oneInOneMillionChanceAchievement)
                 StartRoutine(OneInOneMillionAchievementRoutine(playerStats, i));
         }
         UpdateAchievementPanels(playerStats);
@@ -136,20 +131,20 @@ public class AchievementsScreenManager : UIBase
     private void InitializeAchievementContent(Stats playerStats)
     {
         var progress = playerStats.achievementsProgressIndexList;
-        while (progress.Count < orderedContent.Count)
+        while (progress.Count < achievementContentList.Count)
             progress.Add(0);
     }
 
     private void AchievementTrackersSetup(Stats playerStats)
     {
-        for (int i = 0; i < orderedContent.Count; i++)
+        for (int i = 0; i < achievementContentList.Count; i++)
         {
-            if (orderedContent[i] is not { } content)
+            if (achievementContentList[i] is not { } content)
             {
                 trackersList.Add(null);
                 continue;
             }
-            trackersList.Add(new AchievementTracker(Runtime, orderedContent, content, i));
+            trackersList.Add(new AchievementTracker(Runtime, achievementContentList, content, i));
             if (content.oneInOneMillionChanceAchievement && playerStats.achievementsProgressIndexList[i] != 1)
                 StartRoutine(OneInOneMillionAchievementRoutine(playerStats, i));
         }
@@ -167,11 +162,11 @@ public class AchievementsScreenManager : UIBase
                 continue;
             }
             int i = shownPositions[shown];
-            var content = orderedContent[i]!;
+            var content = achievementContentList[i]!;
             panel.SceneObject.SetActive(true);
             bool unlocked = playerStats.achievementsProgressIndexList[i] == 1;
             panel.SetupAchievementPanel(content, unlocked);
-            var progress = unlocked || trackersList[i] is not { } tracker ? null : AchievementProgress.Of(content, playerStats, tracker.requiredValue, orderedContent, i);
+            var progress = unlocked || trackersList[i] is not { } tracker ? null : AchievementProgress.Of(content, playerStats, tracker.requiredValue, achievementContentList, i);
             panel.ShowProgress(unlocked, progress);
         }
     }

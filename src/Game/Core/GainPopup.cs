@@ -5,11 +5,14 @@ using Tumbaloo.Platform.Ui;
 
 namespace Orvik.Tumbaloo.Core;
 
-/// <summary>How a gain shows in a floating popup: "+1,234", in the game's amount form.</summary>
+/// <summary>How a gain shows in a floating popup: "+1,234", in the form the player chose, short where it cannot fit.</summary>
 public static class GainPopup
 {
-    public static void ShowAmount(this FloatingNumberPopup popup, BigInteger amount) =>
-        popup.Show("+" + AmountText.Format(amount));
+    public static void ShowAmount(this FloatingNumberPopup popup, BigInteger amount)
+    {
+        var (text, compact) = AmountText.Texts(amount, "+{0}", format: AmountText.FormatFor(popup.LiveRuntime));
+        popup.Show(text, compact);
+    }
 
     /// <summary>A floating "+amount" from the effect pool, anchored at the centre of a panel's rectangle.</summary>
     public static SceneObject? Spawn(PoolManagerObject pools, ObjectTemplate? template, UiRect? parent, BigInteger amount)

@@ -27,6 +27,7 @@ public sealed class GameManager : Component
     private readonly KeptChannel<PoolManagerObject> m_poolManagerObject = new(PoolManagerObject.ResourcePath);
     private readonly KeptChannel<SoundObserver> m_soundObserver = new(GameChannels.SoundPath);
     private readonly WaitForSeconds saveCooldown = new(SaveIntervalSeconds);
+    private readonly Queue<ScreenState> armedSafeGuards = new();
     private bool isDuplicate;
 
     /// <summary>Where the save file lives; the run's data folder unless a test names another.</summary>
@@ -142,12 +143,22 @@ public sealed class GameManager : Component
     public void UnlockAllContent() => OnUnlockAllContent?.Invoke(PlayerStatsObject.PlayerCurrentStats);
 
     /// <summary>Checks, two seconds from now, that a modal screen has not been left hanging.</summary>
-    public void GameScreenSafeGuardCheck() => Invoke(nameof(GameScreenTimedCheck), SafeGuardDelaySeconds);
+    public void GameScreenSafeGuardCheck()
+    {
+        armedSafeGuards.Enqueue(ScreenStateObject.CurrentScreenState);
+        Invoke(nameof(GameScreenTimedCheck), SafeGuardDelaySeconds);
+    }
 
+    /// <summary>
+    /// Each check is about the screen it was asked on: one the player has since moved on from (to the game, and
+    /// then perhaps to the testers' forced reward or wheel) is not hanging, and the newer screen is left alone.
+    /// </summary>
     public void GameScreenTimedCheck()
     {
         var screenState = ScreenStateObject;
-        if (screenState.CurrentScreenState is ScreenState.GAME or ScreenState.SIDEMENU)
+        var current = screenState.CurrentScreenState;
+        bool armedHere = !armedSafeGuards.TryDequeue(out var armedOn) || armedOn == current;
+        if (current is ScreenState.GAME or ScreenState.SIDEMENU || !armedHere)
             return;
         screenState.ScreenStateChanged(ScreenState.GAME);
     }

@@ -129,8 +129,7 @@ public sealed class PlayerCurrencyManager : Component
         currencyGainedPopup = popup;
         if (popup.GetComponent<UiRect>() is { } rect)
             rect.CanvasPosition = Runtime.Input.PointerPosition;
-        var (text, compact) = AmountText.Texts(gainedValue, "+{0}", format: AmountText.FormatFor(Runtime));
-        popup.GetComponent<FloatingNumberPopup>()?.Show(text, compact);
+        popup.GetComponent<FloatingNumberPopup>()?.ShowAmount(gainedValue);
     }
 
     private void IncreaseCurrencyPerSecond()

@@ -10,8 +10,9 @@ public sealed class DailyRewardContent : INamedDefinition
 
     public RewardType rewardType { get; set; }
 
+    // A file that writes null here reads as empty, which start-up reports like any other bad value.
     /// <summary>The reward as the player reads it, such as "x2" or "500"; only its digits count.</summary>
-    public string rewardValue { get; set; } = "";
+    public string rewardValue { get; set => field = value ?? ""; } = "";
 
     public int multiplierBonusTimeSeconds { get; set; } = 60;
 
@@ -19,5 +20,5 @@ public sealed class DailyRewardContent : INamedDefinition
     public bool equippableReward { get; set; }
 
     /// <summary>The cosmetic item's definition name.</summary>
-    public string equippable { get; set; } = "";
+    public string equippable { get; set => field = value ?? ""; } = "";
 }

@@ -68,7 +68,7 @@ public sealed class DailyRewardPopupManager : UIBase
             return;
         Show(RewardType.TUMBALOOCURRENCY);
         if (currencyGainedValueText is not null)
-            currencyGainedValueText.Text = AmountText.Format(RewardValue.Tumbaloos(dailyReward.rewardValue, playerStats, currentMultiplier));
+            AmountText.Show(currencyGainedValueText, RewardValue.Tumbaloos(dailyReward.rewardValue, playerStats, currentMultiplier));
     }
 
     public void ShowDailyRewardPopup() => ShowScreen(ShownX, Ease.OutBack, EnterFromX);

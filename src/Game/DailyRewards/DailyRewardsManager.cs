@@ -97,6 +97,8 @@ public sealed class DailyRewardsManager : UIBase
         var slot = slotIndex >= 0 && slotIndex < dailyRewardList.Count && slotIndex < stats.dailyRewards.Count ? dailyRewardList[slotIndex] : null;
         slot?.ShowStampFeedback();
         soundObserver!.RaiseSoundEffectTrigger(SoundType.DAILYREWARDCOLLECT);
+        // A day that gives nothing (no slot left, an item that cannot be found) keeps its timing but shows no empty card.
+        bool showsReward = slot is not null && !(slot.GivesItem(stats.dailyRewards[slotIndex]) && slot.equippableContent is null);
         if (slot is not null)
         {
             DailyCalendar.MarkCollected(stats, slotIndex);
@@ -110,10 +112,12 @@ public sealed class DailyRewardsManager : UIBase
         }
         yield return new WaitForSeconds(StampSeconds);
 
-        dailyRewardPopupManager?.ShowDailyRewardPopup();
+        if (showsReward)
+            dailyRewardPopupManager?.ShowDailyRewardPopup();
         yield return new WaitForSeconds(PopupSeconds);
 
-        dailyRewardPopupManager?.HideDailyRewardPopup();
+        if (showsReward)
+            dailyRewardPopupManager?.HideDailyRewardPopup();
         yield return new WaitForSeconds(PopupLeaveSeconds);
 
         m_gameManager!.ScreenStateObject.ScreenStateChanged(ScreenState.OFFLINECURRENCY);

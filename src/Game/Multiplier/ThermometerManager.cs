@@ -79,7 +79,8 @@ public sealed class ThermometerManager : Component
         hub.RaiseThermometherMultiplierChanged(true);
         filledFeedbackSequence?.Restart();
         ManageFeedbacks(particlesCanvasGroup, 1f, 0.5f);
-        ManageFeedbacks(extraFeedbacksCanvasGroup, 1f, 0.25f);
+        // The glow along the screen's edges is the one light that fills the whole view: a player who asked for less motion does without it.
+        ManageFeedbacks(extraFeedbacksCanvasGroup, Runtime.Tweens.ReducedMotion ? 0f : 1f, 0.25f);
         m_soundObserver.Get(Runtime).RaiseSoundEffectTrigger(SoundType.BACKGROUNDMUSIC2XEFFECT);
     }
 

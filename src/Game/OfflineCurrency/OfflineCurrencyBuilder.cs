@@ -19,6 +19,7 @@ public static class OfflineCurrencyBuilder
     public const string CollectLabel = "Collect";
     public const string SpinLabel = "Spin to multiply";
     public const string EarnedCaption = "earned while you were away";
+    public const string CappedCaption = "earned in your first 8 hours away";
 
     private static readonly Color Strip = Color.FromHex("#4a3b5c");
     private static readonly Color CollectGreen = Color.FromHex("#3fae78");
@@ -38,7 +39,7 @@ public static class OfflineCurrencyBuilder
         UiParts.Panel(label, UiParts.Badge, shadow: false, catchesTaps: false).Sprite = UiParts.Disc;
         var multiplier = UiParts.Label(label, "Text", "", 60f, Color.White);
         label.AddComponent(new MultiplierLabelLook { text = multiplier });
-        PopupParts.TopText(card, "Caption", -352f, new Vector2(820f, 44f), EarnedCaption, PopupParts.SmallSize, UiParts.Ink with { A = 0.7f });
+        var caption = PopupParts.TopText(card, "Caption", -352f, new Vector2(820f, 44f), EarnedCaption, PopupParts.SmallSize, UiParts.Ink with { A = 0.7f });
 
         var collect = PopupParts.Button(card, "CollectButton", new Vector2(0.5f, 0f), new Vector2(-215f, 90f), new Vector2(380f, 120f), CollectGreen, CollectLabel, PopupParts.BodySize, filled: false);
         var spin = PopupParts.Button(card, "SpinButton", new Vector2(0.5f, 0f), new Vector2(215f, 90f), new Vector2(400f, 120f), PopupParts.Violet, SpinLabel, 40f);
@@ -50,6 +51,7 @@ public static class OfflineCurrencyBuilder
             wheelButton = spin,
             offlineEarningsText = amount,
             awayText = away,
+            earnedCaptionText = caption,
             multiplierAppliedText = multiplier,
             multiplierAppliedTransform = label.GetComponent<UiRect>(),
             adPayoutPopupTemplate = CurrencyBuilder.GainPopupTemplate("OfflineGainPopup", 84f, PopupParts.Gold),

@@ -32,6 +32,9 @@ public sealed class OfflineCurrencyManager : UIBase
     public UiButton? wheelButton;
     public UiText? offlineEarningsText;
     public UiText? awayText;
+
+    /// <summary>Under the amount: what time it pays for, the whole time away or its first eight hours.</summary>
+    public UiText? earnedCaptionText;
     public UiText? multiplierAppliedText;
     public UiRect? multiplierAppliedTransform;
     public int earningsPerSecondToDivide = OfflineEarnings.DefaultDivisor;
@@ -130,6 +133,7 @@ public sealed class OfflineCurrencyManager : UIBase
     private void CheckOfflineCurrencyGathered()
     {
         var now = Time.UtcNow;
+        var away = now - lastLogin;
         int seconds = OfflineEarnings.SecondsAway(lastLogin, now);
         // The time away is spent by this offer: a later pass through the step (the testers' daily reward)
         // counts from here, not from the last run's save again.
@@ -139,19 +143,21 @@ public sealed class OfflineCurrencyManager : UIBase
         if (OfflineEarnings.IsOffered(seconds, offlineEarnings))
         {
             ShowScreen(ShownX, Ease.OutBack, EnterFromX);
-            SetupOfflineEarningsPanel(seconds);
+            SetupOfflineEarningsPanel(away);
             return;
         }
         StartRoutine(WheelMultiplierGainedFeedbackRoutine(0));
         m_gameManager!.GameScreenSafeGuardCheck();
     }
 
-    private void SetupOfflineEarningsPanel(int seconds)
+    private void SetupOfflineEarningsPanel(TimeSpan away)
     {
         offer = OfferState.Open;
         ShowAmount(AmountText.FormatUnpadded(offlineEarnings));
         if (awayText is not null)
-            awayText.Text = "You were away " + OfflineEarnings.AwayText(seconds);
+            awayText.Text = "You were away " + OfflineEarnings.AwayText(away);
+        if (earnedCaptionText is not null)
+            earnedCaptionText.Text = OfflineEarnings.IsCapped(away) ? OfflineCurrencyBuilder.CappedCaption : OfflineCurrencyBuilder.EarnedCaption;
         SetChoicesInteractable(true);
         if (multiplierAppliedText is not null)
             multiplierAppliedText.Text = "";

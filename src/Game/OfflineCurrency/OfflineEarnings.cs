@@ -36,13 +36,23 @@ public static class OfflineEarnings
         return from + (to - from) * step / Steps;
     }
 
-    /// <summary>"3 h 12 min", "12 min", "45 s": how long the player was away, as the panel says it.</summary>
-    public static string AwayText(int seconds)
+    /// <summary>
+    /// "2 d 5 h", "3 h 12 min", "12 min", "45 s": how long the player was really away, as the panel says it,
+    /// though only the first eight hours pay. A clock set back reads as no time at all.
+    /// </summary>
+    public static string AwayText(TimeSpan away)
     {
-        int hours = seconds / 3600;
-        int minutes = seconds % 3600 / 60;
+        long seconds = Math.Max(0L, (long)away.TotalSeconds);
+        long days = seconds / 86_400;
+        long hours = seconds % 86_400 / 3600;
+        long minutes = seconds % 3600 / 60;
+        if (days > 0)
+            return hours > 0 ? $"{days} d {hours} h" : $"{days} d";
         if (hours > 0)
             return minutes > 0 ? $"{hours} h {minutes} min" : $"{hours} h";
         return minutes > 0 ? $"{minutes} min" : $"{seconds} s";
     }
+
+    /// <summary>True when the time away ran past what is counted, so the panel can say only part of it paid.</summary>
+    public static bool IsCapped(TimeSpan away) => away.TotalSeconds > MaxSecondsCounted;
 }

@@ -176,8 +176,10 @@ public sealed class DailySpinWheelManager : UIBase
         {
             var sector = sectors[i];
             var map = stats.spinWheelRewards[i];
-            if (map.ContainsKey(RewardType.EQUIPPABLE) && RewardValue.HoldsUngivenItem(map))
-                ShowPrize(sector, sector.equippableContent?.Icon ?? tumbalooCoinSprite, caption: "");
+            bool itemToWin = map.ContainsKey(RewardType.EQUIPPABLE) && RewardValue.HoldsUngivenItem(map) && sector.equippableContent is not null;
+            sector.itemToken?.SetActive(itemToWin);
+            if (itemToWin)
+                ShowPrize(sector, sector.equippableContent!.Icon, caption: "");
             else if (map.ContainsKey(RewardType.TUMBALOOCURRENCY))
                 ShowPrize(sector, tumbalooCoinSprite, caption: sector.rewardValue);
             else

@@ -1,5 +1,6 @@
 using Orvik.Tumbaloo.Core;
 using Orvik.Tumbaloo.Customization;
+using Tumbaloo.Platform.Scenes;
 using Tumbaloo.Platform.Ui;
 
 namespace Orvik.Tumbaloo.RewardWheel;
@@ -16,6 +17,9 @@ public sealed class FortuneWheelSector
     public int Probability = 100;
     public UiText? valueTextObject;
     public UiImage? equippableImage;
+
+    /// <summary>The white token an item's icon sits on, so any icon reads on any sector colour.</summary>
+    public SceneObject? itemToken;
 
     public string DefinitionFile => $"{RewardWheelBuilder.Folder}/{definitionName}.json";
 }

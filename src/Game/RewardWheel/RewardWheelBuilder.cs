@@ -133,7 +133,7 @@ public static class RewardWheelBuilder
             adErrorPanelRect = notice,
             closeScreenButton = close,
             sectors = sectors,
-            wheelCoinGainPopupTemplate = CurrencyBuilder.GainPopupTemplate("WheelGainPopup", 96f, PopupParts.Gold),
+            wheelCoinGainPopupTemplate = CurrencyBuilder.GainPopupTemplate("WheelGainPopup", 96f, UiParts.Ink),
             arrowImage = arrow,
             idleArrowSprite = IdleArrow,
             spinningArrowSprite = SpinningArrow,
@@ -209,6 +209,9 @@ public static class RewardWheelBuilder
     {
         var direction = new Vector2(MathF.Cos(degrees * MathF.PI / 180f), MathF.Sin(degrees * MathF.PI / 180f));
         var node = UiParts.Rect(circle, "Sector" + (index + 1), UiParts.Centre, UiParts.Centre, Vector2.Zero, Vector2.Zero);
+        var token = UiParts.Rect(node, "ItemToken", UiParts.Centre, UiParts.Centre, direction * Radius * 0.76f, new Vector2(124f, 124f));
+        UiParts.Panel(token, Color.White with { A = 0.9f }, shadow: true, catchesTaps: false).Sprite = UiParts.Disc;
+        token.SetActive(false);
         var picture = UiParts.Rect(node, "Picture", UiParts.Centre, UiParts.Centre, direction * Radius * 0.76f, new Vector2(96f, 96f));
         picture.Transform.LocalEulerAngles = new Vector3(0f, 0f, degrees - 90f);
         var image = UiParts.Panel(picture, Color.White, shadow: false, catchesTaps: false);
@@ -224,6 +227,7 @@ public static class RewardWheelBuilder
             Probability = definition.probability,
             valueTextObject = text,
             equippableImage = image,
+            itemToken = token,
         };
     }
 

@@ -7,7 +7,7 @@ namespace Orvik.Tumbaloo.Scene;
 
 /// <summary>
 /// How a popup button answers the pointer: it grows a little under it, sinks while held and punches the
-/// moment it is pressed. A button that cannot be pressed stays at rest, half faded.
+/// moment it is pressed (a switch, the moment it flips). A button that cannot be pressed stays at rest, half faded.
 /// </summary>
 public sealed class ButtonFeel : Component
 {
@@ -15,7 +15,7 @@ public sealed class ButtonFeel : Component
     public const float PressedScale = 0.94f;
     public const float LockedAlpha = 0.5f;
 
-    private UiButton? button;
+    private UiControl? button;
     private UiRect? area;
     private UiGroup? face;
     private Tween? punch;
@@ -25,15 +25,19 @@ public sealed class ButtonFeel : Component
 
     protected override void OnEnabled()
     {
-        button = SceneObject.GetComponent<UiButton>();
+        var pressable = SceneObject.GetComponent<UiButton>();
+        var toggle = pressable is null ? SceneObject.GetComponent<UiToggle>() : null;
+        button = (UiControl?)pressable ?? toggle;
         area = SceneObject.GetComponent<UiRect>();
-        button?.OnPress.AddListener(Punch);
+        pressable?.OnPress.AddListener(Punch);
+        toggle?.OnValueChanged.AddListener(Flipped);
         face = fadesWhenLocked ? SceneObject.GetComponent<UiGroup>() ?? SceneObject.AddComponent<UiGroup>() : null;
     }
 
     protected override void OnDisabled()
     {
-        button?.OnPress.RemoveListener(Punch);
+        (button as UiButton)?.OnPress.RemoveListener(Punch);
+        (button as UiToggle)?.OnValueChanged.RemoveListener(Flipped);
         Transform.LocalScale = Vector3.One;
     }
 
@@ -52,6 +56,8 @@ public sealed class ButtonFeel : Component
             : 1f;
         Transform.LocalScale = new Vector3(scale, scale, 1f);
     }
+
+    private void Flipped(bool isOn) => Punch();
 
     // Asking the whole UI what lies under the pointer costs a walk of every panel, so only a button the
     // pointer is over asks whether something in front of it takes the pointer instead.

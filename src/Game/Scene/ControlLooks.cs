@@ -18,7 +18,7 @@ public sealed class SliderHandleLook : Component
     {
         if (slider is null || handle is null)
             return;
-        float scale = slider.IsPressed ? HeldScale : Runtime.UiEvents.ControlAt(Runtime.Input.PointerPosition) == slider ? HoverScale : 1f;
+        float scale = slider.IsPressed ? HeldScale : slider.IsHovered ? HoverScale : 1f;
         handle.LocalScale = new Vector3(scale, scale, 1f);
     }
 }

@@ -4,12 +4,13 @@ using Orvik.Tumbaloo.Analytics;
 using Orvik.Tumbaloo.Ascension;
 using Orvik.Tumbaloo.CameraMoves;
 using Orvik.Tumbaloo.Character;
-using Orvik.Tumbaloo.Comfort;
 using Orvik.Tumbaloo.Cheats;
+using Orvik.Tumbaloo.Comfort;
 using Orvik.Tumbaloo.Core;
 using Orvik.Tumbaloo.Currency;
 using Orvik.Tumbaloo.Customization;
 using Orvik.Tumbaloo.DailyRewards;
+using Orvik.Tumbaloo.Equippable;
 using Orvik.Tumbaloo.Interaction;
 using Orvik.Tumbaloo.Interaction.Golden;
 using Orvik.Tumbaloo.Interaction.Tutorial;
@@ -18,12 +19,12 @@ using Orvik.Tumbaloo.LoadingScreen;
 using Orvik.Tumbaloo.Multiplier;
 using Orvik.Tumbaloo.Notices;
 using Orvik.Tumbaloo.Objects;
-using Orvik.Tumbaloo.Saves;
 using Orvik.Tumbaloo.OfflineCurrency;
 using Orvik.Tumbaloo.RewardWheel;
+using Orvik.Tumbaloo.Saves;
 using Orvik.Tumbaloo.SideMenu;
-using Orvik.Tumbaloo.Statistics;
 using Orvik.Tumbaloo.Sound;
+using Orvik.Tumbaloo.Statistics;
 using Orvik.Tumbaloo.Upgrades;
 using Tumbaloo.Platform;
 using Tumbaloo.Platform.Graphics;
@@ -71,6 +72,7 @@ public static class GameScene
     {
         // The player's comfort choices hold from the first frame: the loading screen moves as little as the rest.
         runtime.Channels.Get<ComfortSettings>();
+        CosmeticAssets.Register(runtime.Assets);
         var lifecycle = new SceneObject("GameManager");
         lifecycle.AddComponent<GameManager>();
         lifecycle.AddComponent<PlayTimeCounter>();
@@ -103,10 +105,11 @@ public static class GameScene
         CurrencyBuilder.BuildPopupLayer(canvas, currency);
         StatisticsBuilder.Build(canvas);
         SavesBuilder.Build(canvas);
-        AchievementsBuilder.BuildNotifications(canvas);
         DailyRewardsBuilder.Build(canvas, runtime);
         var offlineCurrency = OfflineCurrencyBuilder.Build(canvas);
         RewardWheelBuilder.Build(canvas, runtime, offlineCurrency);
+        // Unlocks come while the start-up's popups are up (the first daily reward's), so they draw above them.
+        AchievementsBuilder.BuildNotifications(canvas);
         LoadingScreenBuilder.Build(canvas);
         // The testers' panel stays above the loading cover, so it can be opened at any time.
         CheatsBuilder.Build(canvas, ascension);

@@ -10,6 +10,7 @@ public sealed class PrivacyPolicyContent : INamedDefinition
 
     public string Name { get; set; } = "";
 
+    // A file that writes null here reads as empty, which start-up reports like any other bad value.
     /// <summary>An http or https address, opened in the browser; empty shows the policy in the game.</summary>
-    public string address { get; set; } = "";
+    public string address { get; set => field = value ?? ""; } = "";
 }

@@ -19,15 +19,9 @@ public sealed class ScrollingTextLayout : Component
     public const float HeadingSize = 60f;
     public const float BodySize = 40f;
     public const float SectionGap = 56f;
-    public const float ParagraphGap = 16f;
-
-    // Letter widths of the bold face as shares of the font size, each rounded up a little, so a paragraph is
-    // given at least the lines the window's word wrap will break it into, and not many more.
-    private const float NarrowLetter = 0.42f;
-    private const float Letter = 0.7f;
-    private const float WideLetter = 0.95f;
-    private const float Space = 0.36f;
-    private const string NarrowLetters = "fijlrt.,:;'!|()[]-/";
+    public const float ParagraphGap = 24f;
+    // The window draws a line per font size; a little more keeps the rows from touching.
+    private const float LineSpacing = 1.1f;
 
     private bool laidOut;
 
@@ -53,7 +47,10 @@ public sealed class ScrollingTextLayout : Component
         {
             y = Row(section.Name + "/Heading", section.heading, HeadingSize, headingColor, width, y) + ParagraphGap;
             for (int i = 0; i < section.lines.Count; i++)
-                y = Row(section.Name + "/Line" + i, section.lines[i], BodySize, bodyColor, width, y) + ParagraphGap;
+            {
+                if (section.lines[i] is { } line)
+                    y = Row(section.Name + "/Line" + i, line, BodySize, bodyColor, width, y) + ParagraphGap;
+            }
             y += SectionGap;
         }
         ContentHeight = y;
@@ -63,38 +60,37 @@ public sealed class ScrollingTextLayout : Component
     }
 
     /// <summary>
-    /// Lines a paragraph takes at a width when wrapped between words as the window does, with every letter
-    /// counted a little wider than it is, so the paragraph never spills out of its box.
+    /// Lines a paragraph takes at a width when wrapped between words as the window wraps it: a word goes to a
+    /// new line when it would run past the width, and the space before it goes with the break.
     /// </summary>
-    public static int LinesFor(string text, float fontSize, float width)
+    public static int LinesFor(string text, float fontSize, float width, ITextMeasure measure)
     {
         int lines = 1;
         float line = 0f;
-        foreach (string word in text.Split(' ', StringSplitOptions.RemoveEmptyEntries))
+        int start = 0;
+        for (int i = 1; i <= text.Length; i++)
         {
-            float advance = 0f;
-            foreach (char letter in word)
-                advance += LetterWidth(letter) * fontSize;
-            if (line > 0f && line + Space * fontSize + advance > width)
+            if (i < text.Length && !(text[i] == ' ' && text[i - 1] != ' '))
+                continue;
+            string word = text[start..i];
+            start = i;
+            float advance = measure.LineWidth(word, fontSize);
+            if (line > 0f && line + advance > width && word.Trim().Length > 0)
             {
                 lines++;
                 line = 0f;
+                advance = measure.LineWidth(word.TrimStart(), fontSize);
             }
-            line += (line > 0f ? Space * fontSize : 0f) + advance;
+            line += advance;
         }
         return lines;
     }
-
-    private static float LetterWidth(char letter) =>
-        NarrowLetters.Contains(letter) ? NarrowLetter
-        : char.IsUpper(letter) || letter is 'm' or 'w' ? WideLetter
-        : Letter;
 
     private float Row(string name, string text, float fontSize, Color color, float width, float top)
     {
         if (text.Length == 0)
             return top;
-        float height = LinesFor(text, fontSize, width) * fontSize * 1.1f;
+        float height = LinesFor(text, fontSize, width, Runtime.TextMeasure) * fontSize * LineSpacing;
         var row = UiParts.Rect(content!.SceneObject, name, UiParts.Top, UiParts.Top, new Vector2(0f, -top), new Vector2(width, height));
         UiParts.Label(row, text, fontSize, color).Wrap = true;
         return top + height;

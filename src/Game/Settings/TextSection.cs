@@ -10,8 +10,9 @@ public sealed class TextSection : INamedDefinition
 {
     public string Name { get; set; } = "";
 
-    public string heading { get; set; } = "";
+    // A file that writes null for the heading or the paragraphs reads as none, so the screen still opens.
+    public string heading { get; set => field = value ?? ""; } = "";
 
-    /// <summary>Paragraphs; each wraps to the screen's width.</summary>
-    public List<string> lines { get; set; } = [];
+    /// <summary>Paragraphs; each wraps to the screen's width. A null among them is no paragraph.</summary>
+    public List<string?> lines { get; set => field = value ?? []; } = [];
 }

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Orvik.Tumbaloo.Achievements;
 using Orvik.Tumbaloo.Core;
+using Orvik.Tumbaloo.Customization;
 using Orvik.Tumbaloo.Scene;
 using Orvik.Tumbaloo.Settings;
 using Orvik.Tumbaloo.WatchAds;
@@ -102,23 +103,9 @@ public static class SideMenuBuilder
             case SideMenuScreen.OPTIONS:
                 SettingsBuilder.Build(canvas, UiParts.Stretched(panel, name + "Page"), title);
                 break;
-            default:
-                BuildComingSoonPage(panel, page, name, title);
+            case SideMenuScreen.CUSTOMIZATION:
+                CustomizationBuilder.Build(panel, pageButtons.Find(name + "Button"), title);
                 break;
         }
-    }
-
-    private static void BuildComingSoonPage(SceneObject panel, SideMenuScreen page, string name, string title)
-    {
-        var holder = UiParts.Rect(panel, name + "Page", UiParts.Centre, UiParts.Centre, new Vector2(0f, -60f), new Vector2(PanelWidth - 80f, 1400f));
-        holder.AddComponent(new ComingSoonPage { page = page, pageContent = holder.AddChild("Content") });
-        var content = holder.Find("Content")!;
-        content.AddComponent<UiRect>().Stretch();
-        UiParts.Label(UiParts.Rect(content, "Title", UiParts.Top, UiParts.Top, new Vector2(0f, -40f), new Vector2(680f, 100f)), title, 76f, UiParts.Ink);
-        var card = UiParts.Rect(content, "Card", UiParts.Centre, UiParts.Centre, new Vector2(0f, 120f), new Vector2(620f, 360f));
-        UiParts.Panel(card, Color.White);
-        var text = UiParts.Label(card, "Text", "Coming soon!\nThis page is on its way.", 50f, UiParts.Ink with { A = 0.8f });
-        text.Wrap = true;
-        content.SetActive(false);
     }
 }

@@ -147,7 +147,7 @@ public sealed class WatchAdsScreenManager : UIBase
         tumbalooPayoutAdRewardScreen?.SetActive(true);
         multiplierAdRewardScreen?.SetActive(false);
         if (tumbaloosPayoutAmountText is not null)
-            tumbaloosPayoutAmountText.Text = "<color=orange>" + AmountText.Format(PayoutAmount(currentMultiplier)) + "</color>";
+            AmountText.Show(tumbaloosPayoutAmountText, PayoutAmount(currentMultiplier), "<color=orange>{0}</color>");
         savedMultiplier = currentMultiplier;
     }
 

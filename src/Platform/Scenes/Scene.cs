@@ -27,6 +27,16 @@ public sealed class Scene
 
     public IReadOnlyList<SceneObject> Roots => roots;
 
+    /// <summary>
+    /// A count of the changes that can move a UI rectangle of this scene: a placement, a scale or rotation,
+    /// a new parent, a rectangle or canvas added. A rectangle keeps its layout while the count stands still,
+    /// so the renderer, the pointer and the game lay each one out once per change instead of climbing the tree
+    /// at every read.
+    /// </summary>
+    internal long LayoutVersion { get; private set; }
+
+    internal void LayoutChanged() => LayoutVersion++;
+
     /// <summary>Adds a detached tree at the root and wakes it: created and enabled hooks in creation order.</summary>
     public SceneObject Add(SceneObject root)
     {

@@ -53,6 +53,7 @@ public sealed class SceneObject
             throw new InvalidOperationException($"{component.GetType().Name} already belongs to an object.");
         component.Attach(this);
         components.Add(component);
+        Scene?.LayoutChanged();
         if (Scene is { } scene)
             scene.Wake(component);
         return component;
@@ -126,6 +127,7 @@ public sealed class SceneObject
             oldScene?.RemoveRoot(this);
 
         Parent = parent;
+        oldScene?.LayoutChanged();
         if (parent is not null)
         {
             int index = siblingIndex is { } i ? Math.Clamp(i, 0, parent.children.Count) : parent.children.Count;
@@ -137,6 +139,7 @@ public sealed class SceneObject
         }
 
         var newScene = parent is null ? oldScene : parent.Scene;
+        newScene?.LayoutChanged();
         if (newScene != oldScene)
         {
             SetSceneRecursive(newScene);
@@ -213,6 +216,7 @@ public sealed class SceneObject
         else
             Scene?.RemoveRoot(this);
         Parent = null;
+        Scene?.LayoutChanged();
     }
 
     public override string ToString() => $"{Name} #{Id}";

@@ -24,23 +24,32 @@ public sealed class Transform
         set => localPosition = value;
     }
 
+    // Scale and rotation place UI rectangles too (the UI ignores the position), so they tell the layout.
     public Quaternion LocalRotation
     {
         get => localRotation;
-        set => localRotation = Quaternion.Normalize(value);
+        set
+        {
+            localRotation = Quaternion.Normalize(value);
+            SceneObject.Scene?.LayoutChanged();
+        }
     }
 
     public Vector3 LocalScale
     {
         get => localScale;
-        set => localScale = value;
+        set
+        {
+            localScale = value;
+            SceneObject.Scene?.LayoutChanged();
+        }
     }
 
     /// <summary>Local rotation as Euler angles in degrees, each in [0, 360).</summary>
     public Vector3 LocalEulerAngles
     {
         get => EulerAngles.FromQuaternion(localRotation);
-        set => localRotation = EulerAngles.ToQuaternion(value);
+        set => LocalRotation = EulerAngles.ToQuaternion(value);
     }
 
     public Matrix4x4 LocalMatrix =>

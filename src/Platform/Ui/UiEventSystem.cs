@@ -59,7 +59,7 @@ public sealed class UiEventSystem
         for (int i = canvases.Count - 1; i >= 0; i--)
         {
             var hit = RaycastNode(canvases[i].SceneObject, canvasPoint, UiCanvas.CanvasRect, Matrix3x2.Identity,
-                UiGroup.EffectiveOf(canvases[i].SceneObject), UiCanvas.CanvasRect);
+                UiGroup.EffectiveOf(canvases[i].SceneObject), UiCanvas.CanvasRect, viewport: null);
             if (hit is not null)
                 return hit;
         }
@@ -248,7 +248,8 @@ public sealed class UiEventSystem
         return null;
     }
 
-    private static UiGraphic? RaycastNode(SceneObject node, Vector2 point, Rect parentRect, Matrix3x2 parentToCanvas, UiGroupState above, Rect clip)
+    // The viewport is the clipping rectangle above, if any: what lies wholly outside it is passed over, as the renderer does.
+    private static UiGraphic? RaycastNode(SceneObject node, Vector2 point, Rect parentRect, Matrix3x2 parentToCanvas, UiGroupState above, Rect clip, Rect? viewport)
     {
         if (!node.ActiveSelf || node.IsDestroyed)
             return null;
@@ -258,6 +259,7 @@ public sealed class UiEventSystem
         var toCanvas = parentToCanvas;
         bool hasRect = false;
         var childClip = clip;
+        var childViewport = viewport;
         if (node.GetComponent<UiCanvas>() is not null)
         {
             localRect = UiCanvas.CanvasRect;
@@ -270,14 +272,20 @@ public sealed class UiEventSystem
             localRect = layout.Local;
             toCanvas = layout.LocalToParent * parentToCanvas;
             hasRect = true;
+            if (viewport is { } view && !Quad.Of(localRect, toCanvas).Bounds.Overlaps(view))
+                return null;
             if (rect.ClipsChildren)
-                childClip = clip.Intersect(Quad.Of(localRect, toCanvas).Bounds);
+            {
+                var bounds = Quad.Of(localRect, toCanvas).Bounds;
+                childClip = clip.Intersect(bounds);
+                childViewport = viewport is { } outer ? outer.Intersect(bounds) : bounds;
+            }
         }
 
         var children = node.Children;
         for (int i = children.Count - 1; i >= 0; i--)
         {
-            var hit = RaycastNode(children[i], point, localRect, toCanvas, state, childClip);
+            var hit = RaycastNode(children[i], point, localRect, toCanvas, state, childClip, childViewport);
             if (hit is not null)
                 return hit;
         }

@@ -20,23 +20,56 @@ public sealed class UiRect : Component
 {
     private static readonly Vector2 Half = new(0.5f, 0.5f);
 
-    public Vector2 AnchorMin { get; set; } = Half;
+    private Vector2 anchorMin = Half;
+    private Vector2 anchorMax = Half;
+    private Vector2 pivot = Half;
+    private Vector2 anchoredPosition;
+    private Vector2 sizeDelta = new(100f, 100f);
+    private Placed placed;
+    private Scene? placedIn;
+    private long placedAtVersion;
 
-    public Vector2 AnchorMax { get; set; } = Half;
+    public Vector2 AnchorMin
+    {
+        get => anchorMin;
+        set => Change(ref anchorMin, value);
+    }
 
-    public Vector2 Pivot { get; set; } = Half;
+    public Vector2 AnchorMax
+    {
+        get => anchorMax;
+        set => Change(ref anchorMax, value);
+    }
+
+    public Vector2 Pivot
+    {
+        get => pivot;
+        set => Change(ref pivot, value);
+    }
 
     /// <summary>Where the pivot sits relative to the anchors' reference point.</summary>
-    public Vector2 AnchoredPosition { get; set; }
+    public Vector2 AnchoredPosition
+    {
+        get => anchoredPosition;
+        set => Change(ref anchoredPosition, value);
+    }
 
     /// <summary>How much bigger the rectangle is than the span between its anchors.</summary>
-    public Vector2 SizeDelta { get; set; } = new(100f, 100f);
+    public Vector2 SizeDelta
+    {
+        get => sizeDelta;
+        set => Change(ref sizeDelta, value);
+    }
 
-    /// <summary>Children draw and receive the pointer only inside this rectangle (a scroll view's viewport).</summary>
+    /// <summary>
+    /// Children draw and receive the pointer only inside this rectangle (a scroll view's viewport). A
+    /// rectangle below it that lies wholly outside it is passed over with everything under it, so a long
+    /// list costs only what shows; the parts of a list's cells stay inside their cells.
+    /// </summary>
     public bool ClipsChildren { get; set; }
 
     /// <summary>This rectangle in its own space, relative to its pivot, before scale and rotation.</summary>
-    public Rect Rect => Resolve().Local;
+    public Rect Rect => Placement().Local;
 
     public Vector2 Size => Rect.Size;
 
@@ -47,8 +80,8 @@ public sealed class UiRect : Component
     /// <summary>The pivot's place in the parent rectangle's space: relative to the parent's pivot, or to the canvas's bottom-left corner.</summary>
     public Vector2 LocalPosition
     {
-        get => Resolve().PivotInParent;
-        set => AnchoredPosition += value - Resolve().PivotInParent;
+        get => Placement().PivotInParent;
+        set => AnchoredPosition += value - Placement().PivotInParent;
     }
 
     /// <summary>The x of <see cref="LocalPosition"/>; what panels slide.</summary>
@@ -76,8 +109,8 @@ public sealed class UiRect : Component
     /// <summary>The rectangle's corners on the canvas, after every scale and rotation above it.</summary>
     public Quad GetCanvasCorners()
     {
-        var (rect, toCanvas) = Placement();
-        return Quad.Of(rect, toCanvas);
+        var placement = Placement();
+        return Quad.Of(placement.Local, placement.ToCanvas);
     }
 
     /// <summary>The centre of the rectangle on the canvas.</summary>
@@ -85,16 +118,16 @@ public sealed class UiRect : Component
     {
         get
         {
-            var (rect, toCanvas) = Placement();
-            return Vector2.Transform(rect.Center, toCanvas);
+            var placement = Placement();
+            return Vector2.Transform(placement.Local.Center, placement.ToCanvas);
         }
     }
 
     /// <summary>True when a canvas point falls inside the rectangle as drawn; never for a rectangle scaled to nothing.</summary>
     public bool ContainsCanvasPoint(Vector2 canvasPoint)
     {
-        var (rect, toCanvas) = Placement();
-        return ContainsCanvasPoint(canvasPoint, rect, toCanvas);
+        var placement = Placement();
+        return ContainsCanvasPoint(canvasPoint, placement.Local, placement.ToCanvas);
     }
 
     /// <summary>A canvas point in this rectangle's own space (relative to its pivot); null when scaled to nothing.</summary>
@@ -142,22 +175,39 @@ public sealed class UiRect : Component
 
     private Matrix3x2 ParentToCanvasMatrix() => ParentRect?.LocalToCanvasMatrix ?? Matrix3x2.Identity;
 
-    /// <summary>
-    /// This rectangle and its way to the canvas, worked out in one climb: asking each parent for its rectangle
-    /// and then again for its matrix would lay out every ancestor once per level below it.
-    /// </summary>
-    private (Rect Local, Matrix3x2 ToCanvas) Placement()
+    private void Change(ref Vector2 field, Vector2 value)
     {
-        if (IsCanvasRoot)
-            return (UiCanvas.CanvasRect, Matrix3x2.Identity);
-        var (parentLocal, parentToCanvas) = ParentRect?.Placement() ?? (UiCanvas.CanvasRect, Matrix3x2.Identity);
-        var layout = ComputeLayout(parentLocal);
-        return (layout.Local, layout.LocalToParent * parentToCanvas);
+        if (field == value)
+            return;
+        field = value;
+        SceneObjectOrNull?.Scene?.LayoutChanged();
     }
 
-    private Rect ParentLocalRect() => IsCanvasRoot ? UiCanvas.CanvasRect : ParentRect?.Rect ?? UiCanvas.CanvasRect;
+    /// <summary>
+    /// This rectangle and its way to the canvas, laid out again only after something in its scene that moves
+    /// rectangles has changed; the parent's comes from its own, so one change lays out each rectangle once.
+    /// A tree being built outside a scene is laid out at every read.
+    /// </summary>
+    private Placed Placement()
+    {
+        if (SceneObject.Scene is not { } scene)
+            return Place();
+        if (placedIn == scene && placedAtVersion == scene.LayoutVersion)
+            return placed;
+        placed = Place();
+        placedIn = scene;
+        placedAtVersion = scene.LayoutVersion;
+        return placed;
+    }
 
-    private Layout Resolve() => IsCanvasRoot ? Layout.CanvasRoot : ComputeLayout(ParentLocalRect());
+    private Placed Place()
+    {
+        if (IsCanvasRoot)
+            return Placed.CanvasRoot;
+        var parent = ParentRect?.Placement() ?? Placed.CanvasRoot;
+        var layout = ComputeLayout(parent.Local);
+        return new Placed(layout.Local, layout.PivotInParent, layout.LocalToParent * parent.ToCanvas);
+    }
 
     internal static bool ContainsCanvasPoint(Vector2 canvasPoint, Rect local, Matrix3x2 localToCanvas) =>
         Matrix3x2.Invert(localToCanvas, out var inverse) && local.Contains(Vector2.Transform(canvasPoint, inverse));
@@ -180,8 +230,10 @@ public sealed class UiRect : Component
         return new Layout(local, pivotInParent, toParent);
     }
 
-    internal readonly record struct Layout(Rect Local, Vector2 PivotInParent, Matrix3x2 LocalToParent)
+    internal readonly record struct Layout(Rect Local, Vector2 PivotInParent, Matrix3x2 LocalToParent);
+
+    private readonly record struct Placed(Rect Local, Vector2 PivotInParent, Matrix3x2 ToCanvas)
     {
-        public static Layout CanvasRoot => new(UiCanvas.CanvasRect, Vector2.Zero, Matrix3x2.Identity);
+        public static Placed CanvasRoot => new(UiCanvas.CanvasRect, Vector2.Zero, Matrix3x2.Identity);
     }
 }

@@ -67,6 +67,9 @@ public sealed class UiText : UiGraphic
         get => color;
         set
         {
+            // Fades and tints set the colour every frame, mostly to what it already is: keep the parsed runs then.
+            if (value == color)
+                return;
             color = value;
             runs = null;
             compactRuns = null;
@@ -79,6 +82,8 @@ public sealed class UiText : UiGraphic
         get => richText;
         set
         {
+            if (value == richText)
+                return;
             richText = value;
             runs = null;
             compactRuns = null;

@@ -30,7 +30,7 @@ public sealed class AchievementContentTests
         Assert.True(ordered.Count >= 30, $"{ordered.Count} achievements");
         Assert.All(ordered, a => Assert.NotNull(a));
         Assert.Equal(ordered.Count, All.Select(a => a.rewardEquippable).Distinct().Count());
-        Assert.All(All, a => Assert.StartsWith("Achievement:", a.rewardEquippable!.equippableUnlockMethod));
+        Assert.All(All, a => Assert.StartsWith("Trophy:", a.rewardEquippable!.equippableUnlockMethod));
         Assert.All(All, a => Assert.InRange(a.achievementUnlockDescription.Length, 10, 56));
     }
 

@@ -1,6 +1,7 @@
 using Orvik.Tumbaloo.Achievements;
 using Orvik.Tumbaloo.Core;
 using Tumbaloo.Platform.Graphics;
+using Tumbaloo.Platform.Ui;
 
 namespace Tumbaloo.Game.Tests.Achievements;
 
@@ -55,6 +56,7 @@ public sealed class AchievementsPageTests : IDisposable
         scene.Achievement("1.Far", "\"currencyAchievement\": true, \"currencyRequiredAmount\": \"1,000\"", item: 4, description: "Own 1,000 tumbaloos.");
         scene.Achievement("2.Near", "\"currencyAchievement\": true, \"currencyRequiredAmount\": \"10\"", item: 3);
         scene.Achievement("3.Lucky", "\"oneInOneMillionChanceAchievement\": true", item: 0);
+        scene.Achievement("4.Vast", $"\"currencyAchievement\": true, \"currencyRequiredAmount\": \"{new string('9', 60)}\"", item: 2);
         scene.Start();
         scene.Gain(400);
         scene.OpenPage();
@@ -75,6 +77,13 @@ public sealed class AchievementsPageTests : IDisposable
         // Pure chance has nothing to count.
         var lucky = scene.Panel(2);
         Assert.Equal(("Common", "", false), (lucky.rarityText!.Text, lucky.statusText!.Text, lucky.progressBar!.ActiveSelf));
+
+        // Digits too many for the line give way to the short form.
+        var vast = scene.Panel(3).statusText!;
+        var box = vast.SceneObject.GetComponent<UiRect>()!.Size;
+        var fit = vast.FitIn(box);
+        Assert.True(fit.Fits(box));
+        Assert.Equal("400 / 9.99e59", string.Concat(fit.Runs.Select(r => r.Text)));
     }
 
     [Fact]

@@ -188,6 +188,20 @@ public class GameManagerTests : IDisposable
     }
 
     [Fact]
+    public void A_safeguard_leaves_alone_a_screen_entered_after_it_was_asked()
+    {
+        var (manager, _) = StartGame();
+        Screens.ScreenStateChanged(ScreenState.GAME);
+
+        manager.GameScreenSafeGuardCheck();
+        host.AdvanceSeconds(1);
+        Screens.ScreenStateChanged(ScreenState.SPINWHEEL);
+        host.AdvanceSeconds(1.1);
+
+        Assert.Equal(ScreenState.SPINWHEEL, Screens.CurrentScreenState);
+    }
+
+    [Fact]
     public void Two_safeguard_requests_check_twice_and_the_second_finds_the_game()
     {
         var (manager, _) = StartGame();

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Orvik.Tumbaloo.Core;
 using Orvik.Tumbaloo.DailyRewards;
+using Orvik.Tumbaloo.OfflineCurrency;
 using Orvik.Tumbaloo.RewardWheel;
 using Tumbaloo.Game.Tests.Startup;
 using Tumbaloo.Platform.Services;
@@ -38,7 +39,8 @@ public sealed class ComingBackScenarioTests : IDisposable
         game.Host.AdvanceSeconds(0.6);
         // Capped at eight hours: 28,800 s × 100 ÷ 25.
         Assert.Equal("<color=yellow>115,200</color>", game.Text(StartupScene.OfflineCard + "/AmountStrip/OfflineEarningsText"));
-        Assert.Equal("You were away 8 h", game.Text(StartupScene.OfflineCard + "/AwayText"));
+        Assert.Equal("You were away 1 d 2 h", game.Text(StartupScene.OfflineCard + "/AwayText"));
+        Assert.Equal(OfflineCurrencyBuilder.CappedCaption, game.Text(StartupScene.OfflineCard + "/Caption"));
 
         Assert.True(game.Host.Click(StartupScene.OfflineCard + "/SpinButton"));
         game.Host.AdvanceSeconds(SpinWheelScreen.FadeSeconds + 0.1);

@@ -85,7 +85,7 @@ public sealed class FirstTrophiesScenarioTests : IDisposable
         var manager = scene.Component<AchievementsScreenManager>(Page);
         foreach (var achievement in achievements)
         {
-            int position = manager.OrderedContent.ToList().FindIndex(a => a?.Name == achievement.Name);
+            int position = manager.achievementContentList.FindIndex(a => a?.Name == achievement.Name);
             Assert.Equal(1, scene.Stats.achievementsProgressIndexList[position]);
             Assert.InRange(position, 0, AchievementsScreenManager.PageSize - 1);
             var panel = manager.achievementPanelList[position];

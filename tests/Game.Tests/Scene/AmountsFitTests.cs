@@ -29,6 +29,14 @@ public sealed class AmountsFitTests : IDisposable
         AssertInside(GameSceneFixture.Income, "Canvas/CurrencyPanel");
         AssertInside(GameSceneFixture.ClickPowerText, "Canvas/ClickPower/Panel");
         Assert.Equal(balanceShown, string.Concat(balance.Runs.Select(r => r.Text)));
+
+        // The gain number a tap sends up fits its own box too.
+        game.TapCreature();
+        var popup = game.Host.Require("Canvas/" + Orvik.Tumbaloo.Currency.CurrencyBuilder.PopupsName).Children
+            .Single(child => child.ActiveSelf && child.Name == "TapGainPopup");
+        var label = popup.GetComponentInChildren<UiText>()!;
+        var box = label.SceneObject.GetComponent<UiRect>()!.Size;
+        Assert.True(label.FitIn(box).Fits(box), $"the tap's gain number \"{label.Text}\" does not fit {box}");
     }
 
     // The block the text draws, centred in its own rectangle, lies within the rectangle and the panel.

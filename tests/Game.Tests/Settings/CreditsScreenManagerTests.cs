@@ -73,6 +73,25 @@ public sealed class CreditsScreenManagerTests : IDisposable
         Assert.False(Credits.closeButtonPressed);
     }
 
+    /// <summary>Every letter and space one unit wide at size 1.</summary>
+    private sealed class EvenMeasure : ITextMeasure
+    {
+        public float LineWidth(string line, float fontSize) => line.Length * fontSize;
+    }
+
+    [Theory]
+    [InlineData("aaa bbb", 7f, 1)]
+    [InlineData("aaa bbb", 6f, 2)]
+    // The space at a break is not carried to the next line, so " cc" still fits after "bbbb".
+    [InlineData("aaaa bbbb cc", 7f, 2)]
+    // A word wider than the line gets a line of its own; it is never split.
+    [InlineData("a verylongword b", 5f, 3)]
+    [InlineData("solo", 2f, 1)]
+    public void A_paragraph_gets_the_lines_the_windows_word_wrap_breaks_it_into(string text, float width, int lines)
+    {
+        Assert.Equal(lines, ScrollingTextLayout.LinesFor(text, 1f, width, new EvenMeasure()));
+    }
+
     [Fact]
     public void The_credits_name_the_team_and_every_library_with_its_licence()
     {

@@ -106,11 +106,11 @@ public sealed class SideMenuManagerTests : IDisposable
         Menu.SideMenuScreenButtonPressed(0);
         game.Host.AdvanceSeconds(0.6);
         Assert.Equal((0f, 1f, true), (rect.LocalX, group.Alpha, group.Interactable));
-        Assert.True(game.Host.Require(Panel + "/CustomizationPage/Content").ActiveSelf);
-        Assert.Equal("Coming soon!\nThis page is on its way.", game.Host.ReadText(Panel + "/CustomizationPage/Content/Card"));
+        var style = game.Component<UiGroup>(Panel + "/CustomizationPageHolder/CustomizationPage");
+        Assert.True(style.Interactable);
 
         Menu.SideMenuScreenButtonPressed(2);
-        Assert.False(game.Host.Require(Panel + "/CustomizationPage/Content").ActiveSelf);
+        Assert.False(style.Interactable);
         Assert.True(game.Host.Require(Panel + "/OptionsPage/Settings/Content").ActiveSelf);
         var tabs = SideMenuBuilder.Pages.Select(p => game.Component<UiImage>(Panel + "/Tabs/" + p.Name + "Tab").Color).ToList();
         // Only the options tab, last in the row, is lit.

@@ -27,7 +27,8 @@ public sealed class DailyRewardsTests : IDisposable
     [Fact]
     public void Starts_on_days_1_2_5_and_9_collect_the_first_four_slots_in_order()
     {
-        game.Save(StartupScene.Record(StartupScene.Day1), StartupScene.Day1);
+        var dayBefore = StartupScene.Day1.AddDays(-1);
+        game.Save(StartupScene.Record(dayBefore), dayBefore);
         var collectedAfter = new List<string>();
         foreach (int day in new[] { 1, 2, 5, 9 })
         {
@@ -35,11 +36,11 @@ public sealed class DailyRewardsTests : IDisposable
             collectedAfter.Add(string.Concat(game.Stats.dailyRewardsCollected));
         }
 
-        // The first start is on the save's own day: nothing is due, and the calendar is not even built yet.
-        Assert.Equal(["", "1000000", "1100000", "1110000"], collectedAfter);
-        Assert.Equal(3, game.Stats.dailyRewardsAcquiredCount);
+        Assert.Equal(["1000000", "1100000", "1110000", "1111000"], collectedAfter);
+        Assert.Equal(4, game.Stats.dailyRewardsAcquiredCount);
 
-        StartOnDay(10);
+        // A second start on day 9 finds nothing due.
+        StartOnDay(9);
         Assert.Equal("1111000", string.Concat(game.Stats.dailyRewardsCollected));
     }
 
@@ -163,6 +164,9 @@ public sealed class DailyRewardsTests : IDisposable
         game.Clock.SetUtcNow(StartupScene.Day1.AddDays(1));
         game.Start();
         game.Daily.dailyRewardList.Clear();
+        game.RunUntil(ScreenState.DAILYBONUS);
+        game.Host.AdvanceSeconds(DailyRewardsManager.CalendarSeconds + DailyRewardsManager.StampSeconds + 1);
+        Assert.Equal(0f, game.Component<UiGroup>(StartupScene.RewardPopup).Alpha);
         game.RunStartUp();
 
         Assert.Contains(game.Errors, line => line.Contains("DailyRewards: the calendar has no slot"));
@@ -183,5 +187,13 @@ public sealed class DailyRewardsTests : IDisposable
         Assert.Equal("1000000", string.Concat(game.Stats.dailyRewardsCollected));
         // The offline step has nothing to offer: its time away was spent at this run's start.
         Assert.Equal(offlinePaid, game.Stats.lifetimeOfflineCurrencyGainedValue);
+
+        // Forced again at once, it still plays in full: the last step's check for a hanging screen leaves it be.
+        game.Cheats.ForceDailyReward();
+        game.Host.AdvanceSeconds(DailyRewardsManager.CalendarSeconds + DailyRewardsManager.StampSeconds + 0.6);
+        Assert.Equal(ScreenState.DAILYBONUS, game.Screen.CurrentScreenState);
+        Assert.Equal(1f, CalendarAlpha);
+        game.RunUntil(ScreenState.GAME, seconds: 6);
+        Assert.Equal("1100000", string.Concat(game.Stats.dailyRewardsCollected));
     }
 }

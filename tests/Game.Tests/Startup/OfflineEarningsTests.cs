@@ -9,13 +9,18 @@ namespace Tumbaloo.Game.Tests.Startup;
 public sealed class OfflineEarningsTests : IDisposable
 {
     private const string Amount = StartupScene.OfflineCard + "/AmountStrip/OfflineEarningsText";
-    private readonly StartupScene game = new(StartupScene.Day1);
+    private StartupScene game = new(StartupScene.Day1);
 
     public void Dispose() => game.Dispose();
 
     /// <summary>Starts the game <paramref name="secondsAway"/> after the last save, on the same UTC day's calendar, and runs to the offline step.</summary>
-    private void ComeBackAfter(double secondsAway, long perSecond, int ascensionMultiplier = 1)
+    private void ComeBackAfter(double secondsAway, long perSecond, int ascensionMultiplier = 1, bool adsEnabled = true)
     {
+        if (!adsEnabled)
+        {
+            game.Dispose();
+            game = new StartupScene(StartupScene.Day1, adsEnabled);
+        }
         var savedAt = StartupScene.Day1.AddSeconds(-secondsAway);
         var stats = StartupScene.Record(savedAt, perSecond, ascensionMultiplier);
         stats.lastLoginDate = DateTimeText.Format(StartupScene.Day1.UtcDateTime);
@@ -53,6 +58,7 @@ public sealed class OfflineEarningsTests : IDisposable
         ComeBackAfter(3 * 3600 + 12 * 60 + 5, perSecond: 25, ascensionMultiplier: 8);
 
         Assert.Equal("You were away 3 h 12 min", game.Text(StartupScene.OfflineCard + "/AwayText"));
+        Assert.Equal(OfflineCurrencyBuilder.EarnedCaption, game.Text(StartupScene.OfflineCard + "/Caption"));
         Assert.Equal(new BigInteger(11_525), game.OfflinePanel.offlineEarnings);
     }
 
@@ -133,6 +139,25 @@ public sealed class OfflineEarningsTests : IDisposable
         game.Host.AdvanceSeconds(OfflineCurrencyManager.PaymentDelaySeconds + OfflineCurrencyManager.CountUpSeconds + 0.1);
 
         Assert.Equal(amount * (multiplierValue + 1), game.Stats.lifetimeOfflineCurrencyGainedValue);
+    }
+
+    [Fact]
+    public void Closing_the_wheel_after_a_failed_video_brings_the_offer_back_to_collect()
+    {
+        ComeBackAfter(3600, perSecond: 100, adsEnabled: false);
+
+        Assert.True(game.Host.Click(StartupScene.OfflineCard + "/SpinButton"));
+        game.Host.AdvanceSeconds(0.5);
+        Assert.True(game.Host.Click(StartupScene.SpinButton));
+        game.Host.AdvanceSeconds(0.6);
+        Assert.True(game.Host.Click(StartupScene.CloseButton));
+        game.Host.AdvanceSeconds(0.5);
+
+        Assert.Equal(ScreenState.OFFLINECURRENCY, game.Screen.CurrentScreenState);
+        Assert.False(game.Active(StartupScene.Wheel));
+        Assert.True(game.Host.Click(StartupScene.OfflineCard + "/CollectButton"));
+        Assert.Equal(new BigInteger(14_400), game.Stats.lifetimeOfflineCurrencyGainedValue);
+        Assert.Equal(ScreenState.GAME, game.Screen.CurrentScreenState);
     }
 
     [Fact]

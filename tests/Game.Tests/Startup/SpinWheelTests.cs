@@ -51,15 +51,14 @@ public sealed class SpinWheelTests : IDisposable
     private IEnumerable<AdAnalyticsEvent> AdEvents => game.Analytics.Sent.OfType<AdAnalyticsEvent>().Where(e => e.Placement == DailySpinWheelManager.AdPlacement);
 
     /// <summary>A game in its game view with the testers' wheel open on it.</summary>
-    private void OpenTheTestersWheel(bool adsEnabled = true, int ascensionMultiplier = 1)
+    private void OpenTheTestersWheel(bool adsEnabled = true, int ascensionMultiplier = 1, int framesPerSecond = 60)
     {
         game.Dispose();
-        game = new StartupScene(StartupScene.Day1, adsEnabled);
+        game = new StartupScene(StartupScene.Day1, adsEnabled, framesPerSecond);
         game.Save(StartupScene.Record(StartupScene.Day1, ascensionMultiplier: ascensionMultiplier), StartupScene.Day1);
         game.Start();
         game.RunStartUp();
-        // Past the start-up's own check for a hanging screen, which would take the testers' wheel down too.
-        game.Host.AdvanceSeconds(GameManager.SafeGuardDelaySeconds + 0.1);
+        // At once: the start-up's own check for a hanging screen, still pending, must leave the testers' wheel be.
         game.Cheats.ForceWheelSpin();
         game.Host.AdvanceSeconds(0.5);
         Assert.Equal(ScreenState.SPINWHEEL, game.Screen.CurrentScreenState);
@@ -77,6 +76,8 @@ public sealed class SpinWheelTests : IDisposable
 
         Assert.True(game.Host.Click(StartupScene.SpinButton));
         Assert.True(game.Host.Runtime.Ads is HouseAdPlatform { IsShowing: true });
+        // The time the wheel was set up is already stored; the spin stores its own.
+        game.Clock.Advance(TimeSpan.FromMinutes(1));
         game.Host.AdvanceSeconds(((HouseAdPlatform)game.Host.Runtime.Ads).Seconds + 0.1);
 
         Assert.True(wheel._isStarted);
@@ -84,7 +85,8 @@ public sealed class SpinWheelTests : IDisposable
         Assert.Same(wheel.spinningArrowSprite, wheel.arrowImage!.Sprite);
         Assert.False(game.Component<UiButton>(StartupScene.SpinButton).Interactable);
         Assert.Equal(1, game.Stats.wheelSpinsCount);
-        Assert.True(game.Host.Runtime.Preferences.HasKey(DailySpinWheelManager.LAST_FREE_TURN_TIME_NAME));
+        Assert.Equal(game.Clock.GetLocalNow().DateTime.Ticks.ToString(System.Globalization.CultureInfo.InvariantCulture),
+            game.Host.Runtime.Preferences.GetString(DailySpinWheelManager.LAST_FREE_TURN_TIME_NAME, ""));
 
         game.Host.AdvanceSeconds(WheelRules.SpinSeconds);
         Assert.False(wheel._isStarted);
@@ -155,6 +157,23 @@ public sealed class SpinWheelTests : IDisposable
         Assert.True(sector.valueTextObject.SceneObject.ActiveSelf);
         Assert.Equal("x2", sector.valueTextObject.Text);
         Assert.False(sector.equippableImage.SceneObject.ActiveSelf);
+    }
+
+    [Theory]
+    [InlineData(24)]
+    [InlineData(144)]
+    public void A_spin_lasts_four_seconds_whatever_the_frame_rate(int framesPerSecond)
+    {
+        OpenTheTestersWheel(framesPerSecond: framesPerSecond);
+        var wheel = game.SpinWheel;
+        double spinToEnd = 0;
+        game.Hub.OnWheelSpun += () => spinToEnd = -game.Host.Runtime.Time.Elapsed;
+        wheel.OnSpinFeedbackFinished += () => spinToEnd += game.Host.Runtime.Time.Elapsed;
+
+        wheel.AdFinishedSucess();
+        game.RunUntil(ScreenState.GAME, seconds: 8);
+
+        Assert.Equal(WheelRules.SpinSeconds + DailySpinWheelManager.FeedbackSeconds, spinToEnd, 1.0 / framesPerSecond + 1e-6);
     }
 
     [Fact]

@@ -32,11 +32,13 @@ internal sealed class StartupScene : IDisposable
     public static readonly DateTimeOffset Day1 = new(2026, 5, 1, 9, 0, 0, TimeSpan.Zero);
 
     private readonly bool adsEnabled;
+    private readonly int framesPerSecond;
     private readonly PreferencesStore preferences = PreferencesStore.InMemory();
 
-    public StartupScene(DateTimeOffset? now = null, bool adsEnabled = true)
+    public StartupScene(DateTimeOffset? now = null, bool adsEnabled = true, int framesPerSecond = 60)
     {
         this.adsEnabled = adsEnabled;
+        this.framesPerSecond = framesPerSecond;
         Clock = new FakeTimeProvider(now ?? Day1);
         Data = new DataFolder(Path.Combine(Path.GetTempPath(), "tumbaloo-startup-" + Guid.NewGuid().ToString("N")));
         Data.EnsureExists();
@@ -89,7 +91,7 @@ internal sealed class StartupScene : IDisposable
             DataFolder = Data,
             Channels = GameScene.Channels,
             HouseAd = GameScene.HouseAd,
-        });
+        }, framesPerSecond);
         var roots = GameScene.Build(Host.Runtime);
         // Ahead of every component, so a change made while another is announced is listed after it.
         Screen.OnScreenStateChanged += (_, state) => States.Add((state, Host.Runtime.Time.Elapsed));

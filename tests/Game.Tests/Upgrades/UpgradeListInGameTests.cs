@@ -60,7 +60,7 @@ public class UpgradeListInGameTests
     [Theory]
     [InlineData(false)]
     [InlineData(true)]
-    public void Dragging_the_list_to_its_end_brings_the_whole_last_upgrade_into_view(bool expanded)
+    public void Scrolling_the_list_to_its_end_brings_the_whole_last_upgrade_into_view(bool expanded)
     {
         using var game = new GameSceneFixture();
         var viewport = game.Host.Require("Canvas/UpgradeListHolder/UpgradeList/Window/Viewport").RequireComponent<UiRect>();
@@ -73,15 +73,23 @@ public class UpgradeListInGameTests
         }
         Assert.False(viewport.ContainsCanvasPoint(last.CanvasCenter));
 
+        // The short window is dragged, the tall one scrolled with the wheel: both must stop at the same end.
         var start = viewport.CanvasCenter;
-        game.Host.PressPointer(start);
-        game.Host.Frame();
-        for (int step = 1; step <= 30; step++)
+        if (expanded)
         {
-            game.Host.MovePointer(start + new System.Numerics.Vector2(0f, 60f * step));
-            game.Host.Frame();
+            game.Host.ScrollWheel(start, -30);
         }
-        game.Host.ReleasePointer();
+        else
+        {
+            game.Host.PressPointer(start);
+            game.Host.Frame();
+            for (int step = 1; step <= 30; step++)
+            {
+                game.Host.MovePointer(start + new System.Numerics.Vector2(0f, 60f * step));
+                game.Host.Frame();
+            }
+            game.Host.ReleasePointer();
+        }
         game.Host.AdvanceSeconds(2);
 
         var view = viewport.GetCanvasCorners().Bounds;

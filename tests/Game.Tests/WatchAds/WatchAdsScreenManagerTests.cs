@@ -3,6 +3,7 @@ using Orvik.Tumbaloo.Core;
 using Orvik.Tumbaloo.WatchAds;
 using Tumbaloo.Game.Tests.Scenario;
 using Tumbaloo.Platform.Services;
+using Tumbaloo.Platform.Ui;
 
 namespace Tumbaloo.Game.Tests.WatchAds;
 
@@ -89,6 +90,20 @@ public sealed class WatchAdsScreenManagerTests : IDisposable
         Assert.Contains(SoundType.WHEELSPINGOODRESULT, game.Cues);
         Assert.Equal([AdAction.Request, AdAction.Show], AdEvents.Select(e => e.Action));
         Assert.All(AdEvents, e => Assert.Equal(("moonpebble", AdType.RewardedVideo), (e.AdNetwork, e.AdType)));
+    }
+
+    [Fact]
+    public void A_payout_of_any_size_stays_inside_its_offer_card()
+    {
+        game.Stats.currentPerSecondGainValue = BigInteger.Pow(10, 60);
+        Ads.RaiseWatchAdsTriggered();
+        OpenPage();
+
+        var amount = game.Host.Require(Offers + "/PayoutOffer/Amount");
+        var box = amount.GetComponent<UiRect>()!.Size;
+        var fit = amount.GetComponent<UiText>()!.FitIn(box);
+        Assert.True(fit.Fits(box), $"the payout draws {fit.Size} in a box of {box}");
+        Assert.Equal("9.00e62", string.Concat(fit.Runs.Select(r => r.Text)));
     }
 
     [Fact]

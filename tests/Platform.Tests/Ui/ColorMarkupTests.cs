@@ -52,7 +52,13 @@ public class ColorMarkupTests
         text.RichText = true;
         text.Text = "a<color=red>b</color>";
         text.Color = Yellow;
-        Assert.Equal([new TextRun("a", Yellow), new TextRun("b", Red)], text.Runs);
+        var runs = text.Runs;
+        Assert.Equal([new TextRun("a", Yellow), new TextRun("b", Red)], runs);
+
+        // The renderer keeps a text's layout while its runs stay the same: setting the colour it has keeps them.
+        text.Color = Yellow;
+        text.RichText = true;
+        Assert.Same(runs, text.Runs);
     }
 
     private static string Describe(TextRun run)

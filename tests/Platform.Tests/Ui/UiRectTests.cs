@@ -1,4 +1,5 @@
 using System.Numerics;
+using Tumbaloo.Platform.Hosting;
 using Tumbaloo.Platform.Scenes;
 using Tumbaloo.Platform.Ui;
 
@@ -82,5 +83,53 @@ public class UiRectTests
         Assert.Same(root, inner.ParentRect);
         Assert.Equal(new Vector2(1000, 1840), inner.Size);
         AssertNear(new Vector2(540, 960), inner.CanvasCenter);
+    }
+
+    // A rectangle keeps its layout between changes; each kind of change that moves it must show at the next read.
+    [Theory]
+    [InlineData("the grandparent's place", 680f, 960f)]
+    [InlineData("the parent's size", 630f, 960f)]
+    [InlineData("the grandparent's scale", 620f, 960f)]
+    [InlineData("the parent's rotation", 540f, 1000f)]
+    [InlineData("a new parent", 240f, 1360f)]
+    [InlineData("a rectangle on the holder between", 420f, 800f)]
+    public void AKeptLayoutFollowsEveryChangeAboveIt(string change, float x, float y)
+    {
+        var canvas = UiBuild.Canvas();
+        canvas.AddComponent<UiRect>().Stretch();
+        var panel = UiBuild.Box(canvas, "Panel", new Vector2(540, 960), new Vector2(400, 400));
+        var holder = panel.AddChild("Holder");
+        var parent = holder.AddChild("Parent").AddComponent<UiRect>();
+        parent.Stretch();
+        var dot = parent.SceneObject.AddChild("Dot").AddComponent<UiRect>();
+        // 40 units right of the parent's centre, 10 wide.
+        dot.Place(Vector2.Zero, Vector2.Zero, new Vector2(0.5f, 0.5f), new Vector2(240, 200), new Vector2(10, 10));
+        new HeadlessHost().LoadScene(canvas);
+        AssertNear(new Vector2(580, 960), dot.CanvasCenter);
+
+        switch (change)
+        {
+            case "the grandparent's place":
+                panel.GetComponent<UiRect>()!.AnchoredPosition += new Vector2(100, 0);
+                break;
+            case "the parent's size":
+                parent.SizeDelta = new Vector2(-100, 0);
+                break;
+            case "the grandparent's scale":
+                panel.Transform.LocalScale = new Vector3(2f, 1f, 1f);
+                break;
+            case "the parent's rotation":
+                parent.Transform.LocalEulerAngles = new Vector3(0, 0, 90);
+                break;
+            case "a new parent":
+                var other = UiBuild.Box(canvas, "Other", new Vector2(200, 1360), new Vector2(400, 400));
+                dot.SceneObject.SetParent(other);
+                break;
+            case "a rectangle on the holder between":
+                holder.AddComponent<UiRect>().Place(Vector2.Zero, Vector2.Zero, Vector2.Zero, new Vector2(-160, -160), Vector2.Zero);
+                break;
+        }
+
+        AssertNear(new Vector2(x, y), dot.CanvasCenter);
     }
 }

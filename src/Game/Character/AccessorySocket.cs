@@ -1,0 +1,11 @@
+using Orvik.Tumbaloo.Core;
+using Tumbaloo.Platform.Scenes;
+
+namespace Orvik.Tumbaloo.Character;
+
+/// <summary>An attachment point on the creature for one body slot; hands and feet have two.</summary>
+public sealed class AccessorySocket : Component
+{
+    public AccessoryType accessoryType;
+    public ObjectTemplate? accessoryEquipParticle;
+}

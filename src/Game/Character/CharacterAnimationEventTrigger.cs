@@ -1,0 +1,19 @@
+using Orvik.Tumbaloo.Core;
+using Tumbaloo.Platform.Scenes;
+
+namespace Orvik.Tumbaloo.Character;
+
+/// <summary>Plays the sounds that the dances ask for at their beats, by index into its cue list.</summary>
+public sealed class CharacterAnimationEventTrigger : Component
+{
+    public List<SoundType> soundToPlayList = [];
+    public SoundObserver? soundObserver;
+
+    public void OnSoundEffectTrigger(int index)
+    {
+        if (index < 0 || index >= soundToPlayList.Count)
+            return;
+        soundObserver ??= GameManager.Instance(Runtime)!.SoundObserver;
+        soundObserver.RaiseSoundEffectTrigger(soundToPlayList[index]);
+    }
+}

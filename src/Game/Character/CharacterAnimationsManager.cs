@@ -1,0 +1,110 @@
+using Orvik.Tumbaloo.Core;
+using Tumbaloo.Platform.Animation;
+using Tumbaloo.Platform.Scenes;
+
+namespace Orvik.Tumbaloo.Character;
+
+/// <summary>
+/// Plays the creature's dances: a tap may start one of the switched-on dances, picked at random, once the
+/// last one has ended and its cooldown has run out; switching a dance on plays it at once.
+/// </summary>
+public sealed class CharacterAnimationsManager : Component
+{
+    /// <summary>The clip slot the dance state plays, which each dance is put into.</summary>
+    public const string DanceSlot = "A_Tumbaloo_0_IdleDefault";
+    public const string PlayAnimationTrigger = "PlayAnimation";
+
+    public StateMachine? characterAnimator;
+    public List<AnimationClip?> animationsList = [];
+    public float clickAnimationCooldown = 3f;
+    public ClipOverrides? animatorOverrideController;
+    public Stats? playerStats;
+    public bool animationPlaying;
+    public float cooldownTimer;
+
+    private GameManager? gameManager;
+    private PlayerStatsObject? hub;
+
+    protected override void OnEnabled()
+    {
+        gameManager = GameManager.Instance(Runtime)!;
+        hub = gameManager.PlayerStatsObject;
+        gameManager.OnGameLoad += AcquireStats;
+        gameManager.OnProgressDeletion += ProgressResetUpdate;
+        hub.OnAnimationListUpdate += AnimationListUpdate;
+        hub.OnAnimationToggled += PlayAnimation;
+        animatorOverrideController = new ClipOverrides();
+        if (characterAnimator is not null)
+            characterAnimator.Overrides = animatorOverrideController;
+    }
+
+    protected override void OnDisabled()
+    {
+        if (gameManager is not null)
+        {
+            gameManager.OnGameLoad -= AcquireStats;
+            gameManager.OnProgressDeletion -= ProgressResetUpdate;
+        }
+        if (hub is not null)
+        {
+            hub.OnAnimationListUpdate -= AnimationListUpdate;
+            hub.OnAnimationToggled -= PlayAnimation;
+        }
+    }
+
+    protected override void OnFixedStep()
+    {
+        if (cooldownTimer > 0f)
+            cooldownTimer -= Time.FixedDeltaTime;
+    }
+
+    public void AcquireStats(Stats stats) => playerStats = stats;
+
+    public void ProgressResetUpdate(Stats stats) => playerStats = stats;
+
+    public void AnimationListUpdate(IReadOnlyList<object> clips)
+    {
+        animationsList.Clear();
+        foreach (var clip in clips)
+            animationsList.Add(clip as AnimationClip);
+    }
+
+    public void CheckCharacterClickAnimation()
+    {
+        if (cooldownTimer > 0f || animationPlaying || playerStats is not { } stats || !stats.equippedAnimations.Contains(1))
+            return;
+        var equipped = stats.equippedAnimations;
+        int attempts = 0;
+        while (true)
+        {
+            int position = Runtime.Random.Range(0, equipped.Count);
+            if (equipped[position] == 1)
+            {
+                // A dance whose clip has not arrived yet (or never loaded) plays nothing, and so never blocks the next tap.
+                if (position < animationsList.Count && animationsList[position] is { } clip)
+                {
+                    PlayAnimation(clip);
+                    animationPlaying = true;
+                }
+                return;
+            }
+            attempts++;
+            if (attempts > animationsList.Count)
+                return;
+        }
+    }
+
+    public void PlayAnimation(object? clip)
+    {
+        if (clip is not AnimationClip dance || characterAnimator is null || animatorOverrideController is null)
+            return;
+        animatorOverrideController[DanceSlot] = dance;
+        characterAnimator.SetTrigger(PlayAnimationTrigger);
+    }
+
+    public void AnimationFinished()
+    {
+        animationPlaying = false;
+        cooldownTimer = clickAnimationCooldown;
+    }
+}

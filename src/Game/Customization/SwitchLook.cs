@@ -1,0 +1,31 @@
+using Tumbaloo.Platform.Graphics;
+using Tumbaloo.Platform.Scenes;
+using Tumbaloo.Platform.Ui;
+
+namespace Orvik.Tumbaloo.Customization;
+
+/// <summary>A dance's on/off pill: green with "On" while its switch is on, grey with "Off" while it is off.</summary>
+public sealed class SwitchLook : Component
+{
+    public const string OnText = "On";
+    public const string OffText = "Off";
+
+    public UiToggle? toggle;
+    public UiImage? pill;
+    public UiText? label;
+    public Color onColor = Color.FromHex("#7ed9a6");
+    public Color offColor = Color.FromHex("#d9d3e6");
+
+    private bool? shown;
+
+    protected override void OnFrame()
+    {
+        if (toggle is null || shown == toggle.IsOn)
+            return;
+        shown = toggle.IsOn;
+        if (pill is not null)
+            pill.Color = toggle.IsOn ? onColor : offColor;
+        if (label is not null)
+            label.Text = toggle.IsOn ? OnText : OffText;
+    }
+}

@@ -1,0 +1,16 @@
+using Orvik.Tumbaloo.Core;
+
+namespace Orvik.Tumbaloo.Customization;
+
+/// <summary>The weathers tab; its first item is the clear sky.</summary>
+public sealed class WeathersScreenManager : SingleChoiceScreen
+{
+    protected override List<int> UnlockList(Stats stats) => stats.weathersUnlockList;
+
+    protected override int EquippedIndex(Stats stats) => stats.equippedWeather;
+
+    protected override void SetEquippedIndex(Stats stats, int index) => stats.equippedWeather = index;
+
+    protected override void Equip(EquippableButton loaded, int index) =>
+        Hub.WeatherChanged(loaded.loadedEquippableObjectsList.Count > 0 ? loaded.loadedEquippableObjectsList[0] : null, index);
+}

@@ -1,0 +1,36 @@
+using Tumbaloo.Platform.Scenes;
+
+namespace Orvik.Tumbaloo.Equippable;
+
+/// <summary>Shows the equipped background, and a warm glow behind the creature while the thermometer doubles the income.</summary>
+public sealed class BackgroundManager : EquippableBase
+{
+    public SceneObject? multiplierBackgroundSocket;
+    public ObjectTemplate? thermometherBackgroundTemplate;
+    public SceneObject? spawnedObject;
+
+    protected override void OnEnabled()
+    {
+        base.OnEnabled();
+        PlayerStats.OnBackgroundChanged += ChangeEquippable;
+        PlayerStats.OnThermometherMultiplierChanged += SetThermometherBackground;
+    }
+
+    protected override void OnDisabled()
+    {
+        PlayerStats.OnBackgroundChanged -= ChangeEquippable;
+        PlayerStats.OnThermometherMultiplierChanged -= SetThermometherBackground;
+    }
+
+    public void SetThermometherBackground(bool isActive)
+    {
+        if (isActive)
+        {
+            spawnedObject = poolManager?.SpawnParticle(thermometherBackgroundTemplate, multiplierBackgroundSocket);
+            return;
+        }
+        if (spawnedObject is not null && thermometherBackgroundTemplate is not null)
+            poolManager?.DespawnParticle(spawnedObject, thermometherBackgroundTemplate.Id);
+        spawnedObject = null;
+    }
+}

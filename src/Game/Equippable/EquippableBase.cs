@@ -1,0 +1,38 @@
+using Orvik.Tumbaloo.Core;
+using Orvik.Tumbaloo.Objects;
+using Tumbaloo.Platform.Scenes;
+
+namespace Orvik.Tumbaloo.Equippable;
+
+/// <summary>A place in the scene that shows one equipped object at a time, taken from and given back to the pools.</summary>
+public abstract class EquippableBase : Component
+{
+    public SceneObject? equippableSocket;
+    public SceneObject? currentEquippableSpawned;
+    public ObjectTemplate? currentEquippableTemplate;
+    public PoolManagerObject? poolManager;
+
+    /// <summary>The hub, kept from the enable hook so the disable hook can let go of it whatever is left of the scene.</summary>
+    protected PlayerStatsObject PlayerStats { get; private set; } = null!;
+
+    protected override void OnEnabled()
+    {
+        var game = GameManager.Instance(Runtime)!;
+        poolManager = game.PoolManager;
+        PlayerStats = game.PlayerStatsObject;
+    }
+
+    public virtual void ChangeEquippable(ObjectTemplate? template)
+    {
+        if (currentEquippableSpawned is not null && currentEquippableTemplate is not null)
+            poolManager?.DespawnObject(currentEquippableSpawned, currentEquippableTemplate);
+        if (template is null)
+        {
+            currentEquippableSpawned = null;
+            currentEquippableTemplate = null;
+            return;
+        }
+        currentEquippableSpawned = poolManager?.SpawnObject(template, equippableSocket);
+        currentEquippableTemplate = template;
+    }
+}
