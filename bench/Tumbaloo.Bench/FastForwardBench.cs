@@ -1,8 +1,8 @@
 using BenchmarkDotNet.Attributes;
 using BenchmarkDotNet.Columns;
 using BenchmarkDotNet.Configs;
-using BenchmarkDotNet.Reports;
 using BenchmarkDotNet.Mathematics;
+using BenchmarkDotNet.Reports;
 using BenchmarkDotNet.Running;
 using Tumbaloo.Lab.Play;
 using Tumbaloo.Lab.Profiles;

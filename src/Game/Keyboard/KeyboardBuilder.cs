@@ -83,8 +83,8 @@ public static class KeyboardBuilder
         UiParts.Panel(UiParts.Stretched(overlay, "Backdrop"), Dim, roundness: 0f, shadow: false);
 
         const float rowHeight = 78f;
-        var card = UiParts.Rect(overlay, "Card", UiParts.Centre, UiParts.Centre, Vector2.Zero, new Vector2(900f, 260f + rowHeight * KeyList.Count));
-        UiParts.Panel(card, UiParts.Cream);
+        var card = UiParts.Rect(overlay, "Card", UiParts.Centre, UiParts.Centre, Vector2.Zero, new Vector2(900f, 210f + rowHeight * KeyList.Count));
+        UiParts.Panel(card, UiParts.Cream, roundness: 0.12f);
         UiParts.Label(UiParts.Rect(card, "Title", UiParts.Top, UiParts.Top, new Vector2(0f, -36f), new Vector2(780f, 90f)), "Keys", 84f, UiParts.Ink);
         for (int i = 0; i < KeyList.Count; i++)
         {
@@ -92,7 +92,9 @@ public static class KeyboardBuilder
             var row = UiParts.Rect(card, "Row" + i, UiParts.Top, UiParts.Top, new Vector2(0f, -150f - rowHeight * i), new Vector2(820f, rowHeight));
             var key = UiParts.Label(UiParts.Rect(row, "Key", new Vector2(0f, 0.5f), new Vector2(0f, 0.5f), Vector2.Zero, new Vector2(250f, rowHeight)), keys, 44f, UiParts.Badge);
             key.Alignment = new TextAlignment(HorizontalAlignment.Left, VerticalAlignment.Middle);
-            var text = UiParts.Label(UiParts.Rect(row, "Action", new Vector2(1f, 0.5f), new Vector2(1f, 0.5f), Vector2.Zero, new Vector2(560f, rowHeight)), action, 38f, UiParts.Ink);
+            var text = UiParts.Label(UiParts.Rect(row, "Action", new Vector2(1f, 0.5f), new Vector2(1f, 0.5f), new Vector2(-10f, 0f), new Vector2(550f, rowHeight)), action, 38f, UiParts.Ink);
+            // Longer descriptions, and the larger text of the comfort settings, shrink to the row rather than leave the card.
+            text.ShrinkToFit = true;
             text.Alignment = new TextAlignment(HorizontalAlignment.Left, VerticalAlignment.Middle);
         }
 

@@ -52,6 +52,9 @@ public sealed class DailySpinWheelManager : UIBase
     public ObjectTemplate? wheelCoinGainPopupTemplate;
     public SceneObject? currencyGainedPopup;
     public UiImage? arrowImage;
+
+    /// <summary>Under the spin button: what the spin won, in words, so an item or a multiplier is seen as well as heard.</summary>
+    public UiText? prizeText;
     public Sprite? idleArrowSprite;
     public Sprite? spinningArrowSprite;
     public float _finalAngle;
@@ -156,6 +159,7 @@ public sealed class DailySpinWheelManager : UIBase
                 var amount = RewardValue.Tumbaloos(sector.rewardValue, stats, currentMultiplier.Value);
                 m_playerStatsObject.CurrencyGained(Vector3.Zero, amount, isCharacterClick: false);
                 CoinsPopupFeedback(amount);
+                ShowPrizeText(amount > 0 ? $"You won {AmountText.FormatUnpadded(amount)} tumbaloos!" : "");
                 soundObserver!.RaiseSoundEffectTrigger(SoundType.WHEELSPINGOODRESULT);
                 StartRoutine(WheelSpunFeedbackRoutine(false));
                 break;
@@ -186,6 +190,7 @@ public sealed class DailySpinWheelManager : UIBase
                 ShowPrize(sector, null, caption: sector.rewardValue);
         }
         ShowTurnButtons();
+        ShowPrizeText("");
         if (closeScreenButton is not null)
             closeScreenButton.Interactable = false;
         if (!Runtime.Preferences.HasKey(LAST_FREE_TURN_TIME_NAME))
@@ -256,8 +261,9 @@ public sealed class DailySpinWheelManager : UIBase
         {
             m_customizationStatsObject.Get(Runtime).RaiseEquippableUnlocked(item);
             map[RewardType.EQUIPPABLE] = BigInteger.One;
+            ShowPrizeText($"You won {item.equippableTitleText}!");
         }
-        soundObserver!.RaiseSoundEffectTrigger(SoundType.WHEELSPINGOODRESULT);
+        soundObserver!.RaiseSoundEffectTrigger(sector.equippableContent is null ? SoundType.WHEELSPINBADRESULT : SoundType.WHEELSPINGOODRESULT);
         StartRoutine(WheelSpunFeedbackRoutine(false));
     }
 
@@ -267,8 +273,15 @@ public sealed class DailySpinWheelManager : UIBase
         int multiplier = Math.Max(RewardValue.Multiplier(sector.rewardValue) ?? 1, 1);
         m_playerStatsObject!.RaiseWheelMultiplierGained(multiplier - 1, MultiplierSeconds, false);
         bool good = multiplier > 1;
+        ShowPrizeText(good ? $"x{multiplier}!" : "No luck this time");
         soundObserver!.RaiseSoundEffectTrigger(good ? SoundType.WHEELSPINGOODRESULT : SoundType.WHEELSPINBADRESULT);
         StartRoutine(WheelSpunFeedbackRoutine(good));
+    }
+
+    private void ShowPrizeText(string text)
+    {
+        if (prizeText is not null)
+            prizeText.Text = text;
     }
 
     private void CoinsPopupFeedback(BigInteger gainedValue)

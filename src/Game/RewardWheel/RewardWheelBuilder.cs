@@ -119,6 +119,8 @@ public static class RewardWheelBuilder
         UiParts.Label(UiParts.Rect(spin.SceneObject, "SpinText", UiParts.Centre, UiParts.Centre, new Vector2(0f, 18f), new Vector2(520f, 80f)), SpinLabel, 68f, Color.White);
         UiParts.Label(UiParts.Rect(spin.SceneObject, "Caption", UiParts.Centre, UiParts.Centre, new Vector2(0f, -40f), new Vector2(520f, 40f)), SpinCaption, PopupParts.SmallSize, Color.White with { A = 0.85f });
 
+        var prize = UiParts.Label(UiParts.Rect(wheelObject, "PrizeText", new Vector2(0.5f, 0f), UiParts.Centre, new Vector2(0f, 75f), new Vector2(1000f, 70f)), "", PopupParts.BodySize, Color.White);
+
         var close = PopupParts.Button(area, "CloseButton", Vector2.One, new Vector2(10f, 10f), new Vector2(110f, 110f), UiParts.Ink, "", 40f);
         var crossNode = UiParts.Stretched(close.SceneObject, "Cross");
         UiParts.Panel(crossNode, Color.White, shadow: false, catchesTaps: false).Sprite = Cross;
@@ -135,6 +137,7 @@ public static class RewardWheelBuilder
             sectors = sectors,
             wheelCoinGainPopupTemplate = CurrencyBuilder.GainPopupTemplate("WheelGainPopup", 96f, UiParts.Ink),
             arrowImage = arrow,
+            prizeText = prize,
             idleArrowSprite = IdleArrow,
             spinningArrowSprite = SpinningArrow,
         });

@@ -17,7 +17,7 @@ public static class SavesBuilder
     private const float RowHeight = 96f;
 
     private static readonly Color Dim = Color.FromHex("#2b2140") with { A = 0.7f };
-    
+
     public static SavesPanel Build(SceneObject canvas)
     {
         var layer = UiParts.Stretched(canvas, PanelName);

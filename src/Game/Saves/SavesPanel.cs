@@ -1,8 +1,8 @@
 using System.Globalization;
 using Orvik.Tumbaloo.Core;
 using Orvik.Tumbaloo.Notices;
+using Orvik.Tumbaloo.Scene;
 using Tumbaloo.Platform.Scenes;
-using Tumbaloo.Platform.Tweens;
 using Tumbaloo.Platform.Ui;
 
 namespace Orvik.Tumbaloo.Saves;
@@ -137,15 +137,5 @@ public sealed class SavesPanel : Component
 
     private void Tell(Notice notice) => Runtime.Channels.Load<NoticeObserver>(NoticeObserver.ResourcePath)?.Raise(notice);
 
-    private static void Show(UiGroup? target, bool shown, bool instantly)
-    {
-        if (target is null)
-            return;
-        target.Interactable = shown;
-        target.BlocksRaycasts = shown;
-        if (instantly)
-            target.Alpha = shown ? 1f : 0f;
-        else
-            target.TweenAlpha(shown ? 1f : 0f, FadeSeconds);
-    }
+    private static void Show(UiGroup? target, bool shown, bool instantly) => target?.SetShown(shown, instantly ? 0f : FadeSeconds);
 }

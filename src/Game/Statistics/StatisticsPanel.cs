@@ -1,6 +1,6 @@
 using Orvik.Tumbaloo.Core;
+using Orvik.Tumbaloo.Scene;
 using Tumbaloo.Platform.Scenes;
-using Tumbaloo.Platform.Tweens;
 using Tumbaloo.Platform.Ui;
 
 namespace Orvik.Tumbaloo.Statistics;
@@ -57,13 +57,6 @@ public sealed class StatisticsPanel : Component
     private void Apply(bool shown, bool instantly)
     {
         IsShown = shown;
-        if (group is null)
-            return;
-        group.Interactable = shown;
-        group.BlocksRaycasts = shown;
-        if (instantly)
-            group.Alpha = shown ? 1f : 0f;
-        else
-            group.TweenAlpha(shown ? 1f : 0f, FadeSeconds);
+        group?.SetShown(shown, instantly ? 0f : FadeSeconds);
     }
 }

@@ -84,6 +84,7 @@ public sealed class SpinWheelTests : IDisposable
         Assert.Equal(108f + WheelRules.ExtraTurnsDegrees, wheel._finalAngle);
         Assert.Same(wheel.spinningArrowSprite, wheel.arrowImage!.Sprite);
         Assert.False(game.Component<UiButton>(StartupScene.SpinButton).Interactable);
+        Assert.Equal(0.5f, game.Component<UiImage>(StartupScene.SpinButton).Color.A);
         Assert.Equal(1, game.Stats.wheelSpinsCount);
         Assert.Equal(game.Clock.GetLocalNow().DateTime.Ticks.ToString(System.Globalization.CultureInfo.InvariantCulture),
             game.Host.Runtime.Preferences.GetString(DailySpinWheelManager.LAST_FREE_TURN_TIME_NAME, ""));
