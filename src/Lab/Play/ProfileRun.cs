@@ -21,7 +21,7 @@ public static class ProfileRun
         var clock = new SimulatedClock(FirstDay);
         var setting = new LabSetting(clock, content);
         var life = new LifeClock(clock);
-        var record = new RunRecord(profile.Label, UpgradeTitles(content));
+        var record = new RunRecord(profile.Label, profile.Describe(), UpgradeTitles(content));
         var player = new LabPlayer(profile, new Random(seed), record, life);
         var plan = SessionPlan.For(profile, days);
         var opened = TimeSpan.Zero;

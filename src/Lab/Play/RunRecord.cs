@@ -21,9 +21,12 @@ public readonly record struct Moment(double CalendarHours, double PlayHours);
 /// Everything one profile's life in the lab produced: the samples, when each upgrade was first bought,
 /// when each ascension came, and what the player waited through.
 /// </summary>
-public sealed class RunRecord(string profile, IReadOnlyList<string> upgradeTitles)
+public sealed class RunRecord(string profile, string description, IReadOnlyList<string> upgradeTitles)
 {
     public string Profile { get; } = profile;
+
+    /// <summary>How the profile plays, in a line.</summary>
+    public string Description { get; } = description;
 
     /// <summary>The upgrades in list order, as their rows title them.</summary>
     public IReadOnlyList<string> UpgradeTitles { get; } = upgradeTitles;

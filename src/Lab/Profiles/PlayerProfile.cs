@@ -74,6 +74,22 @@ public sealed class PlayerProfile : INamedDefinition
     /// <summary>Days of calendar time the lab plays by default.</summary>
     public double Days { get; set; } = 7;
 
+    /// <summary>The profile in a line, for the report: how it taps, catches, buys and when it plays.</summary>
+    public string Describe()
+    {
+        var inv = System.Globalization.CultureInfo.InvariantCulture;
+        string taps = TapPattern == TapPattern.Bursts
+            ? string.Format(inv, "{0:0.#} taps/s in bursts of {1:0.#} s every {2:0.#} s", TapsPerSecond, BurstSeconds, BurstSeconds + RestSeconds)
+            : string.Format(inv, "{0:0.#} taps/s", TapsPerSecond);
+        return string.Format(inv, "{0}, {1:0%} of golden tumbaloos, {2}; {3:0.#}-min sessions every {4:0.#} h, started between {5:hh\\:mm} and {6:hh\\:mm} (UTC)",
+            taps, GoldenCaught, Buying switch
+            {
+                BuyingRule.CheapestFirst => "buys the cheapest",
+                BuyingRule.SaveForNext => "saves for the next new upgrade",
+                _ => "buys the best value",
+            }, SessionMinutes, (SessionMinutes + GapMinutes) / 60, TimeSpan.FromHours(FirstStartHour), TimeSpan.FromHours(LastStartHour));
+    }
+
     /// <summary>What makes no sense to play, or null.</summary>
     public string? Fault() =>
         !(TapsPerSecond >= 0) ? "tapsPerSecond must be zero or more"

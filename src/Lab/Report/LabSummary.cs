@@ -21,6 +21,7 @@ public sealed record FirstPurchaseSummary(string Upgrade, MomentSummary? At);
 
 public sealed record ProfileSummary(
     string Profile,
+    string Plays,
     int Sessions,
     double PlayedHours,
     double CalendarHours,
@@ -46,6 +47,7 @@ public sealed record ProfileSummary(
         var firstAscension = run.Ascensions.Count > 0 ? run.Ascensions[0] : (Moment?)null;
         return new ProfileSummary(
             run.Profile,
+            run.Description,
             run.Sessions,
             Math.Round(run.PlayedHours, 4),
             Math.Round(run.CalendarHours, 4),

@@ -11,7 +11,11 @@ public static class ReportPage
         var page = new StringBuilder();
         page.AppendLine("# Balance lab report").AppendLine();
         page.AppendLine(CultureInfo.InvariantCulture, $"Seed {summary.Seed}; {(summary.Days is { } days ? $"{days:0.##} days of calendar time for every profile" : "each profile's own span")}. ")
-            .AppendLine("Every profile played the real game scene from a new game; the game stays closed between sessions.").AppendLine();
+            .AppendLine("Every profile played the real game scene from a new game; the game stays closed between sessions, and each start collects the offline earnings as they stand.").AppendLine();
+
+        foreach (var p in summary.Profiles)
+            page.AppendLine(CultureInfo.InvariantCulture, $"- **{p.Profile}**: {p.Plays}.");
+        page.AppendLine();
 
         page.AppendLine("| profile | sessions | hours played | hours to the first ascension (played / calendar) | upgrades bought by then (purchases) | ascensions | longest wait with nothing to buy |");
         page.AppendLine("|---|---:|---:|---:|---:|---:|---:|");
