@@ -5,8 +5,8 @@ using Tumbaloo.Platform.Resources;
 namespace Orvik.Tumbaloo.Comfort;
 
 /// <summary>
-/// The player's comfort choices: less motion, larger text and how amounts read. They belong to this computer, not to the
-/// progress, so they live in the preferences file and outlast a reset or a save put back.
+/// The player's comfort choices: less motion, larger text and how amounts read. They belong to this
+/// computer, not to the progress, so they live in the preferences file and outlast a reset or a save put back.
 /// </summary>
 public sealed class ComfortSettings
 {
@@ -26,9 +26,6 @@ public sealed class ComfortSettings
     }
 
     public static ChannelDefinition Channel { get; } = ChannelDefinition.Of(ResourcePath, runtime => new ComfortSettings(runtime));
-
-    /// <summary>Raised after a choice changes, for what draws differently with it.</summary>
-    public event Action? OnChanged;
 
     public bool ReducedMotion
     {
@@ -50,7 +47,6 @@ public sealed class ComfortSettings
         {
             runtime.Preferences.SetInt(NumberFormatKey, (int)value);
             AmountText.ShowAgain(runtime);
-            OnChanged?.Invoke();
         }
     }
 
@@ -58,7 +54,6 @@ public sealed class ComfortSettings
     {
         runtime.Preferences.SetInt(key, value ? 1 : 0);
         Apply();
-        OnChanged?.Invoke();
     }
 
     private void Apply()

@@ -80,6 +80,14 @@ public static class AmountText
         Write(text, shown);
     }
 
+    /// <summary>Puts a plain text where an amount was shown, so a change of form leaves it as it is.</summary>
+    public static void ShowPlain(UiText text, string plain)
+    {
+        Shown.Remove(text);
+        text.CompactText = null;
+        text.Text = plain;
+    }
+
     /// <summary>Writes every amount shown in the run's texts again, in the form now chosen.</summary>
     public static void ShowAgain(GameRuntime runtime)
     {

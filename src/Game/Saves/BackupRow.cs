@@ -39,7 +39,7 @@ public sealed class BackupRow : Component
         if (Balance(shown) is { } balance)
             AmountText.Show(balanceText, balance, padded: false);
         else
-            balanceText.Text = "unreadable";
+            AmountText.ShowPlain(balanceText, "unreadable");
     }
 
     public void Restore()
