@@ -122,8 +122,15 @@ public sealed class GameManager : Component
     /// <summary>Saves the record at once; false before it is loaded or when the save could not be written.</summary>
     public bool SaveNow() => HasLoaded && Store?.Save(PlayerStatsObject.PlayerCurrentStats) == true;
 
-    /// <summary>The save file as it stands this moment, written first so it holds the latest play; null when it cannot be written.</summary>
-    public byte[]? CurrentSaveFile() => SaveNow() && Data is { } data ? File.ReadAllBytes(data.FilePath) : null;
+    /// <summary>The record as a save file's bytes, as it stands this moment; null before it is loaded.</summary>
+    public byte[]? CurrentSaveFile()
+    {
+        if (!HasLoaded)
+            return null;
+        using var file = new MemoryStream();
+        StatsFileWriter.Write(file, PlayerStatsObject.PlayerCurrentStats);
+        return file.ToArray();
+    }
 
     public IReadOnlyList<SaveBackup> ListBackups() => Data?.ListBackups() ?? [];
 
