@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Numerics;
 using Orvik.Tumbaloo.Core;
 using Tumbaloo.Platform.Scenes;
@@ -14,6 +15,7 @@ public sealed class TapCounter : Component
     public const string PreferenceKey = "Statistics.Taps";
 
     private PlayerStatsObject? m_playerStatsObject;
+    private long taps;
 
     /// <summary>The taps counted so far; held as text because a count of taps can outgrow an int.</summary>
     public static long Read(PreferencesStore preferences) =>
@@ -21,6 +23,7 @@ public sealed class TapCounter : Component
 
     protected override void OnEnabled()
     {
+        taps = Read(Runtime.Preferences);
         m_playerStatsObject = GameManager.Instance(Runtime)?.PlayerStatsObject;
         if (m_playerStatsObject is not null)
             m_playerStatsObject.OnCharacterClicked += CountTap;
@@ -34,7 +37,8 @@ public sealed class TapCounter : Component
 
     private void CountTap(Vector3 position, BigInteger gained)
     {
-        long taps = Read(Runtime.Preferences);
-        Runtime.Preferences.SetString(PreferenceKey, (taps == long.MaxValue ? taps : taps + 1).ToString(System.Globalization.CultureInfo.InvariantCulture));
+        if (taps < long.MaxValue)
+            taps++;
+        Runtime.Preferences.SetString(PreferenceKey, taps.ToString(CultureInfo.InvariantCulture));
     }
 }
