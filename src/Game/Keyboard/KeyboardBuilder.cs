@@ -35,8 +35,6 @@ public static class KeyboardBuilder
         ("F1", "Show or hide this list"),
     ];
 
-    private static readonly Color Dim = Color.FromHex("#2b2140") with { A = 0.7f };
-
     public static void Build(SceneObject canvas)
     {
         string ascension = $"{AscensionBuilder.HolderName}/{AscensionBuilder.PanelName}";
@@ -80,11 +78,10 @@ public static class KeyboardBuilder
         var overlay = UiParts.Stretched(canvas, OverlayName);
         var group = overlay.AddComponent<UiGroup>();
         var help = overlay.AddComponent(new KeyHelpOverlay { group = group });
-        UiParts.Panel(UiParts.Stretched(overlay, "Backdrop"), Dim, roundness: 0f, shadow: false);
+        PopupParts.Backdrop(overlay);
 
         const float rowHeight = 78f;
-        var card = UiParts.Rect(overlay, "Card", UiParts.Centre, UiParts.Centre, Vector2.Zero, new Vector2(900f, 210f + rowHeight * KeyList.Count));
-        UiParts.Panel(card, UiParts.Cream, roundness: 0.12f);
+        var card = PopupParts.Card(overlay, Vector2.Zero, new Vector2(900f, 210f + rowHeight * KeyList.Count));
         UiParts.Label(UiParts.Rect(card, "Title", UiParts.Top, UiParts.Top, new Vector2(0f, -36f), new Vector2(780f, 90f)), "Keys", 84f, UiParts.Ink);
         for (int i = 0; i < KeyList.Count; i++)
         {
@@ -98,7 +95,6 @@ public static class KeyboardBuilder
             text.Alignment = new TextAlignment(HorizontalAlignment.Left, VerticalAlignment.Middle);
         }
 
-        var close = PopupParts.Button(card, "CloseButton", Vector2.One, new Vector2(-72f, -72f), new Vector2(96f, 96f), UiParts.Badge, "X", 56f);
-        close.OnClick.AddListener(help.Close);
+        var close = PopupParts.CornerCloseButton(card, help.Close);
     }
 }

@@ -16,18 +16,14 @@ public static class SavesBuilder
     public const int RowCount = 8;
     private const float RowHeight = 96f;
 
-    private static readonly Color Dim = Color.FromHex("#2b2140") with { A = 0.7f };
-
     public static SavesPanel Build(SceneObject canvas)
     {
         var layer = UiParts.Stretched(canvas, PanelName);
         var panel = layer.AddComponent(new SavesPanel { group = layer.AddComponent<UiGroup>() });
-        var backdrop = UiParts.Stretched(layer, "Backdrop");
-        UiParts.Panel(backdrop, Dim, roundness: 0f, shadow: false);
+        var backdrop = PopupParts.Backdrop(layer);
         backdrop.AddComponent<UiButton>().OnClick.AddListener(panel.Close);
 
-        var card = UiParts.Rect(layer, "Card", UiParts.Centre, UiParts.Centre, Vector2.Zero, new Vector2(940f, 560f + RowHeight * RowCount));
-        UiParts.Panel(card, UiParts.Cream, roundness: 0.12f);
+        var card = PopupParts.Card(layer, Vector2.Zero, new Vector2(940f, 560f + RowHeight * RowCount));
         UiParts.Label(UiParts.Rect(card, "Title", UiParts.Top, UiParts.Top, new Vector2(0f, -36f), new Vector2(700f, 100f)), "Your saves", 84f, UiParts.Ink);
         Button(card, "CopyButton", new Vector2(-215f, -220f), new Vector2(400f, 120f), PopupParts.Violet, "Copy save", panel.Copy);
         Button(card, "PasteButton", new Vector2(215f, -220f), new Vector2(400f, 120f), PopupParts.Violet, "Paste save", panel.Paste);
@@ -40,8 +36,7 @@ public static class SavesBuilder
             panel.rows[i] = Row(card, i, panel);
         panel.emptyText = UiParts.Label(UiParts.Rect(card, "NoBackups", UiParts.Top, UiParts.Top, new Vector2(0f, -490f), new Vector2(860f, 80f)), "", 38f, UiParts.Ink);
 
-        var close = PopupParts.Button(card, "CloseButton", Vector2.One, new Vector2(-72f, -72f), new Vector2(96f, 96f), UiParts.Badge, "X", 56f);
-        close.OnClick.AddListener(panel.Close);
+        var close = PopupParts.CornerCloseButton(card, panel.Close);
         close.SceneObject.AddComponent(new KeyShortcut { keys = [Key.Escape] });
 
         BuildConfirmation(layer, panel);
@@ -65,9 +60,8 @@ public static class SavesBuilder
     {
         var cover = UiParts.Stretched(layer, "Confirmation");
         panel.confirmation = cover.AddComponent<UiGroup>();
-        UiParts.Panel(cover, Dim, roundness: 0f, shadow: false);
-        var card = UiParts.Rect(cover, "Card", UiParts.Centre, UiParts.Centre, Vector2.Zero, new Vector2(860f, 560f));
-        UiParts.Panel(card, UiParts.Cream);
+        PopupParts.Backdrop(cover);
+        var card = PopupParts.Card(cover, Vector2.Zero, new Vector2(860f, 560f));
         UiParts.Label(UiParts.Rect(card, "Title", UiParts.Top, UiParts.Top, new Vector2(0f, -40f), new Vector2(780f, 90f)), "Put this save back?", 64f, UiParts.Ink);
         var detail = UiParts.Label(UiParts.Rect(card, "Detail", UiParts.Top, UiParts.Top, new Vector2(0f, -150f), new Vector2(760f, 130f)), "", 38f, UiParts.Ink);
         detail.Wrap = true;

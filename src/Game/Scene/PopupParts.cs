@@ -95,6 +95,14 @@ internal static class PopupParts
         return button;
     }
 
+    /// <summary>The round "X" in a card's top-right corner that closes it.</summary>
+    public static UiButton CornerCloseButton(SceneObject card, Action close)
+    {
+        var button = Button(card, "CloseButton", Vector2.One, new Vector2(-72f, -72f), new Vector2(96f, 96f), UiParts.Badge, "X", 56f);
+        button.OnClick.AddListener(close);
+        return button;
+    }
+
     /// <summary>A full-screen window, hidden, with the dimmed view and a centred card of the given height; returns the window and the card.</summary>
     public static (SceneObject Window, SceneObject Card) Window(SceneObject parent, string name, Vector2 cardPosition, float cardHeight)
     {

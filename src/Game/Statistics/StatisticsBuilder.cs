@@ -15,8 +15,6 @@ public static class StatisticsBuilder
     public const string PanelName = "Statistics";
     private const float RowHeight = 86f;
 
-    private static readonly Color Dim = Color.FromHex("#2b2140") with { A = 0.7f };
-
     public static StatisticsPanel Build(SceneObject canvas)
     {
         var layer = UiParts.Stretched(canvas, PanelName);
@@ -24,13 +22,11 @@ public static class StatisticsBuilder
         var group = layer.AddComponent<UiGroup>();
         var panel = layer.AddComponent(new StatisticsPanel { group = group });
         // The dim backdrop takes the taps meant for the game behind, and a tap on it closes the panel.
-        var backdrop = UiParts.Stretched(layer, "Backdrop");
-        UiParts.Panel(backdrop, Dim, roundness: 0f, shadow: false);
+        var backdrop = PopupParts.Backdrop(layer);
         backdrop.AddComponent<UiButton>().OnClick.AddListener(panel.Close);
 
         var lines = LifetimeFigures.Of(new Stats(), 0);
-        var card = UiParts.Rect(layer, "Card", UiParts.Centre, UiParts.Centre, Vector2.Zero, new Vector2(940f, 250f + RowHeight * lines.Count));
-        UiParts.Panel(card, UiParts.Cream, roundness: 0.12f);
+        var card = PopupParts.Card(layer, Vector2.Zero, new Vector2(940f, 250f + RowHeight * lines.Count));
         UiParts.Label(UiParts.Rect(card, "Title", UiParts.Top, UiParts.Top, new Vector2(0f, -36f), new Vector2(700f, 100f)), "Statistics", 84f, UiParts.Ink);
 
         var values = new UiText[lines.Count];
@@ -46,8 +42,7 @@ public static class StatisticsBuilder
         }
         panel.values = values;
 
-        var close = PopupParts.Button(card, "CloseButton", Vector2.One, new Vector2(-72f, -72f), new Vector2(96f, 96f), UiParts.Badge, "X", 56f);
-        close.OnClick.AddListener(panel.Close);
+        var close = PopupParts.CornerCloseButton(card, panel.Close);
         close.SceneObject.AddComponent(new KeyShortcut { keys = [Key.Escape] });
         return panel;
     }
