@@ -146,7 +146,7 @@ public abstract class ScreenBase : UIBase
     protected bool IsListed(int position) => position < equippableContentList.Count && !equippableContentList[position].IsBroken;
 
     /// <summary>The folder this screen lists, found from <see cref="resourcesFolderPath"/>.</summary>
-    protected EquippableFolder? Folder => EquippableFolder.All.FirstOrDefault(f => f.Path == resourcesFolderPath);
+    protected EquippableFolder? Folder => EquippableFolder.At(resourcesFolderPath);
 
     /// <summary>True for the items this screen lists: its kind, and for an accessory screen its slot.</summary>
     protected bool Accepts(EquippableContent item) => Folder?.Accepts(item) ?? false;
