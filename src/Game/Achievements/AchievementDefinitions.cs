@@ -26,7 +26,7 @@ public static class AchievementDefinitions
             upgrades[i].upgradeOptionIndex = i;
         var catalog = runtime.Channels.Load<EquippableCatalog>(CustomizationChannels.CatalogPath)
             ?? throw new InvalidOperationException("No item catalogue is registered.");
-        return Order(loaded, reference => FindItem(catalog, reference), name => upgrades.Find(u => u.Name == name && !u.IsBroken), runtime.Log);
+        return Order(loaded, catalog.Find, name => upgrades.Find(u => u.Name == name && !u.IsBroken), runtime.Log);
     }
 
     /// <summary>
@@ -53,16 +53,6 @@ public static class AchievementDefinitions
             placed.Add((order, fault is null ? content : null));
         }
         return placed.OrderBy(p => p.Order).Select(p => p.Content).ToList();
-    }
-
-    /// <summary>An item named by its folder and name, such as "Customization/Skins/3.SkyBlue"; null when there is none or it is broken.</summary>
-    public static EquippableContent? FindItem(EquippableCatalog catalog, string reference)
-    {
-        int slash = reference.LastIndexOf('/');
-        if (slash <= 0 || EquippableFolder.All.FirstOrDefault(f => f.Path == reference[..slash]) is not { } folder)
-            return null;
-        string name = reference[(slash + 1)..];
-        return catalog.Items(folder).FirstOrDefault(i => i.Name == name && !i.IsBroken);
     }
 
     private static string? Resolve(AchievementContent content, Func<string, EquippableContent?> findItem, Func<string, UpgradeOptionContent?> findUpgrade)

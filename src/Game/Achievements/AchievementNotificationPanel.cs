@@ -47,12 +47,8 @@ public sealed class AchievementNotificationPanel : Component
             rarityText.Text = RarityColors.Name(rarity);
         if (rarityBackgroundImage is not null)
             rarityBackgroundImage.Color = rarityColorsDict.GetValueOrDefault(rarity, RarityColors.Of(rarity));
-        epicParticles?.SetActive(false);
-        legendaryParticles?.SetActive(false);
-        if (rarity == Rarity.Legendary)
-            legendaryParticles?.SetActive(true);
-        else if (rarity == Rarity.Epic)
-            epicParticles?.SetActive(true);
+        legendaryParticles?.SetActive(rarity == Rarity.Legendary);
+        epicParticles?.SetActive(rarity == Rarity.Epic);
     }
 
     public void ShowNotificationPanel()

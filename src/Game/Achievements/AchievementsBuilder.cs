@@ -26,8 +26,6 @@ public static class AchievementsBuilder
     private static readonly Color LockedCard = Color.FromHex("#d9d1e6");
     private static readonly Color IconFrame = Color.FromHex("#efe8fb");
     private static readonly Color BarBack = Color.FromHex("#c4b8dc");
-    private static readonly Color BarFill = Color.FromHex("#8b72de");
-    private static readonly Color PageButton = Color.FromHex("#8b72de");
     private static readonly Color EpicGlitter = Color.FromHex("#c264ff");
     private static readonly Color LegendaryGlitter = Color.FromHex("#ffb020");
 
@@ -124,7 +122,7 @@ public static class AchievementsBuilder
         var fill = UiParts.Rect(bar, "Fill", BottomLeft, BottomLeft, Vector2.Zero, Vector2.Zero);
         var fillRect = fill.GetComponent<UiRect>()!;
         fillRect.Place(Vector2.Zero, new Vector2(0f, 1f), BottomLeft, Vector2.Zero, Vector2.Zero);
-        UiParts.Panel(fill, BarFill, roundness: 1f, shadow: false, catchesTaps: false);
+        UiParts.Panel(fill, PopupParts.Violet, roundness: 1f, shadow: false, catchesTaps: false);
 
         return card.AddComponent(new AchievementPanel
         {
@@ -197,7 +195,7 @@ public static class AchievementsBuilder
     private static void BuildPageButton(SceneObject bar, string name, string arrow, Vector2 anchor, Vector2 position, Action press)
     {
         var node = UiParts.Rect(bar, name, anchor, anchor, position, new Vector2(150f, 84f));
-        UiParts.Panel(node, PageButton, roundness: 1f);
+        UiParts.Panel(node, PopupParts.Violet, roundness: 1f);
         UiParts.Label(node, "Label", arrow, 56f, Color.White);
         node.AddComponent<UiButton>().OnClick.AddListener(press);
         node.AddComponent<ButtonFeel>();

@@ -30,7 +30,7 @@ public sealed class CharacterAnimationsManager : Component
         gameManager = GameManager.Instance(Runtime)!;
         hub = gameManager.PlayerStatsObject;
         gameManager.OnGameLoad += AcquireStats;
-        gameManager.OnProgressDeletion += ProgressResetUpdate;
+        gameManager.OnProgressDeletion += AcquireStats;
         hub.OnAnimationListUpdate += AnimationListUpdate;
         hub.OnAnimationToggled += PlayAnimation;
         animatorOverrideController = new ClipOverrides();
@@ -43,7 +43,7 @@ public sealed class CharacterAnimationsManager : Component
         if (gameManager is not null)
         {
             gameManager.OnGameLoad -= AcquireStats;
-            gameManager.OnProgressDeletion -= ProgressResetUpdate;
+            gameManager.OnProgressDeletion -= AcquireStats;
         }
         if (hub is not null)
         {
@@ -58,9 +58,8 @@ public sealed class CharacterAnimationsManager : Component
             cooldownTimer -= Time.FixedDeltaTime;
     }
 
+    // A load and a progress deletion alike hand over the record the dances are read from.
     public void AcquireStats(Stats stats) => playerStats = stats;
-
-    public void ProgressResetUpdate(Stats stats) => playerStats = stats;
 
     public void AnimationListUpdate(IReadOnlyList<object> clips)
     {

@@ -60,7 +60,7 @@ public sealed class CharacterManager : Component
         playerStats.OnCharacterAccessoryChanged -= AccessoryChanged;
     }
 
-    public void CharacterClicked(Vector3 position, System.Numerics.BigInteger amount)
+    public void CharacterClicked(Vector3 position, BigInteger amount)
     {
         Punch();
         if (characterAnimationsManager is not null && currentEquippedSpecialSkinObject is null)

@@ -49,9 +49,6 @@ public sealed class AccessoryScreen : SingleChoiceScreen
 
     protected override void SetEquippedIndex(Stats stats, int index) => stats.accessoriesEquippedDictionary[accessoryType] = index;
 
-    protected override void Equip(EquippableButton loaded, int index) =>
-        Hub.CharacterAccessoryChanged(loaded.loadedEquippableObjectsList, accessoryType, index);
-
     // The two maps gain their slot together, so they always share their keys.
     private void EnsureSlot(Stats stats)
     {

@@ -10,7 +10,4 @@ public sealed class BackgroundsScreenManager : SingleChoiceScreen
     protected override int EquippedIndex(Stats stats) => stats.equippedBackground;
 
     protected override void SetEquippedIndex(Stats stats, int index) => stats.equippedBackground = index;
-
-    protected override void Equip(EquippableButton loaded, int index) =>
-        Hub.BackgroundChanged(loaded.loadedEquippableObjectsList.Count > 0 ? loaded.loadedEquippableObjectsList[0] : null, loaded.loadedBackgroundFloorMaterial, index);
 }

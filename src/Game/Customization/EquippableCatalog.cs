@@ -34,4 +34,14 @@ public sealed class EquippableCatalog(GameRuntime runtime)
         var items = Items(folder);
         return index >= 0 && index < items.Count && !items[index].IsBroken ? items[index] : null;
     }
+
+    /// <summary>An item named by its folder and name, such as "Customization/Skins/3.SkyBlue"; null when there is none or it is broken.</summary>
+    public EquippableContent? Find(string reference)
+    {
+        int slash = reference.LastIndexOf('/');
+        if (slash <= 0 || EquippableFolder.At(reference[..slash]) is not { } folder)
+            return null;
+        string name = reference[(slash + 1)..];
+        return Items(folder).FirstOrDefault(i => i.Name == name && !i.IsBroken);
+    }
 }

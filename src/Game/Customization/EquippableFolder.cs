@@ -28,6 +28,9 @@ public sealed record EquippableFolder(string Path, CustomizationType Kind, Acces
     public static EquippableFolder? For(CustomizationType kind, AccessoryType slot = AccessoryType.NONE) =>
         All.FirstOrDefault(f => f.Kind == kind && (kind != CustomizationType.ACCESSORY || f.Slot == slot));
 
+    /// <summary>The folder kept at a content path, or null when no folder of items lives there.</summary>
+    public static EquippableFolder? At(string path) => All.FirstOrDefault(f => f.Path == path);
+
     /// <summary>True when an item belongs in this folder (and so on its screen).</summary>
     public bool Accepts(EquippableContent item) =>
         item.equippableType == Kind && (Kind != CustomizationType.ACCESSORY || item.accessoryType == Slot);

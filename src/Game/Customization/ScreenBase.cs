@@ -20,6 +20,7 @@ public abstract class ScreenBase : UIBase
 
     private readonly KeptChannel<CustomizationStatsObject> m_customizationStatsObject = new(CustomizationChannels.CustomizationStatsPath);
     private readonly KeptChannel<EquippableCatalog> m_catalog = new(CustomizationChannels.CatalogPath);
+    private readonly WaitForSeconds revealPause = new(RevealPauseSeconds);
     private GameManager? gameManager;
     private Routine? reveal;
 
@@ -35,9 +36,12 @@ public abstract class ScreenBase : UIBase
 
     protected CustomizationStatsObject CustomizationStats => m_customizationStatsObject.Get(Runtime);
 
-    protected Stats CurrentStats => GameManager.Instance(Runtime)!.PlayerStatsObject.PlayerCurrentStats;
+    // Read every frame by the single-choice screens, so the manager is looked up once rather than on each read.
+    private GameManager Game => gameManager ??= GameManager.Instance(Runtime)!;
 
-    protected PlayerStatsObject Hub => GameManager.Instance(Runtime)!.PlayerStatsObject;
+    protected Stats CurrentStats => Game.PlayerStatsObject.PlayerCurrentStats;
+
+    protected PlayerStatsObject Hub => Game.PlayerStatsObject;
 
     protected override void OnEnabled()
     {
@@ -146,7 +150,7 @@ public abstract class ScreenBase : UIBase
     protected bool IsListed(int position) => position < equippableContentList.Count && !equippableContentList[position].IsBroken;
 
     /// <summary>The folder this screen lists, found from <see cref="resourcesFolderPath"/>.</summary>
-    protected EquippableFolder? Folder => EquippableFolder.All.FirstOrDefault(f => f.Path == resourcesFolderPath);
+    protected EquippableFolder? Folder => EquippableFolder.At(resourcesFolderPath);
 
     /// <summary>True for the items this screen lists: its kind, and for an accessory screen its slot.</summary>
     protected bool Accepts(EquippableContent item) => Folder?.Accepts(item) ?? false;
@@ -157,7 +161,7 @@ public abstract class ScreenBase : UIBase
         {
             equippableButtonsList[i].ManagePanelVisibility(visible && IsListed(i));
             if (i % RevealGroup == 0)
-                yield return new WaitForSeconds(RevealPauseSeconds);
+                yield return revealPause;
         }
         reveal = null;
     }

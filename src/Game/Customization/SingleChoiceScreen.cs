@@ -18,9 +18,6 @@ public abstract class SingleChoiceScreen : ScreenBase
 
     protected abstract void SetEquippedIndex(Stats stats, int index);
 
-    /// <summary>The kind's hub call with what a button has loaded, for the item at <paramref name="index"/>.</summary>
-    protected abstract void Equip(EquippableButton loaded, int index);
-
     // The record changes from the buttons, unlocks, resets and loads alike; following it here marks them all.
     protected override void OnFrame()
     {
@@ -76,7 +73,7 @@ public abstract class SingleChoiceScreen : ScreenBase
                 SetEquippedIndex(stats, i);
                 if (button.equippableLoaded)
                 {
-                    Equip(button, i);
+                    button.EquipContent();
                     button.SetupEquippableButton(equippableContent, 1, null, false);
                 }
                 else
@@ -115,7 +112,7 @@ public abstract class SingleChoiceScreen : ScreenBase
     {
         int equipped = EquippedIndex(CurrentStats);
         if (equipped >= 0 && equipped < equippableButtonsList.Count)
-            Equip(equippableButtonsList[equipped], equipped);
+            equippableButtonsList[equipped].EquipContent();
     }
 
     // A saved list shorter than the items has been padded at load; a longer one keeps its extra entries.

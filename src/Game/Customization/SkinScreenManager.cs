@@ -10,7 +10,4 @@ public sealed class SkinScreenManager : SingleChoiceScreen
     protected override int EquippedIndex(Stats stats) => stats.equippedSkin;
 
     protected override void SetEquippedIndex(Stats stats, int index) => stats.equippedSkin = index;
-
-    protected override void Equip(EquippableButton loaded, int index) =>
-        Hub.CharacterSkinChanged(loaded.loadedSkinMaterial, loaded.loadedEquippableObjectsList, index);
 }

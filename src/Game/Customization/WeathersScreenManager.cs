@@ -10,7 +10,4 @@ public sealed class WeathersScreenManager : SingleChoiceScreen
     protected override int EquippedIndex(Stats stats) => stats.equippedWeather;
 
     protected override void SetEquippedIndex(Stats stats, int index) => stats.equippedWeather = index;
-
-    protected override void Equip(EquippableButton loaded, int index) =>
-        Hub.WeatherChanged(loaded.loadedEquippableObjectsList.Count > 0 ? loaded.loadedEquippableObjectsList[0] : null, index);
 }

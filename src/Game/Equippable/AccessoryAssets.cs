@@ -1,6 +1,5 @@
 using System.Numerics;
 using Tumbaloo.Platform.Graphics;
-using Tumbaloo.Platform.Resources;
 using Tumbaloo.Platform.Scenes;
 using static Orvik.Tumbaloo.Scene.MeshParts;
 
@@ -192,12 +191,6 @@ public static class AccessoryAssets
             point.Transform.LocalEulerAngles = new Vector3(0f, 0f, -35f);
         }),
     };
-
-    public static void Register(AssetRegistry assets)
-    {
-        foreach (var (key, template) in Templates)
-            assets.Register(key, () => template);
-    }
 
     private static ObjectTemplate Item(string name, Action<SceneObject> build) =>
         new(name, () =>

@@ -2,7 +2,6 @@ using System.Numerics;
 using Orvik.Tumbaloo.Character;
 using Orvik.Tumbaloo.Objects;
 using Tumbaloo.Platform.Graphics;
-using Tumbaloo.Platform.Resources;
 using Tumbaloo.Platform.Scenes;
 using static Orvik.Tumbaloo.Scene.MeshParts;
 
@@ -89,14 +88,6 @@ public static class BackgroundAssets
         ["floor.nightSky"] = new(Color.FromHex("#2f5d50"), 0.05f),
         ["floor.candyLand"] = new(Color.FromHex("#ff9fcf"), 0.3f),
     };
-
-    public static void Register(AssetRegistry assets)
-    {
-        foreach (var (key, template) in Templates)
-            assets.Register(key, () => template);
-        foreach (var (key, floor) in Floors)
-            assets.Register(key, () => floor);
-    }
 
     private static ObjectTemplate Backdrop(string name, string skyTop, string skyBottom, Color ambient, Action<SceneObject> scenery) =>
         new(name, () =>

@@ -8,11 +8,18 @@ public static class CosmeticAssets
 {
     public static void Register(AssetRegistry assets)
     {
-        SkinAssets.Register(assets);
-        AccessoryAssets.Register(assets);
-        BackgroundAssets.Register(assets);
-        WeatherAssets.Register(assets);
-        foreach (var (key, clip) in DanceClips.Dances)
-            assets.Register(key, () => clip);
+        RegisterAll(assets, SkinAssets.Materials);
+        RegisterAll(assets, SkinAssets.Objects);
+        RegisterAll(assets, AccessoryAssets.Templates);
+        RegisterAll(assets, BackgroundAssets.Templates);
+        RegisterAll(assets, BackgroundAssets.Floors);
+        RegisterAll(assets, WeatherAssets.Templates);
+        RegisterAll(assets, DanceClips.Dances);
+    }
+
+    private static void RegisterAll<T>(AssetRegistry assets, IReadOnlyDictionary<string, T> table) where T : class
+    {
+        foreach (var (key, asset) in table)
+            assets.Register(key, () => asset);
     }
 }

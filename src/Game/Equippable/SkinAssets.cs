@@ -2,7 +2,6 @@ using System.Numerics;
 using Orvik.Tumbaloo.Character;
 using Orvik.Tumbaloo.Objects;
 using Tumbaloo.Platform.Graphics;
-using Tumbaloo.Platform.Resources;
 using Tumbaloo.Platform.Scenes;
 using static Orvik.Tumbaloo.Scene.MeshParts;
 
@@ -28,14 +27,6 @@ public static class SkinAssets
         ["skin.cubeCreature"] = new("CubeCreature", CubeCreature),
         ["skin.jelly"] = new("Jelly", Jelly),
     };
-
-    public static void Register(AssetRegistry assets)
-    {
-        foreach (var (key, material) in Materials)
-            assets.Register(key, () => material);
-        foreach (var (key, template) in Objects)
-            assets.Register(key, () => template);
-    }
 
     private static SceneObject CubeCreature()
     {

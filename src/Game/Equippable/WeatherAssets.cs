@@ -1,6 +1,5 @@
 using System.Numerics;
 using Tumbaloo.Platform.Graphics;
-using Tumbaloo.Platform.Resources;
 using Tumbaloo.Platform.Scenes;
 using static Orvik.Tumbaloo.Scene.MeshParts;
 
@@ -27,12 +26,6 @@ public static class WeatherAssets
         ["weather.stardust"] = Weather("Stardust", 72, () => new WeatherParticles { velocity = new Vector3(-0.1f, -0.45f, 0f), sway = 0.2f, spinDegreesPerSecond = 90f },
             i => (Mesh.Cube(0.09f + (i % 3) * 0.04f), new Material(Color.FromHex(Stardust[i % Stardust.Length]), 0f, unlit: true), Vector3.One)),
     };
-
-    public static void Register(AssetRegistry assets)
-    {
-        foreach (var (key, template) in Templates)
-            assets.Register(key, () => template);
-    }
 
     private static ObjectTemplate Weather(string name, int count, Func<WeatherParticles> motion, Func<int, (Mesh Mesh, Material Material, Vector3 Scale)> particle) =>
         new(name, () =>
