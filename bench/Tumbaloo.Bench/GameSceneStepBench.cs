@@ -1,10 +1,6 @@
 using System.Numerics;
 using BenchmarkDotNet.Attributes;
 using Orvik.Tumbaloo.Core;
-using Orvik.Tumbaloo.Scene;
-using Tumbaloo.Platform;
-using Tumbaloo.Platform.Diagnostics;
-using Tumbaloo.Platform.Storage;
 using Tumbaloo.Platform.Timing;
 
 namespace Tumbaloo.Bench;
@@ -18,8 +14,7 @@ namespace Tumbaloo.Bench;
 [MemoryDiagnoser]
 public class GameSceneStepBench
 {
-    private string dataPath = "";
-    private GameRuntime runtime = null!;
+    private OpenedGame game = null!;
 
     [Params("7", "123457", "1000000000000000000000000000000")]
     public string Income { get; set; } = "7";
@@ -30,22 +25,18 @@ public class GameSceneStepBench
     [GlobalSetup]
     public void Setup()
     {
-        dataPath = Directory.CreateTempSubdirectory("tumbaloo-bench-").FullName;
-        runtime = new GameRuntime(new RuntimeOptions { Seed = 1, Log = new Log(), DataFolder = new DataFolder(dataPath), Channels = GameScene.Channels });
-        runtime.LoadScene(GameScene.Build(runtime));
-        for (int i = 0; i < 60 * 9; i++)
-            runtime.Step(1f / 60f);
-        var hub = runtime.Channels.Load<PlayerStatsObject>(GameChannels.PlayerStatsPath)!;
+        game = new OpenedGame();
+        var hub = game.Runtime.Channels.Load<PlayerStatsObject>(GameChannels.PlayerStatsPath)!;
         hub.CurrencyGained(Vector3.Zero, BigInteger.Parse(Balance), false);
         hub.CurrencyPerSecondIncreased(BigInteger.Parse(Income), 0);
         // The ascension offer grows one step per money event; let it reach the top before measuring.
         for (int i = 0; i < 20; i++)
-            runtime.Step(GameTime.FixedStep);
+            game.Runtime.Step(GameTime.FixedStep);
     }
 
     [GlobalCleanup]
-    public void Cleanup() => Directory.Delete(dataPath, recursive: true);
+    public void Cleanup() => game.Dispose();
 
     [Benchmark]
-    public void OneFixedStep() => runtime.Step(GameTime.FixedStep);
+    public void OneFixedStep() => game.Runtime.Step(GameTime.FixedStep);
 }

@@ -1,11 +1,9 @@
 using System.Numerics;
 using BenchmarkDotNet.Attributes;
-using Orvik.Tumbaloo.Scene;
 using Tumbaloo.Platform;
 using Tumbaloo.Platform.Diagnostics;
 using Tumbaloo.Platform.Graphics;
 using Tumbaloo.Platform.Scenes;
-using Tumbaloo.Platform.Storage;
 using Tumbaloo.Platform.Ui;
 
 namespace Tumbaloo.Bench;
@@ -19,18 +17,13 @@ namespace Tumbaloo.Bench;
 public class UiPassBench
 {
     private readonly List<UiCanvas> canvases = [];
-    private string dataPath = "";
-    private GameRuntime game = null!;
+    private OpenedGame game = null!;
     private GameRuntime grid = null!;
 
     [GlobalSetup]
     public void Setup()
     {
-        dataPath = Directory.CreateTempSubdirectory("tumbaloo-bench-").FullName;
-        game = new GameRuntime(new RuntimeOptions { Seed = 1, Log = new Log(), DataFolder = new DataFolder(dataPath), Channels = GameScene.Channels });
-        game.LoadScene(GameScene.Build(game));
-        for (int i = 0; i < 60 * 9; i++)
-            game.Step(1f / 60f);
+        game = new OpenedGame();
 
         grid = new GameRuntime(new RuntimeOptions { Seed = 1, Log = new Log() });
         grid.LoadScene([ScrolledGrid(60)]);
@@ -38,10 +31,10 @@ public class UiPassBench
     }
 
     [GlobalCleanup]
-    public void Cleanup() => Directory.Delete(dataPath, recursive: true);
+    public void Cleanup() => game.Dispose();
 
     [Benchmark]
-    public float GameCanvas() => Walk(game);
+    public float GameCanvas() => Walk(game.Runtime);
 
     [Benchmark]
     public float ScrolledGridOf60() => Walk(grid);

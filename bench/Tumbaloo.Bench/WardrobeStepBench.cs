@@ -1,10 +1,6 @@
 using BenchmarkDotNet.Attributes;
 using Orvik.Tumbaloo.Core;
-using Orvik.Tumbaloo.Scene;
 using Orvik.Tumbaloo.SideMenu;
-using Tumbaloo.Platform;
-using Tumbaloo.Platform.Diagnostics;
-using Tumbaloo.Platform.Storage;
 using Tumbaloo.Platform.Timing;
 
 namespace Tumbaloo.Bench;
@@ -19,8 +15,7 @@ namespace Tumbaloo.Bench;
 [MemoryDiagnoser]
 public class WardrobeStepBench
 {
-    private string dataPath = "";
-    private GameRuntime runtime = null!;
+    private OpenedGame game = null!;
 
     [Params(0, 3)]
     public int Weather { get; set; } = 3;
@@ -31,26 +26,18 @@ public class WardrobeStepBench
     [GlobalSetup]
     public void Setup()
     {
-        dataPath = Directory.CreateTempSubdirectory("tumbaloo-bench-").FullName;
-        var data = new DataFolder(dataPath);
-        var log = new Log();
-        new DataAccess(data, log, TimeProvider.System).Save(Dressed(Weather));
-        runtime = new GameRuntime(new RuntimeOptions { Seed = 1, Log = log, DataFolder = data, Channels = GameScene.Channels });
-        runtime.LoadScene(GameScene.Build(runtime));
-        for (int i = 0; i < 60 * 9; i++)
-            runtime.Step(1f / 60f);
+        game = new OpenedGame(Dressed(Weather));
         if (!StylePageOpen)
             return;
-        runtime.Scene.FindComponents<SideMenuManager>().Single().SideMenuScreenButtonPressed(0);
-        for (int i = 0; i < 60 * 2; i++)
-            runtime.Step(1f / 60f);
+        game.Runtime.Scene.FindComponents<SideMenuManager>().Single().SideMenuScreenButtonPressed(0);
+        game.Play(seconds: 2);
     }
 
     [GlobalCleanup]
-    public void Cleanup() => Directory.Delete(dataPath, recursive: true);
+    public void Cleanup() => game.Dispose();
 
     [Benchmark]
-    public void OneFixedStep() => runtime.Step(GameTime.FixedStep);
+    public void OneFixedStep() => game.Runtime.Step(GameTime.FixedStep);
 
     private static Stats Dressed(int weather)
     {

@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Text.Json;
 using Tumbaloo.Lab.Play;
 using Tumbaloo.Lab.Profiles;
@@ -62,5 +63,27 @@ public sealed class LabReportTests : IDisposable
         string again = Report("again", seed: 3);
         Assert.Equal(File.ReadAllText(Path.Combine(first, ReportFiles.Summary)), File.ReadAllText(Path.Combine(again, ReportFiles.Summary)));
         Assert.Equal(File.ReadAllText(Path.Combine(first, ReportFiles.Samples)), File.ReadAllText(Path.Combine(again, ReportFiles.Samples)));
+    }
+
+    [Fact]
+    public void The_targets_read_the_same_under_a_culture_that_writes_decimal_commas()
+    {
+        var engaged = new RunRecord("Engaged", "", []) { LongestWaitSeconds = 90, PlayedHours = 2.5 };
+        engaged.Ascensions.Add(new Moment(CalendarHours: 3.25, PlayHours: 1.75));
+        var casual = new RunRecord("Casual", "", []) { PlayedHours = 2.5, CalendarHours = 30 };
+        var before = CultureInfo.CurrentCulture;
+        CultureInfo.CurrentCulture = CultureInfo.GetCultureInfo("de-DE");
+        try
+        {
+            var results = BalanceTargets.Judge([engaged, casual]).Select(t => t.Result).ToList();
+
+            Assert.Contains("1.75 h of play", results);
+            Assert.Contains("longest wait 1.5 min", results);
+            Assert.Contains(results, r => r.StartsWith("no ascension in 2.5 h of play over 30 h;", StringComparison.Ordinal));
+        }
+        finally
+        {
+            CultureInfo.CurrentCulture = before;
+        }
     }
 }

@@ -1,4 +1,6 @@
+using Tumbaloo.Lab.Play;
 using Tumbaloo.Lab.Profiles;
+using Tumbaloo.Platform.Resources;
 
 namespace Tumbaloo.Lab.Tests;
 
@@ -53,5 +55,21 @@ public sealed class ProfileTests : IDisposable
         var profile = ProfileLoader.FromFile(path);
 
         Assert.Equal(("Weekend", TapPattern.Bursts, BuyingRule.SaveForNext), (profile.Label, profile.TapPattern, profile.Buying));
+    }
+
+    [Fact]
+    public void The_record_names_the_upgrades_by_the_games_own_places_an_unreadable_file_holding_its_own()
+    {
+        string upgrades = Directory.CreateDirectory(Path.Combine(folder, "Upgrades")).FullName;
+        File.WriteAllText(Path.Combine(upgrades, "1.Gloves.json"), """{ "upgradeIcon": "gloves", "upgradeTitleText": "Gloves", "baseUpgradeBoostValue": "1", "baseUpgradeCost": "10" }""");
+        File.WriteAllText(Path.Combine(upgrades, "2.Broken.json"), "{ not json");
+        File.WriteAllText(Path.Combine(upgrades, "3.Mill.json"), """{ "upgradeIcon": "mill", "upgradeTitleText": "Mill", "baseUpgradeBoostValue": "5", "baseUpgradeCost": "100" }""");
+        // A life shorter than the hours before the first sitting: nothing is played, only the record is laid out.
+        var profile = new PlayerProfile { Name = "1.Idle", SessionMinutes = 5, FirstStartHour = 8 };
+
+        var record = ProfileRun.Play(profile, new ContentFolder(folder), days: 0.1, seed: 1);
+
+        Assert.Equal(["Gloves", "", "Mill"], record.UpgradeTitles);
+        Assert.Equal(3, record.FirstPurchases.Length);
     }
 }

@@ -230,10 +230,7 @@ public sealed class AscensionManager : UIBase
         if (nextMultiplierValueText is { } nextText)
         {
             if (unreachable)
-            {
-                nextText.Text = "<color=orange>" + MaxedOutText + "</color>";
-                nextText.CompactText = null;
-            }
+                AmountText.ShowPlain(nextText, "<color=orange>" + MaxedOutText + "</color>");
             else
                 AmountText.Show(nextText, next!.Value, "<color=orange>{0}</color>");
         }

@@ -20,9 +20,6 @@ public static class NoticeBuilder
     /// <summary>The notice channel, for the run's options.</summary>
     public static ChannelDefinition Channel { get; } = ChannelDefinition.Of(NoticeObserver.ResourcePath, _ => new NoticeObserver());
 
-    /// <summary>Registers the notice channel on a run whose options did not list it.</summary>
-    public static void Register(GameRuntime runtime) => Channel.RegisterOn(runtime);
-
     public static NoticeToast Build(SceneObject canvas)
     {
         var layer = UiParts.Stretched(canvas, "Notices");

@@ -22,22 +22,16 @@ public static class UpgradeDefinitions
     /// </summary>
     public static List<UpgradeOptionContent> Order(IEnumerable<UpgradeOptionContent> loaded, Log log)
     {
-        var placed = new List<(int Order, UpgradeOptionContent Content)>();
-        foreach (var content in loaded)
+        var placed = DefinitionOrder.Sort(loaded, Folder, log);
+        foreach (var content in placed)
         {
-            if (DefinitionOrder.Key(content.Name) is not { } order)
-            {
-                log.Error($"{Folder}/{content.Name}.json: name: \"{content.Name}\" does not begin with an order number; the upgrade is left out.");
-                continue;
-            }
             if (!content.IsBroken && Fault(content) is { } fault)
             {
                 content.MarkBroken(fault);
                 log.Error($"{Folder}/{content.Name}.json: {fault}; the upgrade keeps its place but stays locked.");
             }
-            placed.Add((order, content));
         }
-        return placed.OrderBy(p => p.Order).Select(p => p.Content).ToList();
+        return placed;
     }
 
     private static string? Fault(UpgradeOptionContent content)

@@ -20,8 +20,7 @@ public static class UpgradeTexts
             AmountText.Show(text, p);
             return;
         }
-        text.Text = broken ? Hidden : UnreachablePrice;
-        text.CompactText = null;
+        AmountText.ShowPlain(text, broken ? Hidden : UnreachablePrice);
     }
 
     public static string PurchaseCount(int purchases) => AmountText.FormatUnpadded(purchases);

@@ -46,10 +46,10 @@ public static class ProfileRun
         return record;
     }
 
+    // Read as the game reads them, so an unreadable file holds its place and every index names the game's row.
     private static List<string> UpgradeTitles(ContentFolder content)
     {
         var log = new Log();
-        var loaded = new DefinitionLoader(content, log).LoadAll<UpgradeOptionContent>(UpgradeDefinitions.Folder);
-        return UpgradeDefinitions.Order(loaded, log).Select(u => u.upgradeTitleText).ToList();
+        return UpgradeDefinitions.Load(new DefinitionLoader(content, log), log).Select(u => u.upgradeTitleText).ToList();
     }
 }

@@ -1,4 +1,5 @@
 using System.Text.Json;
+using Orvik.Tumbaloo.Core;
 using Tumbaloo.Platform.Diagnostics;
 using Tumbaloo.Platform.Resources;
 
@@ -12,7 +13,7 @@ public static class ProfileLoader
     /// <summary>Every usable profile of the content folder, in the order of their file names' numbers.</summary>
     public static IReadOnlyList<PlayerProfile> FromContent(ContentFolder content, Log log) =>
         Usable(new DefinitionLoader(content, log).LoadAll<PlayerProfile>(Folder), log)
-            .OrderBy(p => OrderNumber(p.Name))
+            .OrderBy(p => DefinitionOrder.Key(p.Name) ?? int.MaxValue)
             .ToList();
 
     /// <summary>A profile from a file of its own; named after the file. Throws with the reason when it cannot be played.</summary>
@@ -35,9 +36,6 @@ public static class ProfileLoader
             throw new InvalidDataException($"{path}: {fault}.");
         return profile;
     }
-
-    private static int OrderNumber(string name) =>
-        int.TryParse(name.Split('.')[0], System.Globalization.NumberStyles.None, System.Globalization.CultureInfo.InvariantCulture, out int order) ? order : int.MaxValue;
 
     private static IEnumerable<PlayerProfile> Usable(IEnumerable<PlayerProfile> loaded, Log log)
     {

@@ -1,4 +1,5 @@
 using Tumbaloo.Lab.Play;
+using static System.FormattableString;
 
 namespace Tumbaloo.Lab.Report;
 
@@ -17,9 +18,9 @@ public static class BalanceTargets
     {
         var results = new List<TargetResult>
         {
-            FirstAscension(runs, "Engaged", "about 2 h of play (1.5–2.5 h)", m => m.PlayHours is >= 1.5 and <= 2.5, m => $"{m.PlayHours:0.00} h of play"),
-            FirstAscension(runs, "Casual", "3–6 h of play", m => m.PlayHours is >= 3 and <= 6, m => $"{m.PlayHours:0.00} h of play"),
-            FirstAscension(runs, "Idle", "within 3 days (72 h) of calendar time", m => m.CalendarHours <= 72, m => $"{m.CalendarHours:0.0} h of calendar time"),
+            FirstAscension(runs, "Engaged", "about 2 h of play (1.5–2.5 h)", m => m.PlayHours is >= 1.5 and <= 2.5, m => Invariant($"{m.PlayHours:0.00} h of play")),
+            FirstAscension(runs, "Casual", "3–6 h of play", m => m.PlayHours is >= 3 and <= 6, m => Invariant($"{m.PlayHours:0.00} h of play")),
+            FirstAscension(runs, "Idle", "within 3 days (72 h) of calendar time", m => m.CalendarHours <= 72, m => Invariant($"{m.CalendarHours:0.0} h of calendar time")),
         };
         if (runs.FirstOrDefault(r => r.Profile == "Casual") is { } casual)
         {
@@ -32,8 +33,8 @@ public static class BalanceTargets
         foreach (var run in runs)
         {
             double minutes = run.LongestWaitSeconds / 60;
-            results.Add(new TargetResult($"{run.Profile} never waits more than {LongestWaitMinutes:0} min of play with nothing to buy before the first ascension",
-                minutes <= LongestWaitMinutes, $"longest wait {minutes:0.0} min"));
+            results.Add(new TargetResult(Invariant($"{run.Profile} never waits more than {LongestWaitMinutes:0} min of play with nothing to buy before the first ascension"),
+                minutes <= LongestWaitMinutes, Invariant($"longest wait {minutes:0.0} min")));
         }
         return results;
     }
@@ -47,7 +48,7 @@ public static class BalanceTargets
         if (runs.FirstOrDefault(r => r.Profile == profile) is not { } run)
             return new TargetResult(target, false, "profile not played");
         return run.Ascensions.Count == 0
-            ? new TargetResult(target, false, $"no ascension in {run.PlayedHours:0.0} h of play over {run.CalendarHours:0} h; "
+            ? new TargetResult(target, false, Invariant($"no ascension in {run.PlayedHours:0.0} h of play over {run.CalendarHours:0} h; ")
                 + $"at most {Amount(run.HighestBalanceBeforeFirstAscension)} tumbaloos held of the {Amount(run.FirstThreshold ?? double.NaN)} it needs")
             : new TargetResult(target, met(run.Ascensions[0]), shown(run.Ascensions[0]));
     }

@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Text;
+using static System.FormattableString;
 
 namespace Tumbaloo.Lab.Report;
 
@@ -10,7 +11,7 @@ public static class ReportPage
     {
         var page = new StringBuilder();
         page.AppendLine("# Balance lab report").AppendLine();
-        page.AppendLine(CultureInfo.InvariantCulture, $"Seed {summary.Seed}; {(summary.Days is { } days ? $"{days:0.##} days of calendar time for every profile" : "each profile's own span")}. ")
+        page.AppendLine(CultureInfo.InvariantCulture, $"Seed {summary.Seed}; {(summary.Days is { } days ? Invariant($"{days:0.##} days of calendar time for every profile") : "each profile's own span")}. ")
             .AppendLine("Every profile played the real game scene from a new game; the game stays closed between sessions, and each start collects the offline earnings as they stand.").AppendLine();
 
         foreach (var p in summary.Profiles)

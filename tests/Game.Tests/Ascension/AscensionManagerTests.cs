@@ -75,6 +75,9 @@ public sealed class AscensionManagerTests : IDisposable
         Assert.Equal(("1x", "Ascend for +10x", "<color=orange>MAXED OUT!</color>", ""), Texts());
         Assert.Equal(0, game.Stats.currentCurrencyValue);
         Assert.Equal(10, Manager.ascensionMultiplierIncrease);
+        // The threshold shown before stays gone when the amounts are written again in another form.
+        AmountText.ShowAgain(game.Host.Runtime);
+        Assert.Equal("<color=orange>MAXED OUT!</color>", Texts().Next);
     }
 
     [Fact]

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Orvik.Tumbaloo.Core;
 using Orvik.Tumbaloo.Interaction.Tutorial;
 using Orvik.Tumbaloo.Upgrades;
 using Tumbaloo.Platform.Graphics;
@@ -121,7 +122,7 @@ public class UpgradeOptionButtonTests
     }
 
     [Fact]
-    public void The_purchase_that_crosses_the_range_leaves_the_row_unreachable()
+    public void The_purchase_that_crosses_the_range_leaves_the_row_unreachable_through_a_change_of_number_form()
     {
         var row = game.AddRow(Definition(cost: "100"), purchases: 218, lockIndex: 1);
         game.Gain(BigInteger.Pow(10, 60));
@@ -131,6 +132,8 @@ public class UpgradeOptionButtonTests
 
         Assert.Equal(219, row.numberOfPurchases);
         Assert.Equal(("MAXED OUT!", false), (Look(row).Cost, Look(row).Buyable));
+        AmountText.ShowAgain(game.Host.Runtime);
+        Assert.Equal("MAXED OUT!", Look(row).Cost);
     }
 
     [Fact]
