@@ -14,22 +14,16 @@ public static class EquippableDefinitions
     /// </summary>
     public static List<EquippableContent> Order(IEnumerable<EquippableContent> loaded, EquippableFolder folder, Log log)
     {
-        var placed = new List<(int Order, EquippableContent Item)>();
-        foreach (var item in loaded)
+        var ordered = DefinitionOrder.Sort(loaded, folder.Path, log);
+        foreach (var item in ordered)
         {
-            if (DefinitionOrder.Key(item.Name) is not { } order)
-            {
-                log.Error($"{folder.Path}/{item.Name}.json: name: \"{item.Name}\" does not begin with an order number; the item is left out.");
-                continue;
-            }
             if (!item.IsBroken && Fault(item, folder) is { } fault)
             {
                 item.MarkBroken(fault);
                 log.Error($"{folder.Path}/{item.Name}.json: {fault}; the item keeps its place but cannot be won or shown.");
             }
-            placed.Add((order, item));
         }
-        return placed.OrderBy(p => p.Order).Select(p => p.Item).ToList();
+        return ordered;
     }
 
     private static string? Fault(EquippableContent item, EquippableFolder folder)
