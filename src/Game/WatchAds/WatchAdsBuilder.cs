@@ -28,10 +28,7 @@ public static class WatchAdsBuilder
     public static WatchAdsScreenManager BuildPage(SceneObject holder, string title)
     {
         var page = UiParts.Rect(holder, PageName, UiParts.Centre, UiParts.Centre, new Vector2(0f, -40f), new Vector2(700f, 1560f));
-        var group = page.AddComponent<UiGroup>();
-        group.Alpha = 0f;
-        group.Interactable = false;
-        group.BlocksRaycasts = false;
+        page.AddComponent<UiGroup>().SetShown(false, 0f);
         var content = UiParts.Stretched(page, "Content");
         UiParts.Label(UiParts.Rect(content, "Title", UiParts.Top, UiParts.Top, new Vector2(0f, -30f), new Vector2(680f, 100f)), title, 84f, UiParts.Ink);
         var subtitle = UiParts.Label(UiParts.Rect(content, "Subtitle", UiParts.Top, UiParts.Top, new Vector2(0f, -140f), new Vector2(640f, 100f)),
