@@ -1,5 +1,4 @@
 using Orvik.Tumbaloo.Core;
-using Orvik.Tumbaloo.Customization;
 using Tumbaloo.Platform.Graphics;
 using Tumbaloo.Platform.Scenes;
 using Tumbaloo.Platform.Tweens;
@@ -48,7 +47,7 @@ public sealed class DailyRewardPopupManager : UIBase
             if (dailyReward.equippableContent is not { } item)
                 return;
             Show(RewardType.EQUIPPABLE);
-            RaritySetup(item);
+            RewardRarity.Show(item.rarity, rarityText, rarityBackgroundImage, rarityColorsDict, epicParticles, legendaryParticles);
             if (equippableImage is not null)
                 equippableImage.Sprite = item.Icon;
             if (equippableText is not null)
@@ -74,17 +73,6 @@ public sealed class DailyRewardPopupManager : UIBase
     public void ShowDailyRewardPopup() => ShowScreen(ShownX, Ease.OutBack, EnterFromX);
 
     public void HideDailyRewardPopup() => HideScreen(LeaveToX, Ease.InBack, ShownX);
-
-    private void RaritySetup(EquippableContent equippableContent)
-    {
-        var rarity = equippableContent.rarity;
-        if (rarityText is not null)
-            rarityText.Text = RarityColors.Name(rarity);
-        if (rarityBackgroundImage is not null)
-            rarityBackgroundImage.Color = rarityColorsDict.GetValueOrDefault(rarity, RarityColors.Of(rarity));
-        epicParticles?.SetActive(rarity == Rarity.Epic);
-        legendaryParticles?.SetActive(rarity == Rarity.Legendary);
-    }
 
     private void AddScreen(RewardType type, SceneObject? screen)
     {
