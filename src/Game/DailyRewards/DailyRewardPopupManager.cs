@@ -22,7 +22,6 @@ public sealed class DailyRewardPopupManager : UIBase
     public UiText? currencyGainedValueText;
     public UiText? multiplierGainedText;
     public UiText? multiplierBadgeText;
-    public readonly Dictionary<RewardType, SceneObject> popupRewardScreensDict = [];
     public UiImage? rarityBackgroundImage;
     public UiText? rarityText;
     public SceneObject? epicParticles;
@@ -33,20 +32,18 @@ public sealed class DailyRewardPopupManager : UIBase
     {
         base.OnEnabled();
         HideScreen(ParkedX, Ease.Linear, ParkedX);
-        AddScreen(RewardType.EQUIPPABLE, equippableRewardScreen);
-        AddScreen(RewardType.TUMBALOOCURRENCY, currencyRewardScreen);
-        AddScreen(RewardType.MULTIPLIER, multiplierRewardScreen);
     }
 
     public void SetupDailyRewardPopup(DailyReward dailyReward, Stats playerStats, int rewardIndex, int currentMultiplier)
     {
-        foreach (var screen in popupRewardScreensDict.Values)
-            screen.SetActive(false);
+        equippableRewardScreen?.SetActive(false);
+        currencyRewardScreen?.SetActive(false);
+        multiplierRewardScreen?.SetActive(false);
         if (dailyReward.GivesItem(playerStats.dailyRewards[rewardIndex]))
         {
             if (dailyReward.equippableContent is not { } item)
                 return;
-            Show(RewardType.EQUIPPABLE);
+            equippableRewardScreen?.SetActive(true);
             RewardRarity.Show(item.rarity, rarityText, rarityBackgroundImage, rarityColorsDict, epicParticles, legendaryParticles);
             if (equippableImage is not null)
                 equippableImage.Sprite = item.Icon;
@@ -56,7 +53,7 @@ public sealed class DailyRewardPopupManager : UIBase
         }
         if (!dailyReward.equippableReward && dailyReward.rewardType == RewardType.MULTIPLIER)
         {
-            Show(RewardType.MULTIPLIER);
+            multiplierRewardScreen?.SetActive(true);
             if (multiplierGainedText is not null)
                 multiplierGainedText.Text = dailyReward.rewardValue + " multiplier for " + dailyReward.multiplierBonusTimeSeconds + " seconds";
             if (multiplierBadgeText is not null)
@@ -65,7 +62,7 @@ public sealed class DailyRewardPopupManager : UIBase
         }
         if (!dailyReward.equippableReward && dailyReward.rewardType == RewardType.EQUIPPABLE)
             return;
-        Show(RewardType.TUMBALOOCURRENCY);
+        currencyRewardScreen?.SetActive(true);
         if (currencyGainedValueText is not null)
             AmountText.Show(currencyGainedValueText, RewardValue.Tumbaloos(dailyReward.rewardValue, playerStats, currentMultiplier));
     }
@@ -73,16 +70,4 @@ public sealed class DailyRewardPopupManager : UIBase
     public void ShowDailyRewardPopup() => ShowScreen(ShownX, Ease.OutBack, EnterFromX);
 
     public void HideDailyRewardPopup() => HideScreen(LeaveToX, Ease.InBack, ShownX);
-
-    private void AddScreen(RewardType type, SceneObject? screen)
-    {
-        if (screen is not null)
-            popupRewardScreensDict.TryAdd(type, screen);
-    }
-
-    private void Show(RewardType type)
-    {
-        if (popupRewardScreensDict.TryGetValue(type, out var screen))
-            screen.SetActive(true);
-    }
 }
