@@ -6,14 +6,9 @@ using Tumbaloo.Platform.Ui;
 
 namespace Orvik.Tumbaloo.DailyRewards;
 
-/// <summary>The card that shows the reward just collected: one sub-screen per reward kind.</summary>
+/// <summary>The card that shows the reward just collected: one sub-screen per reward kind. It slides in and out as the calendar under it does.</summary>
 public sealed class DailyRewardPopupManager : UIBase
 {
-    public const float ShownX = 0f;
-    public const float EnterFromX = -400f;
-    public const float LeaveToX = 750f;
-    public const float ParkedX = -750f;
-
     public SceneObject? equippableRewardScreen;
     public SceneObject? currencyRewardScreen;
     public SceneObject? multiplierRewardScreen;
@@ -31,7 +26,7 @@ public sealed class DailyRewardPopupManager : UIBase
     protected override void OnEnabled()
     {
         base.OnEnabled();
-        HideScreen(ParkedX, Ease.Linear, ParkedX);
+        HideScreen(DailyRewardsManager.ParkedX, Ease.Linear, DailyRewardsManager.ParkedX);
     }
 
     public void SetupDailyRewardPopup(DailyReward dailyReward, Stats playerStats, int rewardIndex, int currentMultiplier)
@@ -67,7 +62,7 @@ public sealed class DailyRewardPopupManager : UIBase
             AmountText.Show(currencyGainedValueText, RewardValue.Tumbaloos(dailyReward.rewardValue, playerStats, currentMultiplier));
     }
 
-    public void ShowDailyRewardPopup() => ShowScreen(ShownX, Ease.OutBack, EnterFromX);
+    public void ShowDailyRewardPopup() => ShowScreen(DailyRewardsManager.ShownX, Ease.OutBack, DailyRewardsManager.EnterFromX);
 
-    public void HideDailyRewardPopup() => HideScreen(LeaveToX, Ease.InBack, ShownX);
+    public void HideDailyRewardPopup() => HideScreen(DailyRewardsManager.LeaveToX, Ease.InBack, DailyRewardsManager.ShownX);
 }
