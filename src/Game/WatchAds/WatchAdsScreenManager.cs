@@ -1,5 +1,6 @@
 using System.Numerics;
 using Orvik.Tumbaloo.Core;
+using Orvik.Tumbaloo.DailyRewards;
 using Tumbaloo.Platform.Scenes;
 using Tumbaloo.Platform.Services;
 using Tumbaloo.Platform.Tweens;
@@ -161,10 +162,5 @@ public sealed class WatchAdsScreenManager : UIBase
         GainPopup.Spawn(GameManager.Instance(Runtime)!.PoolManager, adPayoutPopupTemplate, popupParentTransform, amount);
 
     /// <summary>Fifteen minutes of income (at least one tumbaloo a second) times the ascension and the given bonus multiplier.</summary>
-    public BigInteger PayoutAmount(int multiplier)
-    {
-        var stats = playerStatsObject!.PlayerCurrentStats;
-        var perSecond = stats.currentPerSecondGainValue.IsZero ? BigInteger.One : stats.currentPerSecondGainValue;
-        return PayoutSeconds * perSecond * stats.ascensionMultiplier * multiplier;
-    }
+    public BigInteger PayoutAmount(int multiplier) => RewardValue.SecondsOfIncome(PayoutSeconds, playerStatsObject!.PlayerCurrentStats, multiplier);
 }
