@@ -52,8 +52,4 @@ public static class DailyCalendar
         stats.dailyRewardsCollected[slotIndex] = 1;
         stats.dailyRewardsAcquiredCount += 1;
     }
-
-    /// <summary>The slot's saved map, or null for a slot the record has no map for.</summary>
-    public static Dictionary<RewardType, BigInteger>? SaveMap(Stats stats, int slotIndex) =>
-        slotIndex >= 0 && slotIndex < stats.dailyRewards.Count ? stats.dailyRewards[slotIndex] : null;
 }

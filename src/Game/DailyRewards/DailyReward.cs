@@ -106,25 +106,11 @@ public sealed class DailyReward : Component
         stampSequence = StampPop.Play(Runtime.Tweens, stamp);
     }
 
+    /// <summary>The rarity strip and its glitter show only beside an item still to win; the glitter would otherwise circle the coin.</summary>
     private void RaritySetup(bool isActive)
     {
         rarityPanel?.SetActive(isActive);
-        if (!isActive || equippableContent is not { } item)
-            return;
-        if (rarityText is not null)
-            rarityText.Text = RarityColors.Name(item.rarity);
-        if (rarityBackgroundImage is not null)
-            rarityBackgroundImage.Color = rarityColorsDict.GetValueOrDefault(item.rarity, RarityColors.Of(item.rarity));
-        if (item.rarity == Rarity.Epic)
-        {
-            epicParticles?.SetActive(true);
-            legendaryParticles?.SetActive(false);
-        }
-        else if (item.rarity == Rarity.Legendary)
-        {
-            epicParticles?.SetActive(false);
-            legendaryParticles?.SetActive(true);
-        }
+        RewardRarity.Show(isActive ? equippableContent?.rarity : null, rarityText, rarityBackgroundImage, rarityColorsDict, epicParticles, legendaryParticles);
     }
 
     private void ShowCoin() => ShowPicture(tumbalooCoinSprite, "");

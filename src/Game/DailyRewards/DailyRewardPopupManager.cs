@@ -1,5 +1,4 @@
 using Orvik.Tumbaloo.Core;
-using Orvik.Tumbaloo.Customization;
 using Tumbaloo.Platform.Graphics;
 using Tumbaloo.Platform.Scenes;
 using Tumbaloo.Platform.Tweens;
@@ -7,14 +6,9 @@ using Tumbaloo.Platform.Ui;
 
 namespace Orvik.Tumbaloo.DailyRewards;
 
-/// <summary>The card that shows the reward just collected: one sub-screen per reward kind.</summary>
+/// <summary>The card that shows the reward just collected: one sub-screen per reward kind. It slides in and out as the calendar under it does.</summary>
 public sealed class DailyRewardPopupManager : UIBase
 {
-    public const float ShownX = 0f;
-    public const float EnterFromX = -400f;
-    public const float LeaveToX = 750f;
-    public const float ParkedX = -750f;
-
     public SceneObject? equippableRewardScreen;
     public SceneObject? currencyRewardScreen;
     public SceneObject? multiplierRewardScreen;
@@ -23,7 +17,6 @@ public sealed class DailyRewardPopupManager : UIBase
     public UiText? currencyGainedValueText;
     public UiText? multiplierGainedText;
     public UiText? multiplierBadgeText;
-    public readonly Dictionary<RewardType, SceneObject> popupRewardScreensDict = [];
     public UiImage? rarityBackgroundImage;
     public UiText? rarityText;
     public SceneObject? epicParticles;
@@ -33,22 +26,20 @@ public sealed class DailyRewardPopupManager : UIBase
     protected override void OnEnabled()
     {
         base.OnEnabled();
-        HideScreen(ParkedX, Ease.Linear, ParkedX);
-        AddScreen(RewardType.EQUIPPABLE, equippableRewardScreen);
-        AddScreen(RewardType.TUMBALOOCURRENCY, currencyRewardScreen);
-        AddScreen(RewardType.MULTIPLIER, multiplierRewardScreen);
+        HideScreen(DailyRewardsManager.ParkedX, Ease.Linear, DailyRewardsManager.ParkedX);
     }
 
     public void SetupDailyRewardPopup(DailyReward dailyReward, Stats playerStats, int rewardIndex, int currentMultiplier)
     {
-        foreach (var screen in popupRewardScreensDict.Values)
-            screen.SetActive(false);
+        equippableRewardScreen?.SetActive(false);
+        currencyRewardScreen?.SetActive(false);
+        multiplierRewardScreen?.SetActive(false);
         if (dailyReward.GivesItem(playerStats.dailyRewards[rewardIndex]))
         {
             if (dailyReward.equippableContent is not { } item)
                 return;
-            Show(RewardType.EQUIPPABLE);
-            RaritySetup(item);
+            equippableRewardScreen?.SetActive(true);
+            RewardRarity.Show(item.rarity, rarityText, rarityBackgroundImage, rarityColorsDict, epicParticles, legendaryParticles);
             if (equippableImage is not null)
                 equippableImage.Sprite = item.Icon;
             if (equippableText is not null)
@@ -57,7 +48,7 @@ public sealed class DailyRewardPopupManager : UIBase
         }
         if (!dailyReward.equippableReward && dailyReward.rewardType == RewardType.MULTIPLIER)
         {
-            Show(RewardType.MULTIPLIER);
+            multiplierRewardScreen?.SetActive(true);
             if (multiplierGainedText is not null)
                 multiplierGainedText.Text = dailyReward.rewardValue + " multiplier for " + dailyReward.multiplierBonusTimeSeconds + " seconds";
             if (multiplierBadgeText is not null)
@@ -66,35 +57,12 @@ public sealed class DailyRewardPopupManager : UIBase
         }
         if (!dailyReward.equippableReward && dailyReward.rewardType == RewardType.EQUIPPABLE)
             return;
-        Show(RewardType.TUMBALOOCURRENCY);
+        currencyRewardScreen?.SetActive(true);
         if (currencyGainedValueText is not null)
             AmountText.Show(currencyGainedValueText, RewardValue.Tumbaloos(dailyReward.rewardValue, playerStats, currentMultiplier));
     }
 
-    public void ShowDailyRewardPopup() => ShowScreen(ShownX, Ease.OutBack, EnterFromX);
+    public void ShowDailyRewardPopup() => ShowScreen(DailyRewardsManager.ShownX, Ease.OutBack, DailyRewardsManager.EnterFromX);
 
-    public void HideDailyRewardPopup() => HideScreen(LeaveToX, Ease.InBack, ShownX);
-
-    private void RaritySetup(EquippableContent equippableContent)
-    {
-        var rarity = equippableContent.rarity;
-        if (rarityText is not null)
-            rarityText.Text = RarityColors.Name(rarity);
-        if (rarityBackgroundImage is not null)
-            rarityBackgroundImage.Color = rarityColorsDict.GetValueOrDefault(rarity, RarityColors.Of(rarity));
-        epicParticles?.SetActive(rarity == Rarity.Epic);
-        legendaryParticles?.SetActive(rarity == Rarity.Legendary);
-    }
-
-    private void AddScreen(RewardType type, SceneObject? screen)
-    {
-        if (screen is not null)
-            popupRewardScreensDict.TryAdd(type, screen);
-    }
-
-    private void Show(RewardType type)
-    {
-        if (popupRewardScreensDict.TryGetValue(type, out var screen))
-            screen.SetActive(true);
-    }
+    public void HideDailyRewardPopup() => HideScreen(DailyRewardsManager.LeaveToX, Ease.InBack, DailyRewardsManager.ShownX);
 }

@@ -56,7 +56,6 @@ public static class DailyRewardsBuilder
         return manager;
     }
 
-    /// <summary>Four slots on the first row, the rest on the second; the last slot of all spans two.</summary>
     private static string FileOf(DailyRewardContent definition) => $"{Folder}/{definition.Name}.json";
 
     /// <summary>A reward text without digits pays nothing; the designers hear of it when the game starts, not on the day.</summary>
@@ -69,6 +68,7 @@ public static class DailyRewardsBuilder
         log.Error($"{FileOf(definition)}: rewardValue \"{definition.rewardValue}\" holds no digit; {consequence}.");
     }
 
+    /// <summary>Four slots on the first row, the rest on the second; the last slot of all spans two.</summary>
     private static DailyReward BuildSlot(SceneObject card, int index, int count, DailyRewardContent definition, EquippableContent? item)
     {
         bool last = index == count - 1 && count > 1;

@@ -5,15 +5,20 @@ namespace Orvik.Tumbaloo.DailyRewards;
 
 /// <summary>
 /// How a reward's text becomes what is paid, for calendar slots and wheel sectors alike: only its decimal
-/// digits count, and tumbaloo amounts scale with the player's income and both multipliers.
+/// digits count, and tumbaloo amounts (the free page's payout among them) scale with the player's income and
+/// both multipliers.
 /// </summary>
 public static class RewardValue
 {
     /// <summary>digits × income (1 without income) × ascension multiplier × bonus multiplier.</summary>
-    public static BigInteger Tumbaloos(string rewardValue, Stats stats, int currentMultiplier)
+    public static BigInteger Tumbaloos(string rewardValue, Stats stats, int currentMultiplier) =>
+        SecondsOfIncome(AmountParser.Parse(rewardValue), stats, currentMultiplier);
+
+    /// <summary>seconds × income (1 without income) × ascension multiplier × bonus multiplier: the shape of every income-sized reward.</summary>
+    public static BigInteger SecondsOfIncome(BigInteger seconds, Stats stats, int currentMultiplier)
     {
         var perSecond = stats.currentPerSecondGainValue.IsZero ? BigInteger.One : stats.currentPerSecondGainValue;
-        return AmountParser.Parse(rewardValue) * perSecond * stats.ascensionMultiplier * currentMultiplier;
+        return seconds * perSecond * stats.ascensionMultiplier * currentMultiplier;
     }
 
     /// <summary>The multiplier a text such as "x3" names, or null when it holds no digit or too many.</summary>

@@ -36,9 +36,10 @@ public static class OfflineCurrencyBuilder
         UiParts.Panel(strip, Strip, roundness: 0.5f, shadow: false, catchesTaps: false);
         var amount = UiParts.Label(UiParts.Rect(strip, "OfflineEarningsText", UiParts.Centre, UiParts.Centre, new Vector2(-40f, 0f), new Vector2(640f, 120f)), "", 88f, Color.White);
         var label = UiParts.Rect(strip, "MultiplierApplied", new Vector2(1f, 0.5f), UiParts.Centre, new Vector2(-80f, 0f), new Vector2(130f, 130f));
-        UiParts.Panel(label, UiParts.Badge, shadow: false, catchesTaps: false).Sprite = UiParts.Disc;
+        var badge = UiParts.Panel(label, UiParts.Badge, shadow: false, catchesTaps: false);
+        badge.Sprite = UiParts.Disc;
+        badge.Enabled = false;
         var multiplier = UiParts.Label(label, "Text", "", 60f, Color.White);
-        label.AddComponent(new MultiplierLabelLook { text = multiplier });
         var caption = PopupParts.TopText(card, "Caption", -352f, new Vector2(820f, 44f), EarnedCaption, PopupParts.SmallSize, UiParts.Ink with { A = 0.7f });
 
         var collect = PopupParts.Button(card, "CollectButton", new Vector2(0.5f, 0f), new Vector2(-215f, 90f), new Vector2(380f, 120f), CollectGreen, CollectLabel, PopupParts.BodySize, filled: false);
@@ -54,6 +55,7 @@ public static class OfflineCurrencyBuilder
             earnedCaptionText = caption,
             multiplierAppliedText = multiplier,
             multiplierAppliedTransform = label.GetComponent<UiRect>(),
+            multiplierBadgeImage = badge,
             adPayoutPopupTemplate = CurrencyBuilder.GainPopupTemplate("OfflineGainPopup", 84f, PopupParts.Gold),
             popupParentTransform = popups.GetComponent<UiRect>(),
             screenContentObject = content,

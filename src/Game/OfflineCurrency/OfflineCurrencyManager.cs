@@ -37,6 +37,9 @@ public sealed class OfflineCurrencyManager : UIBase
     public UiText? earnedCaptionText;
     public UiText? multiplierAppliedText;
     public UiRect? multiplierAppliedTransform;
+
+    /// <summary>The round badge behind the multiplier label.</summary>
+    public UiImage? multiplierBadgeImage;
     public int earningsPerSecondToDivide = OfflineEarnings.DefaultDivisor;
     public ObjectTemplate? adPayoutPopupTemplate;
     public UiRect? popupParentTransform;
@@ -159,8 +162,7 @@ public sealed class OfflineCurrencyManager : UIBase
         if (earnedCaptionText is not null)
             earnedCaptionText.Text = OfflineEarnings.IsCapped(away) ? OfflineCurrencyBuilder.CappedCaption : OfflineCurrencyBuilder.EarnedCaption;
         SetChoicesInteractable(true);
-        if (multiplierAppliedText is not null)
-            multiplierAppliedText.Text = "";
+        ShowMultiplierLabel("");
     }
 
     /// <summary>Both choices lock once one is taken, so neither can be taken twice.</summary>
@@ -200,12 +202,20 @@ public sealed class OfflineCurrencyManager : UIBase
 
     private void ShowMultiplierAppliedFeedback(int multiplierValue)
     {
-        if (multiplierAppliedText is not null)
-            multiplierAppliedText.Text = multiplierValue > 0 ? "x" + (multiplierValue + 1) : "";
+        ShowMultiplierLabel(multiplierValue > 0 ? "x" + (multiplierValue + 1) : "");
         if (multiplierAppliedTransform is null)
             return;
         buttonAppearSequence?.Kill();
         buttonAppearSequence = StampPop.Play(Runtime.Tweens, multiplierAppliedTransform);
+    }
+
+    /// <summary>The badge shows only while the label has something to say.</summary>
+    private void ShowMultiplierLabel(string text)
+    {
+        if (multiplierAppliedText is not null)
+            multiplierAppliedText.Text = text;
+        if (multiplierBadgeImage is not null)
+            multiplierBadgeImage.Enabled = text.Length > 0;
     }
 
     private void CurrencyGainedFeedback(BigInteger gainedValue) =>

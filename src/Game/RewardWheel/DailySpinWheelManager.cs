@@ -125,7 +125,7 @@ public sealed class DailySpinWheelManager : UIBase
     public void AdFinishedSucess()
     {
         adPending = false;
-        DisableFreeTurnButton();
+        SetFreeTurnButton(false);
         TurnWheel();
         soundObserver!.RaiseSoundEffectTrigger(SoundType.BUTTONCLICK);
         Runtime.Analytics.AdEvent(AdAction.Show, AdType.RewardedVideo, AdNetwork, AdPlacement);
@@ -143,8 +143,6 @@ public sealed class DailySpinWheelManager : UIBase
     }
 
     public void HideAdErrorPanel() => adErrorPanelRect?.TweenLocalX(NoticeGoneX, NoticeSlideSeconds).SetEase(Ease.InBack);
-
-    public void ResetTimer() => Runtime.Preferences.DeleteKey(LAST_FREE_TURN_TIME_NAME);
 
     public void SpinResultReward(int selectedSectorIndex)
     {
@@ -169,10 +167,6 @@ public sealed class DailySpinWheelManager : UIBase
         }
     }
 
-    public void EnableFreeTurnButton() => EnableButton(FreeTurnButton);
-
-    public void DisableFreeTurnButton() => DisableButton(FreeTurnButton);
-
     private void SetupDailyWheel(Stats stats)
     {
         SetupDailySpinRewardsSave(stats);
@@ -189,7 +183,7 @@ public sealed class DailySpinWheelManager : UIBase
             else
                 ShowPrize(sector, null, caption: sector.rewardValue);
         }
-        ShowTurnButtons();
+        SetFreeTurnButton(true);
         ShowPrizeText("");
         if (closeScreenButton is not null)
             closeScreenButton.Interactable = false;
@@ -220,8 +214,6 @@ public sealed class DailySpinWheelManager : UIBase
             text.SceneObject.SetActive(caption.Length > 0);
         }
     }
-
-    private void ShowTurnButtons() => EnableFreeTurnButton();
 
     private void TurnWheel()
     {
@@ -303,16 +295,12 @@ public sealed class DailySpinWheelManager : UIBase
 
     private void StoreTurnTime() => Runtime.Preferences.SetString(LAST_FREE_TURN_TIME_NAME, Time.LocalNow.Ticks.ToString(System.Globalization.CultureInfo.InvariantCulture));
 
-    private static void EnableButton(UiButton? button) => SetButton(button, true, EnabledColor);
-
-    private static void DisableButton(UiButton? button) => SetButton(button, false, DisabledColor);
-
-    private static void SetButton(UiButton? button, bool interactable, Color color)
+    private void SetFreeTurnButton(bool interactable)
     {
-        if (button is null)
+        if (FreeTurnButton is not { } button)
             return;
         button.Interactable = interactable;
         if (button.SceneObject.GetComponent<UiImage>() is { } image)
-            image.Color = color;
+            image.Color = interactable ? EnabledColor : DisabledColor;
     }
 }

@@ -10,7 +10,6 @@ public sealed class FortuneWheelSector
 {
     /// <summary>Where the sector came from, for the data errors the log names.</summary>
     public string definitionName = "";
-    public bool equippableReward;
     public EquippableContent? equippableContent;
     public RewardType rewardType;
     public string rewardValue = "";

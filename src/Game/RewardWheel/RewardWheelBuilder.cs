@@ -224,7 +224,6 @@ public static class RewardWheelBuilder
         return new FortuneWheelSector
         {
             definitionName = definition.Name,
-            equippableReward = definition.rewardType == RewardType.EQUIPPABLE,
             rewardType = definition.rewardType,
             rewardValue = definition.rewardValue,
             Probability = definition.probability,

@@ -28,8 +28,6 @@ public sealed class SpinWheelScreen : Component
     public SceneObject? standAloneFrame;
     public OfflineCurrencyManager? offlineCurrency;
 
-    public bool IsOpen => open;
-
     protected override void OnEnabled()
     {
         m_gameManager = GameManager.Instance(Runtime)!;

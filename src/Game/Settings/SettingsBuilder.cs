@@ -37,10 +37,7 @@ public static class SettingsBuilder
     public static SettingsManager Build(SceneObject canvas, SceneObject holder, string title)
     {
         var page = UiParts.Rect(holder, PageName, UiParts.Centre, UiParts.Centre, new Vector2(0f, -40f), new Vector2(700f, 1560f));
-        var group = page.AddComponent<UiGroup>();
-        group.Alpha = 0f;
-        group.Interactable = false;
-        group.BlocksRaycasts = false;
+        page.AddComponent<UiGroup>().SetShown(false, 0f);
         var content = UiParts.Stretched(page, "Content");
         UiParts.Label(UiParts.Rect(content, "Title", UiParts.Top, UiParts.Top, new Vector2(0f, -30f), new Vector2(680f, 100f)), title, 84f, UiParts.Ink);
 
@@ -180,9 +177,7 @@ public static class SettingsBuilder
 
         var window = UiParts.Stretched(canvas, ResetWindowName);
         var group = window.AddComponent<UiGroup>();
-        group.Alpha = 0f;
-        group.Interactable = false;
-        group.BlocksRaycasts = false;
+        group.SetShown(false, 0f);
         UiParts.Panel(UiParts.Stretched(window, "Backdrop"), Color.FromHex("#3b2d5c") with { A = 0.92f }, roundness: 0f, shadow: false, catchesTaps: false);
         // Tumbaloos gathering round a sun while the record is swept clean.
         var glow = UiParts.Rect(window, "Glow", UiParts.Centre, UiParts.Centre, new Vector2(0f, 120f), new Vector2(420f, 420f));

@@ -22,16 +22,12 @@ public static class WatchAdsBuilder
     private const float NoticeHeight = 640f;
 
     private static readonly Color Gold = Color.FromHex("#ffc857");
-    private static readonly Color Mint = PopupParts.Mint;
 
     /// <summary>The page inside <paramref name="holder"/>, a stretched child of the side menu.</summary>
     public static WatchAdsScreenManager BuildPage(SceneObject holder, string title)
     {
         var page = UiParts.Rect(holder, PageName, UiParts.Centre, UiParts.Centre, new Vector2(0f, -40f), new Vector2(700f, 1560f));
-        var group = page.AddComponent<UiGroup>();
-        group.Alpha = 0f;
-        group.Interactable = false;
-        group.BlocksRaycasts = false;
+        page.AddComponent<UiGroup>().SetShown(false, 0f);
         var content = UiParts.Stretched(page, "Content");
         UiParts.Label(UiParts.Rect(content, "Title", UiParts.Top, UiParts.Top, new Vector2(0f, -30f), new Vector2(680f, 100f)), title, 84f, UiParts.Ink);
         var subtitle = UiParts.Label(UiParts.Rect(content, "Subtitle", UiParts.Top, UiParts.Top, new Vector2(0f, -140f), new Vector2(640f, 100f)),
@@ -84,7 +80,7 @@ public static class WatchAdsBuilder
 
         var bar = UiParts.Rect(node, "ActiveTime", new Vector2(0.5f, 0f), UiParts.Top, new Vector2(0f, -10f), new Vector2(116f, 36f));
         UiParts.Panel(bar, Color.White, roundness: 1f, shadow: false, catchesTaps: false);
-        var slider = bar.AddComponent(new UiSlider { FillRect = UiParts.SliderFill(bar, Mint), Interactable = false });
+        var slider = bar.AddComponent(new UiSlider { FillRect = UiParts.SliderFill(bar, PopupParts.Mint), Interactable = false });
 
         var badge = UiParts.Rect(node, "Notification", Vector2.One, UiParts.Centre, new Vector2(-8f, -8f), new Vector2(52f, 52f));
         UiParts.Panel(badge, UiParts.Badge, roundness: 1f, catchesTaps: false).Sprite = UiParts.Disc;
@@ -119,6 +115,6 @@ public static class WatchAdsBuilder
     }
 
     private static void OfferButton(SceneObject card, Action press) =>
-        PopupParts.Button(card, "WatchButton", new Vector2(0.5f, 0f), new Vector2(0f, 110f), new Vector2(460f, 130f), Mint, "Watch ad", 60f)
+        PopupParts.Button(card, "WatchButton", new Vector2(0.5f, 0f), new Vector2(0f, 110f), new Vector2(460f, 130f), PopupParts.Mint, "Watch ad", 60f)
             .OnClick.AddListener(press);
 }

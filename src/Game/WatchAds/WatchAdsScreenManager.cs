@@ -1,5 +1,6 @@
 using System.Numerics;
 using Orvik.Tumbaloo.Core;
+using Orvik.Tumbaloo.DailyRewards;
 using Tumbaloo.Platform.Scenes;
 using Tumbaloo.Platform.Services;
 using Tumbaloo.Platform.Tweens;
@@ -157,22 +158,9 @@ public sealed class WatchAdsScreenManager : UIBase
         currentMultiplier = value > 1 ? value : 1;
     }
 
-    public void CurrencyGainedFeedback(BigInteger amount)
-    {
-        var pool = GameManager.Instance(Runtime)!.PoolManager;
-        if (pool.SpawnObject(adPayoutPopupTemplate, popupParentTransform?.SceneObject) is not { } popup)
-            return;
-        popup.Transform.Position = Vector3.Zero;
-        if (popup.GetComponent<UiRect>() is { } rect)
-            rect.AnchoredPosition = Vector2.Zero;
-        popup.GetComponent<FloatingNumberPopup>()?.ShowAmount(amount);
-    }
+    public void CurrencyGainedFeedback(BigInteger amount) =>
+        GainPopup.Spawn(GameManager.Instance(Runtime)!.PoolManager, adPayoutPopupTemplate, popupParentTransform, amount);
 
     /// <summary>Fifteen minutes of income (at least one tumbaloo a second) times the ascension and the given bonus multiplier.</summary>
-    public BigInteger PayoutAmount(int multiplier)
-    {
-        var stats = playerStatsObject!.PlayerCurrentStats;
-        var perSecond = stats.currentPerSecondGainValue.IsZero ? BigInteger.One : stats.currentPerSecondGainValue;
-        return PayoutSeconds * perSecond * stats.ascensionMultiplier * multiplier;
-    }
+    public BigInteger PayoutAmount(int multiplier) => RewardValue.SecondsOfIncome(PayoutSeconds, playerStatsObject!.PlayerCurrentStats, multiplier);
 }

@@ -139,6 +139,23 @@ public sealed class DailyRewardsTests : IDisposable
     }
 
     [Fact]
+    public void An_epic_items_glitter_circles_its_slot_only_until_the_item_is_given()
+    {
+        game.Save(StartupScene.Record(StartupScene.Day1), StartupScene.Day1);
+        game.Start();
+        var slot = game.Daily.dailyRewardList[1];
+        slot.equippableContent = new EquippableContent { rarity = Rarity.Epic };
+        var glitter = game.Host.Require(StartupScene.Calendar + "/Card/Day2/RewardImage/EpicParticles");
+
+        slot.SetupDailyReward(slot.NewSaveMap(), 0);
+        Assert.True(glitter.ActiveSelf);
+
+        slot.SetupDailyReward(new() { [RewardType.TUMBALOOCURRENCY] = 600 }, 1);
+        Assert.False(glitter.ActiveSelf);
+        Assert.False(game.Host.Require(StartupScene.Calendar + "/Card/Day2/RarityPanel").ActiveSelf);
+    }
+
+    [Fact]
     public void A_multiplier_slot_reports_its_multiplier_less_one_for_its_time_with_the_daily_flag()
     {
         var stats = StartupScene.Record(StartupScene.Day1);

@@ -32,6 +32,8 @@ public sealed class OfflineEarningsTests : IDisposable
 
     private float PanelAlpha => game.Component<UiGroup>(StartupScene.Offline).Alpha;
 
+    private bool MultiplierBadgeShows => game.Component<UiImage>(StartupScene.OfflineCard + "/AmountStrip/MultiplierApplied").Enabled;
+
     [Theory]
     [InlineData(299, 100, false, "")]
     [InlineData(300, 100, false, "")]
@@ -85,6 +87,7 @@ public sealed class OfflineEarningsTests : IDisposable
     public void A_x3_result_counts_up_to_three_times_the_offer_pays_it_once_and_returns_about_four_and_a_half_seconds_later()
     {
         ComeBackAfter(3600, perSecond: 100);
+        Assert.False(MultiplierBadgeShows);
         Assert.True(game.Host.Click(StartupScene.OfflineCard + "/SpinButton"));
         double result = game.Host.Runtime.Time.Elapsed;
         game.Hub.RaiseWheelMultiplierGained(2, 60, false);
@@ -94,6 +97,7 @@ public sealed class OfflineEarningsTests : IDisposable
         Assert.InRange(halfway, new BigInteger(14_401), new BigInteger(43_199));
         Assert.Equal(BigInteger.Zero, game.Stats.lifetimeOfflineCurrencyGainedValue);
         Assert.Equal("x3", game.Text(StartupScene.OfflineCard + "/AmountStrip/MultiplierApplied"));
+        Assert.True(MultiplierBadgeShows);
 
         game.Host.AdvanceSeconds(OfflineCurrencyManager.CountUpSeconds);
         Assert.Equal("<color=yellow>43,200</color>", game.Text(Amount));

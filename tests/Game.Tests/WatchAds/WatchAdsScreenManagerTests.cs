@@ -125,6 +125,25 @@ public sealed class WatchAdsScreenManagerTests : IDisposable
     }
 
     [Fact]
+    public void The_payout_popup_goes_back_to_its_pool_once_it_has_floated_and_serves_the_next_payout()
+    {
+        Ads.RaiseWatchAdsTriggered();
+        OpenPage();
+        var anchor = game.Host.Require(Offers + "/PayoutPopupAnchor");
+
+        Manager.WatchAdButtonPress(1);
+        Manager.AdFinishedSucess();
+        var first = Assert.Single(anchor.Children);
+        game.Host.AdvanceSeconds(2);
+        Assert.False(first.ActiveSelf);
+
+        Manager.AdFinishedSucess();
+
+        Assert.Same(first, Assert.Single(anchor.Children));
+        Assert.True(first.ActiveSelf);
+    }
+
+    [Fact]
     public void A_watched_multiplier_offer_grants_a_minute_of_plus_one()
     {
         var granted = new List<(int, int, bool)>();
