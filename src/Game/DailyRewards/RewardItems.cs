@@ -12,10 +12,7 @@ public static class RewardItems
     /// <summary>The item, or null (logged with the definition's file) when the name finds no usable item.</summary>
     public static EquippableContent? Find(EquippableCatalog catalog, string reference, string definitionFile, Log log)
     {
-        int slash = reference.LastIndexOf('/');
-        var folder = slash < 0 ? null : EquippableFolder.All.FirstOrDefault(f => f.Path == reference[..slash]);
-        var item = folder is null ? null : catalog.Items(folder).FirstOrDefault(i => i.Name == reference[(slash + 1)..]);
-        if (item is { IsBroken: false })
+        if (catalog.Find(reference) is { } item)
             return item;
         log.Error($"{definitionFile}: equippable: \"{reference}\" names no cosmetic item that can be won; nothing is given for it.");
         return null;
