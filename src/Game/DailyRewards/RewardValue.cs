@@ -12,14 +12,7 @@ public static class RewardValue
 {
     /// <summary>digits × income (1 without income) × ascension multiplier × bonus multiplier.</summary>
     public static BigInteger Tumbaloos(string rewardValue, Stats stats, int currentMultiplier) =>
-        SecondsOfIncome(AmountParser.Parse(rewardValue), stats, currentMultiplier);
-
-    /// <summary>seconds × income (1 without income) × ascension multiplier × bonus multiplier: the shape of every income-sized reward.</summary>
-    public static BigInteger SecondsOfIncome(BigInteger seconds, Stats stats, int currentMultiplier)
-    {
-        var perSecond = stats.currentPerSecondGainValue.IsZero ? BigInteger.One : stats.currentPerSecondGainValue;
-        return seconds * perSecond * stats.ascensionMultiplier * currentMultiplier;
-    }
+        IncomeReward.Of(AmountParser.Parse(rewardValue), stats, currentMultiplier);
 
     /// <summary>The multiplier a text such as "x3" names, or null when it holds no digit or too many.</summary>
     public static int? Multiplier(string rewardValue)

@@ -1,6 +1,5 @@
 using System.Numerics;
 using Orvik.Tumbaloo.Core;
-using Orvik.Tumbaloo.DailyRewards;
 using Tumbaloo.Platform.Scenes;
 using Tumbaloo.Platform.Services;
 using Tumbaloo.Platform.Tweens;
@@ -162,5 +161,5 @@ public sealed class WatchAdsScreenManager : UIBase
         GainPopup.Spawn(GameManager.Instance(Runtime)!.PoolManager, adPayoutPopupTemplate, popupParentTransform, amount);
 
     /// <summary>Fifteen minutes of income (at least one tumbaloo a second) times the ascension and the given bonus multiplier.</summary>
-    public BigInteger PayoutAmount(int multiplier) => RewardValue.SecondsOfIncome(PayoutSeconds, playerStatsObject!.PlayerCurrentStats, multiplier);
+    public BigInteger PayoutAmount(int multiplier) => IncomeReward.Of(PayoutSeconds, playerStatsObject!.PlayerCurrentStats, multiplier);
 }

@@ -129,11 +129,7 @@ public sealed class GoldenTumbalooManager : Component
         Runtime.UiEvents.Raycast(canvasPoint) is { } hit && hit.SceneObject != creatureTapArea?.SceneObject;
 
     /// <summary>900 seconds of the current income, or of 1 per second before there is any, with every multiplier.</summary>
-    public BigInteger CalculateReward(Stats stats)
-    {
-        var perSecond = stats.currentPerSecondGainValue.IsZero ? BigInteger.One : stats.currentPerSecondGainValue;
-        return rewardAmount * perSecond * stats.ascensionMultiplier * currentMultiplier.Value;
-    }
+    public BigInteger CalculateReward(Stats stats) => IncomeReward.Of(rewardAmount, stats, currentMultiplier.Value);
 
     private void PayReward()
     {
