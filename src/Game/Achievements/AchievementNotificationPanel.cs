@@ -43,12 +43,7 @@ public sealed class AchievementNotificationPanel : Component
             achievementUnlockDescriptionText.Text = achievementContent.achievementUnlockDescription;
         if (rewardTitleText is not null)
             rewardTitleText.Text = reward?.equippableTitleText ?? "";
-        if (rarityText is not null)
-            rarityText.Text = RarityColors.Name(rarity);
-        if (rarityBackgroundImage is not null)
-            rarityBackgroundImage.Color = rarityColorsDict.GetValueOrDefault(rarity, RarityColors.Of(rarity));
-        legendaryParticles?.SetActive(rarity == Rarity.Legendary);
-        epicParticles?.SetActive(rarity == Rarity.Epic);
+        RarityDisplay.Show(rarity, rarityText, rarityBackgroundImage, rarityColorsDict, epicParticles, legendaryParticles);
     }
 
     public void ShowNotificationPanel()

@@ -46,12 +46,7 @@ public sealed class AchievementPanel : Component
             achievementUnlockImage.Sprite = reward?.Icon;
         UpdatePanelLockStatus(isUnlocked);
         var rarity = reward?.rarity ?? Rarity.Common;
-        if (rarityText is not null)
-            rarityText.Text = RarityColors.Name(rarity);
-        if (rarityBackgroundImage is not null)
-            rarityBackgroundImage.Color = rarityColorsDict.GetValueOrDefault(rarity, RarityColors.Of(rarity));
-        legendaryParticles?.SetActive(rarity == Rarity.Legendary);
-        epicParticles?.SetActive(rarity == Rarity.Epic);
+        RarityDisplay.Show(rarity, rarityText, rarityBackgroundImage, rarityColorsDict, epicParticles, legendaryParticles);
     }
 
     public void UpdatePanelLockStatus(bool isUnlocked)

@@ -110,7 +110,7 @@ public sealed class DailyReward : Component
     private void RaritySetup(bool isActive)
     {
         rarityPanel?.SetActive(isActive);
-        RewardRarity.Show(isActive ? equippableContent?.rarity : null, rarityText, rarityBackgroundImage, rarityColorsDict, epicParticles, legendaryParticles);
+        RarityDisplay.Show(isActive ? equippableContent?.rarity : null, rarityText, rarityBackgroundImage, rarityColorsDict, epicParticles, legendaryParticles);
     }
 
     private void ShowCoin() => ShowPicture(tumbalooCoinSprite, "");

@@ -39,7 +39,7 @@ public sealed class DailyRewardPopupManager : UIBase
             if (dailyReward.equippableContent is not { } item)
                 return;
             equippableRewardScreen?.SetActive(true);
-            RewardRarity.Show(item.rarity, rarityText, rarityBackgroundImage, rarityColorsDict, epicParticles, legendaryParticles);
+            RarityDisplay.Show(item.rarity, rarityText, rarityBackgroundImage, rarityColorsDict, epicParticles, legendaryParticles);
             if (equippableImage is not null)
                 equippableImage.Sprite = item.Icon;
             if (equippableText is not null)

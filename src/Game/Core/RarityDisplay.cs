@@ -1,12 +1,11 @@
-using Orvik.Tumbaloo.Core;
 using Tumbaloo.Platform.Graphics;
 using Tumbaloo.Platform.Scenes;
 using Tumbaloo.Platform.Ui;
 
-namespace Orvik.Tumbaloo.DailyRewards;
+namespace Orvik.Tumbaloo.Core;
 
-/// <summary>An item's rarity as a reward shows it: its name on a strip of its colour, and the glitter of an epic or a legendary item.</summary>
-internal static class RewardRarity
+/// <summary>An item's rarity as a panel shows it: its name on a strip of its colour, and the glitter of an epic or a legendary item.</summary>
+public static class RarityDisplay
 {
     /// <summary>Shows <paramref name="rarity"/>; null (no item to show) leaves the name and strip be and puts out both glitters.</summary>
     public static void Show(Rarity? rarity, UiText? name, UiImage? strip, IReadOnlyDictionary<Rarity, Color> colors, SceneObject? epic, SceneObject? legendary)
