@@ -133,9 +133,10 @@ public class UiRectTests
         AssertNear(new Vector2(x, y), dot.CanvasCenter);
     }
 
-    // Squashing world objects and popups re-setting their full size run every frame; neither may lay the UI out again.
+    // Squashing world objects, popups re-setting their full size and effects taking on a fade run every frame;
+    // none of them may lay the UI out again.
     [Fact]
-    public void AKeptLayoutStandsThroughScalesAndTurnsThatMoveNoRectangle()
+    public void AKeptLayoutStandsThroughChangesThatMoveNoRectangle()
     {
         var canvas = UiBuild.Canvas();
         var panel = UiBuild.Box(canvas, "Panel", new Vector2(540, 960), new Vector2(400, 400));
@@ -149,6 +150,7 @@ public class UiRectTests
         panel.Transform.LocalRotation = Quaternion.Identity;
         holder.Transform.LocalScale = new Vector3(2f, 2f, 1f);
         holder.Transform.LocalEulerAngles = new Vector3(0, 0, 45);
+        holder.AddComponent<UiGroup>();
 
         Assert.Equal(version, scene.LayoutVersion);
         panel.Transform.LocalScale = new Vector3(2f, 2f, 1f);
