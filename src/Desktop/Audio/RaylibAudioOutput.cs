@@ -126,12 +126,7 @@ internal sealed class RaylibAudioOutput : IAudioOutput, IDisposable
     /// <summary>Silences every voice, as a run ends and the next one starts in the same window.</summary>
     public void StopAll()
     {
-        foreach (var (voice, _) in voices.Values.ToArray())
-            Stop(voice);
-    }
-
-    public void Dispose()
-    {
+        // The music plays as a stream, not an alias: it has to stop with the one-shots.
         foreach (var (_, alias) in voices.Values)
         {
             StopSound(alias);
@@ -141,6 +136,11 @@ internal sealed class RaylibAudioOutput : IAudioOutput, IDisposable
         foreach (var (_, stream) in streams.Values)
             stream.Dispose();
         streams.Clear();
+    }
+
+    public void Dispose()
+    {
+        StopAll();
         foreach (var sound in sounds.Values)
             UnloadSound(sound);
         sounds.Clear();

@@ -8,21 +8,12 @@ public sealed class ChannelDefinition
 {
     private readonly Action<GameRuntime> register;
 
-    private ChannelDefinition(Type type, string resourcePath, Action<GameRuntime> register)
-    {
-        Type = type;
-        ResourcePath = resourcePath;
-        this.register = register;
-    }
-
-    public Type Type { get; }
-
-    public string ResourcePath { get; }
+    private ChannelDefinition(Action<GameRuntime> register) => this.register = register;
 
     public static ChannelDefinition Of<T>(string resourcePath, Func<GameRuntime, T> create) where T : class
     {
         ArgumentNullException.ThrowIfNull(create);
-        return new ChannelDefinition(typeof(T), resourcePath, runtime => runtime.Channels.Register(resourcePath, () => create(runtime)));
+        return new ChannelDefinition(runtime => runtime.Channels.Register(resourcePath, () => create(runtime)));
     }
 
     /// <summary>Registers the channel on a run made without it; registering it twice changes nothing.</summary>

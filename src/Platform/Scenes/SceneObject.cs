@@ -1,3 +1,5 @@
+using Tumbaloo.Platform.Ui;
+
 namespace Tumbaloo.Platform.Scenes;
 
 /// <summary>
@@ -53,9 +55,13 @@ public sealed class SceneObject
             throw new InvalidOperationException($"{component.GetType().Name} already belongs to an object.");
         component.Attach(this);
         components.Add(component);
-        Scene?.LayoutChanged();
         if (Scene is { } scene)
+        {
+            // Only a rectangle or a canvas changes where the rectangles around it are laid out.
+            if (component is UiRect or UiCanvas)
+                scene.LayoutChanged();
             scene.Wake(component);
+        }
         return component;
     }
 

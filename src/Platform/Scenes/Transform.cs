@@ -1,4 +1,5 @@
 using System.Numerics;
+using Tumbaloo.Platform.Ui;
 
 namespace Tumbaloo.Platform.Scenes;
 
@@ -24,14 +25,16 @@ public sealed class Transform
         set => localPosition = value;
     }
 
-    // Scale and rotation place UI rectangles too (the UI ignores the position), so they tell the layout.
     public Quaternion LocalRotation
     {
         get => localRotation;
         set
         {
-            localRotation = Quaternion.Normalize(value);
-            SceneObject.Scene?.LayoutChanged();
+            var rotation = Quaternion.Normalize(value);
+            if (rotation == localRotation)
+                return;
+            localRotation = rotation;
+            TellLayout();
         }
     }
 
@@ -40,8 +43,10 @@ public sealed class Transform
         get => localScale;
         set
         {
+            if (value == localScale)
+                return;
             localScale = value;
-            SceneObject.Scene?.LayoutChanged();
+            TellLayout();
         }
     }
 
@@ -88,4 +93,12 @@ public sealed class Transform
     public Vector3 Up => Vector3.Transform(Vector3.UnitY, Rotation);
 
     public Vector3 Right => Vector3.Transform(Vector3.UnitX, Rotation);
+
+    // Scale and rotation place a UI rectangle too (the UI ignores the position), but only the rectangle's own:
+    // a world object squashing every frame, or a popup holding its full size, leaves every layout as it was.
+    private void TellLayout()
+    {
+        if (SceneObject.Scene is { } scene && SceneObject.GetComponent<UiRect>() is not null)
+            scene.LayoutChanged();
+    }
 }

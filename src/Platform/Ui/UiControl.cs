@@ -19,7 +19,7 @@ public abstract class UiControl : Component
     public bool IsPressed { get; internal set; }
 
     /// <summary>True while a mouse pointer rests over this control and a press there would reach it.</summary>
-    public bool IsHovered => SceneObject.Scene?.Runtime.UiEvents.Hovered == this;
+    public bool IsHovered => LiveRuntime?.UiEvents.Hovered == this;
 
     /// <summary>Controls that follow the pointer while it is held (sliders, scroll views) get every move.</summary>
     protected internal virtual bool HandlesDrag => false;

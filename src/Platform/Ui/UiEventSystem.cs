@@ -58,8 +58,8 @@ public sealed class UiEventSystem
         UiCanvas.CollectInDrawOrder(scene, canvases);
         for (int i = canvases.Count - 1; i >= 0; i--)
         {
-            var hit = RaycastNode(canvases[i].SceneObject, canvasPoint, UiCanvas.CanvasRect, Matrix3x2.Identity,
-                UiGroup.EffectiveOf(canvases[i].SceneObject), UiCanvas.CanvasRect, viewport: null);
+            var hit = RaycastNode(canvases[i].SceneObject, canvasPoint, UiGroup.EffectiveOf(canvases[i].SceneObject),
+                UiCanvas.CanvasRect, viewport: null);
             if (hit is not null)
                 return hit;
         }
@@ -249,28 +249,26 @@ public sealed class UiEventSystem
     }
 
     // The viewport is the clipping rectangle above, if any: what lies wholly outside it is passed over, as the renderer does.
-    private static UiGraphic? RaycastNode(SceneObject node, Vector2 point, Rect parentRect, Matrix3x2 parentToCanvas, UiGroupState above, Rect clip, Rect? viewport)
+    // Each rectangle's placement is the one it keeps between layout changes, so a raycast lays nothing out.
+    private static UiGraphic? RaycastNode(SceneObject node, Vector2 point, UiGroupState above, Rect clip, Rect? viewport)
     {
         if (!node.ActiveSelf || node.IsDestroyed)
             return null;
         var state = UiGroupState.Apply(above, node);
 
-        var localRect = parentRect;
-        var toCanvas = parentToCanvas;
+        var localRect = UiCanvas.CanvasRect;
+        var toCanvas = Matrix3x2.Identity;
         bool hasRect = false;
         var childClip = clip;
         var childViewport = viewport;
         if (node.GetComponent<UiCanvas>() is not null)
         {
-            localRect = UiCanvas.CanvasRect;
-            toCanvas = Matrix3x2.Identity;
             hasRect = true;
         }
         else if (node.GetComponent<UiRect>() is { } rect)
         {
-            var layout = rect.ComputeLayout(parentRect);
-            localRect = layout.Local;
-            toCanvas = layout.LocalToParent * parentToCanvas;
+            localRect = rect.Rect;
+            toCanvas = rect.LocalToCanvasMatrix;
             hasRect = true;
             if (viewport is { } view && !Quad.Of(localRect, toCanvas).Bounds.Overlaps(view))
                 return null;
@@ -285,7 +283,7 @@ public sealed class UiEventSystem
         var children = node.Children;
         for (int i = children.Count - 1; i >= 0; i--)
         {
-            var hit = RaycastNode(children[i], point, localRect, toCanvas, state, childClip, childViewport);
+            var hit = RaycastNode(children[i], point, state, childClip, childViewport);
             if (hit is not null)
                 return hit;
         }

@@ -213,7 +213,7 @@ public sealed class UiRect : Component
         Matrix3x2.Invert(localToCanvas, out var inverse) && local.Contains(Vector2.Transform(canvasPoint, inverse));
 
     /// <summary>Where this rectangle sits inside a parent rectangle given in the parent's own space.</summary>
-    internal Layout ComputeLayout(Rect parent)
+    private Layout ComputeLayout(Rect parent)
     {
         var anchorMinPoint = parent.PointAt(AnchorMin);
         var anchorMaxPoint = parent.PointAt(AnchorMax);
@@ -230,7 +230,7 @@ public sealed class UiRect : Component
         return new Layout(local, pivotInParent, toParent);
     }
 
-    internal readonly record struct Layout(Rect Local, Vector2 PivotInParent, Matrix3x2 LocalToParent);
+    private readonly record struct Layout(Rect Local, Vector2 PivotInParent, Matrix3x2 LocalToParent);
 
     private readonly record struct Placed(Rect Local, Vector2 PivotInParent, Matrix3x2 ToCanvas)
     {

@@ -127,7 +127,7 @@ public sealed class UiText : UiGraphic
     public FittedText FitIn(Vector2 box)
     {
         var full = Runs;
-        var runtime = SceneObject.Scene?.Runtime;
+        var runtime = LiveRuntime;
         var measure = runtime?.TextMeasure ?? ApproximateTextMeasure.Instance;
         float scale = runtime?.TextScale ?? 1f;
         var compact = compactText is null ? null : compactRuns ??= Build(compactText);

@@ -22,26 +22,11 @@ public sealed class SoundOutputTests : IDisposable
     [SoundFact]
     public void A_scripted_tap_is_heard_above_the_music()
     {
-        using var server = NullSinkServer.Start(Path.Combine(folder, "pulse"))
-            ?? throw new InvalidOperationException("PulseAudio started during discovery but not now.");
-        string recording = Path.Combine(folder, "monitor.raw");
-        using var recorder = Process.Start(new ProcessStartInfo("parec",
-            ["--device=nullsink.monitor", "--format=s16le", $"--rate={Rate}", "--channels=1", "--raw", recording])
-        {
-            Environment = { ["PULSE_SERVER"] = server.Address },
-            UseShellExecute = false,
-        })!;
-
-        var result = ProgramProcess.RunWindowed(
-            new Dictionary<string, string?> { ["PULSE_SERVER"] = server.Address },
+        var (result, samples) = PlayAndRecord(
             "--frames", "3000", "--data-dir", Path.Combine(folder, "data"), "--script", "wait 9; tap 540 906 3; wait 3.5; quit");
-        Thread.Sleep(500);
-        recorder.Kill();
-        recorder.WaitForExit();
 
         Assert.True(result.ExitCode == 0, $"exit {result.ExitCode}: {result.Error}");
         Assert.DoesNotContain("No sound device", result.Error);
-        var samples = Read(recording);
         int loud = samples.Count(s => Math.Abs(s) > EffectLevel);
         int heard = samples.Count(s => Math.Abs(s) > 0.01f);
         Assert.True(loud > 0, $"no sample above {EffectLevel}: the tap cue was not heard (peak {samples.Max(Math.Abs):0.000})");
@@ -53,6 +38,27 @@ public sealed class SoundOutputTests : IDisposable
     [SoundFact]
     public void With_the_effects_volume_at_zero_scripted_taps_leave_only_the_music()
     {
+        // A player who set the effects slider to 0 comes back and taps three times; the autosave then writes the taps.
+        var data = new DataFolder(Path.Combine(folder, "data"));
+        data.EnsureExists();
+        var access = new DataAccess(data, new Log(), TimeProvider.System);
+        var record = Stats.NewGame(DateTime.UtcNow);
+        record.optionStats.sfxVolume = 0f;
+        access.Save(record);
+        var (result, samples) = PlayAndRecord(
+            "--frames", "4000", "--data-dir", data.Path, "--script", "wait 9; tap 540 906 3; wait 6; quit");
+
+        Assert.True(result.ExitCode == 0, $"exit {result.ExitCode}: {result.Error}");
+        var saved = access.Load();
+        Assert.Equal(0f, saved.optionStats.sfxVolume);
+        Assert.True(saved.lifetimeClickCurrencyGainValue >= 3, "the taps did not reach the creature");
+        Assert.True(samples.Count(s => Math.Abs(s) > 0.01f) > Rate, "the background music should be heard for more than a second");
+        Assert.DoesNotContain(samples, s => Math.Abs(s) > EffectLevel);
+    }
+
+    /// <summary>Runs the program into a null sink of its own and returns what the sink's monitor heard.</summary>
+    private (ProgramProcess.Result Result, float[] Samples) PlayAndRecord(params string[] args)
+    {
         using var server = NullSinkServer.Start(Path.Combine(folder, "pulse"))
             ?? throw new InvalidOperationException("PulseAudio started during discovery but not now.");
         string recording = Path.Combine(folder, "monitor.raw");
@@ -63,27 +69,11 @@ public sealed class SoundOutputTests : IDisposable
             UseShellExecute = false,
         })!;
 
-        // A player who set the effects slider to 0 comes back and taps three times; the autosave then writes the taps.
-        var data = new DataFolder(Path.Combine(folder, "data"));
-        data.EnsureExists();
-        var access = new DataAccess(data, new Log(), TimeProvider.System);
-        var record = Stats.NewGame(DateTime.UtcNow);
-        record.optionStats.sfxVolume = 0f;
-        access.Save(record);
-        var result = ProgramProcess.RunWindowed(
-            new Dictionary<string, string?> { ["PULSE_SERVER"] = server.Address },
-            "--frames", "4000", "--data-dir", data.Path, "--script", "wait 9; tap 540 906 3; wait 6; quit");
+        var result = ProgramProcess.RunWindowed(new Dictionary<string, string?> { ["PULSE_SERVER"] = server.Address }, args);
         Thread.Sleep(500);
         recorder.Kill();
         recorder.WaitForExit();
-
-        Assert.True(result.ExitCode == 0, $"exit {result.ExitCode}: {result.Error}");
-        var saved = access.Load();
-        Assert.Equal(0f, saved.optionStats.sfxVolume);
-        Assert.True(saved.lifetimeClickCurrencyGainValue >= 3, "the taps did not reach the creature");
-        var samples = Read(recording);
-        Assert.True(samples.Count(s => Math.Abs(s) > 0.01f) > Rate, "the background music should be heard for more than a second");
-        Assert.DoesNotContain(samples, s => Math.Abs(s) > EffectLevel);
+        return (result, Read(recording));
     }
 
     private static float[] Read(string path)

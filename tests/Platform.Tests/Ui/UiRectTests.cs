@@ -132,4 +132,28 @@ public class UiRectTests
 
         AssertNear(new Vector2(x, y), dot.CanvasCenter);
     }
+
+    // Squashing world objects, popups re-setting their full size and effects taking on a fade run every frame;
+    // none of them may lay the UI out again.
+    [Fact]
+    public void AKeptLayoutStandsThroughChangesThatMoveNoRectangle()
+    {
+        var canvas = UiBuild.Canvas();
+        var panel = UiBuild.Box(canvas, "Panel", new Vector2(540, 960), new Vector2(400, 400));
+        var holder = panel.AddChild("Holder");
+        var host = new HeadlessHost();
+        host.LoadScene(canvas);
+        var scene = panel.Scene!;
+        long version = scene.LayoutVersion;
+
+        panel.Transform.LocalScale = Vector3.One;
+        panel.Transform.LocalRotation = Quaternion.Identity;
+        holder.Transform.LocalScale = new Vector3(2f, 2f, 1f);
+        holder.Transform.LocalEulerAngles = new Vector3(0, 0, 45);
+        holder.AddComponent<UiGroup>();
+
+        Assert.Equal(version, scene.LayoutVersion);
+        panel.Transform.LocalScale = new Vector3(2f, 2f, 1f);
+        Assert.NotEqual(version, scene.LayoutVersion);
+    }
 }
