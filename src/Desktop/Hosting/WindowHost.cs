@@ -22,11 +22,12 @@ internal sealed class WindowHost(DesktopOptions options, SceneSetup scene, TextW
 
     public int Run()
     {
-        if (DisplayProbe.WhyNoDisplay() is { } reason)
+        if (DisplayProbe.WhyNoDisplay(out var probeConnection) is { } reason)
         {
             error.WriteLine($"tumbaloo: {reason}");
             return ExitCodes.NoDisplay;
         }
+        using var heldUntilExit = probeConnection;
 
         var dataFolder = DataFolder.Resolve(options.DataDirectory);
         dataFolder.EnsureExists();
