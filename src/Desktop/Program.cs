@@ -15,8 +15,6 @@ public static class Program
     {
         if (SaveCommand.Handles(args))
             return SaveCommand.Run(args, output, error);
-        if (BalanceCommand.Handles(args))
-            return BalanceCommand.Run(args, output, error);
         var options = new DesktopCommandLine().Parse(args, output, error, out int exitCode);
         if (options is null)
             return exitCode;

@@ -1,8 +1,7 @@
 using System.Text.Json;
-using Tumbaloo.Desktop.Commands;
-using Tumbaloo.Desktop.Hosting;
+using Tumbaloo.Lab.Commands;
 
-namespace Tumbaloo.Desktop.Tests.Commands;
+namespace Tumbaloo.Lab.Tests;
 
 public sealed class BalanceCommandTests : IDisposable
 {
@@ -14,7 +13,7 @@ public sealed class BalanceCommandTests : IDisposable
     {
         var output = new StringWriter();
         var error = new StringWriter();
-        int code = Program.Run(args, output, error, Program.Scene);
+        int code = BalanceCommand.Run(args, output, error);
         return (code, output.ToString(), error.ToString());
     }
 
@@ -25,9 +24,9 @@ public sealed class BalanceCommandTests : IDisposable
         File.WriteAllText(profile, """{ "tapsPerSecond": 4, "sessionMinutes": 6, "buying": "BestValue", "firstStartHour": 8 }""");
         string report = Path.Combine(folder, "report");
 
-        var (code, output, error) = Run("balance", "--profile", profile, "--days", "0.34", "--seed", "4", "--out", report);
+        var (code, output, error) = Run("--profile", profile, "--days", "0.34", "--seed", "4", "--out", report);
 
-        Assert.Equal(ExitCodes.Success, code);
+        Assert.Equal(LabExitCodes.Success, code);
         Assert.StartsWith("Sprinter   first ascension not reached", output);
         Assert.Contains("[##############################] 100%", error);
         using var summary = JsonDocument.Parse(File.ReadAllText(Path.Combine(report, "summary.json")));
@@ -45,9 +44,9 @@ public sealed class BalanceCommandTests : IDisposable
     {
         string report = Path.Combine(folder, "untouched");
 
-        var (code, output, error) = Run(["balance", .. arguments, "--out", report]);
+        var (code, output, error) = Run([.. arguments, "--out", report]);
 
-        Assert.Equal((ExitCodes.BadArguments, ""), (code, output));
+        Assert.Equal((LabExitCodes.BadArguments, ""), (code, output));
         Assert.Contains($"cannot use \"{arguments[0]}\"", error);
         Assert.Contains(BalanceCommand.Usage, error);
         Assert.False(Directory.Exists(report));
@@ -59,18 +58,18 @@ public sealed class BalanceCommandTests : IDisposable
         string profile = Path.Combine(folder, "Broken.json");
         File.WriteAllText(profile, """{ "tapsPerSecond": 4, "sessionMinutes": 0 }""");
 
-        var (code, _, error) = Run("balance", "--profile", profile, "--out", Path.Combine(folder, "report"));
+        var (code, _, error) = Run("--profile", profile, "--out", Path.Combine(folder, "report"));
 
-        Assert.Equal(ExitCodes.Failure, code);
+        Assert.Equal(LabExitCodes.Failure, code);
         Assert.Contains("sessionMinutes must be more than 0", error);
     }
 
     [Fact]
     public void Help_shows_the_usage()
     {
-        var (code, output, error) = Run("balance", "--help");
+        var (code, output, error) = Run("--help");
 
-        Assert.Equal((ExitCodes.Success, ""), (code, error));
+        Assert.Equal((LabExitCodes.Success, ""), (code, error));
         Assert.StartsWith(BalanceCommand.Usage, output);
     }
 }

@@ -1,35 +1,31 @@
 using System.Globalization;
-using Tumbaloo.Desktop.Hosting;
 using Tumbaloo.Lab.Play;
 using Tumbaloo.Lab.Profiles;
 using Tumbaloo.Lab.Report;
 using Tumbaloo.Platform.Diagnostics;
 using Tumbaloo.Platform.Resources;
 
-namespace Tumbaloo.Desktop.Commands;
+namespace Tumbaloo.Lab.Commands;
 
 /// <summary>
-/// <c>tumbaloo balance</c>: plays the real game for each player profile over days of game time, one profile
+/// <c>tumbaloo-lab</c>: plays the real game for each player profile over days of game time, one profile
 /// a core, and writes a report folder (samples, summary, plots and a page) for the designers.
 /// </summary>
 public static class BalanceCommand
 {
-    public const string Name = "balance";
     public const string DefaultFolder = "balance-report";
-    public const string Usage = "usage: tumbaloo balance [--out DIR] [--days N] [--seed N] [--profile FILE]... [--content DIR]";
-
-    public static bool Handles(IReadOnlyList<string> args) => args.Count > 0 && args[0] == Name;
+    public const string Usage = "usage: tumbaloo-lab [--out DIR] [--days N] [--seed N] [--profile FILE]... [--content DIR]";
 
     public static int Run(IReadOnlyList<string> args, TextWriter output, TextWriter error)
     {
-        if (args.Skip(1).Any(arg => arg is "--help" or "-h"))
+        if (args.Any(arg => arg is "--help" or "-h"))
         {
             output.WriteLine(Usage);
             output.WriteLine("Plays each player profile through the real game and writes a report folder (default \"" + DefaultFolder + "\").");
-            return ExitCodes.Success;
+            return LabExitCodes.Success;
         }
         if (Parse(args, error) is not { } request)
-            return ExitCodes.BadArguments;
+            return LabExitCodes.BadArguments;
         var content = new ContentFolder(request.Content);
         IReadOnlyList<PlayerProfile> profiles;
         try
@@ -39,13 +35,13 @@ public static class BalanceCommand
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidDataException)
         {
-            error.WriteLine($"tumbaloo: {e.Message}");
-            return ExitCodes.Failure;
+            error.WriteLine($"tumbaloo-lab: {e.Message}");
+            return LabExitCodes.Failure;
         }
         if (profiles.Count == 0)
         {
-            error.WriteLine($"tumbaloo: no player profile to play in {content.Folder(ProfileLoader.Folder)}");
-            return ExitCodes.Failure;
+            error.WriteLine($"tumbaloo-lab: no player profile to play in {content.Folder(ProfileLoader.Folder)}");
+            return LabExitCodes.Failure;
         }
 
         var bar = new ProgressBar(error, $"Playing {string.Join(", ", profiles.Select(p => p.Label))}");
@@ -59,7 +55,7 @@ public static class BalanceCommand
                 p.UpgradesBoughtBeforeFirstAscension, p.Ascensions.Count, p.PlayedHours));
         output.WriteLine(string.Format(CultureInfo.InvariantCulture, "{0:0.0} h of play in {1:0.0} s ({2:#,0}x real time); report in {3}",
             run.PlayedHours, run.WallTime.TotalSeconds, run.PlayedHours * 3600 / Math.Max(run.WallTime.TotalSeconds, 1e-9), Path.GetFullPath(request.Out)));
-        return ExitCodes.Success;
+        return LabExitCodes.Success;
     }
 
     private sealed record Request(string Out, double? Days, int Seed, List<string> ProfileFiles, string? Content);
@@ -67,7 +63,7 @@ public static class BalanceCommand
     private static Request? Parse(IReadOnlyList<string> args, TextWriter error)
     {
         var request = new Request(DefaultFolder, null, 1, [], null);
-        for (int i = 1; i < args.Count; i += 2)
+        for (int i = 0; i < args.Count; i += 2)
         {
             string? value = i + 1 < args.Count ? args[i + 1] : null;
             var next = value is not { Length: > 0 } ? null : args[i] switch
@@ -81,8 +77,8 @@ public static class BalanceCommand
             };
             if (next is null)
             {
-                error.WriteLine($"tumbaloo: balance: cannot use \"{args[i]}\"{(value is null ? "" : $" \"{value}\"")} (days are more than 0 and at most 365)");
-                error.WriteLine("tumbaloo: " + Usage);
+                error.WriteLine($"tumbaloo-lab: cannot use \"{args[i]}\"{(value is null ? "" : $" \"{value}\"")} (days are more than 0 and at most 365)");
+                error.WriteLine("tumbaloo-lab: " + Usage);
                 return null;
             }
             request = next;

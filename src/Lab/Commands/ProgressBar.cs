@@ -1,6 +1,6 @@
 using System.Globalization;
 
-namespace Tumbaloo.Desktop.Commands;
+namespace Tumbaloo.Lab.Commands;
 
 /// <summary>A one-line progress bar on the terminal, redrawn in place; only whole-percent changes are written.</summary>
 internal sealed class ProgressBar(TextWriter terminal, string caption)
