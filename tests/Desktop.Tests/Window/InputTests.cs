@@ -3,7 +3,6 @@ using Tumbaloo.Desktop.Rendering;
 
 namespace Tumbaloo.Desktop.Tests.Window;
 
-[Collection(ProgramRuns.Name)]
 public sealed class InputTests : IDisposable
 {
     // The creature's middle on the canvas, where the game's own tests tap it.
@@ -14,7 +13,7 @@ public sealed class InputTests : IDisposable
     private const string Script = """
         set -e
         cd "$WORKDIR"
-        $TUMBALOO --frames 3000 --script "wait 13; quit" --screenshot "$FINAL" --data-dir "$DATA" &
+        $TUMBALOO --frames 3000 --script "wait 16; quit" --screenshot "$FINAL" --data-dir "$DATA" &
         program=$!
         window=$(xdotool search --sync --name '^Tumbaloo$' | head -1)
         next_save; next_save

@@ -2,7 +2,6 @@ using Orvik.Tumbaloo.Core;
 
 namespace Tumbaloo.Desktop.Tests.Window;
 
-[Collection(ProgramRuns.Name)]
 public sealed class KeyboardPlayWindowTests : IDisposable
 {
     // Only keys: forty taps, the first upgrade, the side menu opened (a picture) and closed (another). The game runs

@@ -2,7 +2,7 @@ using System.Diagnostics;
 
 namespace Tumbaloo.Desktop.Tests.Window;
 
-/// <summary>Runs the built program as a child process, under xvfb-run when this machine has no display.</summary>
+/// <summary>Runs the built program as a child process, on a virtual display of its own when this machine has none.</summary>
 internal static class ProgramProcess
 {
     public sealed record Result(int ExitCode, string Output, string Error);
@@ -13,7 +13,7 @@ internal static class ProgramProcess
     public static readonly string? WhyNoWindow =
         !OperatingSystem.IsLinux() ? null
         : !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")) ? null
-        : FindOnPath("xvfb-run") is null ? "No display: DISPLAY is unset and xvfb-run is not installed (apt-get install xvfb)."
+        : FindOnPath("Xvfb") is null ? "No display: DISPLAY is unset and Xvfb is not installed (apt-get install xvfb)."
         : null;
 
     /// <summary>Starts the program with a window: on the display if there is one, else on a fresh virtual one.</summary>
@@ -22,15 +22,15 @@ internal static class ProgramProcess
     /// <summary>Starts the program with a window and the environment changed as given.</summary>
     public static Result RunWindowed(IReadOnlyDictionary<string, string?>? environment, params string[] args)
     {
-        bool useXvfb = OperatingSystem.IsLinux() && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"));
-        return useXvfb
-            ? RunUnderXvfb("", [DotnetHost(), ProgramDll, .. args], environment)
+        bool needsOwnDisplay = OperatingSystem.IsLinux() && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"));
+        return needsOwnDisplay
+            ? RunOnOwnDisplay("", [DotnetHost(), ProgramDll, .. args], environment)
             : Run(DotnetHost(), [ProgramDll, .. args], environment);
     }
 
     /// <summary>Starts the program on a fresh virtual display that offers no OpenGL (GLX), as some remote desktops do.</summary>
     public static Result RunOnDisplayWithoutOpenGl(params string[] args) =>
-        RunUnderXvfb("-extension GLX ", [DotnetHost(), ProgramDll, .. args], null);
+        RunOnOwnDisplay("-extension GLX", [DotnetHost(), ProgramDll, .. args], null);
 
     /// <summary>Null when input can be injected into the window; otherwise why the input tests skip.</summary>
     public static readonly string? WhyNoInput =
@@ -63,9 +63,9 @@ internal static class ProgramProcess
     {
         script = ScriptPrelude + script;
         var environment = new Dictionary<string, string?>(variables) { ["TUMBALOO"] = $"{DotnetHost()} {ProgramDll}" };
-        bool useXvfb = OperatingSystem.IsLinux() && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"));
-        return useXvfb
-            ? RunUnderXvfb("", ["bash", "-c", script], environment)
+        bool needsOwnDisplay = OperatingSystem.IsLinux() && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"));
+        return needsOwnDisplay
+            ? RunOnOwnDisplay("", ["bash", "-c", script], environment)
             : Run("bash", ["-c", script], environment);
     }
 
@@ -103,40 +103,17 @@ internal static class ProgramProcess
         return new Result(process.ExitCode, output.Result, error.Result);
     }
 
-    /// <summary>
-    /// Runs a command on a fresh virtual display and reports the command's own exit code and error output:
-    /// on a busy machine xvfb-run can fail to tidy its folder after the command has ended, and that is not
-    /// the program's outcome.
-    /// </summary>
-    private static Result RunUnderXvfb(string serverOptions, IReadOnlyList<string> command, IReadOnlyDictionary<string, string?>? environment)
+    /// <summary>Runs a command on a virtual display of its own, which goes away when the command ends.</summary>
+    private static Result RunOnOwnDisplay(string serverOptions, IReadOnlyList<string> command, IReadOnlyDictionary<string, string?>? environment)
     {
-        string folder = Directory.CreateTempSubdirectory("tumbaloo-xvfb-").FullName;
-        try
+        using var display = VirtualDisplay.Start(serverOptions);
+        var withDisplay = new Dictionary<string, string?>(environment ?? new Dictionary<string, string?>())
         {
-            string code = Path.Combine(folder, "code"), error = Path.Combine(folder, "error");
-            var withFiles = new Dictionary<string, string?>(environment ?? new Dictionary<string, string?>())
-            {
-                ["TUMBALOO_TEST_CODE"] = code,
-                ["TUMBALOO_TEST_ERROR"] = error,
-            };
-            var run = Run(FindOnPath("xvfb-run")!,
-                [.. XvfbArguments(serverOptions), "bash", "-c", "\"$0\" \"$@\" 2>\"$TUMBALOO_TEST_ERROR\"; echo $? >\"$TUMBALOO_TEST_CODE\"", .. command], withFiles);
-            return File.Exists(code)
-                ? new Result(int.Parse(File.ReadAllText(code), System.Globalization.CultureInfo.InvariantCulture), run.Output, File.ReadAllText(error))
-                : run;
-        }
-        finally
-        {
-            Directory.Delete(folder, recursive: true);
-        }
+            ["DISPLAY"] = display.Name,
+            ["XAUTHORITY"] = null,
+        };
+        return Run(command[0], command.Skip(1), withDisplay);
     }
-
-    /// <summary>
-    /// A free display searched from a random number: runs from other test processes starting at the same
-    /// moment would otherwise race for the same one.
-    /// </summary>
-    private static string[] XvfbArguments(string serverOptions = "") =>
-        ["-a", "-n", Random.Shared.Next(100, 900).ToString(System.Globalization.CultureInfo.InvariantCulture), "-s", serverOptions + "-screen 0 1280x1024x24"];
 
     private static string DotnetHost() =>
         Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") is { Length: > 0 } host ? host : "dotnet";
@@ -166,14 +143,4 @@ public sealed class WindowFactAttribute : FactAttribute
         if (ProgramProcess.WhyNoWindow is { } reason)
             Skip = reason;
     }
-}
-
-/// <summary>
-/// Tests that start the program one after another: two xvfb-run -a starting at once can pick the same
-/// display number, and a program whose display goes away with the other run crashes.
-/// </summary>
-[CollectionDefinition(Name)]
-public sealed class ProgramRuns
-{
-    public const string Name = "Program runs";
 }

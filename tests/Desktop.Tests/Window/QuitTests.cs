@@ -6,7 +6,6 @@ namespace Tumbaloo.Desktop.Tests.Window;
 /// A purchase a second before the program ends is in the save, however it ends. The autosaves come at five
 /// and ten seconds of play; the purchase comes at about eleven, and the run ends before the next autosave.
 /// </summary>
-[Collection(ProgramRuns.Name)]
 public sealed class QuitTests : IDisposable
 {
     // Past the loading screen, forty taps on the space bar earn the first upgrade's price; its row is revealed

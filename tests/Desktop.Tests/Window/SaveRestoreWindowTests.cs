@@ -4,7 +4,6 @@ using Tumbaloo.Platform.Storage;
 
 namespace Tumbaloo.Desktop.Tests.Window;
 
-[Collection(ProgramRuns.Name)]
 public sealed class SaveRestoreWindowTests : IDisposable
 {
     // Options page, scrolled to its end; "Saves and backups"; the first backup's Restore; Enter says yes.

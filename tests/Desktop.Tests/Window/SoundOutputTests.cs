@@ -10,7 +10,6 @@ namespace Tumbaloo.Desktop.Tests.Window;
 /// must be in the recording. The music plays at a quarter volume and never reaches the level of an effect,
 /// so samples that loud can only come from the tap.
 /// </summary>
-[Collection(ProgramRuns.Name)]
 public sealed class SoundOutputTests : IDisposable
 {
     private const int Rate = 48000;

@@ -1,6 +1,5 @@
 namespace Tumbaloo.Desktop.Tests.Window;
 
-[Collection(ProgramRuns.Name)]
 public sealed class TrophiesWindowTests : IDisposable
 {
     // After the loading state, twelve taps win the first achievement; its card then slides in from the left.

@@ -4,7 +4,6 @@ using Tumbaloo.Platform.Storage;
 
 namespace Tumbaloo.Desktop.Tests.Window;
 
-[Collection(ProgramRuns.Name)]
 public sealed class WardrobeWindowTests : IDisposable
 {
     private readonly string folder = Directory.CreateTempSubdirectory("tumbaloo-wardrobe-").FullName;

@@ -1,6 +1,5 @@
 namespace Tumbaloo.Desktop.Tests.Window;
 
-[Collection(ProgramRuns.Name)]
 public sealed class WindowTests : IDisposable
 {
     private readonly string folder = Directory.CreateTempSubdirectory("tumbaloo-window-").FullName;
@@ -63,7 +62,7 @@ public sealed class WindowTests : IDisposable
     [Fact]
     public void A_display_without_OpenGL_is_reported_in_one_line_and_exits_with_3()
     {
-        if (!OperatingSystem.IsLinux() || ProgramProcess.FindOnPath("xvfb-run") is null)
+        if (!OperatingSystem.IsLinux() || ProgramProcess.FindOnPath("Xvfb") is null)
             return;
         var result = ProgramProcess.RunOnDisplayWithoutOpenGl("--frames", "5", "--data-dir", folder);
 
