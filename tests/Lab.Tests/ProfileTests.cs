@@ -33,8 +33,8 @@ public sealed class ProfileTests : IDisposable
     [Theory]
     [InlineData("""{ "tapsPerSecond": 2, "sessionMinutes": 0 }""", "sessionMinutes must be more than 0")]
     [InlineData("""{ "tapsPerSecond": 2, "sessionMinutes": 5, "goldenCaught": 1.5 }""", "goldenCaught must be between 0 and 1")]
-    [InlineData("""{ "tapsPerSecond": 2, "sessionMinutes": 5, "buying": "Everything" }""", "$.buying")]
-    [InlineData("""[1, 2]""", "could not be converted")]
+    [InlineData("""{ "tapsPerSecond": 2, "sessionMinutes": 5, "buying": "Everything" }""", "$.buying: expected one of CheapestFirst, BestValue, SaveForNext")]
+    [InlineData("""[1, 2]""", "$: expected an object with named fields (line 1)")]
     public void A_profile_file_that_cannot_be_played_is_refused_with_its_name_and_the_reason(string json, string reason)
     {
         string path = Path.Combine(folder, "Mine.json");

@@ -12,7 +12,7 @@ public static class ProbeRecords
     {
         var stats = Stats.NewGame(Clock.GetUtcNow().UtcDateTime);
         stats.totalUpgradePurchaseCount = number;
-        stats.lifetimeCurrencyValue = BigInteger.Pow(3, number % 400) * (number % 2 == 0 ? 1 : -1);
+        stats.lifetimeCurrencyValue = BigInteger.Pow(3, number % 400) * (number % 2 == 0 ? 1 : 2);
         stats.upgradePurchasesList.AddRange(Enumerable.Range(number % 7, number % 60));
         stats.dailyRewards.AddRange(Enumerable.Range(0, number % 9).Select(i => new Dictionary<RewardType, BigInteger> { [(RewardType)(i % 3)] = number + i }));
         stats.accessoriesUnlockDictionary[(AccessoryType)(number % 7)] = [.. Enumerable.Repeat(1, number % 13)];

@@ -9,13 +9,13 @@ namespace Tumbaloo.Desktop.Hosting;
 /// </summary>
 public sealed class DesktopCommandLine
 {
-    private readonly Option<string?> dataDir = new("--data-dir") { Description = "Keep saves, preferences and logs in this folder", HelpName = "DIR" };
+    private readonly Option<string?> dataDir = Text("--data-dir", "Keep saves, preferences and logs in this folder", "DIR", "a folder");
     private readonly Option<int?> frames = WholeNumber("--frames", "Quit after this many frames");
-    private readonly Option<string?> screenshot = new("--screenshot") { Description = "Write a PNG of the last frame to this file", HelpName = "FILE" };
+    private readonly Option<string?> screenshot = Text("--screenshot", "Write a PNG of the last frame to this file", "FILE", "a file name");
     private readonly Option<int?> seed = WholeNumber("--seed", "Seed the game's random numbers, for repeatable runs");
     private readonly Option<bool> headless = new("--headless") { Description = "Run without a window, for --frames frames" };
     private readonly Option<bool> noAds = new("--no-ads") { Description = "Switch advertisements off: every ad ends at once as not watched, so it pays no reward" };
-    private readonly Option<string?> script = new("--script") { Description = "Play scripted input: steps such as \"wait 8; tap 540 900 5; key space 35; quit\"", HelpName = "STEPS" };
+    private readonly Option<string?> script = Text("--script", "Play scripted input: steps such as \"wait 8; tap 540 900 5; key space 35; quit\"", "STEPS", "the script's steps");
     private readonly RootCommand root = new("Tumbaloo: tap the creature, earn tumbaloos, buy upgrades.");
 
     public DesktopCommandLine()
@@ -106,6 +106,24 @@ public sealed class DesktopCommandLine
                 return number;
             else
                 argument.AddError($"{name} needs a whole number, such as {name} 120; \"{word}\" is not one{(IsLongWholeNumber(word) ? " that fits (the largest is 2147483647)" : "")}.");
+            return null;
+        },
+    };
+
+    /// <summary>
+    /// A flag that takes a word. A value never starts with "--": "--data-dir --headless" left out the folder,
+    /// and taking "--headless" as its name would quietly open a window in a folder of that name.
+    /// </summary>
+    private static Option<string?> Text(string name, string description, string helpName, string what) => new(name)
+    {
+        Description = description,
+        HelpName = helpName,
+        CustomParser = argument =>
+        {
+            string word = argument.Tokens.Count > 0 ? argument.Tokens[0].Value : "";
+            if (!word.StartsWith("--", StringComparison.Ordinal))
+                return word;
+            argument.AddError($"{name} needs {what} after it; \"{word}\" is the next flag.");
             return null;
         },
     };

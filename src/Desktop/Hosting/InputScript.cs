@@ -10,13 +10,16 @@ namespace Tumbaloo.Desktop.Hosting;
 /// <list type="bullet">
 /// <item><c>wait S</c> lets S seconds of game time pass;</item>
 /// <item><c>tap X Y [N]</c> taps N times at a canvas point (origin bottom left), a press frame then a release frame each;</item>
-/// <item><c>key NAME [N]</c> presses a key N times, one press a frame (NAME as in <see cref="Key"/>, such as space);</item>
+/// <item><c>key NAME [N]</c> presses a key N times, one press a frame (NAME a digit 1 to 9 or a name of <see cref="Key"/>, such as space or f1);</item>
 /// <item><c>scroll X Y N</c> turns the mouse wheel N notches over a canvas point, negative towards the end of a list;</item>
 /// <item><c>quit</c> ends the run, after which a requested screenshot is written.</item>
 /// </list>
 /// </summary>
 public sealed class InputScript
 {
+    /// <summary>The most taps or presses one step makes: nearly three minutes of presses at one a frame.</summary>
+    public const int MostRepeats = 10_000;
+
     private readonly IReadOnlyList<Step> steps;
     private int index;
     private int done;
@@ -53,10 +56,10 @@ public sealed class InputScript
             {
                 "wait" when words.Length == 2 && Number(words[1]) is >= 0 and var s => new Wait(s),
                 "tap" when words.Length is 3 or 4 => new Tap(CanvasPoint(raw, Number(words[1]), Number(words[2])), Count(words, 3)),
-                "key" when words.Length is 2 or 3 && Enum.TryParse<Key>(words[1], ignoreCase: true, out var key) && key != Key.None => new Press(key, Count(words, 2)),
+                "key" when words.Length is 2 or 3 && KeyNamed(words[1]) is { } key => new Press(key, Count(words, 2)),
                 "scroll" when words.Length == 4 => new Scroll(CanvasPoint(raw, Number(words[1]), Number(words[2])), (float)Number(words[3])),
                 "quit" when words.Length == 1 => new Quit(),
-                _ => throw new FormatException($"Cannot read the script step \"{raw}\"; steps are: wait S, tap X Y [N], key NAME [N], scroll X Y N, quit."),
+                _ => throw new FormatException($"Cannot read the script step \"{raw}\"; steps are: wait S, tap X Y [N], key NAME [N] (NAME such as 1 to 9, a, space, enter, escape, left, f1), scroll X Y N, quit."),
             });
         }
         return new InputScript(steps);
@@ -74,8 +77,14 @@ public sealed class InputScript
 
         static int Count(string[] words, int at) =>
             words.Length <= at ? 1
-            : int.TryParse(words[at], NumberStyles.None, CultureInfo.InvariantCulture, out int n) && n > 0 ? n
-            : throw new FormatException($"\"{words[at]}\" in the script is not a count of 1 or more.");
+            : int.TryParse(words[at], NumberStyles.None, CultureInfo.InvariantCulture, out int n) && n is > 0 and <= MostRepeats ? n
+            : throw new FormatException($"\"{words[at]}\" in the script is not a count from 1 to {MostRepeats}.");
+
+        // A number would otherwise be read as a place in the enumeration: "key 1" pressed Space.
+        static Key? KeyNamed(string word) =>
+            word is [>= '1' and <= '9'] ? Key.Digit1 + (word[0] - '1')
+            : word.All(char.IsAsciiLetterOrDigit) && !char.IsAsciiDigit(word[0]) && Enum.TryParse<Key>(word, ignoreCase: true, out var key) && key != Key.None ? key
+            : null;
     }
 
     /// <summary>Feeds this frame's scripted input; call once a frame before the step, after the real input.</summary>

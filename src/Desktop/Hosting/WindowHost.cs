@@ -34,10 +34,9 @@ internal sealed class WindowHost(DesktopOptions options, SceneSetup scene, TextW
         SetTraceLogLevel(TraceLogLevel.Warning);
         // Minimised, the library would block waiting for window events and stop the game; ours goes on undrawn.
         SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.AlwaysRunWindow);
-        OpenWindowStoringItsOwnFilesIn(dataFolder.Path);
-        if (!IsWindowReady())
+        if (!new WindowStart(new RaylibWindowLibrary(), error).Open(DefaultWidth, DefaultHeight, "Tumbaloo", dataFolder.Path))
         {
-            error.WriteLine("tumbaloo: no display: the window could not be opened");
+            error.WriteLine(WindowStart.CouldNotOpen);
             return ExitCodes.NoDisplay;
         }
         try
@@ -146,20 +145,6 @@ internal sealed class WindowHost(DesktopOptions options, SceneSetup scene, TextW
     /// window opened. Opening it from the data folder keeps that picture out of wherever the player started
     /// the game; <see cref="DropLibraryScreenshot"/> then removes it, since we save a better-named one.
     /// </summary>
-    private static void OpenWindowStoringItsOwnFilesIn(string folder)
-    {
-        string started = Directory.GetCurrentDirectory();
-        Directory.SetCurrentDirectory(folder);
-        try
-        {
-            InitWindow(DefaultWidth, DefaultHeight, "Tumbaloo");
-        }
-        finally
-        {
-            Directory.SetCurrentDirectory(started);
-        }
-    }
-
     private void EndFrame(DesktopSession session)
     {
         EndDrawing();

@@ -20,18 +20,34 @@ public static class DateTimeText
     /// </summary>
     public static DateTime Parse(string? text, DateTime now, Log? log = null)
     {
-        if (text is not null)
-        {
-            if (DateTime.TryParseExact(text, "G", CultureInfo.InvariantCulture, DateTimeStyles.AdjustToUniversal, out var invariant))
-                return invariant;
-            if (DateTime.TryParse(text, CultureInfo.CurrentCulture, DateTimeStyles.AdjustToUniversal, out var current))
-                return current;
-            if (DateTime.TryParseExact(text, "O", CultureInfo.InvariantCulture, DateTimeStyles.RoundtripKind, out var roundTrip))
-                return roundTrip.Kind == DateTimeKind.Local ? roundTrip.ToUniversalTime() : roundTrip;
-            if (DateTime.TryParse(text, CultureInfo.InvariantCulture, DateTimeStyles.AdjustToUniversal, out var loose))
-                return loose;
-        }
+        if (TryParse(text, out var value))
+            return value;
         log?.Info($"Unreadable date \"{text}\", taken as now");
         return now;
     }
+
+    public static bool TryParse(string? text, out DateTime value)
+    {
+        value = default;
+        if (text is null)
+            return false;
+        if (DateTime.TryParseExact(text, "G", CultureInfo.InvariantCulture, DateTimeStyles.AdjustToUniversal, out value))
+            return true;
+        if (DateTime.TryParse(text, CultureInfo.CurrentCulture, DateTimeStyles.AdjustToUniversal, out value))
+            return true;
+        if (DateTime.TryParseExact(text, "O", CultureInfo.InvariantCulture, DateTimeStyles.RoundtripKind, out value))
+        {
+            if (value.Kind == DateTimeKind.Local)
+                value = value.ToUniversalTime();
+            return true;
+        }
+        return DateTime.TryParse(text, CultureInfo.InvariantCulture, DateTimeStyles.AdjustToUniversal, out value);
+    }
+
+    /// <summary>
+    /// The later of a saved date and now, as a text: dates in the save never move backward, so a run with its
+    /// clock set back leaves them where the real time put them. A saved date nothing reads gives way to now.
+    /// </summary>
+    public static string NotBefore(string saved, DateTime now) =>
+        TryParse(saved, out var kept) && kept > now ? saved : Format(now);
 }

@@ -12,27 +12,43 @@ public static class DailyCalendar
 {
     /// <summary>
     /// True on the first start of a new UTC day, which it stores as the last login. A last login in the future
-    /// (the clock was set back) is not a new day: today is stored instead, so rewards resume on the next real day.
+    /// (the clock is behind it) is kept as it is: a clock set back and then forward again must not make the
+    /// real day a new one twice. A last login nothing can read is set to now, so the next day is due again.
     /// </summary>
     public static bool CheckDailyRewardTime(Stats stats, DateTime utcNow, Log? log = null)
     {
-        var lastLogin = DateTimeText.Parse(stats.lastLoginDate, utcNow, log);
-        if (lastLogin.Date == utcNow.Date)
+        if (!DateTimeText.TryParse(stats.lastLoginDate, out var lastLogin))
+        {
+            log?.Info($"Repaired the save: {nameof(Stats.lastLoginDate)} \"{stats.lastLoginDate}\" could not be read; now is the last login.");
+            stats.lastLoginDate = DateTimeText.Format(utcNow);
+            return false;
+        }
+        if (lastLogin.Date >= utcNow.Date)
             return false;
         stats.lastLoginDate = DateTimeText.Format(utcNow);
-        return lastLogin < utcNow;
+        return true;
     }
 
-    /// <summary>Builds the saved tables once, each slot's map (<see cref="RewardValue.SaveMap"/>) and a "not collected" mark; later changes of the slots leave them be.</summary>
+    /// <summary>
+    /// Fits the saved tables to the slots: a slot without a saved map gets its new-game map
+    /// (<see cref="RewardValue.SaveMap"/>), and the "collected" marks are padded with "not collected" or cut
+    /// to the slots. Saved maps are otherwise left be, so an item already given stays given. Tables that
+    /// disagree with the slots would leave no slot due, and no reward would ever come again.
+    /// </summary>
     public static void SetupSaveFile(Stats stats, IEnumerable<Dictionary<RewardType, BigInteger>> slotSaveMaps)
     {
-        if (stats.dailyRewards.Count > 0)
-            return;
+        int slots = 0;
         foreach (var map in slotSaveMaps)
         {
-            stats.dailyRewards.Add(map);
-            stats.dailyRewardsCollected.Add(0);
+            if (slots >= stats.dailyRewards.Count)
+                stats.dailyRewards.Add(map);
+            slots++;
         }
+        var collected = stats.dailyRewardsCollected;
+        if (collected.Count > slots)
+            collected.RemoveRange(slots, collected.Count - slots);
+        while (collected.Count < slots)
+            collected.Add(0);
     }
 
     /// <summary>When every slot has been collected, the calendar starts over.</summary>

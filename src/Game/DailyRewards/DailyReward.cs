@@ -73,6 +73,9 @@ public sealed class DailyReward : Component
 
     public void GiveReward(int rewardIndex, Stats playerStats, int currentMultiplier)
     {
+        // A kind the game does not know is a data error (reported at start-up): it must not pay as a multiplier.
+        if (!Enum.IsDefined(rewardType))
+            return;
         var map = playerStats.dailyRewards[rewardIndex];
         if (GivesItem(map))
         {

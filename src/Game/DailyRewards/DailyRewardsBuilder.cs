@@ -61,6 +61,11 @@ public static class DailyRewardsBuilder
     /// <summary>A reward text without digits pays nothing; the designers hear of it when the game starts, not on the day.</summary>
     private static void ReportValueFault(DailyRewardContent definition, Log log)
     {
+        if (!Enum.IsDefined(definition.rewardType))
+        {
+            log.Error($"{FileOf(definition)}: rewardType {(int)definition.rewardType} is no reward kind; the slot pays nothing.");
+            return;
+        }
         if (definition.rewardValue.Any(char.IsAsciiDigit))
             return;
         string consequence = definition.equippableReward ? "after its item the slot pays nothing"

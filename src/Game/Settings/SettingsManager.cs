@@ -2,6 +2,7 @@ using System.Collections;
 using System.Globalization;
 using Orvik.Tumbaloo.Ascension;
 using Orvik.Tumbaloo.Core;
+using Orvik.Tumbaloo.Notices;
 using Orvik.Tumbaloo.Sound;
 using Tumbaloo.Platform.Animation;
 using Tumbaloo.Platform.Timing;
@@ -17,6 +18,9 @@ namespace Orvik.Tumbaloo.Settings;
 /// </summary>
 public sealed class SettingsManager : UIBase
 {
+    /// <summary>An ascension resets the run itself; a reset on top of it would leave the player wondering what happened.</summary>
+    public static readonly Notice ResetWaitsForAscension = new("Nothing was reset", "Wait for the ascension to end.");
+
     public const string ShowConfirmationWindowTrigger = "ShowConfirmationWindow";
     public const string HideConfirmationWindowTrigger = "HideConfirmationWindow";
     public const string ShowResetTrigger = "ShowReset";
@@ -171,7 +175,9 @@ public sealed class SettingsManager : UIBase
     {
         if (confirmationWindowOptionSelected)
             return;
-        if (isPositive && !IsResetting && ascensionManager is not { IsAscending: true })
+        if (isPositive && ascensionManager is { IsAscending: true })
+            Runtime.Channels.Load<NoticeObserver>(NoticeObserver.ResourcePath)?.Raise(ResetWaitsForAscension);
+        else if (isPositive && !IsResetting)
             resetRoutine = StartRoutine(ResetRoutine());
         resetPopupAnimator?.SetTrigger(HideConfirmationWindowTrigger);
         confirmationWindowOptionSelected = true;

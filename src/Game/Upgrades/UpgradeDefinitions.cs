@@ -1,3 +1,4 @@
+using System.Globalization;
 using Orvik.Tumbaloo.Core;
 using Tumbaloo.Platform.Diagnostics;
 using Tumbaloo.Platform.Resources;
@@ -41,11 +42,16 @@ public static class UpgradeDefinitions
             return "upgradeIcon: missing";
         if (string.IsNullOrWhiteSpace(content.upgradeTitleText))
             return "upgradeTitleText: the title is empty";
-        if (!float.IsFinite(content.baseUpgradeCostMultiplierFactor) || content.baseUpgradeCostMultiplierFactor <= 0f)
-            return $"baseUpgradeCostMultiplierFactor: {content.baseUpgradeCostMultiplierFactor} is not a positive number";
+        // A price that shrinks with each purchase, or starts below one, hands out the upgrade for nothing.
+        if (!float.IsFinite(content.baseUpgradeCostMultiplierFactor) || content.baseUpgradeCostMultiplierFactor < 1f)
+            return $"baseUpgradeCostMultiplierFactor: {content.baseUpgradeCostMultiplierFactor.ToString(CultureInfo.InvariantCulture)} is not a number of at least 1";
         return Whole(nameof(UpgradeOptionContent.baseUpgradeBoostValue), content.baseUpgradeBoostValue)
-               ?? Whole(nameof(UpgradeOptionContent.baseUpgradeCost), content.baseUpgradeCost);
+               ?? Whole(nameof(UpgradeOptionContent.baseUpgradeCost), content.baseUpgradeCost)
+               ?? AtLeastOne(nameof(UpgradeOptionContent.baseUpgradeCost), content.baseUpgradeCost!);
     }
+
+    private static string? AtLeastOne(string field, string text) =>
+        UpgradeOptionContent.ParseWhole(text) < 1 ? $"{field}: \"{text}\" is below 1" : null;
 
     private static string? Whole(string field, string? text) =>
         text is null ? $"{field}: missing"

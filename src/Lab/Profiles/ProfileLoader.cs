@@ -27,7 +27,7 @@ public static class ProfileLoader
         }
         catch (JsonException e)
         {
-            throw new InvalidDataException($"{path}: {e.Message}", e);
+            throw new InvalidDataException($"{path}: {JsonFault.Describe(typeof(PlayerProfile), e)}", e);
         }
         if (profile is null)
             throw new InvalidDataException($"{path}: the file holds no profile.");

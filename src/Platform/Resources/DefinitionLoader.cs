@@ -70,7 +70,7 @@ public sealed class DefinitionLoader(ContentFolder content, Log log)
         catch (Exception ex) when (ex is JsonException or NotSupportedException or IOException or UnauthorizedAccessException
                                        or FormatException or OverflowException or ArgumentException)
         {
-            fault = ex.Message;
+            fault = JsonFault.Describe(typeof(T), ex);
         }
         if (standIn is null)
         {

@@ -40,6 +40,24 @@ public sealed class InputScriptTests
     }
 
     [Theory]
+    [InlineData("1", Key.Digit1)]
+    [InlineData("9", Key.Digit9)]
+    [InlineData("space", Key.Space)]
+    [InlineData("Enter", Key.Enter)]
+    [InlineData("escape", Key.Escape)]
+    [InlineData("b", Key.B)]
+    [InlineData("f1", Key.F1)]
+    [InlineData("F12", Key.F12)]
+    public void A_key_is_named_as_the_keyboard_names_it(string name, Key key)
+    {
+        var runtime = new GameRuntime();
+
+        InputScript.Parse($"key {name} {InputScript.MostRepeats}").Feed(runtime.Input, Frame);
+
+        Assert.True(runtime.Input.GetKeyDown(key));
+    }
+
+    [Theory]
     [InlineData("jump 3")]
     [InlineData("wait soon")]
     [InlineData("wait -1")]
@@ -49,6 +67,14 @@ public sealed class InputScriptTests
     [InlineData("tap 540 -1")]
     [InlineData("tap 1081 900")]
     [InlineData("key banana")]
+    // A number is no key name, or "key 1" would press the key in that place of the list (Space).
+    [InlineData("key 99999")]
+    [InlineData("key -1")]
+    [InlineData("key 0")]
+    [InlineData("key 10")]
+    [InlineData("key none")]
+    [InlineData("key space 10001")]
+    [InlineData("tap 540 900 99999")]
     [InlineData("quit now")]
     [InlineData("scroll 540 900")]
     [InlineData("scroll 540 2000 -3")]

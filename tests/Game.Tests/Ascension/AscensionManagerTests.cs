@@ -289,6 +289,11 @@ public sealed class AscensionManagerTests : IDisposable
     [InlineData("Infinity", "1", "<color=orange>1,000,000,000</color>", false)]
     [InlineData("0", "1", "<color=orange>1,000,000,000</color>", false)]
     [InlineData("-3", "1", "<color=orange>1,000,000,000</color>", false)]
+    [InlineData("1e-30", "1", "<color=orange>1,000,000,000</color>", false)]
+    // The least factor taken: a float a hair over 0.1.
+    [InlineData("0.1", "1", "<color=orange>100,000,001</color>", false)]
+    [InlineData("10", "1", "<color=orange>10,000,000,000</color>", false)]
+    [InlineData("10.5", "1", "<color=orange>1,000,000,000</color>", false)]
     [InlineData("1", "yes", "<color=orange>1,000,000,000</color>", true)]
     public void Remote_values_scale_the_thresholds_and_gate_the_yes_button(string factor, string check, string next, bool yesOpenWithoutOffer)
     {

@@ -1,5 +1,6 @@
 using System.Numerics;
 using System.Text.Json;
+using Orvik.Tumbaloo.Ascension;
 using Orvik.Tumbaloo.Upgrades;
 using Tumbaloo.Platform.Services;
 using Tumbaloo.Platform.Ui;
@@ -7,9 +8,8 @@ using Tumbaloo.Platform.Ui;
 namespace Tumbaloo.Game.Tests.Scenario;
 
 /// <summary>
-/// A new game played by a scripted player from start-up to the first ascension. The remote factor brings the
-/// first threshold down to about 10,000 so the run takes minutes of game time rather than hours; everything else is
-/// the game as shipped.
+/// A new game played by a scripted player from start-up to the first ascension. The first threshold is brought
+/// down to 10,000 so the run takes minutes of game time rather than hours; everything else is the game as shipped.
 /// </summary>
 public sealed class FirstAscensionScenarioTests : IDisposable
 {
@@ -17,7 +17,14 @@ public sealed class FirstAscensionScenarioTests : IDisposable
     private const string OfferButton = Ascension + "/Content/AscensionButton";
     private const double GiveUpSeconds = 900;
 
-    private readonly ProgressionScene game = new(remoteConfig: new Dictionary<string, string> { ["ascension_rc"] = "0.00001" });
+    private readonly ProgressionScene game = new();
+
+    public FirstAscensionScenarioTests()
+    {
+        var ascension = game.Component<AscensionManager>(Ascension);
+        ascension.ascensionActivateCostBase = "10000";
+        ascension.SetupAscensionContent(game.Stats);
+    }
 
     public void Dispose() => game.Dispose();
 
@@ -44,8 +51,7 @@ public sealed class FirstAscensionScenarioTests : IDisposable
     public void A_new_game_reaches_the_first_threshold_and_ascends_though_the_ad_is_closed_early()
     {
         Assert.Equal("Ascend for +0x", game.Host.ReadText(OfferButton));
-        // The factor is a float, a hair under 0.00001, and the threshold is truncated.
-        Assert.Equal("<color=orange>9,999</color>", game.Host.ReadText(Ascension + "/Content/NextAmount"));
+        Assert.Equal("<color=orange>10,000</color>", game.Host.ReadText(Ascension + "/Content/NextAmount"));
 
         PlayUntilTheOfferReads("Ascend for +1x");
         Assert.Contains(game.Stats.upgradePurchasesList, purchases => purchases > 0);

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Orvik.Tumbaloo.Core;
+using Orvik.Tumbaloo.Notices;
 using Orvik.Tumbaloo.Settings;
 using Orvik.Tumbaloo.Sound;
 using Tumbaloo.Game.Tests.Scenario;
@@ -218,9 +219,11 @@ public sealed class SettingsManagerTests : IDisposable
     }
 
     [Fact]
-    public void A_reset_confirmed_during_an_ascension_does_not_start()
+    public void A_reset_confirmed_during_an_ascension_does_not_start_and_a_notice_says_why()
     {
         var resets = 0;
+        var notices = new List<Notice>();
+        game.Host.Runtime.Channels.Load<NoticeObserver>(NoticeObserver.ResourcePath)!.OnNoticeRaised += notices.Add;
         GameManagerOf().OnProgressDeletion += _ => resets++;
         game.Gain(1_000_000_000);
         game.Host.Click("Canvas/Ascension/AscensionPanel/Content/AscensionButton");
@@ -234,6 +237,7 @@ public sealed class SettingsManagerTests : IDisposable
 
         Assert.Equal(0, resets);
         Assert.Equal(2, game.Stats.ascensionMultiplier);
+        Assert.Equal([SettingsManager.ResetWaitsForAscension], notices);
     }
 
     [Fact]

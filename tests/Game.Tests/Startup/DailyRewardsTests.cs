@@ -175,6 +175,54 @@ public sealed class DailyRewardsTests : IDisposable
     }
 
     [Fact]
+    public void A_slot_of_an_unknown_kind_pays_nothing()
+    {
+        var stats = StartupScene.Record(StartupScene.Day1);
+        game.Save(stats, StartupScene.Day1);
+        game.Clock.SetUtcNow(StartupScene.Day1.AddDays(1));
+        game.Start();
+        var slot = game.Daily.dailyRewardList[0];
+        (slot.rewardType, slot.rewardValue) = ((RewardType)99, "500");
+        var multipliers = new List<int>();
+        game.Hub.OnDailyMultiplierGained += (value, _, _) => multipliers.Add(value);
+        game.RunUntil(ScreenState.DAILYBONUS);
+        game.Host.AdvanceSeconds(DailyRewardsManager.CalendarSeconds + 0.1);
+
+        Assert.Empty(multipliers);
+        Assert.Empty(game.Gains);
+        Assert.Equal(BigInteger.Zero, game.Stats.currentCurrencyValue);
+    }
+
+    [Fact]
+    public void Saved_tables_shorter_than_the_calendar_still_give_that_days_reward()
+    {
+        var stats = StartupScene.Record(StartupScene.Day1);
+        stats.dailyRewards.AddRange(Enumerable.Range(0, 3).Select(_ => new Dictionary<RewardType, BigInteger> { [RewardType.TUMBALOOCURRENCY] = 1 }));
+        stats.dailyRewardsCollected.AddRange([1, 1, 1, 0, 0, 0, 0]);
+        game.Save(stats, StartupScene.Day1);
+
+        StartOnDay(2);
+
+        Assert.Equal("1111000", string.Concat(game.Stats.dailyRewardsCollected));
+        Assert.Equal(7, game.Stats.dailyRewards.Count);
+        Assert.Equal(1, game.Stats.dailyRewardsAcquiredCount);
+    }
+
+    [Fact]
+    public void A_negative_income_in_the_save_is_repaired_so_the_daily_reward_pays_rather_than_charges()
+    {
+        var stats = StartupScene.Record(StartupScene.Day1, perSecond: -50);
+        stats.currentCurrencyValue = 1_000;
+        game.Save(stats, StartupScene.Day1);
+
+        StartOnDay(2);
+
+        Assert.Equal(BigInteger.Zero, game.Stats.currentPerSecondGainValue);
+        Assert.Equal(500, game.Gains[0]);
+        Assert.Equal(1_000 + game.Gains.Aggregate(BigInteger.Add), game.Stats.currentCurrencyValue);
+    }
+
+    [Fact]
     public void A_calendar_without_slots_logs_it_gives_nothing_and_the_start_up_goes_on()
     {
         game.Save(StartupScene.Record(StartupScene.Day1), StartupScene.Day1);

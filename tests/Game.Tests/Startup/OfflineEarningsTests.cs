@@ -55,6 +55,28 @@ public sealed class OfflineEarningsTests : IDisposable
     }
 
     [Fact]
+    public void A_run_with_the_clock_ten_years_back_leaves_the_saved_dates_so_the_return_pays_only_the_real_time_away()
+    {
+        game.Dispose();
+        game = new StartupScene(StartupScene.Day1.AddYears(-10));
+        game.Save(StartupScene.Record(StartupScene.Day1, perSecond: 100), StartupScene.Day1);
+        game.Start();
+        game.RunStartUp();
+        game.Host.AdvanceSeconds(GameManager.SaveIntervalSeconds + 1);
+        var paidBack = game.Stats.lifetimeOfflineCurrencyGainedValue;
+
+        game.Clock.SetUtcNow(StartupScene.Day1.AddMinutes(10));
+        game.Start();
+        game.RunUntil(ScreenState.OFFLINECURRENCY);
+        game.Host.Frame();
+
+        Assert.Equal(BigInteger.Zero, paidBack);
+        Assert.Equal(0, game.Stats.dailyRewardsAcquiredCount);
+        // Ten minutes at 100 a second, a twenty-fifth of it: not the eight hours the clock's jump would count.
+        Assert.Equal("<color=yellow>2,400</color>", game.Text(Amount));
+    }
+
+    [Fact]
     public void The_panel_says_how_long_the_player_was_away_and_ignores_the_ascension_multiplier()
     {
         ComeBackAfter(3 * 3600 + 12 * 60 + 5, perSecond: 25, ascensionMultiplier: 8);

@@ -73,7 +73,7 @@ public sealed class RewardContentTests
         game.RunStartUp();
 
         Assert.Equal(0, reported);
-        Assert.Equal("1", string.Concat(game.Stats.dailyRewardsCollected));
+        Assert.Equal("1000000", string.Concat(game.Stats.dailyRewardsCollected));
         Assert.Contains(game.Errors, m => m.Contains("rewardValue \"double\" names no multiplier; nothing is given"));
     }
 }

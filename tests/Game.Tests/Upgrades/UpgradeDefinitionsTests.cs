@@ -41,6 +41,9 @@ public class UpgradeDefinitionsTests
     [InlineData("1", "10", "gloves", "Gloves", 0f, "baseUpgradeCostMultiplierFactor")]
     [InlineData("1", "10", "gloves", "Gloves", -1.5f, "baseUpgradeCostMultiplierFactor")]
     [InlineData("1", "10", "gloves", "Gloves", float.NaN, "baseUpgradeCostMultiplierFactor")]
+    [InlineData("1", "10", "gloves", "Gloves", 0.01f, "baseUpgradeCostMultiplierFactor: 0.01 is not a number of at least 1")]
+    [InlineData("1", "10", "gloves", "Gloves", 0.999f, "baseUpgradeCostMultiplierFactor")]
+    [InlineData("1", "0", "gloves", "Gloves", 1.5f, "baseUpgradeCost: \"0\" is below 1")]
     public void A_bad_definition_is_reported_with_file_and_field_and_keeps_its_place_broken(string? boost, string? cost, string? icon, string? title, float factor, string field)
     {
         var bad = Definition("4.Gloves", boost, cost, icon, title, factor);

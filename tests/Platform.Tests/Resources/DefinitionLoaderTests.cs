@@ -22,6 +22,12 @@ public sealed class DefinitionLoaderTests : IDisposable
         public int BasePrice { get; set; }
 
         public List<AssetReference> References { get; set; } = [];
+
+        public List<string> Tags { get; set; } = [];
+
+        public Dictionary<string, float> Weights { get; set; } = [];
+
+        public DayOfWeek Day { get; set; }
     }
 
     [Fact]
@@ -44,7 +50,13 @@ public sealed class DefinitionLoaderTests : IDisposable
 
     [Theory]
     [InlineData("{ \"title\": ", "3.Broken.json")]
-    [InlineData("{ \"basePrice\": \"lots\" }", "$.basePrice")]
+    [InlineData("{ \"basePrice\": \"lots\" }", "$.basePrice: expected a whole number (line 1)")]
+    // Said in words, not in .NET's names of the types.
+    [InlineData("{ \"tags\": \"shiny\" }", "$.tags: expected a list, each item a text (line 1)")]
+    [InlineData("{ \"tags\": [ 1 ] }", "$.tags[0]: expected a text")]
+    [InlineData("{ \"weights\": { \"a\": \"heavy\" } }", "$.weights.a: expected a number")]
+    [InlineData("{ \"weights\": [] }", "$.weights: expected an object whose values are each a number")]
+    [InlineData("{\n\"day\": \"Someday\" }", "$.day: expected one of Sunday, Monday, Tuesday, Wednesday, Thursday, Friday, Saturday (line 2)")]
     [InlineData("{ \"references\": [ 7 ] }", "3.Broken.json")]
     [InlineData("null", "no object")]
     public void ABadFileIsLoggedWithItsNameAndReasonAndSkipped(string text, string expectedInMessage)
@@ -59,6 +71,7 @@ public sealed class DefinitionLoaderTests : IDisposable
         Assert.Equal(LogLevel.Error, error.Level);
         Assert.Contains("Upgrades/3.Broken.json", error.Message);
         Assert.Contains(expectedInMessage, error.Message);
+        Assert.DoesNotContain("System.", error.Message);
     }
 
     [Fact]

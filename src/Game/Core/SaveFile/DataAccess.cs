@@ -41,7 +41,7 @@ public sealed class DataAccess(DataFolder folder, Log log, TimeProvider clock) :
     /// <summary>Writes the record to the save file; false when it was not written (the player has been told why).</summary>
     public bool Save(Stats stats)
     {
-        stats.lastSaveDate = DateTimeText.Format(clock.GetUtcNow().UtcDateTime);
+        stats.lastSaveDate = DateTimeText.NotBefore(stats.lastSaveDate, clock.GetUtcNow().UtcDateTime);
         if (replacedThisRun)
             return false;
         if (protectsUnreadableSave)

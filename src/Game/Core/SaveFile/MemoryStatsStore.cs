@@ -25,7 +25,7 @@ public sealed class MemoryStatsStore(TimeProvider clock) : IStatsStore
 
     public bool Save(Stats stats)
     {
-        stats.lastSaveDate = DateTimeText.Format(clock.GetUtcNow().UtcDateTime);
+        stats.lastSaveDate = DateTimeText.NotBefore(stats.lastSaveDate, clock.GetUtcNow().UtcDateTime);
         saved = RecordCopy.Of(stats);
         return true;
     }

@@ -6,7 +6,8 @@ namespace Orvik.Tumbaloo.Core;
 /// <summary>
 /// Sets right the values a decoded save can hold but play never writes: flags other than 0 or 1, negative
 /// counts (which make upgrades free), click power or the ascension multiplier below 1 (which make taps cost
-/// money), keys no enumeration defines, volumes outside 0 to 1. Each value moves to the nearest sound one.
+/// money), negative money, income or play time, keys no enumeration defines, volumes outside 0 to 1. Each
+/// value moves to the nearest sound one.
 /// </summary>
 internal static class StatsRepair
 {
@@ -15,6 +16,7 @@ internal static class StatsRepair
     {
         var repaired = new List<string>();
 
+        NeverNegative(stats, repaired);
         AtLeast(ref stats.currentClickPowerValue, BigInteger.One, nameof(Stats.currentClickPowerValue), repaired);
         AtLeast(ref stats.lifetimeClickPowerValue, BigInteger.One, nameof(Stats.lifetimeClickPowerValue), repaired);
         AtLeast(ref stats.ascensionMultiplier, 1, nameof(Stats.ascensionMultiplier), repaired);
@@ -59,6 +61,25 @@ internal static class StatsRepair
         Volume(ref options.sfxVolume, $"{nameof(Stats.optionStats)}.{nameof(OptionsStats.sfxVolume)}", repaired);
         Flag(ref options.equipContentOnUnlock, $"{nameof(Stats.optionStats)}.{nameof(OptionsStats.equipContentOnUnlock)}", repaired);
         return repaired;
+    }
+
+    /// <summary>
+    /// Amounts and times that play only adds to. A negative income makes every reward sized by it charge the
+    /// player, and a negative balance or total shows as a debt the game never lets anyone run up.
+    /// </summary>
+    private static void NeverNegative(Stats stats, List<string> repaired)
+    {
+        AtLeast(ref stats.lifetimeCurrencyValue, BigInteger.Zero, nameof(Stats.lifetimeCurrencyValue), repaired);
+        AtLeast(ref stats.currentCurrencyValue, BigInteger.Zero, nameof(Stats.currentCurrencyValue), repaired);
+        AtLeast(ref stats.currentPerSecondGainValue, BigInteger.Zero, nameof(Stats.currentPerSecondGainValue), repaired);
+        AtLeast(ref stats.lifetimePerSecondGainValue, BigInteger.Zero, nameof(Stats.lifetimePerSecondGainValue), repaired);
+        AtLeast(ref stats.currentClickCurrencyGainValue, BigInteger.Zero, nameof(Stats.currentClickCurrencyGainValue), repaired);
+        AtLeast(ref stats.lifetimeClickCurrencyGainValue, BigInteger.Zero, nameof(Stats.lifetimeClickCurrencyGainValue), repaired);
+        AtLeast(ref stats.lifeTimeCurrencySpent, BigInteger.Zero, nameof(Stats.lifeTimeCurrencySpent), repaired);
+        AtLeast(ref stats.lifetimeOfflineCurrencyGainedValue, BigInteger.Zero, nameof(Stats.lifetimeOfflineCurrencyGainedValue), repaired);
+        AtLeast(ref stats.lifetimeDailyMultiplierCurrencyGainedValue, BigInteger.Zero, nameof(Stats.lifetimeDailyMultiplierCurrencyGainedValue), repaired);
+        AtLeast(ref stats.totalPlayedTimeSeconds, 0, nameof(Stats.totalPlayedTimeSeconds), repaired);
+        AtLeast(ref stats.lifetimeWheelsSpunCount, 0, nameof(Stats.lifetimeWheelsSpunCount), repaired);
     }
 
     private static void AtLeast<T>(ref T value, T least, string field, List<string> repaired) where T : INumber<T>

@@ -37,7 +37,7 @@ public class DataAccessTests
 
         var changed = first.Zip(second).Where(pair => pair.First != pair.Second).ToList();
         Assert.Equal(first.Count, second.Count);
-        Assert.Equal([("    string #38 \"03/04/2026 17:05:06\"", "    string #38 \"03/04/2026 17:05:11\"")], changed.Select(c => (c.First, c.Second)));
+        Assert.Equal([("    string #37 \"03/04/2026 17:05:06\"", "    string #37 \"03/04/2026 17:05:11\"")], changed.Select(c => (c.First, c.Second)));
         Assert.Equal([DataAccess.FileName], folder.Files());
     }
 

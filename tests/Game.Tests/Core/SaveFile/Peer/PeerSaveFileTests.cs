@@ -7,30 +7,46 @@ namespace Tumbaloo.Game.Tests.Core.Peer;
 /// <summary>The platform's own serializer is the judge of our save files, in both directions.</summary>
 public class PeerSaveFileTests
 {
-    public static TheoryData<string> Records => ["new game", "everything filled"];
+    public static TheoryData<string> Records => ["new game", "everything filled", "negative amounts"];
 
     public static Live.Stats Sample(string name) => name switch
     {
         "new game" => Live.Stats.NewGame(new DateTime(2026, 3, 4, 17, 5, 6, DateTimeKind.Utc)),
+        "negative amounts" => Negative(),
         _ => Filled(),
     };
+
+    /// <summary>
+    /// The signed forms of the format. No game writes these (a load repairs them), so they stay out of the
+    /// filled record that the other tests load as a sound save.
+    /// </summary>
+    private static Live.Stats Negative()
+    {
+        var s = Filled();
+        s.currentCurrencyValue = -BigInteger.Pow(2, 40) - 7;
+        s.currentPerSecondGainValue = -5;
+        s.lifetimePerSecondGainValue = int.MinValue;
+        s.lifeTimeCurrencySpent = Mirror.Big("98765432109876543210");
+        s.totalPlayedTimeSeconds = -1;
+        return s;
+    }
 
     /// <summary>Every collection filled, every accessory slot used, and numbers at the edges of each form.</summary>
     public static Live.Stats Filled()
     {
         var s = Live.Stats.NewGame(new DateTime(2026, 12, 31, 23, 59, 58, DateTimeKind.Utc));
         s.lifetimeCurrencyValue = BigInteger.Pow(2, 40);
-        s.currentCurrencyValue = -BigInteger.Pow(2, 40) - 7;
-        s.currentPerSecondGainValue = -5;
-        s.lifetimePerSecondGainValue = int.MinValue;
+        s.currentCurrencyValue = BigInteger.Pow(2, 40) + 7;
+        s.currentPerSecondGainValue = 5;
+        s.lifetimePerSecondGainValue = int.MaxValue;
         s.currentClickPowerValue = int.MaxValue;
         s.currentClickCurrencyGainValue = (BigInteger)int.MaxValue + 1;
         s.lifetimeClickCurrencyGainValue = Mirror.Big("123456789012345678901234567890123456789");
-        s.lifeTimeCurrencySpent = -Mirror.Big("98765432109876543210");
+        s.lifeTimeCurrencySpent = Mirror.Big("98765432109876543210");
         s.lifetimeOfflineCurrencyGainedValue = uint.MaxValue;
         s.lifetimeClickPowerValue = 15;
         s.lifetimeDailyMultiplierCurrencyGainedValue = 0;
-        (s.totalPlayedTimeSeconds, s.equippedSkin, s.equippedBackground, s.equippedWeather) = (-1, 3, 2, 1);
+        (s.totalPlayedTimeSeconds, s.equippedSkin, s.equippedBackground, s.equippedWeather) = (int.MaxValue, 3, 2, 1);
         (s.ascensionMultiplier, s.ascensionsCount, s.totalUpgradePurchaseCount, s.dailyRewardsAcquiredCount) = (7, 6, 250, 12);
         (s.wheelSpinsCount, s.currentGoldenTumbaloosClicked, s.lifetimeGoldenTumbaloosClicked, s.lifetimeWheelsSpunCount) = (4, 2, 40, int.MaxValue);
         s.achievementsProgressIndexList.AddRange([1, 0, 1, 1]);
@@ -63,6 +79,8 @@ public class PeerSaveFileTests
         s.accessoriesUnlockDictionary[Live.AccessoryType.NONE] = [];
         s.optionStats = new Live.OptionsStats { musicVolume = 0.25f, sfxVolume = 0f, equipContentOnUnlock = 0 };
         s.lastLoginDate = "12/30/2026 08:00:00";
+        // Before the tests' clocks, which a save date only ever moves forward to.
+        s.lastSaveDate = "01/02/2026 10:00:00";
         return s;
     }
 
