@@ -1,6 +1,5 @@
 namespace Tumbaloo.Desktop.Tests.Window;
 
-[Collection(ProgramRuns.Name)]
 public sealed class ManyStartsTests : IDisposable
 {
     private readonly string folder = Directory.CreateTempSubdirectory("tumbaloo-starts-").FullName;
