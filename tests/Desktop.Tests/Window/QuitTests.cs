@@ -12,8 +12,10 @@ public sealed class QuitTests : IDisposable
     // a moment later, and a tap on it buys it.
     private const string BuyFirstUpgrade = "wait 8; key space 40; wait 2.5; tap 540 386";
 
-    // Waits for the autosave at ten seconds (the file changes a second time), lets a little more than the
-    // purchase's second go by, then ends the program the way the test asks.
+    // Waits for the autosave at ten seconds (the file changes a second time), lets two and a half seconds of
+    // the game's clock go by (at the pace the two autosaves showed, for a loaded machine plays the game
+    // slower than real time), so the purchase has come and the next autosave has not, then ends the program
+    // the way the test asks.
     private const string EndAfterPurchase = """
         set -e
         $TUMBALOO --data-dir "$DATA" --frames 100000 --script "$STEPS" &
@@ -21,9 +23,11 @@ public sealed class QuitTests : IDisposable
         window=$(xdotool search --sync --name '^Tumbaloo$' | head -1)
         save="$DATA/Stats.dat"
         until [ -f "$save" ]; do sleep 0.05; done
+        first=$(date +%s.%N)
         cp "$save" "$DATA/first"
         until ! cmp -s "$save" "$DATA/first"; do sleep 0.05; done
-        sleep 2.5
+        second=$(date +%s.%N)
+        sleep "$(awk -v a="$first" -v b="$second" 'BEGIN { print (b - a) / 2 }')"
         if [ "$HOW" = signal ]; then
             kill -TERM $program
         else
