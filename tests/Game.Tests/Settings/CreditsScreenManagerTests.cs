@@ -109,6 +109,8 @@ public sealed class CreditsScreenManagerTests : IDisposable
     {
         OpenFromOptions();
 
-        Assert.Matches(@"^Tumbaloo \d+\.\d+\.\d+$", game.Component<UiText>(Root + "/Screen/Card/Footnote").Text);
+        Assert.Equal($"Tumbaloo {GameVersion.Number}", game.Component<UiText>(Root + "/Screen/Card/Footnote").Text);
+        Assert.Matches(@"^\d+\.\d+\.\d+", GameVersion.Number);
+        Assert.DoesNotContain("+", GameVersion.Number);
     }
 }
