@@ -15,6 +15,8 @@ public static class Program
     {
         if (SaveCommand.Handles(args))
             return SaveCommand.Run(args, output, error);
+        if (IconCommand.Handles(args))
+            return IconCommand.Run(args, error);
         var options = new DesktopCommandLine().Parse(args, output, error, out int exitCode);
         if (options is null)
             return exitCode;

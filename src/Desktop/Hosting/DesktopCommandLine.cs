@@ -1,5 +1,6 @@
 using System.CommandLine;
 using System.Globalization;
+using Orvik.Tumbaloo.Core;
 
 namespace Tumbaloo.Desktop.Hosting;
 
@@ -16,6 +17,7 @@ public sealed class DesktopCommandLine
     private readonly Option<bool> headless = new("--headless") { Description = "Run without a window, for --frames frames" };
     private readonly Option<bool> noAds = new("--no-ads") { Description = "Switch advertisements off: every ad ends at once as not watched, so it pays no reward" };
     private readonly Option<string?> script = Text("--script", "Play scripted input: steps such as \"wait 8; tap 540 900 5; key space 35; quit\"", "STEPS", "the script's steps");
+    private readonly Option<bool> version = new("--version") { Description = "Show the game's version" };
     private readonly RootCommand root = new("Tumbaloo: tap the creature, earn tumbaloos, buy upgrades.");
 
     public DesktopCommandLine()
@@ -27,6 +29,9 @@ public sealed class DesktopCommandLine
         root.Options.Add(headless);
         root.Options.Add(noAds);
         root.Options.Add(script);
+        // The library's own version flag reads whichever program hosts it; ours is the game's number.
+        root.Options.Remove(root.Options.OfType<VersionOption>().Single());
+        root.Options.Add(version);
     }
 
     /// <summary>
@@ -41,8 +46,13 @@ public sealed class DesktopCommandLine
             return Reject(result.Errors.Select(e => e.Message), error, out exitCode);
         if (result.Action is not null)
         {
-            // Only --help and --version carry an action of their own; let them print and stop.
+            // Only --help carries an action of its own; let it print and stop.
             exitCode = result.Invoke(new InvocationConfiguration { Output = output, Error = error });
+            return null;
+        }
+        if (result.GetValue(version))
+        {
+            output.WriteLine(GameVersion.Number);
             return null;
         }
         InputScript? parsedScript = null;

@@ -42,6 +42,7 @@ internal sealed class WindowHost(DesktopOptions options, SceneSetup scene, TextW
         try
         {
             SetExitKey(KeyboardKey.Null);
+            CreatureIcon.SetOnWindow();
             // The pacer sleeps between frames; the library's own cap would spin through part of each wait.
             SetTargetFPS(0);
             SetWindowMinSize(DefaultWidth / 4, DefaultHeight / 4);

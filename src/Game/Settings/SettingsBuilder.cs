@@ -1,6 +1,7 @@
 using System.Numerics;
 using Orvik.Tumbaloo.Ascension;
 using Orvik.Tumbaloo.Comfort;
+using Orvik.Tumbaloo.Core;
 using Orvik.Tumbaloo.Saves;
 using Orvik.Tumbaloo.Scene;
 using Orvik.Tumbaloo.Statistics;
@@ -93,7 +94,7 @@ public static class SettingsBuilder
             .OnClick.AddListener(() => Open<SavesPanel>(canvas, SavesBuilder.PanelName, panel => panel.Open()));
 
         BuildResetWindows(canvas, manager);
-        var credits = BuildReadingScreen(canvas, CreditsName, "Credits", CreditsFolder);
+        var credits = BuildReadingScreen(canvas, CreditsName, "Credits", CreditsFolder, $"Tumbaloo {GameVersion.Number}");
         creditsButton.OnClick.AddListener(credits.SettingsScreenCreditsButtonPressed);
         manager.privacyPolicyScreen = BuildReadingScreen(canvas, PrivacyName, "Privacy", PrivacyFolder);
         content.SetActive(false);
@@ -218,15 +219,18 @@ public static class SettingsBuilder
         return animator;
     }
 
-    /// <summary>A full-screen card of self-scrolling text from a content folder, held to run faster, with a close button.</summary>
-    private static CreditsScreenManager BuildReadingScreen(SceneObject canvas, string name, string title, string folder)
+    /// <summary>
+    /// A full-screen card of self-scrolling text from a content folder, held to run faster, with a close button;
+    /// a footnote stays put under the text, where a player finds it without waiting for the scroll.
+    /// </summary>
+    private static CreditsScreenManager BuildReadingScreen(SceneObject canvas, string name, string title, string folder, string? footnote = null)
     {
         var root = UiParts.Stretched(canvas, name);
         var blocker = UiParts.Panel(UiParts.Stretched(root, "Blocker"), Color.White with { A = 0f }, roundness: 0f, shadow: false);
         var (screen, card) = PopupParts.Window(root, "Screen", new Vector2(0f, 0f), 1640f);
         PopupParts.Title(card, title, PopupParts.Violet);
 
-        var viewport = UiParts.Rect(card, "Viewport", UiParts.Top, UiParts.Top, new Vector2(0f, -150f), new Vector2(800f, 1190f));
+        var viewport = UiParts.Rect(card, "Viewport", UiParts.Top, UiParts.Top, new Vector2(0f, -150f), new Vector2(800f, footnote is null ? 1190f : 1140f));
         viewport.GetComponent<UiRect>()!.ClipsChildren = true;
         UiParts.Panel(viewport, Color.White with { A = 0f }, roundness: 0f, shadow: false);
         var column = UiParts.Rect(viewport, "Text", UiParts.Top, UiParts.Top, Vector2.Zero, new Vector2(780f, 0f));
@@ -240,6 +244,9 @@ public static class SettingsBuilder
         });
         UiParts.Label(UiParts.Rect(card, "Hint", new Vector2(0.5f, 0f), UiParts.Centre, new Vector2(0f, 200f), new Vector2(780f, 50f)),
             "Hold the text to speed it up", 34f, UiParts.Ink with { A = 0.6f });
+        if (footnote is not null)
+            UiParts.Label(UiParts.Rect(card, "Footnote", new Vector2(0.5f, 0f), UiParts.Centre, new Vector2(0f, 262f), new Vector2(780f, 50f)),
+                footnote, 34f, UiParts.Ink with { A = 0.75f });
 
         var manager = root.AddComponent(new CreditsScreenManager
         {

@@ -1,3 +1,4 @@
+using Orvik.Tumbaloo.Core;
 using Tumbaloo.Desktop.Hosting;
 
 namespace Tumbaloo.Desktop.Tests.Hosting;
@@ -67,8 +68,19 @@ public sealed class CommandLineTests
 
         Assert.Null(options);
         Assert.Equal(0, code);
-        foreach (string flag in new[] { "--data-dir", "--frames", "--screenshot", "--seed", "--headless", "--no-ads", "--script", "--help" })
+        foreach (string flag in new[] { "--data-dir", "--frames", "--screenshot", "--seed", "--headless", "--no-ads", "--script", "--help", "--version" })
             Assert.Contains(flag, output.ToString());
+    }
+
+    [Fact]
+    public void Version_prints_the_number_the_credits_show_and_runs_nothing()
+    {
+        var output = new StringWriter();
+        var options = new DesktopCommandLine().Parse(["--version"], output, new StringWriter(), out int code);
+
+        Assert.Null(options);
+        Assert.Equal(0, code);
+        Assert.Equal(GameVersion.Number, output.ToString().Trim());
     }
 
     private static DesktopOptions? Parse(string[] args, out int code, out string error)

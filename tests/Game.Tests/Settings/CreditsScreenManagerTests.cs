@@ -103,4 +103,14 @@ public sealed class CreditsScreenManagerTests : IDisposable
             Assert.Contains(name, lines);
         Assert.True(game.Component<ScrollingTextLayout>(Viewport + "/Text").ContentHeight > 1000f);
     }
+
+    [Fact]
+    public void The_credits_show_the_version_the_build_stamped_without_its_commit()
+    {
+        OpenFromOptions();
+
+        Assert.Equal($"Tumbaloo {GameVersion.Number}", game.Component<UiText>(Root + "/Screen/Card/Footnote").Text);
+        Assert.Matches(@"^\d+\.\d+\.\d+", GameVersion.Number);
+        Assert.DoesNotContain("+", GameVersion.Number);
+    }
 }
