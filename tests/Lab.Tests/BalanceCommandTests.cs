@@ -28,26 +28,29 @@ public sealed class BalanceCommandTests : IDisposable
 
         Assert.Equal(LabExitCodes.Success, code);
         Assert.StartsWith("Sprinter   first ascension not reached", output);
-        Assert.Contains("[##############################] 100%", error);
+        Assert.Matches(@"^Playing Sprinter under seed 4: done in \d+\.\d s\r?\n$", error);
         using var summary = JsonDocument.Parse(File.ReadAllText(Path.Combine(report, "summary.json")));
-        Assert.Equal(4, summary.RootElement.GetProperty("seed").GetInt32());
+        Assert.Equal(4, summary.RootElement.GetProperty("seeds")[0].GetInt32());
         Assert.Equal("Sprinter", summary.RootElement.GetProperty("profiles")[0].GetProperty("profile").GetString());
         Assert.True(File.Exists(Path.Combine(report, "report.md")));
     }
 
     [Theory]
-    [InlineData("--days", "0")]
-    [InlineData("--days", "many")]
-    [InlineData("--seed", "1.5")]
-    [InlineData("--colour", "blue")]
-    public void An_argument_it_cannot_use_is_named_with_the_usage_and_nothing_is_played(params string[] arguments)
+    [InlineData("cannot use \"--days\" \"0\" (days are more than 0 and at most 365)", "--days", "0")]
+    [InlineData("cannot use \"--days\" \"many\" (days", "--days", "many")]
+    [InlineData("cannot use \"--seed\" \"1.5\" (a seed is a whole number)", "--seed", "1.5")]
+    [InlineData("cannot use \"--seeds\" \"30-11\" (a count from 1 to 1000", "--seeds", "30-11")]
+    [InlineData("\"--days\" needs a value", "--days")]
+    [InlineData("\"--seed\" needs a value", "--seed", "--days", "2")]
+    [InlineData("unknown flag \"--colour\"", "--colour", "blue")]
+    public void An_argument_it_cannot_use_is_named_in_its_own_words_with_the_usage_and_nothing_is_played(string message, params string[] arguments)
     {
         string report = Path.Combine(folder, "untouched");
 
-        var (code, output, error) = Run([.. arguments, "--out", report]);
+        var (code, output, error) = Run(["--out", report, .. arguments]);
 
         Assert.Equal((LabExitCodes.BadArguments, ""), (code, output));
-        Assert.Contains($"cannot use \"{arguments[0]}\"", error);
+        Assert.Contains($"tumbaloo-lab: {message}", error);
         Assert.Contains(BalanceCommand.Usage, error);
         Assert.False(Directory.Exists(report));
     }
@@ -61,7 +64,7 @@ public sealed class BalanceCommandTests : IDisposable
         var (code, _, error) = Run("--profile", profile, "--out", Path.Combine(folder, "report"));
 
         Assert.Equal(LabExitCodes.Failure, code);
-        Assert.Contains("sessionMinutes must be more than 0", error);
+        Assert.Contains("sessionMinutes is 0; it must be from 5 to 720", error);
     }
 
     [Fact]

@@ -18,7 +18,7 @@ namespace Tumbaloo.Lab.Play;
 /// taps golden tumbaloos where they show on the screen, looks at the upgrade list now and then and presses
 /// the rows it chooses, and ascends through the panel's buttons. It acts only in the game view, as a player can.
 /// </summary>
-internal sealed class LabPlayer(PlayerProfile profile, Random random, RunRecord record, LifeClock life)
+internal sealed class LabPlayer(PlayerProfile profile, Random random, RunRecord record, LifeClock life, Action<double>? played)
 {
     public const double SampleEverySeconds = 60;
 
@@ -72,11 +72,13 @@ internal sealed class LabPlayer(PlayerProfile profile, Random random, RunRecord 
             if (now >= nextSample)
             {
                 nextSample += SampleEverySeconds;
-                TakeSample(scene.Stats);
+                TakeSample(scene);
+                played?.Invoke(SampleEverySeconds);
             }
             game.Host.Frame();
         }
-        TakeSample(scene.Stats);
+        TakeSample(scene);
+        played?.Invoke(game.SessionSeconds % SampleEverySeconds);
     }
 
     /// <summary>
@@ -157,8 +159,9 @@ internal sealed class LabPlayer(PlayerProfile profile, Random random, RunRecord 
         }
     }
 
-    private void TakeSample(Stats stats)
+    private void TakeSample(SceneParts scene)
     {
+        var stats = scene.Stats;
         var now = life.Now;
         record.Samples.Add(new Sample(
             now.CalendarHours,
@@ -171,7 +174,8 @@ internal sealed class LabPlayer(PlayerProfile profile, Random random, RunRecord 
             stats.upgradePurchasesList.Sum(),
             stats.lifetimeGoldenTumbaloosClicked,
             (double)stats.lifetimeOfflineCurrencyGainedValue,
-            stats.dailyRewardsAcquiredCount));
+            stats.dailyRewardsAcquiredCount,
+            scene.Ascension.NextThreshold is { } threshold ? (double)threshold : 0));
     }
 
     /// <summary>The parts of the scene a player looks at and presses, found once a sitting.</summary>

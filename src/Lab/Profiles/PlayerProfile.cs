@@ -74,6 +74,8 @@ public sealed class PlayerProfile : INamedDefinition
     /// <summary>Days of calendar time the lab plays by default.</summary>
     public double Days { get; set; } = 7;
 
+    public ProfileTargets Targets { get; set; } = new();
+
     /// <summary>The profile in a line, for the report: how it taps, catches, buys and when it plays.</summary>
     public string Describe()
     {
@@ -90,16 +92,37 @@ public sealed class PlayerProfile : INamedDefinition
             }, SessionMinutes, (SessionMinutes + GapMinutes) / 60, TimeSpan.FromHours(FirstStartHour), TimeSpan.FromHours(LastStartHour));
     }
 
-    /// <summary>What makes no sense to play, or null.</summary>
-    public string? Fault() =>
-        !(TapsPerSecond >= 0) ? "tapsPerSecond must be zero or more"
-        : !(GoldenCaught is >= 0 and <= 1) ? "goldenCaught must be between 0 and 1"
-        : !(SessionMinutes > 0) ? "sessionMinutes must be more than 0"
-        : !(GapMinutes >= 0) ? "gapMinutes must be zero or more"
-        : !(LookEverySeconds > 0) ? "lookEverySeconds must be more than 0"
-        : TapPattern == TapPattern.Bursts && !(BurstSeconds > 0 && RestSeconds >= 0) ? "burstSeconds must be more than 0 and restSeconds zero or more"
-        : !(FirstStartHour >= 0 && FirstStartHour < LastStartHour && LastStartHour <= 24) ? "firstStartHour and lastStartHour must make a span within the day"
-        : !(Days > 0) ? "days must be more than 0"
-        : AscendAtOffer < 1 ? "ascendAtOffer must be 1 or more"
-        : null;
+    /// <summary>
+    /// What each number may be: beyond these a run takes hours (thousands of taps a second, sittings of seconds,
+    /// years of days) or means nothing (a share above 1). The README lists them.
+    /// </summary>
+    public static readonly IReadOnlyList<(string Field, double Least, double Most, Func<PlayerProfile, double> Value)> Bounds =
+    [
+        ("tapsPerSecond", 0, 20, p => p.TapsPerSecond),
+        ("burstSeconds", 1, 600, p => p.BurstSeconds),
+        ("restSeconds", 0, 3600, p => p.RestSeconds),
+        ("goldenCaught", 0, 1, p => p.GoldenCaught),
+        ("goldenReactionSeconds", 0, 9, p => p.GoldenReactionSeconds),
+        ("lookEverySeconds", 1, 3600, p => p.LookEverySeconds),
+        ("ascendAtOffer", 1, 100, p => p.AscendAtOffer),
+        ("sessionMinutes", 5, 720, p => p.SessionMinutes),
+        ("gapMinutes", 0, 10080, p => p.GapMinutes),
+        ("firstStartHour", 0, 23, p => p.FirstStartHour),
+        ("lastStartHour", 1, 24, p => p.LastStartHour),
+        ("days", 0.01, 365, p => p.Days),
+    ];
+
+    /// <summary>Every field outside its bounds, with the bounds, or none.</summary>
+    public IEnumerable<string> Faults()
+    {
+        var inv = System.Globalization.CultureInfo.InvariantCulture;
+        foreach (var (field, least, most, value) in Bounds)
+        {
+            double given = value(this);
+            if (!(given >= least && given <= most))
+                yield return string.Format(inv, "{0} is {1}; it must be from {2} to {3}", field, given, least, most);
+        }
+        if (FirstStartHour >= LastStartHour)
+            yield return string.Format(inv, "firstStartHour ({0}) must come before lastStartHour ({1})", FirstStartHour, LastStartHour);
+    }
 }
