@@ -44,7 +44,9 @@ public sealed class DefinitionLoaderTests : IDisposable
 
     [Theory]
     [InlineData("{ \"title\": ", "3.Broken.json")]
-    [InlineData("{ \"basePrice\": \"lots\" }", "$.basePrice")]
+    [InlineData("{ \"basePrice\": \"lots\" }", "basePrice: ")]
+    // Lines and columns count from 1, as an editor shows them.
+    [InlineData("{\n  \"basePrice\": \"lots\" }", "(line 2, column ")]
     [InlineData("{ \"references\": [ 7 ] }", "3.Broken.json")]
     [InlineData("null", "no object")]
     public void ABadFileIsLoggedWithItsNameAndReasonAndSkipped(string text, string expectedInMessage)
@@ -72,7 +74,7 @@ public sealed class DefinitionLoaderTests : IDisposable
 
         Assert.Equal(["1.Good", "2.Broken", "3.AlsoGood"], upgrades.Select(u => u.Name));
         Assert.StartsWith("stand-in: ", upgrades[1].Title, StringComparison.Ordinal);
-        Assert.Contains("$.basePrice", upgrades[1].Title);
+        Assert.Contains("basePrice: ", upgrades[1].Title);
         Assert.Contains("Upgrades/2.Broken.json", Assert.Single(logged.Messages));
     }
 
