@@ -18,7 +18,7 @@ namespace Tumbaloo.Lab.Play;
 /// taps golden tumbaloos where they show on the screen, looks at the upgrade list now and then and presses
 /// the rows it chooses, and ascends through the panel's buttons. It acts only in the game view, as a player can.
 /// </summary>
-internal sealed class LabPlayer(PlayerProfile profile, Random random, RunRecord record, LifeClock life, Action<double>? played)
+internal sealed class LabPlayer(PlayerProfile profile, EconomySettings economy, Random random, RunRecord record, LifeClock life, Action<double>? played)
 {
     public const double SampleEverySeconds = 60;
 
@@ -26,7 +26,7 @@ internal sealed class LabPlayer(PlayerProfile profile, Random random, RunRecord 
     private const double OfferReadingSeconds = 2;
 
     private readonly TapRhythm rhythm = new(profile);
-    private readonly BuyingChoice choice = new(profile);
+    private readonly BuyingChoice choice = new(profile, economy);
     private double idleSince = double.NaN;
     private double offerSeen = double.NaN;
 

@@ -1,3 +1,4 @@
+using Orvik.Tumbaloo.Core;
 using Orvik.Tumbaloo.Upgrades;
 using Tumbaloo.Lab.Hosting;
 using Tumbaloo.Lab.Profiles;
@@ -24,7 +25,7 @@ public static class ProfileRun
         // A life's calendar starts with its first session, not at the midnight before it.
         var life = new LifeClock(clock, FirstDay + (plan.Count > 0 ? plan[0].Start : TimeSpan.Zero));
         var record = new RunRecord(profile.Label, profile.Describe(), UpgradeTitles(content));
-        var player = new LabPlayer(profile, new Random(seed), record, life, played);
+        var player = new LabPlayer(profile, EconomySettings.Load(content, new Log()), new Random(seed), record, life, played);
         var opened = TimeSpan.Zero;
 
         for (int i = 0; i < plan.Count; i++)
