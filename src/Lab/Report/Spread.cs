@@ -26,5 +26,6 @@ public sealed record Spread(double? P10, double? P50, double? P90, double Reache
     }
 
     /// <summary>From the 10th to the 90th percentile; null when either is not reached.</summary>
+    [System.Text.Json.Serialization.JsonIgnore]
     public double? Width => P90 - P10;
 }
