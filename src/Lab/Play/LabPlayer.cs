@@ -1,6 +1,8 @@
 using System.Numerics;
+using Orvik.Tumbaloo.Achievements;
 using Orvik.Tumbaloo.Ascension;
 using Orvik.Tumbaloo.Core;
+using Orvik.Tumbaloo.Customization;
 using Orvik.Tumbaloo.Interaction;
 using Orvik.Tumbaloo.Interaction.Golden;
 using Orvik.Tumbaloo.OfflineCurrency;
@@ -37,6 +39,9 @@ internal sealed class LabPlayer(PlayerProfile profile, EconomySettings economy, 
         double nextLook = 0, nextSample = SampleEverySeconds;
         GoldenChase? chase = null;
         idleSince = double.NaN;
+        scene.Items.OnEquippableUnlocked += item => record.ItemsWon.TryAdd(item.equippableTitleText.Length > 0 ? item.equippableTitleText : item.Name, life.Now);
+        if (record.Achievements.Count == 0)
+            record.Achievements.AddRange(scene.AchievementList.Select(a => (a?.Name ?? "", (Moment?)null)));
         scene.Hub.OnGoldenTumbalooSpawnClickWindow += opened =>
         {
             if (opened)
@@ -66,6 +71,7 @@ internal sealed class LabPlayer(PlayerProfile profile, EconomySettings economy, 
             {
                 nextLook = now + profile.LookEverySeconds;
                 LookAtUpgrades(scene);
+                NoteAchievements(scene.Stats);
                 if (scene.Ascension.ascensionMultiplierIncrease >= profile.AscendAtOffer)
                     Ascend(game, scene);
             }
@@ -119,6 +125,16 @@ internal sealed class LabPlayer(PlayerProfile profile, EconomySettings economy, 
         {
             row.upgradeButton!.OnClick.Invoke();
             NotePurchase(row.UpgradeIndex);
+        }
+    }
+
+    private void NoteAchievements(Stats stats)
+    {
+        var progress = stats.achievementsProgressIndexList;
+        for (int i = 0; i < record.Achievements.Count && i < progress.Count; i++)
+        {
+            if (progress[i] == 1 && record.Achievements[i].At is null)
+                record.Achievements[i] = (record.Achievements[i].Name, life.Now);
         }
     }
 
@@ -194,6 +210,11 @@ internal sealed class LabPlayer(PlayerProfile profile, EconomySettings economy, 
         public OfflineCurrencyManager Offline { get; } = game.Runtime.Scene.FindComponent<OfflineCurrencyManager>(includeInactive: true)!;
 
         public ScreenStateObject Screen { get; } = game.Runtime.Channels.Load<ScreenStateObject>(GameChannels.ScreenStatePath)!;
+
+        public CustomizationStatsObject Items { get; } = game.Runtime.Channels.Load<CustomizationStatsObject>(CustomizationChannels.CustomizationStatsPath)!;
+
+        public IReadOnlyList<AchievementContent?> AchievementList { get; } =
+            game.Runtime.Scene.FindComponent<AchievementsScreenManager>(includeInactive: true)!.achievementContentList;
 
         public PlayerStatsObject Hub { get; } = game.Runtime.Channels.Load<PlayerStatsObject>(GameChannels.PlayerStatsPath)!;
 

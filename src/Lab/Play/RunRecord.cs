@@ -69,6 +69,12 @@ public sealed class RunRecord(string profile, string description, IReadOnlyList<
     /// <summary>Offline earnings offers collected at the start of a session.</summary>
     public int OfflineCollected { get; set; }
 
+    /// <summary>The achievements in the game's order, by file name ("37.StarHoard"), and when each was first unlocked; null while it is not.</summary>
+    public List<(string Name, Moment? At)> Achievements { get; } = [];
+
+    /// <summary>Every cosmetic item won, by title, and when.</summary>
+    public Dictionary<string, Moment> ItemsWon { get; } = [];
+
     /// <summary>Upgrades bought at least once by the first ascension (or so far).</summary>
     public int UpgradesBoughtBeforeFirstAscension =>
         FirstPurchases.Count(m => m is { } at && (Ascensions.Count == 0 || at.PlayHours <= Ascensions[0].PlayHours));

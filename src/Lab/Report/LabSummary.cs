@@ -32,14 +32,23 @@ public sealed record ContentSummary(string Folder, string Hash)
     public static ContentSummary Of(LabRun run) => new(run.Content.Path, run.ContentHash);
 }
 
-/// <summary>One profile over every seed: its milestones' percentiles, and each seed's life in full.</summary>
-public sealed record ProfileSummary(string Profile, string Plays, int Seeds, IReadOnlyDictionary<string, Spread> Milestones, IReadOnlyList<RunSummary> Runs)
+/// <summary>One profile over every seed: its milestones' percentiles, when it unlocks each achievement and wins each item, and each seed's life in full.</summary>
+public sealed record ProfileSummary(
+    string Profile,
+    string Plays,
+    int Seeds,
+    IReadOnlyDictionary<string, Spread> Milestones,
+    IReadOnlyList<UnlockSummary> Achievements,
+    IReadOnlyList<UnlockSummary> Items,
+    IReadOnlyList<RunSummary> Runs)
 {
     public static ProfileSummary Of(ProfilePlays plays) => new(
         plays.Label,
         plays.Runs[0].Description,
         plays.Runs.Count,
         Report.Milestones.Of(plays.Runs),
+        Unlocks.Achievements(plays),
+        Unlocks.Items(plays),
         [.. plays.Runs.Select(RunSummary.Of)]);
 }
 

@@ -145,7 +145,8 @@ public static class ReportPlots
 
     private static Plot FirstPurchases(IReadOnlyList<ProfilePlays> plays)
     {
-        var plot = NewPlot("First purchase of each upgrade (median; missing: not bought in the span; hollow: after the first ascension)", "", "Hours played");
+        string median = plays.Any(p => p.Runs.Count > 1) ? " (median of the seeds)" : "";
+        var plot = NewPlot("First purchase of each upgrade" + median, "missing: not bought in the span; hollow: bought after the first ascension", "Hours played");
         for (int i = 0; i < plays.Count; i++)
         {
             var runs = plays[i].Runs;

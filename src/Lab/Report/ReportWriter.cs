@@ -42,7 +42,11 @@ public static class ReportWriter
         File.WriteAllText(Path.Combine(folder, ReportFiles.Samples), SamplesCsv(run.Records));
         File.WriteAllText(Path.Combine(folder, ReportFiles.Summary), JsonSerializer.Serialize(summary, SummaryOptions));
         ReportPlots.Write(run.Plays, folder);
-        var page = ReportPage.Of(summary, []);
+        var page = ReportPage.Of(summary,
+        [
+            Unlocks.Table("Achievements", "Hours played (and days since the first session) until each profile unlocks each achievement, the median over the seeds; **never**: not in the span played.", summary.Profiles, p => p.Achievements),
+            Unlocks.Table("Items", "Hours played (and days since the first session) until each profile wins each cosmetic item, the median over the seeds; **never**: not in the span played.", summary.Profiles, p => p.Items),
+        ]);
         File.WriteAllText(Path.Combine(folder, ReportFiles.Page), page.Markdown());
         File.WriteAllText(Path.Combine(folder, ReportFiles.HtmlPage), page.Html(folder));
         return summary;
