@@ -6,6 +6,7 @@ using Orvik.Tumbaloo.Customization;
 using Orvik.Tumbaloo.Interaction;
 using Orvik.Tumbaloo.Interaction.Golden;
 using Orvik.Tumbaloo.OfflineCurrency;
+using Orvik.Tumbaloo.RewardWheel;
 using Orvik.Tumbaloo.Upgrades;
 using Tumbaloo.Lab.Hosting;
 using Tumbaloo.Lab.Profiles;
@@ -27,10 +28,14 @@ internal sealed class LabPlayer(PlayerProfile profile, EconomySettings economy, 
     /// <summary>How long a player looks at the offline earnings before collecting them.</summary>
     private const double OfferReadingSeconds = 2;
 
+    /// <summary>Longer than any advertisement runs before the ascension goes ahead.</summary>
+    private const double AscensionAdSeconds = 60;
+
     private readonly TapRhythm rhythm = new(profile);
     private readonly BuyingChoice choice = new(profile, economy);
     private double idleSince = double.NaN;
     private double offerSeen = double.NaN;
+    private bool takesWheel;
 
     public void Play(FastForwardHost game, double seconds)
     {
@@ -42,6 +47,7 @@ internal sealed class LabPlayer(PlayerProfile profile, EconomySettings economy, 
         scene.Items.OnEquippableUnlocked += item => record.ItemsWon.TryAdd(item.equippableTitleText.Length > 0 ? item.equippableTitleText : item.Name, life.Now);
         if (record.Achievements.Count == 0)
             record.Achievements.AddRange(scene.AchievementList.Select(a => (a?.Name ?? "", (Moment?)null)));
+        ListenForEarnings(scene);
         scene.Hub.OnGoldenTumbalooSpawnClickWindow += opened =>
         {
             if (opened)
@@ -89,21 +95,33 @@ internal sealed class LabPlayer(PlayerProfile profile, EconomySettings economy, 
 
     /// <summary>
     /// The start-up screens pass on by themselves but for the offline earnings, which wait for a choice: the
-    /// player reads the offer for a moment and collects it. The wheel needs an advertisement, which the lab
-    /// does not watch, so the amount is taken as it stands.
+    /// player reads the offer for a moment and collects it as it stands, or, as often as the profile watches
+    /// ads, takes it to the wheel, spins it for an advertisement and lets the wheel pay.
     /// </summary>
     private void AnswerStartUp(SceneParts scene, double now)
     {
+        // The wheel opens over the offer (or, from the testers' panel, on its own screen) and waits for its spin.
+        if (scene.SpinButton is { IsInteractable: true } spin && !scene.Wheel.IsBusy
+            && (scene.Screen.CurrentScreenState == ScreenState.SPINWHEEL || takesWheel))
+        {
+            spin.OnClick.Invoke();
+            return;
+        }
         if (scene.Screen.CurrentScreenState != ScreenState.OFFLINECURRENCY || !scene.Offline.OfferPending)
         {
             offerSeen = double.NaN;
             return;
         }
         if (double.IsNaN(offerSeen))
-            offerSeen = now;
-        if (now - offerSeen >= OfferReadingSeconds && scene.Offline.noButton is { IsInteractable: true } collect)
         {
-            collect.OnClick.Invoke();
+            offerSeen = now;
+            takesWheel = random.NextDouble() < profile.AdsWatched;
+        }
+        if (now - offerSeen < OfferReadingSeconds)
+            return;
+        if ((takesWheel ? scene.Offline.wheelButton : scene.Offline.noButton) is { IsInteractable: true } choice)
+        {
+            choice.OnClick.Invoke();
             record.OfflineCollected++;
         }
     }
@@ -126,6 +144,40 @@ internal sealed class LabPlayer(PlayerProfile profile, EconomySettings economy, 
             row.upgradeButton!.OnClick.Invoke();
             NotePurchase(row.UpgradeIndex);
         }
+    }
+
+    /// <summary>
+    /// Every gain goes through one event that does not say its source; the events that follow it in the same
+    /// call do, so each gain is first booked where it is most likely from (the game view's income, or the
+    /// start-up's daily rewards) and moved when a later event names it a tap, a golden tumbaloo or time away.
+    /// </summary>
+    private void ListenForEarnings(SceneParts scene)
+    {
+        double last = 0;
+        bool lastInGame = false, lastOnWheel = false;
+        void move(Func<Earnings, Earnings> to)
+        {
+            var e = record.Earned;
+            record.Earned = to(lastInGame ? e with { Income = e.Income - last }
+                : lastOnWheel ? e with { Wheel = e.Wheel - last }
+                : e with { DailyRewards = e.DailyRewards - last });
+            last = 0;
+        }
+        scene.Hub.OnCurrencyGained += (gained, _) =>
+        {
+            if (gained.IsZero)
+                return;
+            last = (double)gained;
+            lastInGame = scene.Screen.CurrentScreenState == ScreenState.GAME;
+            var e = record.Earned;
+            record.Earned = lastInGame ? e with { Income = e.Income + last }
+                : scene.Wheel.IsBusy ? e with { Wheel = e.Wheel + last }
+                : e with { DailyRewards = e.DailyRewards + last };
+            lastOnWheel = scene.Wheel.IsBusy;
+        };
+        scene.Hub.OnCharacterClicked += (_, _) => move(e => e with { Taps = e.Taps + last });
+        scene.Hub.OnGoldenTumbalooClicked += _ => move(e => e with { Golden = e.Golden + last });
+        scene.Hub.OnOfflineCurrencyGained += () => move(e => e with { Offline = e.Offline + last });
     }
 
     private void NoteAchievements(Stats stats)
@@ -166,8 +218,10 @@ internal sealed class LabPlayer(PlayerProfile profile, EconomySettings economy, 
         game.Host.Tap(scene.Ascension.ascensionButton!.SceneObject.GetComponent<UiRect>()!.CanvasCenter);
         game.Host.AdvanceFrames(2);
         game.Host.Tap(scene.Ascension.popupYesButton!.SceneObject.GetComponent<UiRect>()!.CanvasCenter);
-        // The reset comes a second into the ascension sequence.
+        // The reset comes a second into the ascension sequence, after the advertisement when ads play.
         game.Host.AdvanceSeconds(1.5);
+        for (double waited = 0; waited < AscensionAdSeconds && scene.Stats.ascensionsCount == before; waited += 0.5)
+            game.Host.AdvanceSeconds(0.5);
         if (scene.Stats.ascensionsCount > before)
         {
             record.Ascensions.Add(life.Now);
@@ -191,7 +245,8 @@ internal sealed class LabPlayer(PlayerProfile profile, EconomySettings economy, 
             stats.lifetimeGoldenTumbaloosClicked,
             (double)stats.lifetimeOfflineCurrencyGainedValue,
             stats.dailyRewardsAcquiredCount,
-            scene.Ascension.NextThreshold is { } threshold ? (double)threshold : 0));
+            scene.Ascension.NextThreshold is { } threshold ? (double)threshold : 0,
+            record.Earned));
     }
 
     /// <summary>The parts of the scene a player looks at and presses, found once a sitting.</summary>
@@ -208,6 +263,10 @@ internal sealed class LabPlayer(PlayerProfile profile, EconomySettings economy, 
         public AscensionManager Ascension { get; } = game.Runtime.Scene.FindComponent<AscensionManager>(includeInactive: true)!;
 
         public OfflineCurrencyManager Offline { get; } = game.Runtime.Scene.FindComponent<OfflineCurrencyManager>(includeInactive: true)!;
+
+        public DailySpinWheelManager Wheel { get; } = game.Runtime.Scene.FindComponent<DailySpinWheelManager>(includeInactive: true)!;
+
+        public UiButton? SpinButton { get; } = game.Host.Find($"Canvas/{RewardWheelBuilder.HolderName}/{RewardWheelBuilder.WheelName}/SpinButton")?.GetComponent<UiButton>();
 
         public ScreenStateObject Screen { get; } = game.Runtime.Channels.Load<ScreenStateObject>(GameChannels.ScreenStatePath)!;
 

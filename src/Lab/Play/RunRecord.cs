@@ -16,7 +16,8 @@ public readonly record struct Sample(
     int GoldenCaught,
     double OfflineEarned,
     int DailyRewards,
-    double AscensionThreshold);
+    double AscensionThreshold,
+    Earnings Earned);
 
 /// <summary>A moment the lab notes: when it happened in calendar time and in time played.</summary>
 public readonly record struct Moment(double CalendarHours, double PlayHours);
@@ -71,6 +72,9 @@ public sealed class RunRecord(string profile, string description, IReadOnlyList<
 
     /// <summary>The achievements in the game's order, by file name ("37.StarHoard"), and when each was first unlocked; null while it is not.</summary>
     public List<(string Name, Moment? At)> Achievements { get; } = [];
+
+    /// <summary>Tumbaloos earned so far, by source.</summary>
+    public Earnings Earned { get; set; }
 
     /// <summary>Every cosmetic item won, by title, and when.</summary>
     public Dictionary<string, Moment> ItemsWon { get; } = [];

@@ -38,6 +38,7 @@ public sealed record ProfileSummary(
     string Plays,
     int Seeds,
     IReadOnlyDictionary<string, Spread> Milestones,
+    IReadOnlyDictionary<string, Spread> EarningsShares,
     IReadOnlyList<UnlockSummary> Achievements,
     IReadOnlyList<UnlockSummary> Items,
     IReadOnlyList<RunSummary> Runs)
@@ -47,6 +48,7 @@ public sealed record ProfileSummary(
         plays.Runs[0].Description,
         plays.Runs.Count,
         Report.Milestones.Of(plays.Runs),
+        Earnings.Sources.ToDictionary(s => s.Name, s => Spread.Of([.. plays.Runs.Select(r => r.Earned.Total > 0 ? s.Of(r.Earned) / r.Earned.Total : (double?)null)])),
         Unlocks.Achievements(plays),
         Unlocks.Items(plays),
         [.. plays.Runs.Select(RunSummary.Of)]);

@@ -1,4 +1,5 @@
 using System.Globalization;
+using Tumbaloo.Lab.Play;
 using static System.FormattableString;
 
 namespace Tumbaloo.Lab.Report;
@@ -6,7 +7,7 @@ namespace Tumbaloo.Lab.Report;
 /// <summary>The report's page: what was played, the content's errors first, the milestones, targets and comparison, and the plots.</summary>
 public static class ReportPage
 {
-    public static ReportDocument Of(LabSummary summary, IReadOnlyList<ReportTable> tables)
+    public static ReportDocument Of(LabSummary summary, IReadOnlyList<(string File, string Caption)> plots, IReadOnlyList<ReportTable> tables)
     {
         var page = new ReportDocument().Title("Balance lab report");
         if (summary.ContentErrors.Count > 0)
@@ -39,11 +40,15 @@ public static class ReportPage
                         [m.Profile, Milestones.All.First(a => a.Name == m.Milestone).Shown, Figure(m.Median), Figure(m.ComparedMedian), Signed(m.Change), Figure(m.SeedSpread), m.BeyondSpread ? "**yes**" : "no"]));
         }
 
+        page.Section("Earnings by source").Text("The share of each source in everything earned over the span, the median over the seeds.")
+            .Grid(["profile", .. Earnings.Sources.Select(s => s.Shown + ">")],
+                summary.Profiles.Select(p => (IReadOnlyList<string>)[p.Profile, .. Earnings.Sources.Select(s => Invariant($"{p.EarningsShares[s.Name].P50 ?? 0:0.0%}"))]));
+
         foreach (var table in tables)
             page.Section(table.Title).Text(table.About).Grid(table.Header, table.Rows);
 
         page.Section("Plots");
-        foreach (var (file, caption) in ReportPlots.Captions)
+        foreach (var (file, caption) in plots)
             page.Plot(file, caption);
         page.Text($"Samples (one a minute of play and one at the end of every session): {ReportFiles.Samples}; figures: {ReportFiles.Summary}.");
         return page;

@@ -35,7 +35,11 @@ public static class ReportPlots
         (Colors.Purple, LinePattern.Solid, MarkerShape.OpenCircle, MarkerShape.Cross),
     ];
 
-    public static void Write(IReadOnlyList<ProfilePlays> plays, string folder)
+    /// <summary>The file of a profile's plot of earnings by source.</summary>
+    public static string EarningsPlot(string profile) => $"earnings-{profile}.png";
+
+    /// <returns>Every plot written, with its caption, in the order the page shows them.</returns>
+    public static IReadOnlyList<(string File, string Caption)> Write(IReadOnlyList<ProfilePlays> plays, string folder)
     {
         string band = plays.Any(p => p.Runs.Count > 1) ? "; median of the seeds, band from the 10th to the 90th percentile" : "";
         var balance = OverTime(plays, s => s.Balance, "Tumbaloos held", $"Balance over time played (log scale{band})", s => s.AscensionThreshold);
@@ -47,6 +51,55 @@ public static class ReportPlots
             .SavePng(Path.Combine(folder, ReportFiles.AscensionsPlot), Width, Height);
         Ascensions(plays, "Calendar time to each ascension", "Days since the first session", m => m.CalendarHours / 24)
             .SavePng(Path.Combine(folder, ReportFiles.AscensionDaysPlot), Width, Height);
+        var written = Captions.ToList();
+        foreach (var profile in plays)
+        {
+            EarningsBySource(profile).SavePng(Path.Combine(folder, EarningsPlot(profile.Label)), Width, Height);
+            written.Add((EarningsPlot(profile.Label), $"{profile.Label}: where the tumbaloos came from, as shares of all earned so far"));
+        }
+        return written;
+    }
+
+    /// <summary>The share of each source in everything earned so far, stacked, from the seeds' earnings added together.</summary>
+    private static Plot EarningsBySource(ProfilePlays plays)
+    {
+        var plot = NewPlot($"{plays.Label}: earnings by source (share of all earned so far)", "Hours played", "Share of tumbaloos earned");
+        double end = plays.Runs.Max(r => r.Samples.Count > 0 ? r.Samples[^1].PlayHours : 0);
+        double[] hours = [.. Enumerable.Range(0, GridPoints + 1).Select(n => end * n / GridPoints)];
+        var sources = Earnings.Sources;
+        var totals = new double[sources.Count, hours.Length];
+        foreach (var run in plays.Runs)
+        {
+            int cursor = 0;
+            for (int n = 0; n < hours.Length && run.Samples.Count > 0; n++)
+            {
+                while (cursor + 1 < run.Samples.Count && run.Samples[cursor + 1].PlayHours <= hours[n])
+                    cursor++;
+                for (int s = 0; s < sources.Count; s++)
+                    totals[s, n] += sources[s].Of(run.Samples[cursor].Earned);
+            }
+        }
+        Color[] colours = [Colors.SteelBlue, Colors.SeaGreen, Colors.Gold, Colors.MediumPurple, Colors.Crimson, Colors.DarkOrange, Colors.SlateGray];
+        var below = new double[hours.Length];
+        for (int s = 0; s < sources.Count; s++)
+        {
+            var above = new double[hours.Length];
+            for (int n = 0; n < hours.Length; n++)
+            {
+                double all = 0;
+                for (int t = 0; t < sources.Count; t++)
+                    all += totals[t, n];
+                above[n] = below[n] + (all > 0 ? totals[s, n] / all : 0);
+            }
+            var layer = plot.Add.FillY(hours, below, above);
+            layer.FillColor = colours[s % colours.Length];
+            layer.LineWidth = 0;
+            layer.LegendText = sources[s].Shown;
+            below = above;
+        }
+        plot.Axes.SetLimitsY(0, 1);
+        plot.Axes.Left.TickGenerator = new ScottPlot.TickGenerators.NumericAutomatic { LabelFormatter = share => share.ToString("0%", CultureInfo.InvariantCulture) };
+        return plot;
     }
 
     private static Plot OverTime(IReadOnlyList<ProfilePlays> plays, Func<Sample, double> value, string yLabel, string title, Func<Sample, double>? threshold)

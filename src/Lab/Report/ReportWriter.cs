@@ -41,8 +41,8 @@ public static class ReportWriter
         var summary = LabSummary.Of(run, contentErrors ?? [], compared);
         File.WriteAllText(Path.Combine(folder, ReportFiles.Samples), SamplesCsv(run.Records));
         File.WriteAllText(Path.Combine(folder, ReportFiles.Summary), JsonSerializer.Serialize(summary, SummaryOptions));
-        ReportPlots.Write(run.Plays, folder);
-        var page = ReportPage.Of(summary,
+        var plots = ReportPlots.Write(run.Plays, folder);
+        var page = ReportPage.Of(summary, plots,
         [
             Unlocks.Table("Achievements", "Hours played (and days since the first session) until each profile unlocks each achievement, the median over the seeds; **never**: not in the span played.", summary.Profiles, p => p.Achievements),
             Unlocks.Table("Items", "Hours played (and days since the first session) until each profile wins each cosmetic item, the median over the seeds; **never**: not in the span played.", summary.Profiles, p => p.Items),
