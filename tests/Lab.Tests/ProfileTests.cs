@@ -53,6 +53,22 @@ public sealed class ProfileTests : IDisposable
         Assert.Contains(reason, refused.Message);
     }
 
+    [Theory]
+    [InlineData(0, false)]
+    [InlineData(1, true)]
+    public void A_player_who_watches_ads_takes_the_offline_earnings_to_the_wheel_and_spins_it(double adsWatched, bool spins)
+    {
+        // Three half-hour sittings with an hour away between them: two offline offers.
+        var profile = new PlayerProfile { Name = "Watcher", TapsPerSecond = 2, SessionMinutes = 30, GapMinutes = 60, FirstStartHour = 8, LastStartHour = 12, AdsWatched = adsWatched };
+
+        var record = ProfileRun.Play(profile, new ContentFolder(), days: 0.5, seed: 3);
+
+        Assert.Equal(2, record.OfflineCollected);
+        Assert.Equal(spins, record.Samples[^1].WheelSpins > 0);
+        Assert.Equal(3, record.Sessions);
+        Assert.InRange(record.PlayedHours, 1.49, 1.51);
+    }
+
     [Fact]
     public void A_profile_file_is_named_after_the_file()
     {

@@ -245,6 +245,7 @@ internal sealed class LabPlayer(PlayerProfile profile, EconomySettings economy, 
             stats.lifetimeGoldenTumbaloosClicked,
             (double)stats.lifetimeOfflineCurrencyGainedValue,
             stats.dailyRewardsAcquiredCount,
+            stats.wheelSpinsCount,
             scene.Ascension.NextThreshold is { } threshold ? (double)threshold : 0,
             record.Earned));
     }

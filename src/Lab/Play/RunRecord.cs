@@ -16,6 +16,7 @@ public readonly record struct Sample(
     int GoldenCaught,
     double OfflineEarned,
     int DailyRewards,
+    int WheelSpins,
     double AscensionThreshold,
     Earnings Earned);
 

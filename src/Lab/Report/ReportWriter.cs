@@ -54,7 +54,7 @@ public static class ReportWriter
 
     internal static string SamplesCsv(IEnumerable<RunRecord> records)
     {
-        var csv = new StringBuilder("profile,seed,calendar_hours,play_hours,balance,income_per_second,click_power,ascension_multiplier,ascensions,purchases,golden_caught,offline_earned,daily_rewards\n");
+        var csv = new StringBuilder("profile,seed,calendar_hours,play_hours,balance,income_per_second,click_power,ascension_multiplier,ascensions,purchases,golden_caught,offline_earned,daily_rewards,wheel_spins\n");
         foreach (var record in records)
             foreach (var s in record.Samples)
                 csv.AppendLine(string.Join(',',
@@ -66,7 +66,8 @@ public static class ReportWriter
                     s.Purchases.ToString(CultureInfo.InvariantCulture),
                     s.GoldenCaught.ToString(CultureInfo.InvariantCulture),
                     Number(s.OfflineEarned),
-                    s.DailyRewards.ToString(CultureInfo.InvariantCulture)));
+                    s.DailyRewards.ToString(CultureInfo.InvariantCulture),
+                    s.WheelSpins.ToString(CultureInfo.InvariantCulture)));
         return csv.ToString();
     }
 
