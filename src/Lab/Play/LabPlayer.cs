@@ -51,7 +51,8 @@ internal sealed class LabPlayer(PlayerProfile profile, EconomySettings economy, 
         scene.Hub.OnGoldenTumbalooSpawnClickWindow += opened =>
         {
             if (opened)
-                chase = new GoldenChase(game.SessionSeconds, profile, random.NextDouble() < profile.GoldenCaught, scene.Stats.lifetimeGoldenTumbaloosClicked);
+                chase = new GoldenChase(game.SessionSeconds, profile, random.NextDouble() < profile.GoldenCaught, random.NextDouble() < profile.GoldenLateShare,
+                    scene.Stats.lifetimeGoldenTumbaloosClicked);
         };
 
         while (game.SessionSeconds < seconds)
@@ -288,13 +289,16 @@ internal sealed class LabPlayer(PlayerProfile profile, EconomySettings economy, 
     }
 
     /// <summary>One golden tumbaloo the player has seen: whether they go for it, and from when, until it is caught or gone.</summary>
-    private sealed class GoldenChase(double appeared, PlayerProfile profile, bool goesForIt, int caughtBefore)
+    private sealed class GoldenChase(double appeared, PlayerProfile profile, bool goesForIt, bool late, int caughtBefore)
     {
         /// <summary>Its appearance takes it out of sight again within about nine seconds.</summary>
         private const double InSightSeconds = 9;
 
+        /// <summary>Noticed late, it is tapped in its last moments on the screen, from seven and a half seconds on.</summary>
+        private const double LateSeconds = 7.5;
+
         public bool WantsTap(double now, int caughtSoFar) =>
             goesForIt && caughtSoFar == caughtBefore
-            && now >= appeared + profile.GoldenReactionSeconds && now < appeared + InSightSeconds;
+            && now >= appeared + (late ? LateSeconds : profile.GoldenReactionSeconds) && now < appeared + InSightSeconds;
     }
 }

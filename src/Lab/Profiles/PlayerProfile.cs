@@ -53,6 +53,9 @@ public sealed class PlayerProfile : INamedDefinition
     /// <summary>Seconds from a golden tumbaloo's appearance to the tap that catches it.</summary>
     public double GoldenReactionSeconds { get; set; } = 2;
 
+    /// <summary>Of the golden tumbaloos the player goes for, the share they notice only as it is about to leave.</summary>
+    public double GoldenLateShare { get; set; }
+
     public BuyingRule Buying { get; set; }
 
     /// <summary>How often the player looks at the upgrade list while playing.</summary>
@@ -107,6 +110,7 @@ public sealed class PlayerProfile : INamedDefinition
         ("restSeconds", 0, 3600, p => p.RestSeconds),
         ("goldenCaught", 0, 1, p => p.GoldenCaught),
         ("goldenReactionSeconds", 0, 9, p => p.GoldenReactionSeconds),
+        ("goldenLateShare", 0, 1, p => p.GoldenLateShare),
         ("lookEverySeconds", 1, 3600, p => p.LookEverySeconds),
         ("ascendAtOffer", 1, 100, p => p.AscendAtOffer),
         ("sessionMinutes", 5, 720, p => p.SessionMinutes),
