@@ -41,10 +41,10 @@ public static class ReportPlots
     /// <returns>Every plot written, with its caption, in the order the page shows them.</returns>
     public static IReadOnlyList<(string File, string Caption)> Write(IReadOnlyList<ProfilePlays> plays, string folder)
     {
-        string band = plays.Any(p => p.Runs.Count > 1) ? "; median of the seeds, band from the 10th to the 90th percentile" : "";
-        var balance = OverTime(plays, s => s.Balance, "Tumbaloos held", $"Balance over time played (log scale{band})", s => s.AscensionThreshold);
+        string hours = plays.Any(p => p.Runs.Count > 1) ? "Hours played (median of the seeds; band from the 10th to the 90th percentile)" : "Hours played";
+        var balance = OverTime(plays, s => s.Balance, hours, "Tumbaloos held", "Balance over time played (log scale)", s => s.AscensionThreshold);
         balance.SavePng(Path.Combine(folder, ReportFiles.BalancePlot), Width, Height);
-        OverTime(plays, s => s.IncomePerSecond, "Income (tumbaloos per second, with the ascension multiplier)", $"Income over time played (log scale{band})", null)
+        OverTime(plays, s => s.IncomePerSecond, hours, "Income (tumbaloos per second, with the ascension multiplier)", "Income over time played (log scale)", null)
             .SavePng(Path.Combine(folder, ReportFiles.IncomePlot), Width, Height);
         FirstPurchases(plays).SavePng(Path.Combine(folder, ReportFiles.FirstPurchasesPlot), Width, Height);
         Ascensions(plays, "Time played to each ascension", "Hours played", m => m.PlayHours)
@@ -63,7 +63,7 @@ public static class ReportPlots
     /// <summary>The share of each source in everything earned so far, stacked, from the seeds' earnings added together.</summary>
     private static Plot EarningsBySource(ProfilePlays plays)
     {
-        var plot = NewPlot($"{plays.Label}: earnings by source (share of all earned so far)", "Hours played", "Share of tumbaloos earned");
+        var plot = NewPlot($"{plays.Label}: earnings by source", plays.Runs.Count > 1 ? "Hours played (all seeds together)" : "Hours played", "Share of all tumbaloos earned so far");
         double end = plays.Runs.Max(r => r.Samples.Count > 0 ? r.Samples[^1].PlayHours : 0);
         double[] hours = [.. Enumerable.Range(0, GridPoints + 1).Select(n => end * n / GridPoints)];
         var sources = Earnings.Sources;
@@ -102,9 +102,9 @@ public static class ReportPlots
         return plot;
     }
 
-    private static Plot OverTime(IReadOnlyList<ProfilePlays> plays, Func<Sample, double> value, string yLabel, string title, Func<Sample, double>? threshold)
+    private static Plot OverTime(IReadOnlyList<ProfilePlays> plays, Func<Sample, double> value, string xLabel, string yLabel, string title, Func<Sample, double>? threshold)
     {
-        var plot = NewPlot(title, "Hours played", yLabel);
+        var plot = NewPlot(title, xLabel, yLabel);
         for (int i = 0; i < plays.Count; i++)
         {
             var runs = plays[i].Runs;
@@ -199,7 +199,7 @@ public static class ReportPlots
     private static Plot FirstPurchases(IReadOnlyList<ProfilePlays> plays)
     {
         string median = plays.Any(p => p.Runs.Count > 1) ? " (median of the seeds)" : "";
-        var plot = NewPlot("First purchase of each upgrade" + median, "missing: not bought in the span; hollow: bought after the first ascension", "Hours played");
+        var plot = NewPlot("First purchase of each upgrade", "missing: not bought in the span; hollow: bought after the first ascension", "Hours played" + median);
         for (int i = 0; i < plays.Count; i++)
         {
             var runs = plays[i].Runs;
@@ -235,7 +235,7 @@ public static class ReportPlots
 
     private static Plot Ascensions(IReadOnlyList<ProfilePlays> plays, string title, string yLabel, Func<Moment, double> when)
     {
-        var plot = NewPlot(title + (plays.Any(p => p.Runs.Count > 1) ? " (median of the seeds)" : ""), "Ascension", yLabel);
+        var plot = NewPlot(title, "Ascension", yLabel + (plays.Any(p => p.Runs.Count > 1) ? " (median of the seeds)" : ""));
         int most = 0;
         for (int i = 0; i < plays.Count; i++)
         {
