@@ -27,7 +27,8 @@ public sealed class BalanceCommandTests : IDisposable
         var (code, output, error) = Run("--profile", profile, "--days", "0.34", "--seed", "4", "--out", report);
 
         Assert.Equal(LabExitCodes.Success, code);
-        Assert.StartsWith("Sprinter   first ascension not reached", output);
+        Assert.Contains(Environment.NewLine + "Sprinter   first ascension not reached", output);
+        Assert.Matches(@"^Played .*content \(#[0-9a-f]{8}\)\r?\n", output);
         Assert.Matches(@"^Playing Sprinter under seed 4: done in \d+\.\d s\r?\n$", error);
         using var summary = JsonDocument.Parse(File.ReadAllText(Path.Combine(report, "summary.json")));
         Assert.Equal(4, summary.RootElement.GetProperty("seeds")[0].GetInt32());

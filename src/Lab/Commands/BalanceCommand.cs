@@ -77,6 +77,8 @@ public static class BalanceCommand
         bar.Finish();
         var summary = ReportWriter.Write(run, request.Out, [.. contentErrors, .. comparedErrors], other);
 
+        output.WriteLine($"Played {summary.Content.Folder} (#{summary.Content.Hash})"
+            + (summary.Comparison is { } c ? $" and {c.Content.Folder} (#{c.Content.Hash})" : ""));
         foreach (var p in summary.Profiles)
             output.WriteLine(ProfileLine(p));
         double played = run.PlayedHours + (other?.PlayedHours ?? 0);
