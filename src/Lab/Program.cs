@@ -4,5 +4,7 @@ namespace Tumbaloo.Lab;
 
 public static class Program
 {
-    public static int Main(string[] args) => BalanceCommand.Run(args, Console.Out, Console.Error);
+    public static int Main(string[] args) => args is ["content", "check", .. var rest]
+        ? ContentCheckCommand.Run(rest, Console.Out, Console.Error)
+        : BalanceCommand.Run(args, Console.Out, Console.Error, errorIsTerminal: !Console.IsErrorRedirected);
 }

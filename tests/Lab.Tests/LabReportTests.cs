@@ -29,7 +29,7 @@ public sealed class LabReportTests : IDisposable
     private string Report(string name, int seed)
     {
         string output = Path.Combine(folder, name);
-        ReportWriter.Write(LabRun.Play(ShippedProfiles(), new ContentFolder(), seed, ShortSpanDays), output);
+        ReportWriter.Write(LabRun.Play(ShippedProfiles(), new ContentFolder(), [seed], ShortSpanDays), output);
         return output;
     }
 
@@ -42,9 +42,10 @@ public sealed class LabReportTests : IDisposable
         using var summary = JsonDocument.Parse(File.ReadAllText(Path.Combine(first, ReportFiles.Summary)));
         var profiles = summary.RootElement.GetProperty("profiles").EnumerateArray().ToList();
         Assert.Equal(["Idle", "Casual", "Engaged"], profiles.Select(p => p.GetProperty("profile").GetString()));
-        foreach (var p in profiles)
+        foreach (var profile in profiles)
         {
-            string name = p.GetProperty("profile").GetString()!;
+            string name = profile.GetProperty("profile").GetString()!;
+            var p = profile.GetProperty("runs")[0];
             Assert.Equal(1, p.GetProperty("sessions").GetInt32());
             double played = p.GetProperty("playedHours").GetDouble();
             Assert.InRange(played, 4.9 / 60, 1.01);
@@ -57,7 +58,7 @@ public sealed class LabReportTests : IDisposable
         }
         Assert.NotEmpty(summary.RootElement.GetProperty("targets").EnumerateArray());
         var samples = File.ReadAllLines(Path.Combine(first, ReportFiles.Samples));
-        Assert.StartsWith("profile,calendar_hours,play_hours,balance", samples[0]);
+        Assert.StartsWith("profile,seed,calendar_hours,play_hours,balance", samples[0]);
         Assert.True(samples.Length > 60, "about one sample a minute of play");
 
         string again = Report("again", seed: 3);
@@ -71,11 +72,12 @@ public sealed class LabReportTests : IDisposable
         var engaged = new RunRecord("Engaged", "", []) { LongestWaitSeconds = 90, PlayedHours = 2.5 };
         engaged.Ascensions.Add(new Moment(CalendarHours: 3.25, PlayHours: 1.75));
         var casual = new RunRecord("Casual", "", []) { PlayedHours = 2.5, CalendarHours = 30 };
+        var aims = new ProfileTargets { FirstAscensionPlayHours = new TargetSpan(1.5, 2.5), LongestWaitMinutes = 10 };
         var before = CultureInfo.CurrentCulture;
         CultureInfo.CurrentCulture = CultureInfo.GetCultureInfo("de-DE");
         try
         {
-            var results = BalanceTargets.Judge([engaged, casual]).Select(t => t.Result).ToList();
+            var results = BalanceTargets.Judge([new ProfilePlays(new PlayerProfile { Targets = aims }, [engaged]), new ProfilePlays(new PlayerProfile { Targets = aims }, [casual])]).Select(t => t.Result).ToList();
 
             Assert.Contains("1.75 h of play", results);
             Assert.Contains("longest wait 1.5 min", results);

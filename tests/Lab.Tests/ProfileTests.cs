@@ -31,19 +31,42 @@ public sealed class ProfileTests : IDisposable
     }
 
     [Theory]
-    [InlineData("""{ "tapsPerSecond": 2, "sessionMinutes": 0 }""", "sessionMinutes must be more than 0")]
-    [InlineData("""{ "tapsPerSecond": 2, "sessionMinutes": 5, "goldenCaught": 1.5 }""", "goldenCaught must be between 0 and 1")]
-    [InlineData("""{ "tapsPerSecond": 2, "sessionMinutes": 5, "buying": "Everything" }""", "$.buying: expected one of CheapestFirst, BestValue, SaveForNext")]
+    [InlineData("""{ "tapsPerSecond": 2, "sessionMinutes": 0.001 }""", "sessionMinutes is 0.001; it must be from 5 to 720")]
+    [InlineData("""{ "tapsPerSecond": 1e9, "sessionMinutes": 5 }""", "tapsPerSecond is 1000000000; it must be from 0 to 20")]
+    [InlineData("""{ "tapsPerSecond": 2, "sessionMinutes": 5, "days": 100000 }""", "days is 100000; it must be from 0.01 to 365")]
+    [InlineData("""{ "tapsPerSecond": 2, "sessionMinutes": 5, "goldenCaught": 1.5 }""", "goldenCaught is 1.5; it must be from 0 to 1")]
+    [InlineData("""{ "tapsPerSecond": 2, "sessionMinutes": 5, "firstStartHour": 20, "lastStartHour": 9 }""", "firstStartHour (20) must come before lastStartHour (9)")]
+    // A misspelt key would otherwise play as 0 taps a second.
+    [InlineData("""{ "tapsPerSecnd": 2, "sessionMinutes": 5 }""", "tapsPerSecnd")]
+    [InlineData("""{ "tapsPerSecond": 2, "sessionMinutes": 5, "targets": { "longestWait": 3 } }""", "longestWait")]
+    [InlineData("""{ "tapsPerSecond": 2, "sessionMinutes": 5,\n  "buying": "Everything" }""", "$.buying: expected one of CheapestFirst, BestValue, SaveForNext (line 2)")]
+    [InlineData("""{ "tapsPerSecond": 1e400, "sessionMinutes": 5 }""", "tapsPerSecond")]
     [InlineData("""[1, 2]""", "$: expected an object with named fields (line 1)")]
     public void A_profile_file_that_cannot_be_played_is_refused_with_its_name_and_the_reason(string json, string reason)
     {
         string path = Path.Combine(folder, "Mine.json");
-        File.WriteAllText(path, json);
+        File.WriteAllText(path, json.Replace("\\n", "\n", StringComparison.Ordinal));
 
         var refused = Assert.Throws<InvalidDataException>(() => ProfileLoader.FromFile(path));
 
         Assert.Contains(path, refused.Message);
         Assert.Contains(reason, refused.Message);
+    }
+
+    [Theory]
+    [InlineData(0, false)]
+    [InlineData(1, true)]
+    public void A_player_who_watches_ads_takes_the_offline_earnings_to_the_wheel_and_spins_it(double adsWatched, bool spins)
+    {
+        // Three half-hour sittings with an hour away between them: two offline offers.
+        var profile = new PlayerProfile { Name = "Watcher", TapsPerSecond = 2, SessionMinutes = 30, GapMinutes = 60, FirstStartHour = 8, LastStartHour = 12, AdsWatched = adsWatched };
+
+        var record = ProfileRun.Play(profile, new ContentFolder(), days: 0.5, seed: 3);
+
+        Assert.Equal(2, record.OfflineCollected);
+        Assert.Equal(spins, record.Samples[^1].WheelSpins > 0);
+        Assert.Equal(3, record.Sessions);
+        Assert.InRange(record.PlayedHours, 1.49, 1.51);
     }
 
     [Fact]

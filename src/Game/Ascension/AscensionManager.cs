@@ -59,6 +59,8 @@ public sealed class AscensionManager : UIBase
     public int totalPlayerAscensionMultiplier;
     public float ascensionMultiplierIncreaseLimit = 9f;
     public float customAscensionMultiplier = 1f;
+    /// <summary>The threshold factor while the remote configuration names none (the economy settings').</summary>
+    public float defaultRemoteFactor = 1f;
     public double ascensionActivateThreshold;
     public int ascensionMultiplierIncrease;
     public int ascensionsCount;
@@ -261,7 +263,7 @@ public sealed class AscensionManager : UIBase
         var analytics = Runtime.Analytics;
         if (!analytics.IsRemoteConfigReady)
             return;
-        customAscensionMultiplier = RemoteFactor.Parse(RemoteFactorKey, analytics.GetRemoteValue(RemoteFactorKey, "1"), Runtime.Log);
+        customAscensionMultiplier = RemoteFactor.Parse(RemoteFactorKey, analytics.GetRemoteValue(RemoteFactorKey, defaultRemoteFactor.ToString(CultureInfo.InvariantCulture)), Runtime.Log);
         NextMultiplierPredictionUpdate();
         ascensionCustomActivation = float.TryParse(analytics.GetRemoteValue(RemoteActivationKey, "1"), NumberStyles.Float, CultureInfo.InvariantCulture, out float check)
             && check >= 1f;

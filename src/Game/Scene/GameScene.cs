@@ -95,7 +95,7 @@ public static class GameScene
         MultiplierBuilder.BuildThermometer(canvas);
         var upgradeListTop = new Vector2(UiCanvas.ReferenceWidth / 2f, UpgradesBuilder.BottomMargin + UpgradeOptionsManager.ShortWindowHeight);
         var tutorial = TutorialBuilder.Build(canvas, creatureOnCanvas, upgradeListTop);
-        UpgradesBuilder.Build(canvas, tutorial);
+        var upgrades = UpgradesBuilder.Build(canvas, tutorial);
         // The hands point over the upgrade list, so they draw after it.
         tutorial.SceneObject.SetAsLastSibling();
         var sideMenuButtons = SideMenuBuilder.BuildButtons(canvas);
@@ -122,6 +122,7 @@ public static class GameScene
         golden.goldenClickPopupTemplate = CurrencyBuilder.GainPopupTemplate("GoldenGainPopup", 96f, GoldenTumbalooBuilder.Gold);
         golden.creatureTapArea = clickManager.SceneObject.GetComponent<UiButton>();
 
+        EconomySettings.Load(runtime.Definitions.Content, runtime.Log).ApplyTo(golden, offlineCurrency, ascension, upgrades);
         var sound = SoundBuilder.Build(runtime);
 
         return [lifecycle, AnalyticsBuilder.Build(), world, canvas, sound, MultiplierBuilder.BuildManager()];

@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Numerics;
 using Orvik.Tumbaloo.Core;
 using Tumbaloo.Platform.Scenes;
@@ -32,6 +33,8 @@ public sealed class UpgradeOptionsManager : UIBase
     public SceneObject? upgradeScrollViewContentTransform;
     public ObjectTemplate? upgradeUnlockFeedbackTemplate;
     public List<UpgradeOptionButton> upgradeOptionButtonsList = [];
+    /// <summary>The price factor while the remote configuration names none (the economy settings').</summary>
+    public float defaultRemoteFactor = 1f;
     public SoundObserver? soundObserver;
     public UiRect? scrollViewTransform;
     public SceneObject? upgradeWindowScaleBtn;
@@ -168,7 +171,7 @@ public sealed class UpgradeOptionsManager : UIBase
         var analytics = Runtime.Analytics;
         if (!analytics.IsRemoteConfigReady)
             return;
-        float factor = RemoteFactor.Parse(RemoteConfigKey, analytics.GetRemoteValue(RemoteConfigKey, "1"), Runtime.Log);
+        float factor = RemoteFactor.Parse(RemoteConfigKey, analytics.GetRemoteValue(RemoteConfigKey, defaultRemoteFactor.ToString(CultureInfo.InvariantCulture)), Runtime.Log);
         foreach (var row in upgradeOptionButtonsList)
             row.SetPriceCustomMultiplier(factor);
     }

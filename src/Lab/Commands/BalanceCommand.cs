@@ -1,4 +1,5 @@
 using System.Globalization;
+using Tumbaloo.Lab.Content;
 using Tumbaloo.Lab.Play;
 using Tumbaloo.Lab.Profiles;
 using Tumbaloo.Lab.Report;
@@ -8,15 +9,19 @@ using Tumbaloo.Platform.Resources;
 namespace Tumbaloo.Lab.Commands;
 
 /// <summary>
-/// <c>tumbaloo-lab</c>: plays the real game for each player profile over days of game time, one profile
-/// a core, and writes a report folder (samples, summary, plots and a page) for the designers.
+/// <c>tumbaloo-lab</c>: plays the real game for each player profile under each seed over days of game time,
+/// across the cores, and writes a report folder (samples, summary, plots and pages) for the designers. Nothing
+/// is played before everything it needs is known to be sound: the flags, the profiles, the content folders
+/// and the report folder.
 /// </summary>
 public static class BalanceCommand
 {
     public const string DefaultFolder = "balance-report";
-    public const string Usage = "usage: tumbaloo-lab [--out DIR] [--days N] [--seed N] [--profile FILE]... [--content DIR]";
+    public const string Usage = "usage: tumbaloo-lab [--out DIR] [--days N] [--seed N | --seeds N | --seeds A-B] [--profile FILE]... [--content DIR] [--compare DIR] [--allow-content-errors]\n"
+        + "       tumbaloo-lab content check [DIR]";
+    public const int MostSeeds = 1000;
 
-    public static int Run(IReadOnlyList<string> args, TextWriter output, TextWriter error)
+    public static int Run(IReadOnlyList<string> args, TextWriter output, TextWriter error, bool errorIsTerminal = false)
     {
         if (args.Any(arg => arg is "--help" or "-h"))
         {
@@ -24,9 +29,14 @@ public static class BalanceCommand
             output.WriteLine("Plays each player profile through the real game and writes a report folder (default \"" + DefaultFolder + "\").");
             return LabExitCodes.Success;
         }
-        if (Parse(args, error) is not { } request)
+        if (LabRequest.Parse(args, out string? fault) is not { } request)
+        {
+            error.WriteLine($"tumbaloo-lab: {fault}");
+            error.WriteLine("tumbaloo-lab: " + Usage);
             return LabExitCodes.BadArguments;
-        var content = new ContentFolder(request.Content);
+        }
+        var content = request.Content is { } named ? new ContentFolder(named) : LabContent.Default();
+        var compared = request.Compare is { } comparedPath ? new ContentFolder(comparedPath) : null;
         IReadOnlyList<PlayerProfile> profiles;
         try
         {
@@ -38,51 +48,62 @@ public static class BalanceCommand
             error.WriteLine($"tumbaloo-lab: {e.Message}");
             return LabExitCodes.Failure;
         }
+
+        var contentErrors = Errors(content);
+        var comparedErrors = compared is null ? [] : Errors(compared);
+        if (contentErrors.Count + comparedErrors.Count > 0 && !request.AllowContentErrors)
+        {
+            foreach (string line in contentErrors.Concat(comparedErrors))
+                error.WriteLine($"tumbaloo-lab: {line}");
+            error.WriteLine("tumbaloo-lab: nothing played; mend the content, or play it as it is with --allow-content-errors");
+            return LabExitCodes.Failure;
+        }
         if (profiles.Count == 0)
         {
             error.WriteLine($"tumbaloo-lab: no player profile to play in {content.Folder(ProfileLoader.Folder)}");
             return LabExitCodes.Failure;
         }
+        if (ReportWriter.Unwritable(request.Out) is { } unwritable)
+        {
+            error.WriteLine($"tumbaloo-lab: --out {unwritable}");
+            return LabExitCodes.BadArguments;
+        }
 
-        var bar = new ProgressBar(error, $"Playing {string.Join(", ", profiles.Select(p => p.Label))}");
-        var run = LabRun.Play(profiles, content, request.Seed, request.Days, bar.Show);
+        int folders = compared is null ? 1 : 2;
+        var bar = new ProgressBar(error, $"Playing {string.Join(", ", profiles.Select(p => p.Label))} under {Seeds(request.Seeds)}",
+            folders * LabRun.PlaySeconds(profiles, request.Seeds.Count, request.Days), errorIsTerminal);
+        var run = LabRun.Play(profiles, content, request.Seeds, request.Days, bar.Played);
+        var other = compared is null ? null : LabRun.Play(profiles, compared, request.Seeds, request.Days, bar.Played);
         bar.Finish();
-        var summary = ReportWriter.Write(run, request.Out);
+        var summary = ReportWriter.Write(run, request.Out, [.. contentErrors, .. comparedErrors], other);
 
+        output.WriteLine($"Played {summary.Content.Folder} (#{summary.Content.Hash})"
+            + (summary.Comparison is { } c ? $" and {c.Content.Folder} (#{c.Content.Hash})" : ""));
         foreach (var p in summary.Profiles)
-            output.WriteLine(string.Format(CultureInfo.InvariantCulture, "{0,-10} first ascension {1}, {2} upgrades bought by then, {3} ascensions in {4:0.0} h of play",
-                p.Profile, p.FirstAscension is { } at ? $"after {at.PlayHours:0.00} h of play ({at.CalendarHours:0.0} h of calendar time)" : "not reached",
-                p.UpgradesBoughtBeforeFirstAscension, p.Ascensions.Count, p.PlayedHours));
+            output.WriteLine(ProfileLine(p));
+        double played = run.PlayedHours + (other?.PlayedHours ?? 0);
+        var wall = run.WallTime + (other?.WallTime ?? TimeSpan.Zero);
         output.WriteLine(string.Format(CultureInfo.InvariantCulture, "{0:0.0} h of play in {1:0.0} s ({2:#,0}x real time); report in {3}",
-            run.PlayedHours, run.WallTime.TotalSeconds, run.PlayedHours * 3600 / Math.Max(run.WallTime.TotalSeconds, 1e-9), Path.GetFullPath(request.Out)));
+            played, wall.TotalSeconds, played * 3600 / Math.Max(wall.TotalSeconds, 1e-9), Path.GetFullPath(request.Out)));
         return LabExitCodes.Success;
     }
 
-    private sealed record Request(string Out, double? Days, int Seed, List<string> ProfileFiles, string? Content);
+    private static List<string> Errors(ContentFolder content) =>
+        [.. ContentCheck.Errors(content).Select(e => $"{content.Path}: {e}")];
 
-    private static Request? Parse(IReadOnlyList<string> args, TextWriter error)
+    private static string Seeds(IReadOnlyList<int> seeds) =>
+        seeds.Count == 1 ? $"seed {seeds[0]}" : $"{seeds.Count} seeds ({seeds[0]}–{seeds[^1]})";
+
+    private static string ProfileLine(ProfileSummary p)
     {
-        var request = new Request(DefaultFolder, null, 1, [], null);
-        for (int i = 0; i < args.Count; i += 2)
-        {
-            string? value = i + 1 < args.Count ? args[i + 1] : null;
-            var next = value is not { Length: > 0 } ? null : args[i] switch
-            {
-                "--out" => request with { Out = value },
-                "--days" when double.TryParse(value, NumberStyles.Float, CultureInfo.InvariantCulture, out double days) && days is > 0 and <= 365 => request with { Days = days },
-                "--seed" when int.TryParse(value, NumberStyles.Integer, CultureInfo.InvariantCulture, out int seed) => request with { Seed = seed },
-                "--profile" => request with { ProfileFiles = [.. request.ProfileFiles, value] },
-                "--content" => request with { Content = value },
-                _ => null,
-            };
-            if (next is null)
-            {
-                error.WriteLine($"tumbaloo-lab: cannot use \"{args[i]}\"{(value is null ? "" : $" \"{value}\"")} (days are more than 0 and at most 365)");
-                error.WriteLine("tumbaloo-lab: " + Usage);
-                return null;
-            }
-            request = next;
-        }
-        return request;
+        var inv = CultureInfo.InvariantCulture;
+        if (p.Runs is [var run])
+            return string.Format(inv, "{0,-10} first ascension {1}, {2} upgrades bought by then, {3} ascensions in {4:0.0} h of play",
+                p.Profile, run.FirstAscension is { } at ? $"after {at.PlayHours:0.00} h of play ({at.CalendarHours:0.0} h of calendar time)" : "not reached",
+                run.UpgradesBoughtBeforeFirstAscension, run.Ascensions.Count, run.PlayedHours);
+        var first = p.Milestones["firstAscensionPlayHours"];
+        static string hours(double? h) => h is { } v ? v.ToString("0.00", CultureInfo.InvariantCulture) : "—";
+        return string.Format(inv, "{0,-10} first ascension after {1} h of play (10th–90th percentile {2}–{3} h), reached in {4:0%} of {5} seeds",
+            p.Profile, hours(first.P50), hours(first.P10), hours(first.P90), first.Reached, p.Seeds);
     }
 }

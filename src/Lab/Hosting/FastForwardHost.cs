@@ -22,7 +22,8 @@ public sealed class FastForwardHost
     private readonly SimulatedClock clock;
 
     /// <summary>Opens the game: builds the scene and runs its first frame, which loads the record from <paramref name="setting"/>'s store.</summary>
-    public FastForwardHost(LabSetting setting, int seed)
+    /// <param name="adsEnabled">Whether advertisements play (watched to the end) or every request fails at once.</param>
+    public FastForwardHost(LabSetting setting, int seed, bool adsEnabled = false)
     {
         clock = setting.Clock;
         var options = new RuntimeOptions
@@ -34,7 +35,7 @@ public sealed class FastForwardHost
             Preferences = setting.Preferences,
             Channels = GameScene.Channels,
             HouseAd = GameScene.HouseAd,
-            AdsEnabled = false,
+            AdsEnabled = adsEnabled,
         };
         Host = new HeadlessHost(options, FramesPerSecond);
         clock.Follow(Host.Runtime.Time);

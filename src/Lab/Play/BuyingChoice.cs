@@ -8,14 +8,12 @@ namespace Tumbaloo.Lab.Play;
 /// <summary>
 /// Picks the row a profile presses next, among the rows a player can press (revealed and lit), or none.
 /// What a purchase is worth is the tumbaloos a second it adds for this player: a tap upgrade is worth their
-/// tap rate, an income upgrade its income and the golden tumbaloos they catch of it (each pays 900 seconds of
-/// it, once a minute). Near an ascension every rule saves for it: an upgrade that would not pay for itself
+/// tap rate, an income upgrade its income and the golden tumbaloos they catch of it (each pays the economy's
+/// seconds of it, once an interval). Near an ascension every rule saves for it: an upgrade that would not pay for itself
 /// before the balance reaches the next threshold only puts the ascension off.
 /// </summary>
-internal sealed class BuyingChoice(PlayerProfile profile)
+internal sealed class BuyingChoice(PlayerProfile profile, EconomySettings economy)
 {
-    private const double GoldenRewardSeconds = 900, GoldenCooldownSeconds = 60;
-
     /// <param name="threshold">The tumbaloos the next step of the ascension offer needs; null when there is none.</param>
     public UpgradeOptionButton? Pick(IReadOnlyList<UpgradeOptionButton> rows, Stats stats, BigInteger? threshold)
     {
@@ -62,7 +60,7 @@ internal sealed class BuyingChoice(PlayerProfile profile)
     }
 
     /// <summary>What one tumbaloo a second of income earns this player a second, golden tumbaloos included.</summary>
-    private double IncomeWorth => 1 + profile.GoldenCaught * GoldenRewardSeconds / GoldenCooldownSeconds;
+    private double IncomeWorth => 1 + profile.GoldenCaught * economy.goldenRewardSeconds / economy.goldenIntervalSeconds;
 
     private double PaybackSeconds(UpgradeOptionButton row)
     {

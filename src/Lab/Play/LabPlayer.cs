@@ -1,9 +1,12 @@
 using System.Numerics;
+using Orvik.Tumbaloo.Achievements;
 using Orvik.Tumbaloo.Ascension;
 using Orvik.Tumbaloo.Core;
+using Orvik.Tumbaloo.Customization;
 using Orvik.Tumbaloo.Interaction;
 using Orvik.Tumbaloo.Interaction.Golden;
 using Orvik.Tumbaloo.OfflineCurrency;
+using Orvik.Tumbaloo.RewardWheel;
 using Orvik.Tumbaloo.Upgrades;
 using Tumbaloo.Lab.Hosting;
 using Tumbaloo.Lab.Profiles;
@@ -18,17 +21,21 @@ namespace Tumbaloo.Lab.Play;
 /// taps golden tumbaloos where they show on the screen, looks at the upgrade list now and then and presses
 /// the rows it chooses, and ascends through the panel's buttons. It acts only in the game view, as a player can.
 /// </summary>
-internal sealed class LabPlayer(PlayerProfile profile, Random random, RunRecord record, LifeClock life)
+internal sealed class LabPlayer(PlayerProfile profile, EconomySettings economy, Random random, RunRecord record, LifeClock life, Action<double>? played)
 {
     public const double SampleEverySeconds = 60;
 
     /// <summary>How long a player looks at the offline earnings before collecting them.</summary>
     private const double OfferReadingSeconds = 2;
 
+    /// <summary>Longer than any advertisement runs before the ascension goes ahead.</summary>
+    private const double AscensionAdSeconds = 60;
+
     private readonly TapRhythm rhythm = new(profile);
-    private readonly BuyingChoice choice = new(profile);
+    private readonly BuyingChoice choice = new(profile, economy);
     private double idleSince = double.NaN;
     private double offerSeen = double.NaN;
+    private bool takesWheel;
 
     public void Play(FastForwardHost game, double seconds)
     {
@@ -37,10 +44,15 @@ internal sealed class LabPlayer(PlayerProfile profile, Random random, RunRecord 
         double nextLook = 0, nextSample = SampleEverySeconds;
         GoldenChase? chase = null;
         idleSince = double.NaN;
+        scene.Items.OnEquippableUnlocked += item => record.ItemsWon.TryAdd(item.equippableTitleText.Length > 0 ? item.equippableTitleText : item.Name, life.Now);
+        if (record.Achievements.Count == 0)
+            record.Achievements.AddRange(scene.AchievementList.Select(a => (a?.Name ?? "", (Moment?)null)));
+        ListenForEarnings(scene);
         scene.Hub.OnGoldenTumbalooSpawnClickWindow += opened =>
         {
             if (opened)
-                chase = new GoldenChase(game.SessionSeconds, profile, random.NextDouble() < profile.GoldenCaught, scene.Stats.lifetimeGoldenTumbaloosClicked);
+                chase = new GoldenChase(game.SessionSeconds, profile, random.NextDouble() < profile.GoldenCaught, random.NextDouble() < profile.GoldenLateShare,
+                    scene.Stats.lifetimeGoldenTumbaloosClicked);
         };
 
         while (game.SessionSeconds < seconds)
@@ -66,36 +78,51 @@ internal sealed class LabPlayer(PlayerProfile profile, Random random, RunRecord 
             {
                 nextLook = now + profile.LookEverySeconds;
                 LookAtUpgrades(scene);
+                NoteAchievements(scene.Stats);
                 if (scene.Ascension.ascensionMultiplierIncrease >= profile.AscendAtOffer)
                     Ascend(game, scene);
             }
             if (now >= nextSample)
             {
                 nextSample += SampleEverySeconds;
-                TakeSample(scene.Stats);
+                TakeSample(scene);
+                played?.Invoke(SampleEverySeconds);
             }
             game.Host.Frame();
         }
-        TakeSample(scene.Stats);
+        TakeSample(scene);
+        played?.Invoke(game.SessionSeconds % SampleEverySeconds);
     }
 
     /// <summary>
     /// The start-up screens pass on by themselves but for the offline earnings, which wait for a choice: the
-    /// player reads the offer for a moment and collects it. The wheel needs an advertisement, which the lab
-    /// does not watch, so the amount is taken as it stands.
+    /// player reads the offer for a moment and collects it as it stands, or, as often as the profile watches
+    /// ads, takes it to the wheel, spins it for an advertisement and lets the wheel pay.
     /// </summary>
     private void AnswerStartUp(SceneParts scene, double now)
     {
+        // The wheel opens over the offer (or, from the testers' panel, on its own screen) and waits for its spin.
+        if (scene.SpinButton is { IsInteractable: true } spin && !scene.Wheel.IsBusy
+            && (scene.Screen.CurrentScreenState == ScreenState.SPINWHEEL || takesWheel))
+        {
+            spin.OnClick.Invoke();
+            return;
+        }
         if (scene.Screen.CurrentScreenState != ScreenState.OFFLINECURRENCY || !scene.Offline.OfferPending)
         {
             offerSeen = double.NaN;
             return;
         }
         if (double.IsNaN(offerSeen))
-            offerSeen = now;
-        if (now - offerSeen >= OfferReadingSeconds && scene.Offline.noButton is { IsInteractable: true } collect)
         {
-            collect.OnClick.Invoke();
+            offerSeen = now;
+            takesWheel = random.NextDouble() < profile.AdsWatched;
+        }
+        if (now - offerSeen < OfferReadingSeconds)
+            return;
+        if ((takesWheel ? scene.Offline.wheelButton : scene.Offline.noButton) is { IsInteractable: true } choice)
+        {
+            choice.OnClick.Invoke();
             record.OfflineCollected++;
         }
     }
@@ -117,6 +144,50 @@ internal sealed class LabPlayer(PlayerProfile profile, Random random, RunRecord 
         {
             row.upgradeButton!.OnClick.Invoke();
             NotePurchase(row.UpgradeIndex);
+        }
+    }
+
+    /// <summary>
+    /// Every gain goes through one event that does not say its source; the events that follow it in the same
+    /// call do, so each gain is first booked where it is most likely from (the game view's income, or the
+    /// start-up's daily rewards) and moved when a later event names it a tap, a golden tumbaloo or time away.
+    /// </summary>
+    private void ListenForEarnings(SceneParts scene)
+    {
+        double last = 0;
+        bool lastInGame = false, lastOnWheel = false;
+        void move(Func<Earnings, Earnings> to)
+        {
+            var e = record.Earned;
+            record.Earned = to(lastInGame ? e with { Income = e.Income - last }
+                : lastOnWheel ? e with { Wheel = e.Wheel - last }
+                : e with { DailyRewards = e.DailyRewards - last });
+            last = 0;
+        }
+        scene.Hub.OnCurrencyGained += (gained, _) =>
+        {
+            if (gained.IsZero)
+                return;
+            last = (double)gained;
+            lastInGame = scene.Screen.CurrentScreenState == ScreenState.GAME;
+            var e = record.Earned;
+            record.Earned = lastInGame ? e with { Income = e.Income + last }
+                : scene.Wheel.IsBusy ? e with { Wheel = e.Wheel + last }
+                : e with { DailyRewards = e.DailyRewards + last };
+            lastOnWheel = scene.Wheel.IsBusy;
+        };
+        scene.Hub.OnCharacterClicked += (_, _) => move(e => e with { Taps = e.Taps + last });
+        scene.Hub.OnGoldenTumbalooClicked += _ => move(e => e with { Golden = e.Golden + last });
+        scene.Hub.OnOfflineCurrencyGained += () => move(e => e with { Offline = e.Offline + last });
+    }
+
+    private void NoteAchievements(Stats stats)
+    {
+        var progress = stats.achievementsProgressIndexList;
+        for (int i = 0; i < record.Achievements.Count && i < progress.Count; i++)
+        {
+            if (progress[i] == 1 && record.Achievements[i].At is null)
+                record.Achievements[i] = (record.Achievements[i].Name, life.Now);
         }
     }
 
@@ -148,8 +219,10 @@ internal sealed class LabPlayer(PlayerProfile profile, Random random, RunRecord 
         game.Host.Tap(scene.Ascension.ascensionButton!.SceneObject.GetComponent<UiRect>()!.CanvasCenter);
         game.Host.AdvanceFrames(2);
         game.Host.Tap(scene.Ascension.popupYesButton!.SceneObject.GetComponent<UiRect>()!.CanvasCenter);
-        // The reset comes a second into the ascension sequence.
+        // The reset comes a second into the ascension sequence, after the advertisement when ads play.
         game.Host.AdvanceSeconds(1.5);
+        for (double waited = 0; waited < AscensionAdSeconds && scene.Stats.ascensionsCount == before; waited += 0.5)
+            game.Host.AdvanceSeconds(0.5);
         if (scene.Stats.ascensionsCount > before)
         {
             record.Ascensions.Add(life.Now);
@@ -157,8 +230,9 @@ internal sealed class LabPlayer(PlayerProfile profile, Random random, RunRecord 
         }
     }
 
-    private void TakeSample(Stats stats)
+    private void TakeSample(SceneParts scene)
     {
+        var stats = scene.Stats;
         var now = life.Now;
         record.Samples.Add(new Sample(
             now.CalendarHours,
@@ -171,7 +245,10 @@ internal sealed class LabPlayer(PlayerProfile profile, Random random, RunRecord 
             stats.upgradePurchasesList.Sum(),
             stats.lifetimeGoldenTumbaloosClicked,
             (double)stats.lifetimeOfflineCurrencyGainedValue,
-            stats.dailyRewardsAcquiredCount));
+            stats.dailyRewardsAcquiredCount,
+            stats.wheelSpinsCount,
+            scene.Ascension.NextThreshold is { } threshold ? (double)threshold : 0,
+            record.Earned));
     }
 
     /// <summary>The parts of the scene a player looks at and presses, found once a sitting.</summary>
@@ -189,7 +266,16 @@ internal sealed class LabPlayer(PlayerProfile profile, Random random, RunRecord 
 
         public OfflineCurrencyManager Offline { get; } = game.Runtime.Scene.FindComponent<OfflineCurrencyManager>(includeInactive: true)!;
 
+        public DailySpinWheelManager Wheel { get; } = game.Runtime.Scene.FindComponent<DailySpinWheelManager>(includeInactive: true)!;
+
+        public UiButton? SpinButton { get; } = game.Host.Find($"Canvas/{RewardWheelBuilder.HolderName}/{RewardWheelBuilder.WheelName}/SpinButton")?.GetComponent<UiButton>();
+
         public ScreenStateObject Screen { get; } = game.Runtime.Channels.Load<ScreenStateObject>(GameChannels.ScreenStatePath)!;
+
+        public CustomizationStatsObject Items { get; } = game.Runtime.Channels.Load<CustomizationStatsObject>(CustomizationChannels.CustomizationStatsPath)!;
+
+        public IReadOnlyList<AchievementContent?> AchievementList { get; } =
+            game.Runtime.Scene.FindComponent<AchievementsScreenManager>(includeInactive: true)!.achievementContentList;
 
         public PlayerStatsObject Hub { get; } = game.Runtime.Channels.Load<PlayerStatsObject>(GameChannels.PlayerStatsPath)!;
 
@@ -203,13 +289,16 @@ internal sealed class LabPlayer(PlayerProfile profile, Random random, RunRecord 
     }
 
     /// <summary>One golden tumbaloo the player has seen: whether they go for it, and from when, until it is caught or gone.</summary>
-    private sealed class GoldenChase(double appeared, PlayerProfile profile, bool goesForIt, int caughtBefore)
+    private sealed class GoldenChase(double appeared, PlayerProfile profile, bool goesForIt, bool late, int caughtBefore)
     {
         /// <summary>Its appearance takes it out of sight again within about nine seconds.</summary>
         private const double InSightSeconds = 9;
 
+        /// <summary>Noticed late, it is tapped in its last moments on the screen, from seven and a half seconds on.</summary>
+        private const double LateSeconds = 7.5;
+
         public bool WantsTap(double now, int caughtSoFar) =>
             goesForIt && caughtSoFar == caughtBefore
-            && now >= appeared + profile.GoldenReactionSeconds && now < appeared + InSightSeconds;
+            && now >= appeared + (late ? LateSeconds : profile.GoldenReactionSeconds) && now < appeared + InSightSeconds;
     }
 }

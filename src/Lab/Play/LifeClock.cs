@@ -3,9 +3,8 @@ using Tumbaloo.Lab.Hosting;
 namespace Tumbaloo.Lab.Play;
 
 /// <summary>Where a profile's life stands: calendar time since its first session, and time played over all sessions.</summary>
-internal sealed class LifeClock(SimulatedClock clock)
+internal sealed class LifeClock(SimulatedClock clock, DateTimeOffset start)
 {
-    private readonly DateTimeOffset start = clock.GetUtcNow();
     private double earlierSessions;
     private FastForwardHost? session;
 

@@ -1,3 +1,4 @@
+using Orvik.Tumbaloo.Core;
 using Orvik.Tumbaloo.Upgrades;
 using Tumbaloo.Lab.Hosting;
 using Tumbaloo.Lab.Profiles;
@@ -15,32 +16,32 @@ public static class ProfileRun
     /// <summary>Midnight of the first day: a Monday, so a week of days starts at the week's start.</summary>
     public static readonly DateTimeOffset FirstDay = new(2026, 1, 5, 0, 0, 0, TimeSpan.Zero);
 
-    /// <param name="progress">Told the seconds of play each session adds, as it ends.</param>
-    public static RunRecord Play(PlayerProfile profile, ContentFolder content, double days, int seed, Action<double>? progress = null)
+    /// <param name="played">Told the seconds of play as they are played, a minute of play at a time.</param>
+    public static RunRecord Play(PlayerProfile profile, ContentFolder content, double days, int seed, Action<double>? played = null)
     {
         var clock = new SimulatedClock(FirstDay);
         var setting = new LabSetting(clock, content);
-        var life = new LifeClock(clock);
-        var record = new RunRecord(profile.Label, profile.Describe(), UpgradeTitles(content));
-        var player = new LabPlayer(profile, new Random(seed), record, life);
         var plan = SessionPlan.For(profile, days);
+        // A life's calendar starts with its first session, not at the midnight before it.
+        var life = new LifeClock(clock, FirstDay + (plan.Count > 0 ? plan[0].Start : TimeSpan.Zero));
+        var record = new RunRecord(profile.Label, profile.Describe(), UpgradeTitles(content));
+        var player = new LabPlayer(profile, EconomySettings.Load(content, new Log()), new Random(seed), record, life, played);
         var opened = TimeSpan.Zero;
 
         for (int i = 0; i < plan.Count; i++)
         {
             clock.Skip(plan[i].Start - opened);
-            var game = new FastForwardHost(setting, unchecked(seed * 7919 + i));
+            var game = new FastForwardHost(setting, unchecked(seed * 7919 + i), adsEnabled: profile.AdsWatched > 0);
             life.Begin(game);
             player.Play(game, plan[i].Length.TotalSeconds);
             life.End();
             game.Close();
             opened = plan[i].Start + TimeSpan.FromSeconds(game.SessionSeconds);
-            progress?.Invoke(game.SessionSeconds);
         }
 
         var end = life.Now;
         record.PlayedHours = end.PlayHours;
-        record.CalendarHours = (plan.Count > 0 ? plan[^1].Start + plan[^1].Length : TimeSpan.Zero).TotalHours;
+        record.CalendarHours = plan.Count > 0 ? (plan[^1].Start + plan[^1].Length - plan[0].Start).TotalHours : 0;
         record.Sessions = plan.Count;
         record.Errors.AddRange(setting.LogLines.Entries.Where(e => e.Level == LogLevel.Error).Select(e => e.Message).Distinct());
         return record;

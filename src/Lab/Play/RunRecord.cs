@@ -1,6 +1,9 @@
 namespace Tumbaloo.Lab.Play;
 
-/// <summary>One look at the player's state, taken once a minute of play and at the end of every session.</summary>
+/// <summary>
+/// One look at the player's state, taken once a minute of play and at the end of every session;
+/// <see cref="AscensionThreshold"/> is what the next ascension needs then.
+/// </summary>
 public readonly record struct Sample(
     double CalendarHours,
     double PlayHours,
@@ -12,7 +15,10 @@ public readonly record struct Sample(
     int Purchases,
     int GoldenCaught,
     double OfflineEarned,
-    int DailyRewards);
+    int DailyRewards,
+    int WheelSpins,
+    double AscensionThreshold,
+    Earnings Earned);
 
 /// <summary>A moment the lab notes: when it happened in calendar time and in time played.</summary>
 public readonly record struct Moment(double CalendarHours, double PlayHours);
@@ -24,6 +30,9 @@ public readonly record struct Moment(double CalendarHours, double PlayHours);
 public sealed class RunRecord(string profile, string description, IReadOnlyList<string> upgradeTitles)
 {
     public string Profile { get; } = profile;
+
+    /// <summary>The run's seed this life was played under.</summary>
+    public int Seed { get; set; }
 
     /// <summary>How the profile plays, in a line.</summary>
     public string Description { get; } = description;
@@ -61,6 +70,19 @@ public sealed class RunRecord(string profile, string description, IReadOnlyList<
 
     /// <summary>Offline earnings offers collected at the start of a session.</summary>
     public int OfflineCollected { get; set; }
+
+    /// <summary>The achievements in the game's order, by file name ("37.StarHoard"), and when each was first unlocked; null while it is not.</summary>
+    public List<(string Name, Moment? At)> Achievements { get; } = [];
+
+    /// <summary>Tumbaloos earned so far, by source.</summary>
+    public Earnings Earned { get; set; }
+
+    /// <summary>Every cosmetic item won, by title, and when.</summary>
+    public Dictionary<string, Moment> ItemsWon { get; } = [];
+
+    /// <summary>Upgrades bought at least once by the first ascension (or so far).</summary>
+    public int UpgradesBoughtBeforeFirstAscension =>
+        FirstPurchases.Count(m => m is { } at && (Ascensions.Count == 0 || at.PlayHours <= Ascensions[0].PlayHours));
 
     /// <summary>Errors the game logged while it was played.</summary>
     public List<string> Errors { get; } = [];

@@ -53,6 +53,9 @@ public sealed class PlayerProfile : INamedDefinition
     /// <summary>Seconds from a golden tumbaloo's appearance to the tap that catches it.</summary>
     public double GoldenReactionSeconds { get; set; } = 2;
 
+    /// <summary>Of the golden tumbaloos the player goes for, the share they notice only as it is about to leave.</summary>
+    public double GoldenLateShare { get; set; }
+
     public BuyingRule Buying { get; set; }
 
     /// <summary>How often the player looks at the upgrade list while playing.</summary>
@@ -71,8 +74,13 @@ public sealed class PlayerProfile : INamedDefinition
 
     public double LastStartHour { get; set; } = 22;
 
+    /// <summary>Share of the advertisements offered that the player watches: the wheel on the offline earnings, 0 to 1. With none, the lab plays with ads off.</summary>
+    public double AdsWatched { get; set; }
+
     /// <summary>Days of calendar time the lab plays by default.</summary>
     public double Days { get; set; } = 7;
+
+    public ProfileTargets Targets { get; set; } = new();
 
     /// <summary>The profile in a line, for the report: how it taps, catches, buys and when it plays.</summary>
     public string Describe()
@@ -81,25 +89,49 @@ public sealed class PlayerProfile : INamedDefinition
         string taps = TapPattern == TapPattern.Bursts
             ? string.Format(inv, "{0:0.#} taps/s in bursts of {1:0.#} s every {2:0.#} s", TapsPerSecond, BurstSeconds, BurstSeconds + RestSeconds)
             : string.Format(inv, "{0:0.#} taps/s", TapsPerSecond);
-        return string.Format(inv, "{0}, {1:0%} of golden tumbaloos, {2}; {3:0.#}-min sessions every {4:0.#} h, started between {5:hh\\:mm} and {6:hh\\:mm} (UTC)",
+        return string.Format(inv, "{0}, {1:0%} of golden tumbaloos, {2}{7}; {3:0.#}-min sessions every {4:0.#} h, started between {5:hh\\:mm} and {6:hh\\:mm} (UTC)",
             taps, GoldenCaught, Buying switch
             {
                 BuyingRule.CheapestFirst => "buys the cheapest",
                 BuyingRule.SaveForNext => "saves for the next new upgrade",
                 _ => "buys the best value",
-            }, SessionMinutes, (SessionMinutes + GapMinutes) / 60, TimeSpan.FromHours(FirstStartHour), TimeSpan.FromHours(LastStartHour));
+            }, SessionMinutes, (SessionMinutes + GapMinutes) / 60, TimeSpan.FromHours(FirstStartHour), TimeSpan.FromHours(LastStartHour),
+            AdsWatched > 0 ? string.Format(inv, ", watches {0:0%} of the ads offered", AdsWatched) : "");
     }
 
-    /// <summary>What makes no sense to play, or null.</summary>
-    public string? Fault() =>
-        !(TapsPerSecond >= 0) ? "tapsPerSecond must be zero or more"
-        : !(GoldenCaught is >= 0 and <= 1) ? "goldenCaught must be between 0 and 1"
-        : !(SessionMinutes > 0) ? "sessionMinutes must be more than 0"
-        : !(GapMinutes >= 0) ? "gapMinutes must be zero or more"
-        : !(LookEverySeconds > 0) ? "lookEverySeconds must be more than 0"
-        : TapPattern == TapPattern.Bursts && !(BurstSeconds > 0 && RestSeconds >= 0) ? "burstSeconds must be more than 0 and restSeconds zero or more"
-        : !(FirstStartHour >= 0 && FirstStartHour < LastStartHour && LastStartHour <= 24) ? "firstStartHour and lastStartHour must make a span within the day"
-        : !(Days > 0) ? "days must be more than 0"
-        : AscendAtOffer < 1 ? "ascendAtOffer must be 1 or more"
-        : null;
+    /// <summary>
+    /// What each number may be: beyond these a run takes hours (thousands of taps a second, sittings of seconds,
+    /// years of days) or means nothing (a share above 1). The README lists them.
+    /// </summary>
+    public static readonly IReadOnlyList<(string Field, double Least, double Most, Func<PlayerProfile, double> Value)> Bounds =
+    [
+        ("tapsPerSecond", 0, 20, p => p.TapsPerSecond),
+        ("burstSeconds", 1, 600, p => p.BurstSeconds),
+        ("restSeconds", 0, 3600, p => p.RestSeconds),
+        ("goldenCaught", 0, 1, p => p.GoldenCaught),
+        ("goldenReactionSeconds", 0, 9, p => p.GoldenReactionSeconds),
+        ("goldenLateShare", 0, 1, p => p.GoldenLateShare),
+        ("lookEverySeconds", 1, 3600, p => p.LookEverySeconds),
+        ("ascendAtOffer", 1, 100, p => p.AscendAtOffer),
+        ("sessionMinutes", 5, 720, p => p.SessionMinutes),
+        ("gapMinutes", 0, 10080, p => p.GapMinutes),
+        ("firstStartHour", 0, 23, p => p.FirstStartHour),
+        ("lastStartHour", 1, 24, p => p.LastStartHour),
+        ("days", 0.01, 365, p => p.Days),
+        ("adsWatched", 0, 1, p => p.AdsWatched),
+    ];
+
+    /// <summary>Every field outside its bounds, with the bounds, or none.</summary>
+    public IEnumerable<string> Faults()
+    {
+        var inv = System.Globalization.CultureInfo.InvariantCulture;
+        foreach (var (field, least, most, value) in Bounds)
+        {
+            double given = value(this);
+            if (!(given >= least && given <= most))
+                yield return string.Format(inv, "{0} is {1}; it must be from {2} to {3}", field, given, least, most);
+        }
+        if (FirstStartHour >= LastStartHour)
+            yield return string.Format(inv, "firstStartHour ({0}) must come before lastStartHour ({1})", FirstStartHour, LastStartHour);
+    }
 }

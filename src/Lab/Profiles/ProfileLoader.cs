@@ -10,9 +10,15 @@ public static class ProfileLoader
 {
     public const string Folder = "Profiles";
 
+    /// <summary>As the game reads content, but a key the profile does not know is refused: misspelt, it would silently play as 0.</summary>
+    public static readonly JsonSerializerOptions Options = new(DefinitionLoader.DefaultOptions)
+    {
+        UnmappedMemberHandling = System.Text.Json.Serialization.JsonUnmappedMemberHandling.Disallow,
+    };
+
     /// <summary>Every usable profile of the content folder, in the order of their file names' numbers.</summary>
     public static IReadOnlyList<PlayerProfile> FromContent(ContentFolder content, Log log) =>
-        Usable(new DefinitionLoader(content, log).LoadAll<PlayerProfile>(Folder), log)
+        Usable(new DefinitionLoader(content, log).LoadAll<PlayerProfile>(Folder, Options), log)
             .OrderBy(p => DefinitionOrder.Key(p.Name) ?? int.MaxValue)
             .ToList();
 
@@ -23,7 +29,7 @@ public static class ProfileLoader
         try
         {
             using var stream = File.OpenRead(path);
-            profile = JsonSerializer.Deserialize<PlayerProfile>(stream, DefinitionLoader.DefaultOptions);
+            profile = JsonSerializer.Deserialize<PlayerProfile>(stream, Options);
         }
         catch (JsonException e)
         {
@@ -32,8 +38,8 @@ public static class ProfileLoader
         if (profile is null)
             throw new InvalidDataException($"{path}: the file holds no profile.");
         profile.Name = Path.GetFileNameWithoutExtension(path);
-        if (profile.Fault() is { } fault)
-            throw new InvalidDataException($"{path}: {fault}.");
+        if (profile.Faults().ToList() is { Count: > 0 } faults)
+            throw new InvalidDataException($"{path}: {string.Join("; ", faults)}.");
         return profile;
     }
 
@@ -41,8 +47,8 @@ public static class ProfileLoader
     {
         foreach (var profile in loaded)
         {
-            if (profile.Fault() is { } fault)
-                log.Error($"{Folder}/{profile.Name}.json: {fault}; the profile is left out.");
+            if (profile.Faults().ToList() is { Count: > 0 } faults)
+                log.Error($"{Folder}/{profile.Name}.json: {string.Join("; ", faults)}; the profile is left out.");
             else
                 yield return profile;
         }

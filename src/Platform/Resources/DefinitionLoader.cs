@@ -66,8 +66,12 @@ public sealed class DefinitionLoader(ContentFolder content, Log log)
             }
             fault = "the file holds no object";
         }
+        catch (JsonException ex)
+        {
+            fault = JsonFault.Describe(typeof(T), ex);
+        }
         // Converters and setters of the definition type may reject a value with their own exception kinds.
-        catch (Exception ex) when (ex is JsonException or NotSupportedException or IOException or UnauthorizedAccessException
+        catch (Exception ex) when (ex is NotSupportedException or IOException or UnauthorizedAccessException
                                        or FormatException or OverflowException or ArgumentException)
         {
             fault = JsonFault.Describe(typeof(T), ex);

@@ -18,9 +18,13 @@ public static partial class JsonFault
     /// <summary>The reason to report for <paramref name="fault"/>, met while reading a <paramref name="definition"/>.</summary>
     public static string Describe(Type definition, Exception fault)
     {
-        if (fault is not JsonException { Path: { } path } json || !fault.Message.StartsWith(NotConverted, StringComparison.Ordinal))
+        if (fault is not JsonException { Path: { } path } json)
             return fault.Message;
         string line = json.LineNumber is { } number ? $" (line {(number + 1).ToString(CultureInfo.InvariantCulture)})" : "";
+        if (UnknownField().Match(fault.Message) is { Success: true } unknown)
+            return $"{path}: \"{unknown.Groups["name"].Value}\" is not a field this file takes{line}";
+        if (!fault.Message.StartsWith(NotConverted, StringComparison.Ordinal))
+            return $"{path}: {Trailer().Replace(fault.Message, "").TrimEnd()}{line}";
         return Expected(TypeAt(definition, path)) is { } expected
             ? $"{path}: expected {expected}{line}"
             : $"{path}: not a value this field takes{line}";
@@ -74,6 +78,12 @@ public static partial class JsonFault
             _ => "an object with named fields",
         };
     }
+
+    [GeneratedRegex(@"The JSON property '(?<name>[^']*)' could not be mapped")]
+    private static partial Regex UnknownField();
+
+    [GeneratedRegex(@"\s*Path: \S* \| LineNumber: \d+ \| BytePositionInLine: \d+\.$")]
+    private static partial Regex Trailer();
 
     [GeneratedRegex(@"\.(?<name>[^.\[]+)|\[(?<index>\d+)\]|\['(?<quoted>[^']*)'\]")]
     private static partial Regex PathStep();

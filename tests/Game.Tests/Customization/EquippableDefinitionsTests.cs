@@ -85,7 +85,7 @@ public class EquippableDefinitionsTests
         Assert.Equal(["0.Clear", "1.Rain", "2.Snow", "3.Petals"], items.Select(i => i.Name));
         Assert.Equal([false, true, true, false], items.Select(i => i.IsBroken));
         var messages = sink.Messages.ToList();
-        Assert.Contains("$.equippableType", messages[0]);
+        Assert.Contains("$.equippableType: expected one of ", messages[0]);
         Assert.Contains("rarity", messages[1]);
         Assert.Same(items, catalog.Items(EquippableFolder.Weathers));
         Assert.Same(items[3], catalog.Find(CustomizationType.WEATHER, 3));

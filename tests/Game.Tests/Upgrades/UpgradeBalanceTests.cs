@@ -47,12 +47,14 @@ public class UpgradeBalanceTests
     public void The_engaged_and_the_casual_player_ascend_when_the_designers_aim_and_meet_every_upgrade_without_long_waits()
     {
         var profiles = ProfileLoader.FromContent(new ContentFolder(), new Log());
-        var engaged = ProfileRun.Play(profiles.Single(p => p.Label == "Engaged"), new ContentFolder(), days: 1, seed: 5);
-        var casual = ProfileRun.Play(profiles.Single(p => p.Label == "Casual"), new ContentFolder(), days: 9, seed: 5);
+        var engagedProfile = profiles.Single(p => p.Label == "Engaged");
+        var casualProfile = profiles.Single(p => p.Label == "Casual");
+        var engaged = ProfileRun.Play(engagedProfile, new ContentFolder(), days: 1, seed: 5);
+        var casual = ProfileRun.Play(casualProfile, new ContentFolder(), days: 9, seed: 5);
 
-        var missed = BalanceTargets.Judge([engaged, casual]).Where(t => !t.Met && !t.Target.StartsWith("Idle", StringComparison.Ordinal));
+        var missed = BalanceTargets.Judge([new ProfilePlays(engagedProfile, [engaged]), new ProfilePlays(casualProfile, [casual])]).Where(t => !t.Met);
 
-        Assert.Empty(missed.Select(t => $"{t.Target}: {t.Result}"));
+        Assert.Empty(missed.Select(t => $"{t.Profile} {t.Target}: {t.Result}"));
         Assert.Empty(engaged.Errors.Concat(casual.Errors));
     }
 

@@ -85,7 +85,7 @@ public sealed class DefinitionLoaderTests : IDisposable
 
         Assert.Equal(["1.Good", "2.Broken", "3.AlsoGood"], upgrades.Select(u => u.Name));
         Assert.StartsWith("stand-in: ", upgrades[1].Title, StringComparison.Ordinal);
-        Assert.Contains("$.basePrice", upgrades[1].Title);
+        Assert.Contains("basePrice: ", upgrades[1].Title);
         Assert.Contains("Upgrades/2.Broken.json", Assert.Single(logged.Messages));
     }
 
