@@ -51,26 +51,17 @@ public sealed class DataAccess(DataFolder folder, Log log, TimeProvider clock) :
             toldProtected = true;
             return false;
         }
-        string? temporary = null;
         try
         {
-            string path = FilePath;
-            temporary = path + ".tmp";
             folder.EnsureExists();
             backups.BeforeSave(stats.totalPlayedTimeSeconds);
-            using (var file = new FileStream(temporary, FileMode.Create, FileAccess.Write, FileShare.None))
-            {
-                StatsFileWriter.Write(file, stats);
-                file.Flush(flushToDisk: true);
-            }
-            SmallFile.Replace(temporary, path);
+            SmallFile.Write(FilePath, file => StatsFileWriter.Write(file, stats));
             return true;
         }
         catch (Exception e) when (e is not OutOfMemoryException)
         {
             log.Info("Failed to Save: " + e.Message);
             OnNotice?.Invoke(e is UnauthorizedAccessException ? FolderReadOnly : SaveFailed);
-            TryDelete(temporary);
             return false;
         }
     }
@@ -176,22 +167,6 @@ public sealed class DataAccess(DataFolder folder, Log log, TimeProvider clock) :
             log.Info("Failed to keep the unreadable save aside: " + e.Message);
             protectsUnreadableSave = true;
             OnNotice?.Invoke(SaveLocked);
-        }
-    }
-
-    /// <summary>A temporary file that cannot be removed now is simply overwritten by the next save.</summary>
-    private static void TryDelete(string? path)
-    {
-        try
-        {
-            if (path is not null && File.Exists(path))
-                File.Delete(path);
-        }
-        catch (IOException)
-        {
-        }
-        catch (UnauthorizedAccessException)
-        {
         }
     }
 }

@@ -63,7 +63,7 @@ public sealed class SaveBackups(DataFolder folder, Log log, TimeProvider clock)
         string target = SavePath + Marker + stamp;
         for (int n = 1; File.Exists(target); n++)
             target = $"{SavePath}{Marker}{stamp}-{n}";
-        AtomicFile.Copy(SavePath, target);
+        SmallFile.Write(target, SmallFile.Read(SavePath));
         Prune();
     }
 
@@ -82,7 +82,7 @@ public sealed class SaveBackups(DataFolder folder, Log log, TimeProvider clock)
         folder.EnsureExists();
         if (File.Exists(SavePath))
             Keep();
-        AtomicFile.Write(SavePath, saveFile);
+        SmallFile.Write(SavePath, saveFile);
         lastBackupPlayedSeconds = null;
     }
 
@@ -123,7 +123,7 @@ public sealed class SaveBackups(DataFolder folder, Log log, TimeProvider clock)
             return [];
         string prefix = DataAccess.FileName + marker;
         return Directory.GetFiles(folder.Path, prefix + "*")
-            .Where(path => !path.EndsWith(AtomicFile.TemporarySuffix, StringComparison.Ordinal))
+            .Where(path => !path.EndsWith(SmallFile.TemporarySuffix, StringComparison.Ordinal))
             .Select(path => new SaveBackup(path, StampOf(Path.GetFileName(path)[prefix.Length..])))
             .OrderByDescending(b => b.MadeAtUtc)
             .ThenByDescending(b => b.Path, StringComparer.Ordinal)

@@ -246,7 +246,7 @@ public class DataAccessTests
     }
 
     [Fact]
-    public void A_save_into_a_read_only_folder_fails_with_a_notice_and_succeeds_once_the_folder_is_writable()
+    public void A_save_that_cannot_be_put_in_place_fails_with_a_notice_and_succeeds_once_it_can()
     {
         if (!OperatingSystem.IsLinux())
             return;
@@ -257,10 +257,10 @@ public class DataAccessTests
         data.OnNotice += folder.Notices.Add;
         var stats = data.Load();
 
-        // A file where the temporary file goes fails the write as a read-only folder would, even for root.
-        Directory.CreateDirectory(System.IO.Path.Combine(blocked, DataAccess.FileName + ".tmp"));
+        // A folder where the save goes fails the write, even for root.
+        Directory.CreateDirectory(System.IO.Path.Combine(blocked, DataAccess.FileName));
         data.Save(stats);
-        Directory.Delete(System.IO.Path.Combine(blocked, DataAccess.FileName + ".tmp"));
+        Directory.Delete(System.IO.Path.Combine(blocked, DataAccess.FileName));
         data.Save(stats);
 
         Assert.Single(folder.Notices);
