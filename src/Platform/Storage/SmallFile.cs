@@ -51,6 +51,13 @@ public static class SmallFile
         }
     }
 
+    /// <summary>A text file's UTF-8 bytes, read as <see cref="Read"/> reads, without the byte order mark some editors put first.</summary>
+    public static ReadOnlyMemory<byte> ReadUtf8(string path, int limit = SizeLimit)
+    {
+        byte[] bytes = Read(path, limit);
+        return bytes.AsSpan().StartsWith("\uFEFF"u8) ? bytes.AsMemory(3) : bytes;
+    }
+
     /// <summary>
     /// Replaces <paramref name="path"/> whole or not at all: the bytes go into a temporary file beside it,
     /// flushed to disk, which one rename puts in place; then the folder is flushed where the platform allows

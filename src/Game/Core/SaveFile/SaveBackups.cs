@@ -68,7 +68,7 @@ public sealed class SaveBackups(DataFolder folder, Log log, TimeProvider clock)
     }
 
     /// <summary>Puts a backup back as the current save; the current save becomes a backup first.</summary>
-    public void Restore(SaveBackup backup) => Replace(File.ReadAllBytes(backup.Path));
+    public void Restore(SaveBackup backup) => Replace(SmallFile.Read(backup.Path));
 
     /// <summary>
     /// Makes <paramref name="saveFile"/> the current save, the current one becoming a backup first. The bytes
