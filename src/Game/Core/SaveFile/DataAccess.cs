@@ -103,7 +103,17 @@ public sealed class DataAccess(DataFolder folder, Log log, TimeProvider clock) :
     /// Reads a save file with the checks <see cref="Load"/> applies, for tools that look inside saves. A file
     /// that does not hold a player record throws <see cref="InvalidDataException"/>; nothing is recovered or repaired.
     /// </summary>
-    public static Stats ReadFile(string path) => StatsFileReader.Read(new MemoryStream(SmallFile.Read(path), writable: false));
+    public static Stats ReadFile(string path) => ReadBytes(SmallFile.Read(path));
+
+    /// <summary>Reads a save file's bytes with the checks <see cref="Load"/> applies, the size limit among them.</summary>
+    /// <exception cref="InvalidDataException">The bytes do not hold a player record, or more than a save may.</exception>
+    public static Stats ReadBytes(byte[] saveFile)
+    {
+        if (saveFile.Length > SmallFile.SizeLimit)
+            throw new InvalidDataException($"The save is {saveFile.Length} bytes, more than the {SmallFile.SizeLimit} a save may hold.");
+        using var stream = new MemoryStream(saveFile, writable: false);
+        return StatsFileReader.Read(stream);
+    }
 
     /// <summary>The backups of the save, newest first.</summary>
     public IReadOnlyList<SaveBackup> ListBackups() => backups.List();
