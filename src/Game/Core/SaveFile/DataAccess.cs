@@ -61,7 +61,7 @@ public sealed class DataAccess(DataFolder folder, Log log, TimeProvider clock) :
         catch (Exception e) when (e is not OutOfMemoryException)
         {
             log.Info("Failed to Save: " + e.Message);
-            OnNotice?.Invoke(e is UnauthorizedAccessException ? FolderReadOnly : SaveFailed);
+            OnNotice?.Invoke(IsReadOnly(e) ? FolderReadOnly : SaveFailed);
             return false;
         }
     }
@@ -144,6 +144,18 @@ public sealed class DataAccess(DataFolder folder, Log log, TimeProvider clock) :
             log.Info("Failed to Delete: " + e.Message);
         }
     }
+
+    /// <summary>
+    /// A folder not ours to write, or on a file system mounted read-only: retrying will not help until the
+    /// player changes something, so the notice says which.
+    /// </summary>
+    internal static bool IsReadOnly(Exception e) =>
+        e is UnauthorizedAccessException
+        || e is IOException { HResult: ReadOnlyFileSystem } && !OperatingSystem.IsWindows()
+        || e is IOException { HResult: WriteProtected } && OperatingSystem.IsWindows();
+
+    private const int ReadOnlyFileSystem = 30; // EROFS, the same on Linux and macOS
+    private const int WriteProtected = unchecked((int)0x80070013);
 
     private Stats NewGame() => Stats.NewGame(clock.GetUtcNow().UtcDateTime);
 

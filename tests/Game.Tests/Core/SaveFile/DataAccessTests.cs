@@ -268,6 +268,30 @@ public class DataAccessTests
     }
 
     [Fact]
+    public void A_save_onto_a_read_only_file_system_says_the_folder_is_read_only()
+    {
+        using var folder = new SaveFolder();
+        string mounted = Directory.CreateDirectory(System.IO.Path.Combine(folder.Path, "read-only")).FullName;
+        // Only root may mount a file system; elsewhere this case cannot be made.
+        if (!OperatingSystem.IsLinux() || System.Diagnostics.Process.Start("mount", ["-t", "tmpfs", "-o", "ro", "tmpfs", mounted]) is not { } mount
+            || !mount.WaitForExit(10_000) || mount.ExitCode != 0)
+            return;
+        try
+        {
+            var data = new DataAccess(new Tumbaloo.Platform.Storage.DataFolder(mounted), new Log(folder.Sink), folder.Clock);
+            data.OnNotice += folder.Notices.Add;
+
+            Assert.False(data.Save(data.Load()));
+
+            Assert.Equal([DataAccess.FolderReadOnly], folder.Notices);
+        }
+        finally
+        {
+            System.Diagnostics.Process.Start("umount", [mounted])!.WaitForExit();
+        }
+    }
+
+    [Fact]
     public void A_record_saved_without_collections_or_settings_loads_with_empty_ones()
     {
         // What an earlier build wrote after a failed load: a bare record with nothing but zeros and nulls.
