@@ -22,6 +22,7 @@ internal sealed class DesktopSession
             Audio = audio ?? new SilentAudioOutput(),
             Log = log,
             DataFolder = DataFolder,
+            SavesInBackground = true,
             Channels = scene.Channels,
             HouseAd = scene.HouseAd,
             // Device settings such as the finished tutorial live beside the save and outlast it.

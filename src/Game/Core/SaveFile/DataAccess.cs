@@ -25,6 +25,7 @@ public sealed class DataAccess(DataFolder folder, Log log, TimeProvider clock) :
     private bool protectsUnreadableSave;
     private bool replacedThisRun;
     private bool toldProtected;
+    private int lastSaveLength;
 
     /// <summary>Raised with what the player should be told when the save fails, is kept aside or is repaired.</summary>
     public event Action<Notice>? OnNotice;
@@ -35,35 +36,61 @@ public sealed class DataAccess(DataFolder folder, Log log, TimeProvider clock) :
     internal TimeSpan RetryDelay { get; init; } = TimeSpan.FromMilliseconds(100);
 
     private readonly SaveBackups backups = new(folder, log, clock);
+    private readonly SaveWriter writer = new();
+
+    /// <summary>Whether <see cref="StartSave"/> leaves the disk to the save writer; otherwise it writes before it returns.</summary>
+    public bool WritesInBackground { get; init; }
 
     public string FilePath => string.Format(CultureInfo.InvariantCulture, "{0}/" + FileName, folder.Path);
 
-    /// <summary>Writes the record to the save file; false when it was not written (the player has been told why).</summary>
-    public bool Save(Stats stats)
+    /// <summary>Writes the record to the save file and waits for it; false when it was not written (the player has been told why).</summary>
+    public bool Save(Stats stats) => StartSave(stats).Finish();
+
+    /// <summary>
+    /// Takes the record's bytes now, on the caller's thread, so the record may change the moment this returns,
+    /// and hands the write, the flush and the rename to the save writer. Finish the save on the same thread.
+    /// </summary>
+    public PendingSave StartSave(Stats stats)
     {
         stats.lastSaveDate = DateTimeText.Format(clock.GetUtcNow().UtcDateTime);
         if (replacedThisRun)
-            return false;
+            return PendingSave.Done(false);
         if (protectsUnreadableSave)
         {
             if (!toldProtected)
                 log.Info("Failed to Save: the save file could not be read at start, so it is left as it is for this run.");
             toldProtected = true;
-            return false;
+            return PendingSave.Done(false);
         }
-        try
-        {
-            folder.EnsureExists();
-            backups.BeforeSave(stats.totalPlayedTimeSeconds);
-            SmallFile.Write(FilePath, file => StatsFileWriter.Write(file, stats));
+        // Sized as the last save was, the buffer is made once rather than doubled up to the record's size.
+        byte[] bytes = SaveFileOf(stats, lastSaveLength + 1024);
+        lastSaveLength = bytes.Length;
+        int playedSeconds = stats.totalPlayedTimeSeconds;
+        return new PendingSave(writer.Write(() => WriteSaveFile(bytes, playedSeconds), WritesInBackground), Told);
+    }
+
+    /// <summary>The record as a save file's bytes, as it stands this moment.</summary>
+    internal static byte[] SaveFileOf(Stats stats, int expectedLength = 0)
+    {
+        using var file = new MemoryStream(expectedLength);
+        StatsFileWriter.Write(file, stats);
+        return file.ToArray();
+    }
+
+    private void WriteSaveFile(byte[] bytes, int playedSeconds)
+    {
+        folder.EnsureExists();
+        backups.BeforeSave(playedSeconds);
+        SmallFile.Write(FilePath, bytes);
+    }
+
+    private bool Told(Exception? failure)
+    {
+        if (failure is null)
             return true;
-        }
-        catch (Exception e) when (e is not OutOfMemoryException)
-        {
-            log.Info("Failed to Save: " + e.Message);
-            OnNotice?.Invoke(IsReadOnly(e) ? FolderReadOnly : SaveFailed);
-            return false;
-        }
+        log.Info("Failed to Save: " + failure.Message);
+        OnNotice?.Invoke(IsReadOnly(failure) ? FolderReadOnly : SaveFailed);
+        return false;
     }
 
     /// <summary>The saved record (with impossible values repaired), or the new-game record when there is no save or it cannot be read.</summary>
@@ -116,7 +143,11 @@ public sealed class DataAccess(DataFolder folder, Log log, TimeProvider clock) :
     }
 
     /// <summary>The backups of the save, newest first.</summary>
-    public IReadOnlyList<SaveBackup> ListBackups() => backups.List();
+    public IReadOnlyList<SaveBackup> ListBackups()
+    {
+        writer.WaitUntilIdle();
+        return backups.List();
+    }
 
     /// <summary>
     /// Makes <paramref name="saveFile"/> the save, the one it replaces becoming a backup first. The record in
@@ -125,12 +156,15 @@ public sealed class DataAccess(DataFolder folder, Log log, TimeProvider clock) :
     /// <exception cref="InvalidDataException">The bytes do not hold a player record; nothing was changed.</exception>
     public void Replace(byte[] saveFile)
     {
+        // A save still on its way would land on top of the one put back.
+        writer.WaitUntilIdle();
         backups.Replace(saveFile);
         replacedThisRun = true;
     }
 
     public void DeleteSave()
     {
+        writer.WaitUntilIdle();
         try
         {
             string path = FilePath;

@@ -292,6 +292,51 @@ public class DataAccessTests
     }
 
     [Fact]
+    public void A_save_in_the_background_writes_the_record_as_it_stood_and_the_newest_of_many_lands_last()
+    {
+        using var folder = new SaveFolder();
+        var data = new DataAccess(new Tumbaloo.Platform.Storage.DataFolder(folder.Path), new Log(folder.Sink), folder.Clock) { WritesInBackground = true };
+        var stats = data.Load();
+
+        stats.currentCurrencyValue = 1;
+        var first = data.StartSave(stats);
+        // The game plays on while the writer works: what it changes now belongs to the next save.
+        stats.currentCurrencyValue = 2;
+        Assert.True(first.Finish());
+        Assert.Equal(1, (int)DataAccess.ReadFile(folder.SavePath).currentCurrencyValue);
+
+        var pending = new List<PendingSave>();
+        for (int balance = 3; balance <= 50; balance++)
+        {
+            stats.currentCurrencyValue = balance;
+            pending.Add(data.StartSave(stats));
+        }
+        stats.currentCurrencyValue = 51;
+        // A quit-save waits for what is on its way and lands after it.
+        Assert.True(data.Save(stats));
+
+        Assert.All(pending, save => Assert.True(save.IsDone && save.Finish()));
+        Assert.Equal(51, (int)DataAccess.ReadFile(folder.SavePath).currentCurrencyValue);
+        Assert.Equal([DataAccess.FileName], folder.Files());
+    }
+
+    [Fact]
+    public void A_background_save_that_fails_is_told_on_the_thread_that_finishes_it()
+    {
+        using var folder = new SaveFolder();
+        var data = new DataAccess(new Tumbaloo.Platform.Storage.DataFolder(folder.Path), new Log(folder.Sink), folder.Clock) { WritesInBackground = true };
+        var toldOn = new List<int>();
+        data.OnNotice += _ => toldOn.Add(Environment.CurrentManagedThreadId);
+        var stats = data.Load();
+        Directory.CreateDirectory(folder.SavePath);
+
+        Assert.False(data.StartSave(stats).Finish());
+
+        Assert.Equal([Environment.CurrentManagedThreadId], toldOn);
+        Assert.Contains(folder.Sink.Messages, m => m.StartsWith("Failed to Save: ", StringComparison.Ordinal));
+    }
+
+    [Fact]
     public void A_record_saved_without_collections_or_settings_loads_with_empty_ones()
     {
         // What an earlier build wrote after a failed load: a bare record with nothing but zeros and nulls.
