@@ -9,8 +9,9 @@ namespace Orvik.Tumbaloo.Core;
 /// The only reader and writer of the save file. No operation throws: failures are logged, told to the
 /// player through <see cref="OnNotice"/>, and the game goes on. A save never truncates the file in place (a
 /// crash mid-write would lose everything): it writes a temporary file beside it and swaps it in with one
-/// rename. A file whose content cannot be decoded is kept aside; one that exists but cannot be opened is
-/// never written over in this run.
+/// rename, on the save writer's thread where the run asks for it, so a frame never waits for the disk. A file
+/// whose content cannot be decoded is kept aside; one that exists but cannot be opened is never written over
+/// in this run.
 /// </summary>
 public sealed class DataAccess(DataFolder folder, Log log, TimeProvider clock) : IStatsStore
 {
