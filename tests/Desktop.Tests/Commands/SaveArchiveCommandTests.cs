@@ -142,6 +142,28 @@ public sealed class SaveArchiveCommandTests : IDisposable
         Assert.Empty(new SaveBackups(new DataFolder(Folder("home")), new Log(), TimeProvider.System).List());
     }
 
+    [Theory]
+    [InlineData("fifo")]
+    [InlineData("device")]
+    public async Task A_restore_of_a_backup_that_is_no_file_is_refused_at_once(string kind)
+    {
+        if (!OperatingSystem.IsLinux())
+            return;
+        SaveBalance(Folder("home"), 4321);
+        byte[] before = File.ReadAllBytes(Data(Folder("home")).FilePath);
+        string backup = Path.Combine(Folder("home"), DataAccess.FileName + ".backup-20260101T000000000Z");
+        if (kind == "fifo")
+            System.Diagnostics.Process.Start("mkfifo", backup)!.WaitForExit();
+        else
+            File.CreateSymbolicLink(backup, "/dev/zero");
+
+        var (code, _, error) = await Task.Run(() => Run("save", "restore", "1", "--data-dir", Folder("home"))).WaitAsync(TimeSpan.FromSeconds(20));
+
+        Assert.Equal(1, code);
+        Assert.Equal($"tumbaloo: {Path.GetFileName(backup)} is not a regular file.", error.Trim());
+        Assert.Equal(before, File.ReadAllBytes(Data(Folder("home")).FilePath));
+    }
+
     [Fact]
     public void An_export_over_the_save_or_a_backup_is_refused()
     {
