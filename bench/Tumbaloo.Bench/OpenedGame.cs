@@ -21,7 +21,7 @@ internal sealed class OpenedGame : IDisposable
         var log = new Log();
         if (saved is not null)
             new DataAccess(data, log, TimeProvider.System).Save(saved);
-        Runtime = new GameRuntime(new RuntimeOptions { Seed = 1, Log = log, DataFolder = data, Channels = GameScene.Channels });
+        Runtime = new GameRuntime(new RuntimeOptions { Seed = 1, Log = log, DataFolder = data, Channels = GameScene.Channels, SavesInBackground = true });
         Runtime.LoadScene(GameScene.Build(Runtime));
         Play(seconds: 9);
     }

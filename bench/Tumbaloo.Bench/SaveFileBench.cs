@@ -7,14 +7,16 @@ using Tumbaloo.Platform.Storage;
 namespace Tumbaloo.Bench;
 
 /// <summary>
-/// The autosave's whole cost every five seconds (write a temporary file, flush it to disk, swap it in) and the
-/// load at start, for a record of a long game: a hundred upgrades and achievements, full calendars and slots.
+/// The autosave's whole cost every five seconds (write a temporary file, flush it to disk, swap it in), the
+/// share of it the main thread pays now that the save writer does the disk's part, and the load at start, for
+/// a record of a long game: a hundred upgrades and achievements, full calendars and slots.
 /// </summary>
 [MemoryDiagnoser]
 public class SaveFileBench
 {
     private string dataPath = "";
     private DataAccess data = null!;
+    private DataAccess inBackground = null!;
     private Stats stats = null!;
 
     [GlobalSetup]
@@ -22,6 +24,7 @@ public class SaveFileBench
     {
         dataPath = Directory.CreateTempSubdirectory("tumbaloo-save-bench-").FullName;
         data = new DataAccess(new DataFolder(dataPath), new Log(), TimeProvider.System);
+        inBackground = new DataAccess(new DataFolder(dataPath), new Log(), TimeProvider.System) { WritesInBackground = true };
         stats = Stats.NewGame(DateTime.UtcNow);
         stats.lifetimeCurrencyValue = BigInteger.Pow(10, 60);
         foreach (var list in new[] { stats.achievementsProgressIndexList, stats.upgradePurchasesList, stats.upgradePurchasesAllTimeList, stats.upgradeUnlockList })
@@ -37,10 +40,22 @@ public class SaveFileBench
     }
 
     [GlobalCleanup]
-    public void Cleanup() => Directory.Delete(dataPath, recursive: true);
+    public void Cleanup()
+    {
+        inBackground.Save(stats);
+        Directory.Delete(dataPath, recursive: true);
+    }
 
+    /// <summary>What the main thread paid for an autosave before the save writer: all of it.</summary>
     [Benchmark]
     public void Save() => data.Save(stats);
+
+    /// <summary>
+    /// What the main thread pays for an autosave: the record's bytes, handed to the writer. The writer works
+    /// meanwhile on another core and keeps only the newest, so nothing piles up however fast this runs.
+    /// </summary>
+    [Benchmark]
+    public PendingSave AutosaveOnTheMainThread() => inBackground.StartSave(stats);
 
     [Benchmark]
     public Stats Load() => data.Load();

@@ -23,7 +23,7 @@ public static class Program
         try
         {
             return options.Headless
-                ? HeadlessRun.Run(options, scene)
+                ? HeadlessRun.Run(options, scene, error)
                 : new WindowHost(options, scene, error).Run();
         }
         catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)

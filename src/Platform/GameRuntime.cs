@@ -30,6 +30,12 @@ public sealed record RuntimeOptions
     /// </summary>
     public DataFolder? DataFolder { get; init; }
 
+    /// <summary>
+    /// Whether saves reach the disk on a writer of their own, so a frame never waits for it: what a player's
+    /// run wants. A host that steps time by hand (a test) keeps them in step with its frames instead.
+    /// </summary>
+    public bool SavesInBackground { get; init; }
+
     /// <summary>The shared channels the run offers, registered before any scene is built.</summary>
     public IReadOnlyList<ChannelDefinition> Channels { get; init; } = [];
 
@@ -77,6 +83,7 @@ public sealed class GameRuntime
         options ??= new RuntimeOptions();
         Log = options.Log;
         DataFolder = options.DataFolder;
+        SavesInBackground = options.SavesInBackground;
         Time = new GameTime(options.Clock);
         Random = new RandomService(options.Seed);
         Tweens = new TweenEngine(Random);
@@ -100,6 +107,9 @@ public sealed class GameRuntime
 
     /// <summary>Where this run keeps the player's files; null when it keeps nothing on disk.</summary>
     public DataFolder? DataFolder { get; }
+
+    /// <inheritdoc cref="RuntimeOptions.SavesInBackground"/>
+    public bool SavesInBackground { get; }
 
     public Scene Scene { get; }
 

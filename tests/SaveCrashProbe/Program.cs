@@ -18,7 +18,8 @@ public static class Program
             Console.Error.WriteLine("usage: SaveCrashProbe FOLDER FIRST-RECORD");
             return 2;
         }
-        var data = new DataAccess(new DataFolder(args[0]), new Log(new ConsoleLogSink()), ProbeRecords.Clock);
+        // Through the save writer, as the game saves: each number is printed once its save has been waited for.
+        var data = new DataAccess(new DataFolder(args[0]), new Log(new ConsoleLogSink()), ProbeRecords.Clock) { WritesInBackground = true };
         for (int number = first; ; number++)
         {
             data.Save(ProbeRecords.For(number));

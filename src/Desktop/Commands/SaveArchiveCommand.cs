@@ -36,9 +36,9 @@ public static class SaveArchiveCommand
             return words switch
             {
                 ["backups"] => List(backups, output),
-                ["restore", var number] => Restore(backups, number, output, error),
-                ["export", var file] => Export(folder, file, output, error),
-                ["import", var file] => Import(backups, file, output),
+                ["restore", var number] => Owning(folder, error, () => Restore(backups, number, output, error)),
+                ["export", var file] => Export(folder, backups, file, output, error),
+                ["import", var file] => Owning(folder, error, () => Import(backups, file, output)),
                 _ => Fail(error, Usage),
             };
         }
@@ -47,6 +47,21 @@ public static class SaveArchiveCommand
             error.WriteLine("tumbaloo: " + e.Message);
             return ExitCodes.Failure;
         }
+    }
+
+    /// <summary>
+    /// Runs a tool that writes only while no game runs on the folder, and holds the folder meanwhile: a running
+    /// game's next autosave would write over whatever the tool put there.
+    /// </summary>
+    private static int Owning(DataFolder folder, TextWriter error, Func<int> write)
+    {
+        using var owned = DataFolderLock.TryTake(folder, log: null);
+        if (owned is null)
+        {
+            error.WriteLine("tumbaloo: " + DataFolderLock.HeldByGame);
+            return ExitCodes.FolderInUse;
+        }
+        return write();
     }
 
     private static int List(SaveBackups backups, TextWriter output)
@@ -71,12 +86,12 @@ public static class SaveArchiveCommand
         var saved = backups.List();
         if (!int.TryParse(number, NumberStyles.None, CultureInfo.InvariantCulture, out int n) || n < 1 || n > saved.Count)
             return Fail(error, saved.Count == 0 ? "there are no backups to restore" : $"choose a backup from 1 to {saved.Count} (see: tumbaloo save backups)");
-        backups.Restore(saved[n - 1]);
-        output.WriteLine($"Restored the backup of {When(saved[n - 1])}; the save it replaced is now backup 1. Start the game to play it.");
+        bool keptReplaced = backups.Restore(saved[n - 1]);
+        output.WriteLine($"Restored the backup of {When(saved[n - 1])}{Replaced(keptReplaced)}. Start the game to play it.");
         return ExitCodes.Success;
     }
 
-    private static int Export(DataFolder folder, string file, TextWriter output, TextWriter error)
+    private static int Export(DataFolder folder, SaveBackups backups, string file, TextWriter output, TextWriter error)
     {
         string save = folder.Combine(DataAccess.FileName);
         if (!File.Exists(save))
@@ -84,17 +99,35 @@ public static class SaveArchiveCommand
             error.WriteLine($"tumbaloo: there is no save in {folder.Path} yet");
             return ExitCodes.Failure;
         }
-        DataAccess.ReadFile(save);
-        File.WriteAllText(file, SaveTransfer.Export(File.ReadAllBytes(save)) + "\n");
+        if (IsSaveOrBackup(file, save, backups))
+            return Fail(error, $"{file} is the save or one of its backups; write the export to a file of its own");
+        byte[] bytes = SmallFile.Read(save);
+        DataAccess.ReadBytes(bytes);
+        File.WriteAllText(file, SaveTransfer.Export(bytes) + "\n");
         output.WriteLine($"Wrote the save to {file}.");
         return ExitCodes.Success;
     }
 
     private static int Import(SaveBackups backups, string file, TextWriter output)
     {
-        backups.Replace(SaveTransfer.Import(File.ReadAllText(file)));
-        output.WriteLine("Imported the save; the one it replaced is now backup 1. Start the game to play it.");
+        string text = System.Text.Encoding.UTF8.GetString(SmallFile.ReadUtf8(file, SaveTransfer.TextLimit).Span);
+        bool keptReplaced = backups.Replace(SaveTransfer.Import(text));
+        output.WriteLine($"Imported the save{Replaced(keptReplaced)}. Start the game to play it.");
         return ExitCodes.Success;
+    }
+
+    /// <summary>Names the backup of the replaced save only when there is one: a folder without a save had nothing to keep.</summary>
+    private static string Replaced(bool kept) => kept ? "; the one it replaced is now backup 1" : "";
+
+    private static bool IsSaveOrBackup(string file, string save, SaveBackups backups)
+    {
+        string target = Path.GetFullPath(file);
+        // A link or another name for the same file is caught by what it points at, where the platform says.
+        var info = new FileInfo(target);
+        string resolved = info.LinkTarget is null ? target : info.ResolveLinkTarget(returnFinalTarget: true)?.FullName ?? target;
+        var comparison = OperatingSystem.IsLinux() ? StringComparison.Ordinal : StringComparison.OrdinalIgnoreCase;
+        return backups.List().Select(b => b.Path).Append(save).Select(Path.GetFullPath)
+            .Any(path => string.Equals(path, target, comparison) || string.Equals(path, resolved, comparison));
     }
 
     private static string When(SaveBackup backup) =>

@@ -1,3 +1,4 @@
+using Orvik.Tumbaloo.Core;
 using Tumbaloo.Platform;
 using Tumbaloo.Platform.Audio;
 using Tumbaloo.Platform.Diagnostics;
@@ -21,6 +22,7 @@ internal sealed class DesktopSession
             Audio = audio ?? new SilentAudioOutput(),
             Log = log,
             DataFolder = DataFolder,
+            SavesInBackground = true,
             Channels = scene.Channels,
             HouseAd = scene.HouseAd,
             // Device settings such as the finished tutorial live beside the save and outlast it.
@@ -36,6 +38,25 @@ internal sealed class DesktopSession
     }
 
     public GameRuntime Runtime { get; }
+
+    /// <summary>
+    /// Takes the run's data folder for the life of the program, or returns null when another game holds it.
+    /// Once it is ours, whatever killed runs left of their writes is cleared away.
+    /// </summary>
+    public static DataFolderLock? ClaimFolder(DesktopOptions options)
+    {
+        var folder = DataFolder.Resolve(options.DataDirectory);
+        if (DataFolderLock.TryTake(folder, log: null) is not { } owned)
+            return null;
+        var log = new Log(new ConsoleLogSink());
+        SmallFile.RemoveLeftovers(folder.Combine(DataAccess.FileName), log);
+        SmallFile.RemoveLeftovers(folder.Combine(PreferencesStore.FileName), log);
+        return owned;
+    }
+
+    /// <summary>What a second game on a folder says as it quits.</summary>
+    public static string FolderInUse(DesktopOptions options) =>
+        $"another Tumbaloo is already running on {DataFolder.Resolve(options.DataDirectory).Path}: close it first";
 
     public DataFolder DataFolder { get; }
 }

@@ -12,4 +12,7 @@ public static class ExitCodes
 
     /// <summary>There is no display to open a window on.</summary>
     public const int NoDisplay = 3;
+
+    /// <summary>Another game is running on the same data folder; this one touched nothing.</summary>
+    public const int FolderInUse = 4;
 }

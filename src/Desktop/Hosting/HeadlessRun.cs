@@ -5,8 +5,14 @@ internal static class HeadlessRun
 {
     public const float FrameSeconds = 1f / 60f;
 
-    public static int Run(DesktopOptions options, SceneSetup scene)
+    public static int Run(DesktopOptions options, SceneSetup scene, TextWriter error)
     {
+        using var owned = DesktopSession.ClaimFolder(options);
+        if (owned is null)
+        {
+            error.WriteLine("tumbaloo: " + DesktopSession.FolderInUse(options));
+            return ExitCodes.FolderInUse;
+        }
         using var signals = new QuitSignals();
         var session = new DesktopSession(options, scene);
         int frames = options.Frames ?? throw new InvalidOperationException("A headless run needs a frame count.");

@@ -47,6 +47,9 @@ internal sealed class WindowHost(DesktopOptions options, SceneSetup scene, TextW
             SetTargetFPS(0);
             SetWindowMinSize(DefaultWidth / 4, DefaultHeight / 4);
             using var font = new UiFont(UiFont.DefaultPath);
+            using var owned = DesktopSession.ClaimFolder(options);
+            if (owned is null)
+                return FolderInUse(font);
             using var audio = new RaylibAudioOutput();
             using var signals = new QuitSignals();
             return Loop(audio, font, signals);
@@ -131,6 +134,14 @@ internal sealed class WindowHost(DesktopOptions options, SceneSetup scene, TextW
             return ExitCodes.Success;
         error.WriteLine($"tumbaloo: {reason}");
         return ExitCodes.Failure;
+    }
+
+    private int FolderInUse(UiFont font)
+    {
+        error.WriteLine("tumbaloo: " + DesktopSession.FolderInUse(options));
+        if (!FolderInUseScreen.Show(font, options.Frames, options.ScreenshotPath, out string? failure))
+            error.WriteLine($"tumbaloo: {failure}");
+        return ExitCodes.FolderInUse;
     }
 
     /// <summary>

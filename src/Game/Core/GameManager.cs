@@ -123,14 +123,7 @@ public sealed class GameManager : Component
     public bool SaveNow() => HasLoaded && Store?.Save(PlayerStatsObject.PlayerCurrentStats) == true;
 
     /// <summary>The record as a save file's bytes, as it stands this moment; null before it is loaded.</summary>
-    public byte[]? CurrentSaveFile()
-    {
-        if (!HasLoaded)
-            return null;
-        using var file = new MemoryStream();
-        StatsFileWriter.Write(file, PlayerStatsObject.PlayerCurrentStats);
-        return file.ToArray();
-    }
+    public byte[]? CurrentSaveFile() => HasLoaded ? DataAccess.SaveFileOf(PlayerStatsObject.PlayerCurrentStats) : null;
 
     public IReadOnlyList<SaveBackup> ListBackups() => Data?.ListBackups() ?? [];
 
@@ -172,7 +165,9 @@ public sealed class GameManager : Component
 
     // Only ever the run's own folder: a lifecycle made on demand in a test or a tool must not find the player's.
     // A run without one keeps the record in memory.
-    private DataAccess? Data => dataAccess ??= Runtime.DataFolder is { } folder ? new DataAccess(folder, Runtime.Log, Time.Clock) : null;
+    private DataAccess? Data => dataAccess ??= Runtime.DataFolder is { } folder
+        ? new DataAccess(folder, Runtime.Log, Time.Clock) { WritesInBackground = Runtime.SavesInBackground }
+        : null;
 
     private IStatsStore? Store => recordStore ?? Data;
 
@@ -199,7 +194,12 @@ public sealed class GameManager : Component
         while (true)
         {
             yield return saveCooldown;
-            Store?.Save(PlayerStatsObject.PlayerCurrentStats);
+            if (Store?.StartSave(PlayerStatsObject.PlayerCurrentStats) is not { } save)
+                continue;
+            // The disk is the save writer's: the frames go on, and the outcome is told once it is known.
+            while (!save.IsDone)
+                yield return null;
+            save.Finish();
         }
     }
 

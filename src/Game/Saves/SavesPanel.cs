@@ -3,6 +3,7 @@ using Orvik.Tumbaloo.Core;
 using Orvik.Tumbaloo.Notices;
 using Orvik.Tumbaloo.Scene;
 using Tumbaloo.Platform.Scenes;
+using Tumbaloo.Platform.Storage;
 using Tumbaloo.Platform.Ui;
 
 namespace Orvik.Tumbaloo.Saves;
@@ -80,9 +81,9 @@ public sealed class SavesPanel : Component
     {
         try
         {
-            Ask(File.ReadAllBytes(backup.Path), "The save of " + BackupRow.When(backup.MadeAtUtc) + " takes the place of this one.");
+            Ask(SmallFile.Read(backup.Path), "The save of " + BackupRow.When(backup.MadeAtUtc) + " takes the place of this one.");
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidDataException)
         {
             Runtime.Log.Info("Restore refused: " + e.Message);
             Tell(new Notice("Backup not restored", "That backup cannot be read."));

@@ -11,12 +11,21 @@ public static class SoundSynthesizer
     /// <summary>What a recipe that cannot be rendered plays: a tenth of a second of nothing.</summary>
     public static float[] Silence() => new float[SampleRate / 10];
 
-    public static float[] Render(ClipRecipe recipe)
+    /// <summary>How many samples <see cref="Render(ClipRecipe)"/> makes, known before it is rendered.</summary>
+    public static int SampleCount(ClipRecipe recipe)
     {
         float length = 0f;
         foreach (var layer in recipe.Layers)
             length = MathF.Max(length, layer.Start + layer.Duration);
-        var samples = new float[Math.Max(1, (int)MathF.Ceiling(length * SampleRate))];
+        return Math.Max(1, (int)MathF.Ceiling(length * SampleRate));
+    }
+
+    /// <summary>How many samples <see cref="Render(MusicRecipe)"/> makes: one loop.</summary>
+    public static int SampleCount(MusicRecipe recipe) => (int)MathF.Round(60f / recipe.Bpm * recipe.BeatsPerBar * recipe.Chords.Count * SampleRate);
+
+    public static float[] Render(ClipRecipe recipe)
+    {
+        var samples = new float[SampleCount(recipe)];
         for (int i = 0; i < recipe.Layers.Count; i++)
             Mix(samples, recipe.Layers[i], seed: i + 1, wrap: false);
         SoftClip(samples);

@@ -2,6 +2,7 @@ using System.Text.Json;
 using Orvik.Tumbaloo.Core;
 using Tumbaloo.Platform.Diagnostics;
 using Tumbaloo.Platform.Resources;
+using Tumbaloo.Platform.Storage;
 
 namespace Tumbaloo.Lab.Profiles;
 
@@ -28,8 +29,7 @@ public static class ProfileLoader
         PlayerProfile? profile;
         try
         {
-            using var stream = File.OpenRead(path);
-            profile = JsonSerializer.Deserialize<PlayerProfile>(stream, Options);
+            profile = JsonSerializer.Deserialize<PlayerProfile>(SmallFile.ReadUtf8(path).Span, Options);
         }
         catch (JsonException e)
         {

@@ -1,5 +1,6 @@
 using System.Text.Json;
 using Tumbaloo.Platform.Diagnostics;
+using Tumbaloo.Platform.Storage;
 
 namespace Tumbaloo.Platform.Resources;
 
@@ -58,8 +59,8 @@ public sealed class DefinitionLoader(ContentFolder content, Log log)
         string fault;
         try
         {
-            using var stream = File.OpenRead(file);
-            if (JsonSerializer.Deserialize<T>(stream, options) is { } definition)
+            // Designers' files go through the same bounded reader as the save: a FIFO or a giant file is refused, not waited on.
+            if (JsonSerializer.Deserialize<T>(SmallFile.ReadUtf8(file).Span, options) is { } definition)
             {
                 definition.Name = name;
                 return definition;
@@ -71,7 +72,7 @@ public sealed class DefinitionLoader(ContentFolder content, Log log)
             fault = JsonFault.Describe(typeof(T), ex);
         }
         // Converters and setters of the definition type may reject a value with their own exception kinds.
-        catch (Exception ex) when (ex is NotSupportedException or IOException or UnauthorizedAccessException
+        catch (Exception ex) when (ex is NotSupportedException or IOException or UnauthorizedAccessException or InvalidDataException
                                        or FormatException or OverflowException or ArgumentException)
         {
             fault = JsonFault.Describe(typeof(T), ex);

@@ -89,17 +89,14 @@ public sealed class PreferencesStore
             HasUnsavedChanges = false;
             return true;
         }
-        string temporary = filePath + ".tmp";
         try
         {
             Directory.CreateDirectory(Path.GetDirectoryName(filePath)!);
-            using (var stream = new FileStream(temporary, FileMode.Create, FileAccess.Write, FileShare.None))
+            SmallFile.Write(filePath, stream =>
             {
-                using (var writer = new Utf8JsonWriter(stream, new JsonWriterOptions { Indented = true }))
-                    Write(writer);
-                stream.Flush(flushToDisk: true);
-            }
-            SmallFile.Replace(temporary, filePath);
+                using var writer = new Utf8JsonWriter(stream, new JsonWriterOptions { Indented = true });
+                Write(writer);
+            });
             Writes++;
             HasUnsavedChanges = false;
             return true;
@@ -107,7 +104,6 @@ public sealed class PreferencesStore
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {
             log?.Error($"Failed to save preferences to {filePath}: {ex.Message}");
-            TryDelete(temporary);
             return false;
         }
     }
@@ -210,16 +206,5 @@ public sealed class PreferencesStore
             }
         }
         return null;
-    }
-
-    private static void TryDelete(string path)
-    {
-        try
-        {
-            File.Delete(path);
-        }
-        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
-        {
-        }
     }
 }

@@ -18,6 +18,10 @@ public static class SmallFile
 
     public const string UnreadableMarker = ".unreadable-";
 
+    public const string TemporarySuffix = ".tmp";
+
+    private static long temporaryCount;
+
     /// <summary>
     /// The whole file. Throws <see cref="InvalidDataException"/> when it is not a regular file or is larger
     /// than <paramref name="limit"/>, and the usual I/O exceptions when it cannot be opened or read.
@@ -47,14 +51,83 @@ public static class SmallFile
         }
     }
 
-    /// <summary>
-    /// Moves a fully written temporary file over <paramref name="path"/>, then flushes the folder where the
-    /// platform allows it: until the folder's entry is on disk, a power cut can bring back the old file or none.
-    /// </summary>
-    public static void Replace(string temporary, string path)
+    /// <summary>A text file's UTF-8 bytes, read as <see cref="Read"/> reads, without the byte order mark some editors put first.</summary>
+    public static ReadOnlyMemory<byte> ReadUtf8(string path, int limit = SizeLimit)
     {
-        File.Move(temporary, path, overwrite: true);
-        NativeFiles.FlushFolder(Path.GetDirectoryName(Path.GetFullPath(path))!);
+        byte[] bytes = Read(path, limit);
+        return bytes.AsSpan().StartsWith("\uFEFF"u8) ? bytes.AsMemory(3) : bytes;
+    }
+
+    /// <summary>
+    /// Replaces <paramref name="path"/> whole or not at all: the bytes go into a temporary file beside it,
+    /// flushed to disk, which one rename puts in place; then the folder is flushed where the platform allows
+    /// it, since until the folder's entry is on disk a power cut can bring back the old file or none.
+    /// </summary>
+    public static void Write(string path, byte[] bytes) => Write(path, file => file.Write(bytes));
+
+    /// <inheritdoc cref="Write(string, byte[])"/>
+    public static void Write(string path, Action<Stream> fill)
+    {
+        string temporary = TemporaryNameFor(path);
+        try
+        {
+            // A name of its own, created new: two writers never share one, and nothing left by a killed run
+            // (a FIFO that would block the open, a folder that would fail it) is ever opened.
+            using (var file = new FileStream(temporary, FileMode.CreateNew, FileAccess.Write, FileShare.None))
+            {
+                fill(file);
+                file.Flush(flushToDisk: true);
+            }
+            File.Move(temporary, path, overwrite: true);
+            NativeFiles.FlushFolder(Path.GetDirectoryName(Path.GetFullPath(path))!);
+        }
+        finally
+        {
+            TryDelete(temporary);
+        }
+    }
+
+    /// <summary>
+    /// Removes what killed runs left of their writes beside <paramref name="path"/> (files, FIFOs, empty
+    /// folders, named like its temporary files); anything else of that name is stepped around, never opened.
+    /// Call it only while no other writer can be at work on the folder.
+    /// </summary>
+    public static void RemoveLeftovers(string path, Diagnostics.Log? log)
+    {
+        string folder = Path.GetDirectoryName(Path.GetFullPath(path))!;
+        if (!Directory.Exists(folder))
+            return;
+        foreach (string leftover in Directory.EnumerateFileSystemEntries(folder, Path.GetFileName(path) + "*" + TemporarySuffix))
+        {
+            try
+            {
+                if (Directory.Exists(leftover))
+                    Directory.Delete(leftover);
+                else
+                    File.Delete(leftover);
+                log?.Info($"Removed {Path.GetFileName(leftover)}, left by a run that ended while writing");
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                // A folder with something in it is not ours to empty; no write of ours will use its name.
+            }
+        }
+    }
+
+    private static string TemporaryNameFor(string path) =>
+        string.Create(CultureInfo.InvariantCulture, $"{path}.{Environment.ProcessId}-{Interlocked.Increment(ref temporaryCount)}{TemporarySuffix}");
+
+    private static void TryDelete(string path)
+    {
+        try
+        {
+            if (File.Exists(path))
+                File.Delete(path);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // Left for the next start to remove.
+        }
     }
 
     /// <summary>

@@ -79,4 +79,106 @@ public sealed class SaveArchiveCommandTests : IDisposable
         Assert.Equal(2, code);
         Assert.Contains("no backups", error, StringComparison.Ordinal);
     }
+
+    [Fact]
+    public void Tools_that_write_refuse_while_a_game_holds_the_folder_and_those_that_read_go_on()
+    {
+        SaveBalance(Folder("home"), 4321);
+        string text = Path.Combine(root, "save.txt");
+        Run("save", "export", text, "--data-dir", Folder("home"));
+        new SaveBackups(new DataFolder(Folder("home")), new Log(), TimeProvider.System).Keep();
+        var before = Directory.GetFiles(Folder("home")).ToDictionary(f => f, File.ReadAllBytes);
+
+        using (DataFolderLock.TryTake(new DataFolder(Folder("home")), log: null))
+        {
+            foreach (string[] writes in new[] { new[] { "import", text }, ["restore", "1"] })
+            {
+                var (code, output, error) = Run(["save", .. writes, "--data-dir", Folder("home")]);
+                Assert.Equal((4, ""), (code, output));
+                Assert.Equal("tumbaloo: " + DataFolderLock.HeldByGame + "\n", error.ReplaceLineEndings("\n"));
+            }
+            Assert.Equal(0, Run("save", "backups", "--data-dir", Folder("home")).Code);
+            Assert.Equal(0, Run("save", "export", Path.Combine(root, "again.txt"), "--data-dir", Folder("home")).Code);
+        }
+
+        Assert.All(before, file => Assert.Equal(file.Value, File.ReadAllBytes(file.Key)));
+        Assert.Equal(0, Run("save", "import", text, "--data-dir", Folder("home")).Code);
+    }
+
+    public static TheoryData<string> NoSaveTexts => ["folder", "too large", "save too large", .. OperatingSystem.IsLinux() ? new[] { "fifo", "device" } : []];
+
+    [Theory]
+    [MemberData(nameof(NoSaveTexts))]
+    public async Task An_import_of_what_is_no_save_text_or_more_than_a_start_reads_is_refused_at_once(string kind)
+    {
+        SaveBalance(Folder("home"), 4321);
+        byte[] before = File.ReadAllBytes(Data(Folder("home")).FilePath);
+        string path = Path.Combine(root, "odd.txt");
+        switch (kind)
+        {
+            case "folder":
+                Directory.CreateDirectory(path);
+                break;
+            case "too large":
+                File.WriteAllText(path, new string('A', SaveTransfer.TextLimit + 1));
+                break;
+            case "save too large":
+                // Well formed, but past what a start would read: imported, it would be set aside at the next start.
+                File.WriteAllText(path, SaveTransfer.Export(new byte[SmallFile.SizeLimit + 1]));
+                break;
+            case "fifo":
+                System.Diagnostics.Process.Start("mkfifo", path)!.WaitForExit();
+                break;
+            default:
+                File.CreateSymbolicLink(path, "/dev/zero");
+                break;
+        }
+
+        var (code, _, error) = await Task.Run(() => Run("save", "import", path, "--data-dir", Folder("home"))).WaitAsync(TimeSpan.FromSeconds(20));
+
+        Assert.Equal(1, code);
+        Assert.Single(error.Split('\n', StringSplitOptions.RemoveEmptyEntries));
+        Assert.Equal(before, File.ReadAllBytes(Data(Folder("home")).FilePath));
+        Assert.Empty(new SaveBackups(new DataFolder(Folder("home")), new Log(), TimeProvider.System).List());
+    }
+
+    [Theory]
+    [InlineData("fifo")]
+    [InlineData("device")]
+    public async Task A_restore_of_a_backup_that_is_no_file_is_refused_at_once(string kind)
+    {
+        if (!OperatingSystem.IsLinux())
+            return;
+        SaveBalance(Folder("home"), 4321);
+        byte[] before = File.ReadAllBytes(Data(Folder("home")).FilePath);
+        string backup = Path.Combine(Folder("home"), DataAccess.FileName + ".backup-20260101T000000000Z");
+        if (kind == "fifo")
+            System.Diagnostics.Process.Start("mkfifo", backup)!.WaitForExit();
+        else
+            File.CreateSymbolicLink(backup, "/dev/zero");
+
+        var (code, _, error) = await Task.Run(() => Run("save", "restore", "1", "--data-dir", Folder("home"))).WaitAsync(TimeSpan.FromSeconds(20));
+
+        Assert.Equal(1, code);
+        Assert.Equal($"tumbaloo: {Path.GetFileName(backup)} is not a regular file.", error.Trim());
+        Assert.Equal(before, File.ReadAllBytes(Data(Folder("home")).FilePath));
+    }
+
+    [Fact]
+    public void An_export_over_the_save_or_a_backup_is_refused()
+    {
+        SaveBalance(Folder("home"), 4321);
+        var backups = new SaveBackups(new DataFolder(Folder("home")), new Log(), TimeProvider.System);
+        backups.Keep();
+        var before = Directory.GetFiles(Folder("home")).ToDictionary(f => f, File.ReadAllBytes);
+
+        foreach (string target in new[] { Path.Combine(Folder("home"), "Stats.dat"), Path.Combine(Folder("home"), ".", "Stats.dat"), backups.List()[0].Path })
+        {
+            var (code, _, error) = Run("save", "export", target, "--data-dir", Folder("home"));
+            Assert.Equal(2, code);
+            Assert.Contains("is the save or one of its backups", error, StringComparison.Ordinal);
+        }
+
+        Assert.All(before, file => Assert.Equal(file.Value, File.ReadAllBytes(file.Key)));
+    }
 }

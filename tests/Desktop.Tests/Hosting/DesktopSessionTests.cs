@@ -32,4 +32,23 @@ public sealed class DesktopSessionTests : IDisposable
     {
         Assert.IsType<WebOpener>(Start(noAds: false).Runtime.Web);
     }
+
+    [Fact]
+    public async Task A_run_clears_what_killed_runs_left_and_saves_past_it()
+    {
+        if (!OperatingSystem.IsLinux())
+            return;
+        // A FIFO once hung the first autosave and a folder of that name stopped every save.
+        System.Diagnostics.Process.Start("mkfifo", Path.Combine(folder, "Stats.dat.tmp"))!.WaitForExit();
+        Directory.CreateDirectory(Path.Combine(folder, "Stats.dat.backup-20260101T000000000Z.77-1.tmp"));
+        File.WriteAllText(Path.Combine(folder, "preferences.json.77-2.tmp"), "{");
+        var error = new StringWriter();
+
+        int code = await Task.Run(() => Program.Run(["--headless", "--frames", "400", "--data-dir", folder], TextWriter.Null, error, Program.Scene))
+            .WaitAsync(TimeSpan.FromMinutes(1));
+
+        Assert.True(code == 0, error.ToString());
+        Assert.True(File.Exists(Path.Combine(folder, "Stats.dat")));
+        Assert.Empty(Directory.GetFileSystemEntries(folder, "*.tmp"));
+    }
 }

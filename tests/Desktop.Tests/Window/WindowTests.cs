@@ -76,8 +76,8 @@ public sealed class WindowTests : IDisposable
     public void A_data_folder_the_game_cannot_write_shows_a_notice_in_the_window()
     {
         string data = Directory.CreateDirectory(Path.Combine(folder, "read-only")).FullName;
-        // Where the save is written first: a folder there fails the write even for root, who writes through permissions.
-        Directory.CreateDirectory(Path.Combine(data, "Stats.dat.tmp"));
+        // A folder where the save goes fails the write even for root, who writes through permissions.
+        Directory.CreateDirectory(Path.Combine(data, "Stats.dat"));
         if (!OperatingSystem.IsWindows())
             File.SetUnixFileMode(data, UnixFileMode.UserRead | UnixFileMode.UserExecute);
         string shot = Path.Combine(folder, "notice.png");

@@ -63,10 +63,10 @@ public sealed class NoticeToastTests : IDisposable
     public void A_save_that_fails_in_play_is_told_once_a_minute_however_often_the_autosave_fails()
     {
         game.Dispose();
-        // A folder where the temporary save goes fails every write, as a read-only data folder does.
-        game = new GameSceneFixture(prepareData: folder => Directory.CreateDirectory(Path.Combine(folder, DataAccess.FileName + ".tmp")));
+        // A folder where the save goes fails every write, even for root.
+        game = new GameSceneFixture(prepareData: folder => Directory.CreateDirectory(Path.Combine(folder, DataAccess.FileName)));
         // The first autosave, five seconds in, failed during the loading screen: its notice is on screen now.
-        Assert.Equal(DataAccess.FolderReadOnly, Toast.Current);
+        Assert.Equal(DataAccess.SaveFailed, Toast.Current);
         var shownAgainAt = new List<double>();
         while (game.Host.Runtime.Time.Elapsed < 70)
         {

@@ -154,6 +154,27 @@ public sealed class SoundContentTests
             log.Messages);
     }
 
+    [Fact]
+    public void The_whole_library_is_bounded_and_what_would_pass_the_bound_is_cut_and_logged()
+    {
+        // Each loop is within its own bound; together they are not. A clip two cues share counts once.
+        var loop = new MusicRecipe("loop", 120, 4, [["C4"]], []);
+        string name = "library-" + Guid.NewGuid().ToString("N");
+        var content = new SoundContent
+        {
+            Name = name,
+            Music = [loop, loop with { Name = "again" }],
+            Cues = [new CueEntry("FART", ["loop"]), new CueEntry("PUKE", ["loop", "again"])],
+        };
+        int oneLoop = SoundSynthesizer.SampleCount(loop);
+
+        var table = SoundLibrary.BuildCueTable([content], new Log(log), sampleBudget: oneLoop + oneLoop / 2);
+
+        Assert.Equal(oneLoop, table[1].categorySounds[0].Samples.Length);
+        Assert.Equal(SoundSynthesizer.Silence().Length, table[1].categorySounds[1].Samples.Length);
+        Assert.StartsWith($"Sound/{name}.json: music[1] \"again\": {oneLoop} more samples would take the sound library past", Assert.Single(log.Messages));
+    }
+
     [Theory]
     [InlineData("A4", 440f)]
     [InlineData("A5", 880f)]

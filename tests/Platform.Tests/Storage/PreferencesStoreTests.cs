@@ -38,7 +38,7 @@ public sealed class PreferencesStoreTests : IDisposable
         Assert.True(float.IsNaN(restarted.GetFloat("Odd")));
         Assert.Equal("638712345678901234", restarted.GetString("LastFreeTurnTimeTicks"));
         Assert.False(restarted.HasKey("Gone"));
-        Assert.False(File.Exists(PreferencesFile + ".tmp"));
+        Assert.Empty(Directory.GetFiles(folder.Path, "*.tmp"));
         Assert.Empty(logged.Entries);
     }
 
@@ -97,7 +97,7 @@ public sealed class PreferencesStoreTests : IDisposable
 
         Assert.True(store.HasUnsavedChanges);
         Assert.Contains("Failed to save preferences", Assert.Single(logged.Messages));
-        Assert.False(File.Exists(PreferencesFile + ".tmp"));
+        Assert.Empty(Directory.GetFiles(folder.Path, "*.tmp"));
     }
 
     [Fact]

@@ -9,8 +9,9 @@ namespace Orvik.Tumbaloo.Core;
 /// The only reader and writer of the save file. No operation throws: failures are logged, told to the
 /// player through <see cref="OnNotice"/>, and the game goes on. A save never truncates the file in place (a
 /// crash mid-write would lose everything): it writes a temporary file beside it and swaps it in with one
-/// rename. A file whose content cannot be decoded is kept aside; one that exists but cannot be opened is
-/// never written over in this run.
+/// rename, on the save writer's thread where the run asks for it, so a frame never waits for the disk. A file
+/// whose content cannot be decoded is kept aside; one that exists but cannot be opened is never written over
+/// in this run.
 /// </summary>
 public sealed class DataAccess(DataFolder folder, Log log, TimeProvider clock) : IStatsStore
 {
@@ -25,6 +26,7 @@ public sealed class DataAccess(DataFolder folder, Log log, TimeProvider clock) :
     private bool protectsUnreadableSave;
     private bool replacedThisRun;
     private bool toldProtected;
+    private int lastSaveLength;
 
     /// <summary>Raised with what the player should be told when the save fails, is kept aside or is repaired.</summary>
     public event Action<Notice>? OnNotice;
@@ -35,44 +37,61 @@ public sealed class DataAccess(DataFolder folder, Log log, TimeProvider clock) :
     internal TimeSpan RetryDelay { get; init; } = TimeSpan.FromMilliseconds(100);
 
     private readonly SaveBackups backups = new(folder, log, clock);
+    private readonly SaveWriter writer = new();
+
+    /// <summary>Whether <see cref="StartSave"/> leaves the disk to the save writer; otherwise it writes before it returns.</summary>
+    public bool WritesInBackground { get; init; }
 
     public string FilePath => string.Format(CultureInfo.InvariantCulture, "{0}/" + FileName, folder.Path);
 
-    /// <summary>Writes the record to the save file; false when it was not written (the player has been told why).</summary>
-    public bool Save(Stats stats)
+    /// <summary>Writes the record to the save file and waits for it; false when it was not written (the player has been told why).</summary>
+    public bool Save(Stats stats) => StartSave(stats).Finish();
+
+    /// <summary>
+    /// Takes the record's bytes now, on the caller's thread, so the record may change the moment this returns,
+    /// and hands the write, the flush and the rename to the save writer. Finish the save on the same thread.
+    /// </summary>
+    public PendingSave StartSave(Stats stats)
     {
         stats.lastSaveDate = DateTimeText.NotBefore(stats.lastSaveDate, clock.GetUtcNow().UtcDateTime);
         if (replacedThisRun)
-            return false;
+            return PendingSave.Done(false);
         if (protectsUnreadableSave)
         {
             if (!toldProtected)
                 log.Info("Failed to Save: the save file could not be read at start, so it is left as it is for this run.");
             toldProtected = true;
-            return false;
+            return PendingSave.Done(false);
         }
-        string? temporary = null;
-        try
-        {
-            string path = FilePath;
-            temporary = path + ".tmp";
-            folder.EnsureExists();
-            backups.BeforeSave(stats.totalPlayedTimeSeconds);
-            using (var file = new FileStream(temporary, FileMode.Create, FileAccess.Write, FileShare.None))
-            {
-                StatsFileWriter.Write(file, stats);
-                file.Flush(flushToDisk: true);
-            }
-            SmallFile.Replace(temporary, path);
+        // Sized as the last save was, the buffer is made once rather than doubled up to the record's size.
+        byte[] bytes = SaveFileOf(stats, lastSaveLength + 1024);
+        lastSaveLength = bytes.Length;
+        int playedSeconds = stats.totalPlayedTimeSeconds;
+        return new PendingSave(writer.Write(() => WriteSaveFile(bytes, playedSeconds), WritesInBackground), Told);
+    }
+
+    /// <summary>The record as a save file's bytes, as it stands this moment.</summary>
+    internal static byte[] SaveFileOf(Stats stats, int expectedLength = 0)
+    {
+        using var file = new MemoryStream(expectedLength);
+        StatsFileWriter.Write(file, stats);
+        return file.ToArray();
+    }
+
+    private void WriteSaveFile(byte[] bytes, int playedSeconds)
+    {
+        folder.EnsureExists();
+        backups.BeforeSave(playedSeconds);
+        SmallFile.Write(FilePath, bytes);
+    }
+
+    private bool Told(Exception? failure)
+    {
+        if (failure is null)
             return true;
-        }
-        catch (Exception e) when (e is not OutOfMemoryException)
-        {
-            log.Info("Failed to Save: " + e.Message);
-            OnNotice?.Invoke(e is UnauthorizedAccessException ? FolderReadOnly : SaveFailed);
-            TryDelete(temporary);
-            return false;
-        }
+        log.Info("Failed to Save: " + failure.Message);
+        OnNotice?.Invoke(IsReadOnly(failure) ? FolderReadOnly : SaveFailed);
+        return false;
     }
 
     /// <summary>The saved record (with impossible values repaired), or the new-game record when there is no save or it cannot be read.</summary>
@@ -112,10 +131,24 @@ public sealed class DataAccess(DataFolder folder, Log log, TimeProvider clock) :
     /// Reads a save file with the checks <see cref="Load"/> applies, for tools that look inside saves. A file
     /// that does not hold a player record throws <see cref="InvalidDataException"/>; nothing is recovered or repaired.
     /// </summary>
-    public static Stats ReadFile(string path) => StatsFileReader.Read(new MemoryStream(SmallFile.Read(path), writable: false));
+    public static Stats ReadFile(string path) => ReadBytes(SmallFile.Read(path));
+
+    /// <summary>Reads a save file's bytes with the checks <see cref="Load"/> applies, the size limit among them.</summary>
+    /// <exception cref="InvalidDataException">The bytes do not hold a player record, or more than a save may.</exception>
+    public static Stats ReadBytes(byte[] saveFile)
+    {
+        if (saveFile.Length > SmallFile.SizeLimit)
+            throw new InvalidDataException($"The save is {saveFile.Length} bytes, more than the {SmallFile.SizeLimit} a save may hold.");
+        using var stream = new MemoryStream(saveFile, writable: false);
+        return StatsFileReader.Read(stream);
+    }
 
     /// <summary>The backups of the save, newest first.</summary>
-    public IReadOnlyList<SaveBackup> ListBackups() => backups.List();
+    public IReadOnlyList<SaveBackup> ListBackups()
+    {
+        writer.WaitUntilIdle();
+        return backups.List();
+    }
 
     /// <summary>
     /// Makes <paramref name="saveFile"/> the save, the one it replaces becoming a backup first. The record in
@@ -124,12 +157,15 @@ public sealed class DataAccess(DataFolder folder, Log log, TimeProvider clock) :
     /// <exception cref="InvalidDataException">The bytes do not hold a player record; nothing was changed.</exception>
     public void Replace(byte[] saveFile)
     {
+        // A save still on its way would land on top of the one put back.
+        writer.WaitUntilIdle();
         backups.Replace(saveFile);
         replacedThisRun = true;
     }
 
     public void DeleteSave()
     {
+        writer.WaitUntilIdle();
         try
         {
             string path = FilePath;
@@ -143,6 +179,18 @@ public sealed class DataAccess(DataFolder folder, Log log, TimeProvider clock) :
             log.Info("Failed to Delete: " + e.Message);
         }
     }
+
+    /// <summary>
+    /// A folder not ours to write, or on a file system mounted read-only: retrying will not help until the
+    /// player changes something, so the notice says which.
+    /// </summary>
+    internal static bool IsReadOnly(Exception e) =>
+        e is UnauthorizedAccessException
+        || e is IOException { HResult: ReadOnlyFileSystem } && !OperatingSystem.IsWindows()
+        || e is IOException { HResult: WriteProtected } && OperatingSystem.IsWindows();
+
+    private const int ReadOnlyFileSystem = 30; // EROFS, the same on Linux and macOS
+    private const int WriteProtected = unchecked((int)0x80070013);
 
     private Stats NewGame() => Stats.NewGame(clock.GetUtcNow().UtcDateTime);
 
@@ -176,22 +224,6 @@ public sealed class DataAccess(DataFolder folder, Log log, TimeProvider clock) :
             log.Info("Failed to keep the unreadable save aside: " + e.Message);
             protectsUnreadableSave = true;
             OnNotice?.Invoke(SaveLocked);
-        }
-    }
-
-    /// <summary>A temporary file that cannot be removed now is simply overwritten by the next save.</summary>
-    private static void TryDelete(string? path)
-    {
-        try
-        {
-            if (path is not null && File.Exists(path))
-                File.Delete(path);
-        }
-        catch (IOException)
-        {
-        }
-        catch (UnauthorizedAccessException)
-        {
         }
     }
 }

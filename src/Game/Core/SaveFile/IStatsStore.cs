@@ -17,5 +17,8 @@ public interface IStatsStore
     /// <summary>Stamps the save time on the record and keeps it whole; false when it could not be kept.</summary>
     bool Save(Stats stats);
 
+    /// <summary>Stamps the save time and starts keeping the record as it stands, without waiting for a disk.</summary>
+    PendingSave StartSave(Stats stats) => PendingSave.Done(Save(stats));
+
     void DeleteSave();
 }

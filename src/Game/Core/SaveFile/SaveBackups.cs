@@ -35,8 +35,8 @@ public sealed class SaveBackups(DataFolder folder, Log log, TimeProvider clock)
     {
         try
         {
-            // With no backup yet, the first comes ten minutes of play after this run first saves.
-            int last = lastBackupPlayedSeconds ??= NewestPlayedSeconds() ?? playedSeconds;
+            // The play time since the newest backup counts across runs, so short sessions add up to one too.
+            int last = lastBackupPlayedSeconds ??= NewestPlayedSeconds() ?? 0;
             if (!File.Exists(SavePath))
                 return;
             if (playedSeconds < last)
@@ -59,37 +59,41 @@ public sealed class SaveBackups(DataFolder folder, Log log, TimeProvider clock)
     /// <summary>Copies the current save into a new backup now, whatever the time since the last one.</summary>
     public void Keep()
     {
-        string stamp = clock.GetUtcNow().UtcDateTime.ToString(StampFormat, CultureInfo.InvariantCulture);
+        var now = clock.GetUtcNow().UtcDateTime;
+        string stamp = now.ToString(StampFormat, CultureInfo.InvariantCulture);
         string target = SavePath + Marker + stamp;
         for (int n = 1; File.Exists(target); n++)
             target = $"{SavePath}{Marker}{stamp}-{n}";
-        AtomicFile.Copy(SavePath, target);
-        Prune();
+        SmallFile.Write(target, SmallFile.Read(SavePath));
+        File.SetLastWriteTimeUtc(target, now);
+        Prune(keep: target);
     }
 
-    /// <summary>Puts a backup back as the current save; the current save becomes a backup first.</summary>
-    public void Restore(SaveBackup backup) => Replace(File.ReadAllBytes(backup.Path));
+    /// <summary>Puts a backup back as the current save; the current save becomes a backup first. True when there was one to keep.</summary>
+    public bool Restore(SaveBackup backup) => Replace(SmallFile.Read(backup.Path));
 
     /// <summary>
     /// Makes <paramref name="saveFile"/> the current save, the current one becoming a backup first. The bytes
-    /// are read through the game's own checks before anything is touched.
+    /// are read through the game's own checks before anything is touched, so what a start would refuse is
+    /// refused here. True when there was a current save to keep.
     /// </summary>
     /// <exception cref="InvalidDataException">The bytes do not hold a player record; nothing was changed.</exception>
-    public void Replace(byte[] saveFile)
+    public bool Replace(byte[] saveFile)
     {
-        using (var stream = new MemoryStream(saveFile, writable: false))
-            StatsFileReader.Read(stream);
+        DataAccess.ReadBytes(saveFile);
         folder.EnsureExists();
-        if (File.Exists(SavePath))
+        bool kept = File.Exists(SavePath);
+        if (kept)
             Keep();
-        AtomicFile.Write(SavePath, saveFile);
+        SmallFile.Write(SavePath, saveFile);
         lastBackupPlayedSeconds = null;
+        return kept;
     }
 
-    private void Prune()
+    private void Prune(string keep)
     {
         var backups = List();
-        var kept = new HashSet<string>(backups.Take(NewestKept).Select(b => b.Path));
+        var kept = new HashSet<string>(backups.Take(NewestKept).Select(b => b.Path)) { keep };
         var today = clock.GetUtcNow().UtcDateTime.Date;
         for (int daysAgo = 1; daysAgo <= DaysKept; daysAgo++)
         {
@@ -122,21 +126,16 @@ public sealed class SaveBackups(DataFolder folder, Log log, TimeProvider clock)
         if (!Directory.Exists(folder.Path))
             return [];
         string prefix = DataAccess.FileName + marker;
-        return Directory.GetFiles(folder.Path, prefix + "*")
-            .Where(path => !path.EndsWith(AtomicFile.TemporarySuffix, StringComparison.Ordinal))
-            .Select(path => new SaveBackup(path, StampOf(Path.GetFileName(path)[prefix.Length..])))
-            .OrderByDescending(b => b.MadeAtUtc)
+        var now = clock.GetUtcNow().UtcDateTime;
+        // Ordered by when each file was written, never by the time in its name, which anyone can change. A
+        // time still to come was written under a clock that ran fast, before now in truth: it sorts oldest.
+        return new DirectoryInfo(folder.Path).GetFiles(prefix + "*")
+            .Where(file => !file.Name.EndsWith(SmallFile.TemporarySuffix, StringComparison.Ordinal))
+            .Select(file => new SaveBackup(file.FullName, file.LastWriteTimeUtc))
+            .OrderBy(b => b.MadeAtUtc > now)
+            .ThenByDescending(b => b.MadeAtUtc)
             .ThenByDescending(b => b.Path, StringComparer.Ordinal)
             .ToList();
-    }
-
-    private static DateTime StampOf(string suffix)
-    {
-        string stamp = suffix.Split('-')[0];
-        return DateTime.TryParseExact(stamp, StampFormat, CultureInfo.InvariantCulture,
-            DateTimeStyles.AdjustToUniversal | DateTimeStyles.AssumeUniversal, out var made)
-            ? made
-            : DateTime.MinValue;
     }
 }
 

@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Security.Cryptography;
+using Tumbaloo.Platform.Storage;
 
 namespace Orvik.Tumbaloo.Core;
 
@@ -14,6 +15,9 @@ public static class SaveTransfer
     public const int Version = 1;
     private const int ChecksumDigits = 16;
 
+    /// <summary>The longest text read as an exported save: what the largest save a start reads becomes, with room for the header.</summary>
+    public const int TextLimit = (SmallFile.SizeLimit + 2) / 3 * 4 + 256;
+
     public static string Export(ReadOnlySpan<byte> saveFile) =>
         string.Join(' ', Header, Version.ToString(CultureInfo.InvariantCulture), Checksum(saveFile), Convert.ToBase64String(saveFile));
 
@@ -21,6 +25,8 @@ public static class SaveTransfer
     /// <exception cref="InvalidDataException">The text is not an exported save, or not whole, with a message for the player.</exception>
     public static byte[] Import(string text)
     {
+        if (text.Length > TextLimit)
+            throw new InvalidDataException($"The text is {text.Length} characters long, more than a save text ever is.");
         string[] parts = text.Trim().Split(' ');
         if (parts.Length == 0 || parts[0] != Header)
             throw new InvalidDataException("This is not a Tumbaloo save text: it should begin with " + Header + ".");
@@ -39,8 +45,7 @@ public static class SaveTransfer
         }
         if (!string.Equals(Checksum(bytes), parts[2], StringComparison.OrdinalIgnoreCase))
             throw new InvalidDataException("The save text is damaged: its checksum does not match, so it was changed or cut short.");
-        using var stream = new MemoryStream(bytes, writable: false);
-        StatsFileReader.Read(stream);
+        DataAccess.ReadBytes(bytes);
         return bytes;
     }
 

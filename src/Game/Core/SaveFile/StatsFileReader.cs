@@ -53,46 +53,42 @@ internal static class StatsFileReader
             var record = Class(root, StatsName, "the root record");
             ExpectMembers(record, StatsMembers);
             var stats = new Stats();
-            var bigIntegers = new BigInteger[StatsFileWriter.BigIntegerFields.Length];
-            for (int i = 0; i < bigIntegers.Length; i++)
-                bigIntegers[i] = BigIntegerValue(Member(record, StatsFileWriter.BigIntegerFields[i]), StatsFileWriter.BigIntegerFields[i]);
-            stats.lifetimeCurrencyValue = bigIntegers[0];
-            stats.currentCurrencyValue = bigIntegers[1];
-            stats.currentPerSecondGainValue = bigIntegers[2];
-            stats.lifetimePerSecondGainValue = bigIntegers[3];
-            stats.currentClickPowerValue = bigIntegers[4];
-            stats.currentClickCurrencyGainValue = bigIntegers[5];
-            stats.lifetimeClickCurrencyGainValue = bigIntegers[6];
-            stats.lifeTimeCurrencySpent = bigIntegers[7];
-            stats.lifetimeOfflineCurrencyGainedValue = bigIntegers[8];
-            stats.lifetimeClickPowerValue = bigIntegers[9];
-            stats.lifetimeDailyMultiplierCurrencyGainedValue = bigIntegers[10];
+            // Each field is taken by its own name, so reordering the writer's lists can never swap two of them.
+            stats.lifetimeCurrencyValue = BigIntegerMember(record, nameof(Stats.lifetimeCurrencyValue));
+            stats.currentCurrencyValue = BigIntegerMember(record, nameof(Stats.currentCurrencyValue));
+            stats.currentPerSecondGainValue = BigIntegerMember(record, nameof(Stats.currentPerSecondGainValue));
+            stats.lifetimePerSecondGainValue = BigIntegerMember(record, nameof(Stats.lifetimePerSecondGainValue));
+            stats.currentClickPowerValue = BigIntegerMember(record, nameof(Stats.currentClickPowerValue));
+            stats.currentClickCurrencyGainValue = BigIntegerMember(record, nameof(Stats.currentClickCurrencyGainValue));
+            stats.lifetimeClickCurrencyGainValue = BigIntegerMember(record, nameof(Stats.lifetimeClickCurrencyGainValue));
+            stats.lifeTimeCurrencySpent = BigIntegerMember(record, nameof(Stats.lifeTimeCurrencySpent));
+            stats.lifetimeOfflineCurrencyGainedValue = BigIntegerMember(record, nameof(Stats.lifetimeOfflineCurrencyGainedValue));
+            stats.lifetimeClickPowerValue = BigIntegerMember(record, nameof(Stats.lifetimeClickPowerValue));
+            stats.lifetimeDailyMultiplierCurrencyGainedValue = BigIntegerMember(record, nameof(Stats.lifetimeDailyMultiplierCurrencyGainedValue));
 
-            var ints = StatsFileWriter.IntFields.Select(name => Int(record, name)).ToArray();
-            stats.totalPlayedTimeSeconds = ints[0];
-            stats.equippedSkin = ints[1];
-            stats.equippedBackground = ints[2];
-            stats.equippedWeather = ints[3];
-            stats.ascensionMultiplier = ints[4];
-            stats.ascensionsCount = ints[5];
-            stats.totalUpgradePurchaseCount = ints[6];
-            stats.dailyRewardsAcquiredCount = ints[7];
-            stats.wheelSpinsCount = ints[8];
-            stats.currentGoldenTumbaloosClicked = ints[9];
-            stats.lifetimeGoldenTumbaloosClicked = ints[10];
-            stats.lifetimeWheelsSpunCount = ints[11];
+            stats.totalPlayedTimeSeconds = Int(record, nameof(Stats.totalPlayedTimeSeconds));
+            stats.equippedSkin = Int(record, nameof(Stats.equippedSkin));
+            stats.equippedBackground = Int(record, nameof(Stats.equippedBackground));
+            stats.equippedWeather = Int(record, nameof(Stats.equippedWeather));
+            stats.ascensionMultiplier = Int(record, nameof(Stats.ascensionMultiplier));
+            stats.ascensionsCount = Int(record, nameof(Stats.ascensionsCount));
+            stats.totalUpgradePurchaseCount = Int(record, nameof(Stats.totalUpgradePurchaseCount));
+            stats.dailyRewardsAcquiredCount = Int(record, nameof(Stats.dailyRewardsAcquiredCount));
+            stats.wheelSpinsCount = Int(record, nameof(Stats.wheelSpinsCount));
+            stats.currentGoldenTumbaloosClicked = Int(record, nameof(Stats.currentGoldenTumbaloosClicked));
+            stats.lifetimeGoldenTumbaloosClicked = Int(record, nameof(Stats.lifetimeGoldenTumbaloosClicked));
+            stats.lifetimeWheelsSpunCount = Int(record, nameof(Stats.lifetimeWheelsSpunCount));
 
-            var lists = StatsFileWriter.IntListFields.Select(name => IntList(Member(record, name), name)).ToArray();
-            stats.achievementsProgressIndexList = lists[0];
-            stats.upgradePurchasesList = lists[1];
-            stats.upgradePurchasesAllTimeList = lists[2];
-            stats.upgradeUnlockList = lists[3];
-            stats.skinsUnlockList = lists[4];
-            stats.backgroundsUnlockList = lists[5];
-            stats.weathersUnlockList = lists[6];
-            stats.animationsUnlockList = lists[7];
-            stats.equippedAnimations = lists[8];
-            stats.dailyRewardsCollected = lists[9];
+            stats.achievementsProgressIndexList = IntListMember(record, nameof(Stats.achievementsProgressIndexList));
+            stats.upgradePurchasesList = IntListMember(record, nameof(Stats.upgradePurchasesList));
+            stats.upgradePurchasesAllTimeList = IntListMember(record, nameof(Stats.upgradePurchasesAllTimeList));
+            stats.upgradeUnlockList = IntListMember(record, nameof(Stats.upgradeUnlockList));
+            stats.skinsUnlockList = IntListMember(record, nameof(Stats.skinsUnlockList));
+            stats.backgroundsUnlockList = IntListMember(record, nameof(Stats.backgroundsUnlockList));
+            stats.weathersUnlockList = IntListMember(record, nameof(Stats.weathersUnlockList));
+            stats.animationsUnlockList = IntListMember(record, nameof(Stats.animationsUnlockList));
+            stats.equippedAnimations = IntListMember(record, nameof(Stats.equippedAnimations));
+            stats.dailyRewardsCollected = IntListMember(record, nameof(Stats.dailyRewardsCollected));
 
             stats.spinWheelRewards = RewardMapList(Member(record, nameof(Stats.spinWheelRewards)), nameof(Stats.spinWheelRewards));
             stats.dailyRewards = RewardMapList(Member(record, nameof(Stats.dailyRewards)), nameof(Stats.dailyRewards));
@@ -105,6 +101,10 @@ internal static class StatsFileReader
             stats.lastSaveDate = Text(record, nameof(Stats.lastSaveDate));
             return stats;
         }
+
+        private static BigInteger BigIntegerMember(ClassRecord record, string name) => BigIntegerValue(Member(record, name), name);
+
+        private List<int> IntListMember(ClassRecord record, string name) => IntList(Member(record, name), name);
 
         private static BigInteger BigIntegerValue(SerializationRecord? value, string where)
         {

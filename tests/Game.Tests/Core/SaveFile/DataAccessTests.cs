@@ -38,7 +38,8 @@ public class DataAccessTests
         var changed = first.Zip(second).Where(pair => pair.First != pair.Second).ToList();
         Assert.Equal(first.Count, second.Count);
         Assert.Equal([("    string #37 \"03/04/2026 17:05:06\"", "    string #37 \"03/04/2026 17:05:11\"")], changed.Select(c => (c.First, c.Second)));
-        Assert.Equal([DataAccess.FileName], folder.Files());
+        // The record has hours of play and no backup yet, so the save it replaced may be kept as one; no temporary file is left.
+        Assert.DoesNotContain(folder.Files(), name => name.EndsWith(".tmp", StringComparison.Ordinal));
     }
 
     [Fact]
@@ -246,7 +247,7 @@ public class DataAccessTests
     }
 
     [Fact]
-    public void A_save_into_a_read_only_folder_fails_with_a_notice_and_succeeds_once_the_folder_is_writable()
+    public void A_save_that_cannot_be_put_in_place_fails_with_a_notice_and_succeeds_once_it_can()
     {
         if (!OperatingSystem.IsLinux())
             return;
@@ -257,14 +258,83 @@ public class DataAccessTests
         data.OnNotice += folder.Notices.Add;
         var stats = data.Load();
 
-        // A file where the temporary file goes fails the write as a read-only folder would, even for root.
-        Directory.CreateDirectory(System.IO.Path.Combine(blocked, DataAccess.FileName + ".tmp"));
+        // A folder where the save goes fails the write, even for root.
+        Directory.CreateDirectory(System.IO.Path.Combine(blocked, DataAccess.FileName));
         data.Save(stats);
-        Directory.Delete(System.IO.Path.Combine(blocked, DataAccess.FileName + ".tmp"));
+        Directory.Delete(System.IO.Path.Combine(blocked, DataAccess.FileName));
         data.Save(stats);
 
         Assert.Single(folder.Notices);
         Assert.True(File.Exists(System.IO.Path.Combine(blocked, DataAccess.FileName)));
+    }
+
+    [Fact]
+    public void A_save_onto_a_read_only_file_system_says_the_folder_is_read_only()
+    {
+        using var folder = new SaveFolder();
+        string mounted = Directory.CreateDirectory(System.IO.Path.Combine(folder.Path, "read-only")).FullName;
+        // Only root may mount a file system; elsewhere this case cannot be made.
+        if (!OperatingSystem.IsLinux() || System.Diagnostics.Process.Start("mount", ["-t", "tmpfs", "-o", "ro", "tmpfs", mounted]) is not { } mount
+            || !mount.WaitForExit(10_000) || mount.ExitCode != 0)
+            return;
+        try
+        {
+            var data = new DataAccess(new Tumbaloo.Platform.Storage.DataFolder(mounted), new Log(folder.Sink), folder.Clock);
+            data.OnNotice += folder.Notices.Add;
+
+            Assert.False(data.Save(data.Load()));
+
+            Assert.Equal([DataAccess.FolderReadOnly], folder.Notices);
+        }
+        finally
+        {
+            System.Diagnostics.Process.Start("umount", [mounted])!.WaitForExit();
+        }
+    }
+
+    [Fact]
+    public void A_save_in_the_background_writes_the_record_as_it_stood_and_the_newest_of_many_lands_last()
+    {
+        using var folder = new SaveFolder();
+        var data = new DataAccess(new Tumbaloo.Platform.Storage.DataFolder(folder.Path), new Log(folder.Sink), folder.Clock) { WritesInBackground = true };
+        var stats = data.Load();
+
+        stats.currentCurrencyValue = 1;
+        var first = data.StartSave(stats);
+        // The game plays on while the writer works: what it changes now belongs to the next save.
+        stats.currentCurrencyValue = 2;
+        Assert.True(first.Finish());
+        Assert.Equal(1, (int)DataAccess.ReadFile(folder.SavePath).currentCurrencyValue);
+
+        var pending = new List<PendingSave>();
+        for (int balance = 3; balance <= 50; balance++)
+        {
+            stats.currentCurrencyValue = balance;
+            pending.Add(data.StartSave(stats));
+        }
+        stats.currentCurrencyValue = 51;
+        // A quit-save waits for what is on its way and lands after it.
+        Assert.True(data.Save(stats));
+
+        Assert.All(pending, save => Assert.True(save.IsDone && save.Finish()));
+        Assert.Equal(51, (int)DataAccess.ReadFile(folder.SavePath).currentCurrencyValue);
+        Assert.Equal([DataAccess.FileName], folder.Files());
+    }
+
+    [Fact]
+    public void A_background_save_that_fails_is_told_on_the_thread_that_finishes_it()
+    {
+        using var folder = new SaveFolder();
+        var data = new DataAccess(new Tumbaloo.Platform.Storage.DataFolder(folder.Path), new Log(folder.Sink), folder.Clock) { WritesInBackground = true };
+        var toldOn = new List<int>();
+        data.OnNotice += _ => toldOn.Add(Environment.CurrentManagedThreadId);
+        var stats = data.Load();
+        Directory.CreateDirectory(folder.SavePath);
+
+        Assert.False(data.StartSave(stats).Finish());
+
+        Assert.Equal([Environment.CurrentManagedThreadId], toldOn);
+        Assert.Contains(folder.Sink.Messages, m => m.StartsWith("Failed to Save: ", StringComparison.Ordinal));
     }
 
     [Fact]

@@ -9,6 +9,13 @@ public class SaveBackupsTests
 {
     private static SaveBackups BackupsOf(SaveFolder folder) => new(new DataFolder(folder.Path), new Log(folder.Sink), folder.Clock);
 
+    private static byte[] SaveFileOf(Stats stats)
+    {
+        using var file = new MemoryStream();
+        StatsFileWriter.Write(file, stats);
+        return file.ToArray();
+    }
+
     private static IEnumerable<BigInteger> Balances(SaveBackups backups) =>
         backups.List().Select(b => DataAccess.ReadFile(b.Path).currentCurrencyValue);
 
@@ -83,6 +90,56 @@ public class SaveBackupsTests
         var days = backups.List().Select(b => b.MadeAtUtc.Date).Distinct().Count();
         Assert.Equal([42, 41, 40, 32, 31, 22, 12], Balances(backups).Select(b => (int)b));
         Assert.Equal(4, days);
+    }
+
+    [Fact]
+    public void Short_sessions_add_up_to_a_backup_every_ten_minutes_of_play()
+    {
+        using var folder = new SaveFolder();
+        var stats = folder.Data.Load();
+        for (int session = 0; session < 6; session++)
+        {
+            // Each session is a run of its own, which knows only what the folder tells it.
+            var run = new DataAccess(new DataFolder(folder.Path), new Log(folder.Sink), folder.Clock);
+            stats = run.Load();
+            for (int t = 0; t < 9 * 60; t += 5)
+            {
+                folder.Clock.Advance(TimeSpan.FromSeconds(5));
+                stats.totalPlayedTimeSeconds += 5;
+                run.Save(stats);
+            }
+            folder.Clock.Advance(TimeSpan.FromHours(1));
+        }
+
+        Assert.Equal(5, BackupsOf(folder).List().Count);
+    }
+
+    [Fact]
+    public void Backups_dated_in_the_future_neither_block_new_ones_nor_cost_the_one_just_made()
+    {
+        using var folder = new SaveFolder();
+        var stats = folder.Data.Load();
+        stats.currentCurrencyValue = 9;
+        folder.Data.Save(stats);
+        // Written in a run whose clock ran ten years ahead: the name and the file's own time both say 2036.
+        var future = new DateTime(2036, 5, 1, 0, 0, 0, DateTimeKind.Utc);
+        for (int i = 0; i < SaveBackups.NewestKept; i++)
+        {
+            string path = folder.SavePath + SaveBackups.Marker + future.AddDays(i).ToString("yyyyMMdd'T'HHmmssfff'Z'", System.Globalization.CultureInfo.InvariantCulture);
+            File.Copy(folder.SavePath, path);
+            File.SetLastWriteTimeUtc(path, future.AddDays(i));
+        }
+        stats.currentCurrencyValue = 1;
+        folder.Data.Save(stats);
+        var backups = BackupsOf(folder);
+        stats.currentCurrencyValue = 2;
+
+        Assert.True(backups.Replace(SaveFileOf(stats)));
+        Assert.Equal(1, (int)DataAccess.ReadFile(backups.List()[0].Path).currentCurrencyValue);
+        folder.Clock.Advance(TimeSpan.FromMinutes(10));
+        backups.Keep();
+
+        Assert.Equal([2, 1, 9, 9, 9], Balances(backups).Select(b => (int)b));
     }
 
     [Fact]
