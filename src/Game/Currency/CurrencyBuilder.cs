@@ -40,11 +40,11 @@ public static class CurrencyBuilder
         currency.popupSpawnParent = layer.GetComponent<UiRect>();
     }
 
-    /// <summary>The floating number a gain asks for.</summary>
-    public static ObjectTemplate GainPopupTemplate(string name, float fontSize, Color color) => new(name, () =>
+    /// <summary>The floating number a gain asks for; a wide one keeps a long amount large where it floats over an open panel.</summary>
+    public static ObjectTemplate GainPopupTemplate(string name, float fontSize, Color color, float width = 600f) => new(name, () =>
     {
         var popup = new SceneObject(name);
-        popup.AddComponent<UiRect>().SizeDelta = new Vector2(600f, fontSize * 1.3f);
+        popup.AddComponent<UiRect>().SizeDelta = new Vector2(width, fontSize * 1.3f);
         var label = UiParts.Label(popup, "", fontSize, color);
         label.ShrinkToFit = true;
         // A light rim keeps the number readable over the creature's eyes and the sky alike.
