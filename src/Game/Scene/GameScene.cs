@@ -91,6 +91,7 @@ public static class GameScene
         var clickManager = InteractionBuilder.BuildTapArea(canvas, creatureOnCanvas, creatureRadius);
         clickManager.clickPopupTemplate = CurrencyBuilder.GainPopupTemplate("TapGainPopup", 64f, UiParts.Ink);
         var currency = CurrencyBuilder.BuildPanel(canvas);
+        NoticeBuilder.BuildNotSavingMark(currency.SceneObject);
         InteractionBuilder.BuildClickPowerPanel(canvas);
         MultiplierBuilder.BuildThermometer(canvas);
         var upgradeListTop = new Vector2(UiCanvas.ReferenceWidth / 2f, UpgradesBuilder.BottomMargin + UpgradeOptionsManager.ShortWindowHeight);
