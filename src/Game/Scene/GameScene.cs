@@ -120,8 +120,9 @@ public static class GameScene
         KeyboardBuilder.Build(canvas);
 
         var golden = GoldenTumbalooBuilder.Build(world);
-        golden.goldenClickPopupTemplate = CurrencyBuilder.GainPopupTemplate("GoldenGainPopup", 96f, GoldenTumbalooBuilder.Gold);
+        golden.goldenClickPopupTemplate = CurrencyBuilder.GainPopupTemplate("GoldenGainPopup", 96f, GoldenTumbalooBuilder.Gold, width: 520f, keptTo: GoldenTumbalooBuilder.OpenSky);
         golden.creatureTapArea = clickManager.SceneObject.GetComponent<UiButton>();
+        clickManager.goldenTumbaloo = golden;
 
         var sound = SoundBuilder.Build(runtime);
 
