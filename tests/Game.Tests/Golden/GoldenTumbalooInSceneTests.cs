@@ -52,7 +52,7 @@ public sealed class GoldenTumbalooInSceneTests : IDisposable
 
     [Theory]
     [MemberData(nameof(Appearances))]
-    public void Every_appearance_keeps_its_whole_body_and_halo_to_the_open_sky_with_a_rich_record(int index)
+    public void Every_appearance_keeps_its_body_wings_and_halo_to_the_open_sky_with_a_rich_record(int index)
     {
         var clip = GoldenTumbalooAnimations.All[index];
         // A rich record puts up everything the game view can show: the ascension offer, large tap power, the per-tap panel.
@@ -82,7 +82,7 @@ public sealed class GoldenTumbalooInSceneTests : IDisposable
         Assert.True(covered.Count == 0, string.Join("\n", covered));
     }
 
-    // The rim of its body and the top of its halo, on the canvas.
+    // The rim of its body, its wing tips and the top of its halo, on the canvas.
     private IEnumerable<Vector2> Outline()
     {
         var centre = Golden.Transform.Position;
@@ -92,7 +92,11 @@ public sealed class GoldenTumbalooInSceneTests : IDisposable
             float angle = i * MathF.Tau / 12f;
             yield return GameScene.CanvasPoint(Camera, centre + radius * new Vector3(MathF.Cos(angle), MathF.Sin(angle), 0f));
         }
-        yield return GameScene.CanvasPoint(Camera, centre + new Vector3(0f, GoldenTumbalooBuilder.HaloTop * Golden.Transform.LossyScale.X, 0f));
+        float scale = Golden.Transform.LossyScale.X;
+        yield return GameScene.CanvasPoint(Camera, centre + new Vector3(0f, GoldenTumbalooBuilder.HaloTop * scale, 0f));
+        var tip = GoldenTumbalooBuilder.WingTip * scale;
+        yield return GameScene.CanvasPoint(Camera, centre + new Vector3(-tip.X, tip.Y, 0f));
+        yield return GameScene.CanvasPoint(Camera, centre + new Vector3(tip.X, tip.Y, 0f));
     }
 
     // Shrunk to nothing, or its whole disc off the canvas.

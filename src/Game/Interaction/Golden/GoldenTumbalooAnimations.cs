@@ -24,13 +24,13 @@ internal static class GoldenTumbalooAnimations
     // back across in front of the creature: the sky no panel stands over.
     private static readonly Vector3[] FlyAcrossPath =
     [
-        new(-0.6f, 2.3f, 0f),
-        new(-0.3f, 2.4f, 0f),
-        new(0f, 2f, 0f),
-        new(0.3f, 1.3f, 0f),
-        new(0.6f, 0.9f, 0f),
+        new(-0.45f, 2.25f, 0f),
+        new(-0.3f, 2.3f, 0f),
+        new(-0.15f, 1.9f, 0f),
+        new(0.2f, 1.2f, 0f),
+        new(0.55f, 0.9f, 0f),
         new(0.1f, 0.6f, 0f),
-        new(-0.5f, 0.8f, 0f),
+        new(-0.4f, 0.8f, 0f),
     ];
 
     public static readonly AnimationClip FlyAcross = new("GoldenFlyAcross", ClipSeconds, false, (golden, t) =>
@@ -73,7 +73,7 @@ internal static class GoldenTumbalooAnimations
     {
         float angle = MathF.PI + t * MathF.Tau * 2f;
         // A small loop in the open sky left of the creature's head, clear of the panels on the right.
-        var position = new Vector3(-0.35f + 0.3f * MathF.Cos(angle), 1.95f + 0.2f * MathF.Sin(angle), 0f);
+        var position = new Vector3(-0.2f + 0.25f * MathF.Cos(angle), 1.95f + 0.2f * MathF.Sin(angle), 0f);
         Pose(golden, position, 0.9f * Size * ComeAndGo(t, 0.08f, 0.9f), new Vector3(0f, 0f, 15f * MathF.Sin(angle)));
     });
 

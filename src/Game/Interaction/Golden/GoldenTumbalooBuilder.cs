@@ -23,6 +23,9 @@ public static class GoldenTumbalooBuilder
     /// <summary>How far above its centre the halo reaches, at full size.</summary>
     public const float HaloTop = 0.78f;
 
+    /// <summary>How far to each side its wing tips reach, at full size, and how high they stand.</summary>
+    public static readonly Vector2 WingTip = new(0.7f, 0.21f);
+
     /// <summary>Close to the camera, well inside the tap ray's reach, and in front of the creature.</summary>
     public static readonly Vector3 StagePosition = new(0f, 0f, 1.8f);
 
