@@ -71,6 +71,9 @@ public sealed class NoticeToast : Component
 
     public void QueueNotice(Notice notice)
     {
+        // One already waiting says it all when it comes.
+        if (waiting.Contains(notice))
+            return;
         double now = Time.Elapsed;
         if (lastShown.TryGetValue(notice, out double shownAt) && now - shownAt < RepeatSeconds)
             return;

@@ -16,6 +16,9 @@ public sealed class SavesPanel : Component
 {
     public const float FadeSeconds = 0.15f;
 
+    // The question before a save is put back holds the sliding cards while it is up.
+    private const string ConfirmationHolder = "SaveConfirmation";
+
     internal static readonly Notice Copied = new("Save copied", "Paste it into Tumbaloo anywhere.");
     internal static readonly Notice CopyFailed = new("Save not copied", "The game has not loaded yet.");
     internal static readonly Notice NothingToPaste = new("Save not pasted", "The clipboard holds no whole save.");
@@ -31,6 +34,8 @@ public sealed class SavesPanel : Component
     public bool IsShown { get; private set; }
 
     public bool IsConfirming => pending is not null;
+
+    private CardHold? Cards => Runtime.Channels.Load<CardHold>(GameChannels.CardHoldPath);
 
     protected override void OnStart()
     {
@@ -96,6 +101,7 @@ public sealed class SavesPanel : Component
         if (pending is not { } saveFile)
             return;
         pending = null;
+        Cards?.Release(ConfirmationHolder);
         Show(confirmation, shown: false, instantly: true);
         try
         {
@@ -111,6 +117,7 @@ public sealed class SavesPanel : Component
     public void Cancel()
     {
         pending = null;
+        Cards?.Release(ConfirmationHolder);
         Show(confirmation, shown: false, instantly: false);
     }
 
@@ -119,6 +126,7 @@ public sealed class SavesPanel : Component
     private void Ask(byte[] saveFile, string detail)
     {
         pending = saveFile;
+        Cards?.Hold(ConfirmationHolder);
         if (confirmationDetail is not null)
             confirmationDetail.Text = detail;
         Show(confirmation, shown: true, instantly: false);

@@ -105,4 +105,30 @@ public sealed class NoticeToastTests : IDisposable
         Assert.True(File.Exists(game.SavePath));
         Assert.False(game.Host.Require(Mark).ActiveSelf);
     }
+
+    [Fact]
+    public void Notices_wait_while_the_reset_asks_and_while_it_runs()
+    {
+        const string ResetButton = "Canvas/SideMenuHolder/SideMenu/OptionsPage/Settings/Content/ScrollView/Sections/ProgressSection/ResetButton";
+        const string Question = "Canvas/" + Orvik.Tumbaloo.Settings.SettingsBuilder.ResetConfirmationName + "/Card";
+        Assert.True(game.Host.Click("Canvas/SideMenuButtons/OptionsButton"));
+        game.Host.AdvanceSeconds(0.6);
+
+        Assert.True(game.Host.Click(ResetButton));
+        Raise(First);
+        game.Host.AdvanceSeconds(1);
+        Assert.Null(Toast.Current);
+        Assert.True(game.Host.Click(Question + "/CancelButton"));
+        Assert.Equal(First, Toast.Current);
+        game.Host.AdvanceSeconds(NoticeToast.ShownSeconds + 2 * NoticeToast.SlideSeconds);
+
+        Assert.True(game.Host.Click(ResetButton));
+        game.Host.AdvanceSeconds(0.5);
+        Assert.True(game.Host.Click(Question + "/ConfirmButton"));
+        Raise(Second);
+        game.Host.AdvanceSeconds(3 * Orvik.Tumbaloo.Settings.SettingsManager.ResetStepSeconds - 0.1);
+        Assert.Null(Toast.Current);
+        game.Host.AdvanceSeconds(0.2);
+        Assert.Equal(Second, Toast.Current);
+    }
 }
