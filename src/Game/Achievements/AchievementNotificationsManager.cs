@@ -7,8 +7,9 @@ namespace Orvik.Tumbaloo.Achievements;
 
 /// <summary>
 /// Announces each unlocked achievement in the game view, one at a time, five seconds each. Unlocks wait in a
-/// queue while another is on screen; while the side menu is open nothing is shown, and the one it interrupted
-/// is announced again from the start when the player comes back.
+/// queue while another is on screen; while the side menu is open, or the cards are held (a start-up screen, a
+/// confirmation, the ascension), nothing is shown, and the one interrupted is announced again from the start
+/// when the player is back in the game view.
 /// </summary>
 public sealed class AchievementNotificationsManager : Component
 {
@@ -22,6 +23,7 @@ public sealed class AchievementNotificationsManager : Component
     }
 
     private readonly KeptChannel<AchievementsObserver> m_achievementsObserver = new(AchievementsObserver.ResourcePath);
+    private readonly KeptChannel<CardHold> m_cardHold = new(GameChannels.CardHoldPath);
     private readonly WaitForSeconds displayWait = new(DisplaySeconds);
     private ScreenStateObject? m_screenStateObject;
 
@@ -39,12 +41,14 @@ public sealed class AchievementNotificationsManager : Component
         m_screenStateObject = game.ScreenStateObject;
         m_achievementsObserver.Get(Runtime).OnAchievementUnlocked += QueueAchievementNotification;
         m_screenStateObject.OnScreenStateChanged += ScreenStateChanged;
+        m_cardHold.Get(Runtime).OnHoldChanged += FollowHold;
         if (achievementNotificationPanel is not null)
         {
             achievementNotificationPanel.OnNotificationPanelShown += UpdateNotificationPanelStatus;
             achievementNotificationPanel.OnNotificationPanelHidden += UpdateNotificationPanelStatus;
         }
         achievementNotificationState = AchievementNotificationPanelState.IDLE;
+        FollowHold();
     }
 
     protected override void OnDisabled()
@@ -53,6 +57,7 @@ public sealed class AchievementNotificationsManager : Component
             return;
         m_achievementsObserver.Get(Runtime).OnAchievementUnlocked -= QueueAchievementNotification;
         m_screenStateObject.OnScreenStateChanged -= ScreenStateChanged;
+        m_cardHold.Get(Runtime).OnHoldChanged -= FollowHold;
         if (achievementNotificationPanel is not null)
         {
             achievementNotificationPanel.OnNotificationPanelShown -= UpdateNotificationPanelStatus;
@@ -66,9 +71,14 @@ public sealed class AchievementNotificationsManager : Component
         CheckAchievementsToShow();
     }
 
-    public void ScreenStateChanged(ScreenState previousScreen, ScreenState currentScreen)
+    public void ScreenStateChanged(ScreenState previousScreen, ScreenState currentScreen) => FollowHold();
+
+    // A card on screen slides out when a hold comes and stays first in the queue: the hidden event arrives
+    // while blocked, so it is announced again, from the start, once the hold is gone.
+    private void FollowHold()
     {
-        if (previousScreen == ScreenState.GAME && currentScreen == ScreenState.SIDEMENU)
+        bool held = m_screenStateObject!.CurrentScreenState == ScreenState.SIDEMENU || m_cardHold.Get(Runtime).IsHeld;
+        if (held && achievementNotificationState != AchievementNotificationPanelState.BLOCKED)
         {
             if (achievementNotificationState == AchievementNotificationPanelState.ACTIVE)
             {
@@ -78,7 +88,7 @@ public sealed class AchievementNotificationsManager : Component
             }
             achievementNotificationState = AchievementNotificationPanelState.BLOCKED;
         }
-        else if (previousScreen == ScreenState.SIDEMENU && currentScreen == ScreenState.GAME)
+        else if (!held && achievementNotificationState == AchievementNotificationPanelState.BLOCKED)
         {
             achievementNotificationState = AchievementNotificationPanelState.IDLE;
             CheckAchievementsToShow();

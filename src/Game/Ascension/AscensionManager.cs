@@ -68,6 +68,12 @@ public sealed class AscensionManager : UIBase
     public bool ascensionCustomActivation;
     public UiImage? clickBlockerImage;
 
+    // The confirmation and the sequence each hold the sliding cards while they are up: both are read at once.
+    private const string ConfirmationHolder = "AscensionConfirmation";
+    private const string SequenceHolder = "Ascension";
+
+    private CardHold? Cards => Runtime.Channels.Load<CardHold>(GameChannels.CardHoldPath);
+
     /// <summary>True from the confirmed ascension's start until its animation has ended.</summary>
     public bool IsAscending => ascensionRoutine is { IsDone: false };
 
@@ -111,11 +117,14 @@ public sealed class AscensionManager : UIBase
         }
         if (playerStatsObject is not null)
             playerStatsObject.OnCurrencyGained -= CalculateCurrencyAscension;
+        Cards?.Release(ConfirmationHolder);
+        Cards?.Release(SequenceHolder);
         base.OnDisabled();
     }
 
     public void AscensionButtonClicked()
     {
+        Cards?.Hold(ConfirmationHolder);
         confirmationWindowAnimator?.SetTrigger(ShowConfirmationWindowTrigger);
         soundObserver?.RaiseSoundEffectTrigger(SoundType.BUTTONCLICK);
     }
@@ -154,6 +163,10 @@ public sealed class AscensionManager : UIBase
 
     public void HandleAscensionAnimation(bool isTriggered)
     {
+        if (isTriggered)
+            Cards?.Hold(SequenceHolder);
+        else
+            Cards?.Release(SequenceHolder);
         if (clickBlockerImage is not null)
             clickBlockerImage.Enabled = isTriggered;
         if (isTriggered)
@@ -252,6 +265,7 @@ public sealed class AscensionManager : UIBase
 
     public void HideConfirmationWindow()
     {
+        Cards?.Release(ConfirmationHolder);
         confirmationWindowAnimator?.SetTrigger(HideConfirmationWindowTrigger);
         Invoke(nameof(ResetConfirmationWindowChoice), 1f);
     }

@@ -10,6 +10,7 @@ public static class GameChannels
     public const string ScreenStatePath = "ScreenState/ScreenStateObject";
     public const string SoundPath = "Sound/SoundObserver";
     public const string AdsPath = "Ads/AdsObserver";
+    public const string CardHoldPath = "ScreenState/CardHold";
 
     /// <summary>The core channels; the game scene lists them with every other subsystem's.</summary>
     public static IReadOnlyList<ChannelDefinition> All { get; } =
@@ -18,6 +19,7 @@ public static class GameChannels
         ChannelDefinition.Of(ScreenStatePath, _ => new ScreenStateObject()),
         ChannelDefinition.Of(SoundPath, _ => new SoundObserver()),
         ChannelDefinition.Of(AdsPath, _ => new AdsObserver()),
+        ChannelDefinition.Of(CardHoldPath, runtime => new CardHold(runtime.Channels.Load<ScreenStateObject>(ScreenStatePath)!)),
     ];
 
     /// <summary>Registers the core channels on a run whose options did not list them, as tests of a few parts do.</summary>

@@ -39,9 +39,15 @@ public sealed class GameManager : Component
     /// <summary>True once the record has been loaded and announced.</summary>
     public bool HasLoaded { get; private set; }
 
+    /// <summary>True while the last save could not be written: the progress played since is not kept.</summary>
+    public bool SavesFailing { get; private set; }
+
     public event Action<Stats>? OnGameLoad;
     public event Action<Stats>? OnProgressDeletion;
     public event Action<Stats>? OnUnlockAllContent;
+
+    /// <summary>Raised when saves start failing (true) and when one is written again (false).</summary>
+    public event Action<bool>? OnSavesFailingChanged;
 
     /// <summary>
     /// The run's lifecycle component. The first component that asks before the scene's own one exists
@@ -120,7 +126,22 @@ public sealed class GameManager : Component
     public void SaveOnQuit() => SaveNow();
 
     /// <summary>Saves the record at once; false before it is loaded or when the save could not be written.</summary>
-    public bool SaveNow() => HasLoaded && Store?.Save(PlayerStatsObject.PlayerCurrentStats) == true;
+    public bool SaveNow()
+    {
+        if (!HasLoaded || Store is not { } store)
+            return false;
+        return NoteSaveOutcome(store.Save(PlayerStatsObject.PlayerCurrentStats));
+    }
+
+    private bool NoteSaveOutcome(bool saved)
+    {
+        if (SavesFailing == saved)
+        {
+            SavesFailing = !saved;
+            OnSavesFailingChanged?.Invoke(SavesFailing);
+        }
+        return saved;
+    }
 
     /// <summary>The record as a save file's bytes, as it stands this moment; null before it is loaded.</summary>
     public byte[]? CurrentSaveFile() => HasLoaded ? DataAccess.SaveFileOf(PlayerStatsObject.PlayerCurrentStats) : null;
@@ -199,7 +220,7 @@ public sealed class GameManager : Component
             // The disk is the save writer's: the frames go on, and the outcome is told once it is known.
             while (!save.IsDone)
                 yield return null;
-            save.Finish();
+            NoteSaveOutcome(save.Finish());
         }
     }
 

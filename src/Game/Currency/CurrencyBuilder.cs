@@ -40,16 +40,24 @@ public static class CurrencyBuilder
         currency.popupSpawnParent = layer.GetComponent<UiRect>();
     }
 
-    /// <summary>The floating number a gain asks for.</summary>
-    public static ObjectTemplate GainPopupTemplate(string name, float fontSize, Color color) => new(name, () =>
+    /// <summary>
+    /// The floating number a gain asks for; a wide one keeps a long amount large where it floats over an open
+    /// panel. One kept to an area floats straight up inside it, without the sideways fan of a stream of taps.
+    /// </summary>
+    public static ObjectTemplate GainPopupTemplate(string name, float fontSize, Color color, float width = 600f, Rect? keptTo = null) => new(name, () =>
     {
         var popup = new SceneObject(name);
-        popup.AddComponent<UiRect>().SizeDelta = new Vector2(600f, fontSize * 1.3f);
+        popup.AddComponent<UiRect>().SizeDelta = new Vector2(width, fontSize * 1.3f);
         var label = UiParts.Label(popup, "", fontSize, color);
         label.ShrinkToFit = true;
         // A light rim keeps the number readable over the creature's eyes and the sky alike.
         label.OutlineColor = color.R + color.G + color.B > 1.5f ? UiParts.Ink : Color.White;
-        var floating = popup.AddComponent(new FloatingNumberPopup { SidewaysDrift = 260f, Scatter = 150f, RiseDistance = 220f, Duration = 0.9f });
+        var floating = keptTo is null
+            ? new FloatingNumberPopup { SidewaysDrift = 260f, Scatter = 150f, RiseDistance = 220f, Duration = 0.9f }
+            : new FloatingNumberPopup { RiseDistance = 220f, Duration = 0.9f };
+        popup.AddComponent(floating);
+        if (keptTo is { } area)
+            popup.AddComponent(new FloatArea { area = area });
         popup.AddComponent(new ParticleDespawner { despawnTime = floating.Duration + 0.5f });
         return popup;
     });

@@ -127,9 +127,15 @@ public sealed class PlayerCurrencyManager : Component
         if (m_poolManagerObject!.SpawnParticle(popupTemplate, popupSpawnParent.SceneObject) is not { } popup)
             return;
         currencyGainedPopup = popup;
+        var floating = popup.GetComponent<FloatingNumberPopup>();
         if (popup.GetComponent<UiRect>() is { } rect)
-            rect.CanvasPosition = Runtime.Input.PointerPosition;
-        popup.GetComponent<FloatingNumberPopup>()?.ShowAmount(gainedValue);
+        {
+            var pointer = Runtime.Input.PointerPosition;
+            rect.CanvasPosition = popup.GetComponent<FloatArea>() is { } area
+                ? area.Place(pointer, rect.SizeDelta, floating?.RiseDistance ?? 0f)
+                : pointer;
+        }
+        floating?.ShowAmount(gainedValue);
     }
 
     private void IncreaseCurrencyPerSecond()

@@ -1,7 +1,9 @@
 using System.Numerics;
 using Orvik.Tumbaloo.Core;
+using Orvik.Tumbaloo.Interaction.Golden;
 using Orvik.Tumbaloo.Interaction.Tutorial;
 using Orvik.Tumbaloo.Objects;
+using Tumbaloo.Platform.Input;
 using Tumbaloo.Platform.Scenes;
 using Tumbaloo.Platform.Ui;
 
@@ -23,6 +25,8 @@ public sealed class CharacterClickManager : Component
     private SoundObserver? m_soundObserver;
     private ScreenStateObject? m_screenStateObject;
 
+    /// <summary>In front of the creature when it is out: a press on it is its tap, not the creature's.</summary>
+    public GoldenTumbalooManager? goldenTumbaloo;
     public ObjectTemplate? characterClickParticle;
     public ObjectTemplate? clickPopupTemplate;
     public Vector3 clickPosition;
@@ -57,17 +61,21 @@ public sealed class CharacterClickManager : Component
 
     public void MultiplierChanged(int multiplierChangeValue) => currentMultiplier.Apply(multiplierChangeValue);
 
+    // A key's tap has no touch and always reaches the creature.
+    private bool PressOnGoldenTumbaloo(InputState input) =>
+        goldenTumbaloo is not null && input.TouchCount > 0 && goldenTumbaloo.IsUnder(input.GetTouch(0).Position);
+
     /// <summary>Bound to the creature's tap control.</summary>
     public void CharacterClicked()
     {
-        if (currentScreenState != ScreenState.GAME)
+        var input = Runtime.Input;
+        if (currentScreenState != ScreenState.GAME || PressOnGoldenTumbaloo(input))
             return;
         var stats = m_playerStatsObject!.PlayerCurrentStats;
         currentAscensionMultiplier = stats.ascensionMultiplier;
         m_soundObserver!.RaiseSoundEffectTrigger(SoundType.TUMBALOOCLICK);
 
         // The mouse is the first touch on the desktop; a tap from the keyboard lands where the pointer last was.
-        var input = Runtime.Input;
         var screen = input.TouchCount > 0 ? input.GetTouch(0).Position : input.PointerPosition;
         clickPosition = new Vector3(screen.X, screen.Y, Transform.Position.Z);
 

@@ -16,6 +16,8 @@ public static class NoticeBuilder
     public const float ShownX = 40f;
 
     private static readonly Color Warning = Color.FromHex("#ff8a5c");
+    // Deep enough under its white mark to read at a glance, small as it is.
+    private static readonly Color MarkRed = Color.FromHex("#c0392b");
 
     /// <summary>The notice channel, for the run's options.</summary>
     public static ChannelDefinition Channel { get; } = ChannelDefinition.Of(NoticeObserver.ResourcePath, _ => new NoticeObserver());
@@ -47,5 +49,20 @@ public static class NoticeBuilder
         toast.shownX = ShownX;
         toast.hiddenX = -CardWidth - 100f;
         return toast;
+    }
+
+    /// <summary>
+    /// The not-saving mark just left of the balance panel, where it covers no digit of a balance of any
+    /// length; hidden while saves succeed, with its caption beneath.
+    /// </summary>
+    public static NotSavingMark BuildNotSavingMark(SceneObject balancePanel)
+    {
+        var holder = UiParts.Rect(balancePanel, "NotSaving", new Vector2(0f, 0.5f), UiParts.Centre, new Vector2(-62f, 20f), Vector2.Zero);
+        var mark = PopupParts.Button(holder, "Mark", UiParts.Centre, Vector2.Zero, new Vector2(88f, 88f), MarkRed, "!", 60f);
+        var caption = UiParts.Rect(holder, "Caption", UiParts.Centre, new Vector2(0f, 1f), new Vector2(-40f, -56f), new Vector2(260f, 70f));
+        UiParts.Panel(caption, UiParts.Ink, roundness: 0.5f, catchesTaps: false);
+        UiParts.Label(caption, "Text", NotSavingMark.Caption, 36f, Color.White);
+        caption.SetActive(false);
+        return holder.AddComponent(new NotSavingMark { markButton = mark, captionObject = caption });
     }
 }

@@ -1,5 +1,6 @@
 using System.Collections;
 using System.Numerics;
+using Orvik.Tumbaloo.Core;
 using Tumbaloo.Platform.Scenes;
 using Tumbaloo.Platform.Timing;
 using Tumbaloo.Platform.Tweens;
@@ -10,7 +11,8 @@ namespace Orvik.Tumbaloo.Notices;
 /// <summary>
 /// Shows the notices raised on the notice channel: a card slides in from the left edge, stays a few seconds
 /// and slides out, one notice at a time. The same notice is shown at most once a minute, so a save failing
-/// every five seconds does not keep the card on screen.
+/// every five seconds does not keep the card on screen. While the cards are held (a start-up screen, a
+/// confirmation, the ascension) notices wait; one on screen when a hold comes steps aside and comes back after.
 /// </summary>
 public sealed class NoticeToast : Component
 {
@@ -19,9 +21,12 @@ public sealed class NoticeToast : Component
     public const double RepeatSeconds = 60.0;
 
     private readonly WaitForSeconds shownWait = new(ShownSeconds);
-    private readonly Queue<Notice> waiting = new();
+    private readonly List<Notice> waiting = [];
     private readonly Dictionary<Notice, double> lastShown = [];
     private NoticeObserver? m_noticeObserver;
+    private ScreenStateObject? m_screenStateObject;
+    private CardHold? m_cardHold;
+    private Routine? hideRoutine;
     private bool showing;
 
     public UiRect? card;
@@ -40,6 +45,12 @@ public sealed class NoticeToast : Component
         m_noticeObserver = Runtime.Channels.Load<NoticeObserver>(NoticeObserver.ResourcePath);
         if (m_noticeObserver is not null)
             m_noticeObserver.OnNoticeRaised += QueueNotice;
+        m_screenStateObject = Runtime.Channels.Load<ScreenStateObject>(GameChannels.ScreenStatePath);
+        m_cardHold = Runtime.Channels.Load<CardHold>(GameChannels.CardHoldPath);
+        if (m_screenStateObject is not null)
+            m_screenStateObject.OnScreenStateChanged += ScreenStateChanged;
+        if (m_cardHold is not null)
+            m_cardHold.OnHoldChanged += FollowHold;
         if (card is not null)
             card.AnchoredPosition = card.AnchoredPosition with { X = hiddenX };
     }
@@ -48,6 +59,10 @@ public sealed class NoticeToast : Component
     {
         if (m_noticeObserver is not null)
             m_noticeObserver.OnNoticeRaised -= QueueNotice;
+        if (m_screenStateObject is not null)
+            m_screenStateObject.OnScreenStateChanged -= ScreenStateChanged;
+        if (m_cardHold is not null)
+            m_cardHold.OnHoldChanged -= FollowHold;
         if (card is not null)
             Runtime.Tweens.KillTarget(card);
         showing = false;
@@ -56,18 +71,44 @@ public sealed class NoticeToast : Component
 
     public void QueueNotice(Notice notice)
     {
+        // One already waiting says it all when it comes.
+        if (waiting.Contains(notice))
+            return;
         double now = Time.Elapsed;
         if (lastShown.TryGetValue(notice, out double shownAt) && now - shownAt < RepeatSeconds)
             return;
         lastShown[notice] = now;
-        waiting.Enqueue(notice);
+        waiting.Add(notice);
         ShowNext();
+    }
+
+    private bool IsHeld => m_cardHold?.IsHeld == true;
+
+    private void ScreenStateChanged(ScreenState previousScreen, ScreenState currentScreen) => FollowHold();
+
+    private void FollowHold()
+    {
+        if (!IsHeld)
+        {
+            ShowNext();
+            return;
+        }
+        if (!showing || Current is not { } interrupted || card is null)
+            return;
+        StopRoutine(hideRoutine);
+        Runtime.Tweens.KillTarget(card);
+        card.AnchoredPosition = card.AnchoredPosition with { X = hiddenX };
+        waiting.Insert(0, interrupted);
+        showing = false;
+        Current = null;
     }
 
     private void ShowNext()
     {
-        if (showing || card is null || !waiting.TryDequeue(out var notice))
+        if (showing || card is null || IsHeld || waiting.Count == 0)
             return;
+        var notice = waiting[0];
+        waiting.RemoveAt(0);
         showing = true;
         Current = notice;
         if (titleText is not null)
@@ -75,7 +116,7 @@ public sealed class NoticeToast : Component
         if (detailText is not null)
             detailText.Text = notice.Detail;
         card.TweenAnchoredPosition(card.AnchoredPosition with { X = shownX }, SlideSeconds).SetEase(Ease.OutBack);
-        StartRoutine(HideAfterShown(card));
+        hideRoutine = StartRoutine(HideAfterShown(card));
     }
 
     private IEnumerator HideAfterShown(UiRect shownCard)

@@ -1,5 +1,4 @@
 using System.Collections;
-using System.Globalization;
 using System.Numerics;
 using Orvik.Tumbaloo.Core;
 using Tumbaloo.Platform.Scenes;
@@ -156,7 +155,7 @@ public sealed class OfflineCurrencyManager : UIBase
     private void SetupOfflineEarningsPanel(TimeSpan away)
     {
         offer = OfferState.Open;
-        ShowAmount(AmountText.FormatUnpadded(offlineEarnings));
+        ShowAmount(offlineEarnings);
         if (awayText is not null)
             awayText.Text = "You were away " + OfflineEarnings.AwayText(away);
         if (earnedCaptionText is not null)
@@ -186,10 +185,10 @@ public sealed class OfflineCurrencyManager : UIBase
 
         var earnings = offlineEarnings;
         var payment = OfflineEarnings.Multiplied(earnings, multiplierValue);
-        Runtime.Tweens.VirtualFloat(0f, 1f, CountUpSeconds, progress => ShowAmount(OfflineEarnings.CountUp(earnings, payment, progress).ToString(CultureInfo.InvariantCulture)))
+        Runtime.Tweens.VirtualFloat(0f, 1f, CountUpSeconds, progress => ShowAmount(OfflineEarnings.CountUp(earnings, payment, progress)))
             .OnComplete(() =>
             {
-                ShowAmount(AmountText.FormatUnpadded(payment));
+                ShowAmount(payment);
                 playerStatsObject!.OfflineCurrencyGained(payment);
                 CurrencyGainedFeedback(payment);
             });
@@ -221,9 +220,10 @@ public sealed class OfflineCurrencyManager : UIBase
     private void CurrencyGainedFeedback(BigInteger gainedValue) =>
         currencyGainedPopup = GainPopup.Spawn(m_gameManager!.PoolManager, adPayoutPopupTemplate, popupParentTransform, gainedValue) ?? currencyGainedPopup;
 
-    private void ShowAmount(string amount)
+    // The count-up goes through the same fitting as the final amount, so no step of it leaves the strip.
+    private void ShowAmount(BigInteger amount)
     {
         if (offlineEarningsText is not null)
-            offlineEarningsText.Text = "<color=yellow>" + amount + "</color>";
+            AmountText.Show(offlineEarningsText, amount, "<color=yellow>{0}</color>", padded: false);
     }
 }

@@ -28,6 +28,7 @@ public sealed class DailySpinWheelManager : UIBase
     public const float NoticeSlideSeconds = 0.5f;
     public const float NoticeShownSeconds = 2f;
     public const float FeedbackSeconds = 1.5f;
+    public const string WonTumbaloosText = "You won {0} tumbaloos!";
 
     // White tints leave the button's own picture as drawn: opaque when it can be pressed, half faded when not.
     private static readonly Color EnabledColor = Color.White;
@@ -157,7 +158,10 @@ public sealed class DailySpinWheelManager : UIBase
                 var amount = RewardValue.Tumbaloos(sector.rewardValue, stats, currentMultiplier.Value);
                 m_playerStatsObject.CurrencyGained(Vector3.Zero, amount, isCharacterClick: false);
                 CoinsPopupFeedback(amount);
-                ShowPrizeText(amount > 0 ? $"You won {AmountText.FormatUnpadded(amount)} tumbaloos!" : "");
+                if (amount > 0 && prizeText is not null)
+                    AmountText.Show(prizeText, amount, WonTumbaloosText, padded: false);
+                else
+                    ShowPrizeText("");
                 soundObserver!.RaiseSoundEffectTrigger(SoundType.WHEELSPINGOODRESULT);
                 StartRoutine(WheelSpunFeedbackRoutine(false));
                 break;
@@ -273,7 +277,7 @@ public sealed class DailySpinWheelManager : UIBase
     private void ShowPrizeText(string text)
     {
         if (prizeText is not null)
-            prizeText.Text = text;
+            AmountText.ShowPlain(prizeText, text);
     }
 
     private void CoinsPopupFeedback(BigInteger gainedValue)

@@ -135,7 +135,7 @@ public static class RewardWheelBuilder
             adErrorPanelRect = notice,
             closeScreenButton = close,
             sectors = sectors,
-            wheelCoinGainPopupTemplate = CurrencyBuilder.GainPopupTemplate("WheelGainPopup", 96f, UiParts.Ink),
+            wheelCoinGainPopupTemplate = CurrencyBuilder.GainPopupTemplate("WheelGainPopup", 110f, PopupParts.Gold, width: 1000f),
             arrowImage = arrow,
             prizeText = prize,
             idleArrowSprite = IdleArrow,

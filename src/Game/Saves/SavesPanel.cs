@@ -17,6 +17,9 @@ public sealed class SavesPanel : Component
 {
     public const float FadeSeconds = 0.15f;
 
+    // The question before a save is put back holds the sliding cards while it is up.
+    private const string ConfirmationHolder = "SaveConfirmation";
+
     internal static readonly Notice Copied = new("Save copied", "Paste it into Tumbaloo anywhere.");
     internal static readonly Notice CopyFailed = new("Save not copied", "The game has not loaded yet.");
     internal static readonly Notice NothingToPaste = new("Save not pasted", "The clipboard holds no whole save.");
@@ -32,6 +35,8 @@ public sealed class SavesPanel : Component
     public bool IsShown { get; private set; }
 
     public bool IsConfirming => pending is not null;
+
+    private CardHold? Cards => Runtime.Channels.Load<CardHold>(GameChannels.CardHoldPath);
 
     protected override void OnStart()
     {
@@ -97,6 +102,7 @@ public sealed class SavesPanel : Component
         if (pending is not { } saveFile)
             return;
         pending = null;
+        Cards?.Release(ConfirmationHolder);
         Show(confirmation, shown: false, instantly: true);
         try
         {
@@ -112,6 +118,7 @@ public sealed class SavesPanel : Component
     public void Cancel()
     {
         pending = null;
+        Cards?.Release(ConfirmationHolder);
         Show(confirmation, shown: false, instantly: false);
     }
 
@@ -120,6 +127,7 @@ public sealed class SavesPanel : Component
     private void Ask(byte[] saveFile, string detail)
     {
         pending = saveFile;
+        Cards?.Hold(ConfirmationHolder);
         if (confirmationDetail is not null)
             confirmationDetail.Text = detail;
         Show(confirmation, shown: true, instantly: false);

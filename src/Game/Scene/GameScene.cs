@@ -91,6 +91,7 @@ public static class GameScene
         var clickManager = InteractionBuilder.BuildTapArea(canvas, creatureOnCanvas, creatureRadius);
         clickManager.clickPopupTemplate = CurrencyBuilder.GainPopupTemplate("TapGainPopup", 64f, UiParts.Ink);
         var currency = CurrencyBuilder.BuildPanel(canvas);
+        NoticeBuilder.BuildNotSavingMark(currency.SceneObject);
         InteractionBuilder.BuildClickPowerPanel(canvas);
         MultiplierBuilder.BuildThermometer(canvas);
         var upgradeListTop = new Vector2(UiCanvas.ReferenceWidth / 2f, UpgradesBuilder.BottomMargin + UpgradeOptionsManager.ShortWindowHeight);
@@ -119,8 +120,9 @@ public static class GameScene
         KeyboardBuilder.Build(canvas);
 
         var golden = GoldenTumbalooBuilder.Build(world);
-        golden.goldenClickPopupTemplate = CurrencyBuilder.GainPopupTemplate("GoldenGainPopup", 96f, GoldenTumbalooBuilder.Gold);
+        golden.goldenClickPopupTemplate = CurrencyBuilder.GainPopupTemplate("GoldenGainPopup", 96f, GoldenTumbalooBuilder.Gold, width: 520f, keptTo: GoldenTumbalooBuilder.OpenSky);
         golden.creatureTapArea = clickManager.SceneObject.GetComponent<UiButton>();
+        clickManager.goldenTumbaloo = golden;
 
         EconomySettings.Load(runtime.Definitions.Content, runtime.Log).ApplyTo(golden, offlineCurrency, ascension, upgrades);
         var sound = SoundBuilder.Build(runtime);

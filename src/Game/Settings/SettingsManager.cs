@@ -34,10 +34,16 @@ public sealed class SettingsManager : UIBase
     public const float EnterFromX = -350f;
     public const float LeaveToX = 350f;
 
+    // The reset's question and its titles hold the sliding cards while they are up.
+    private const string ConfirmationHolder = "ResetConfirmation";
+    private const string SequenceHolder = "Reset";
+
     private readonly WaitForSeconds resetStep = new(ResetStepSeconds);
     private GameManager? m_gameManager;
     private ScreenStateObject? m_screenStateObject;
     private Routine? resetRoutine;
+
+    private CardHold? Cards => Runtime.Channels.Load<CardHold>(GameChannels.CardHoldPath);
 
     public UiSlider? musicVolumeSlider;
     public UiText? musicVolumeText;
@@ -91,6 +97,8 @@ public sealed class SettingsManager : UIBase
             m_gameManager.OnGameLoad -= InitiateSettings;
             m_gameManager.OnProgressDeletion -= SaveCurrentSettings;
         }
+        Cards?.Release(ConfirmationHolder);
+        Cards?.Release(SequenceHolder);
         base.OnDisabled();
     }
 
@@ -167,6 +175,7 @@ public sealed class SettingsManager : UIBase
     {
         if (IsResetting)
             return;
+        Cards?.Hold(ConfirmationHolder);
         resetPopupAnimator?.SetTrigger(ShowConfirmationWindowTrigger);
         soundObserver?.RaiseSoundEffectTrigger(SoundType.BUTTONCLICK);
     }
@@ -180,6 +189,7 @@ public sealed class SettingsManager : UIBase
         else if (isPositive && !IsResetting)
             resetRoutine = StartRoutine(ResetRoutine());
         resetPopupAnimator?.SetTrigger(HideConfirmationWindowTrigger);
+        Cards?.Release(ConfirmationHolder);
         confirmationWindowOptionSelected = true;
         Invoke(nameof(ResetConfirmationWindowChoice), ChoiceGuardSeconds);
         soundObserver?.RaiseSoundEffectTrigger(SoundType.BUTTONCLICK);
@@ -201,7 +211,14 @@ public sealed class SettingsManager : UIBase
         if (clickBlockerImage is not null)
             clickBlockerImage.Enabled = isTriggered;
         if (isTriggered)
+        {
+            Cards?.Hold(SequenceHolder);
             resetWindowAnimator?.SetTrigger(ShowResetTrigger);
+        }
+        else
+        {
+            Cards?.Release(SequenceHolder);
+        }
     }
 
     /// <summary>The slider value as a whole percentage, halves to the even neighbour: 0.125 reads 12%, 0.375 reads 38%.</summary>

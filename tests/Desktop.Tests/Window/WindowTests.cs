@@ -83,8 +83,8 @@ public sealed class WindowTests : IDisposable
         string shot = Path.Combine(folder, "notice.png");
         try
         {
-            // The first autosave comes five seconds in, during the loading screen; the notice is up a second later.
-            var result = ProgramProcess.RunWindowed("--frames", "3000", "--screenshot", shot, "--data-dir", data, "--seed", "7", "--script", "wait 6; quit");
+            // The first autosave comes five seconds in, during the loading screen; the notice waits for the game view.
+            var result = ProgramProcess.RunWindowed("--frames", "3000", "--screenshot", shot, "--data-dir", data, "--seed", "7", "--script", "wait 9; quit");
             Assert.True(result.ExitCode == 0, $"exit {result.ExitCode}: {result.Error}");
             Assert.Contains("Failed to Save: ", result.Error);
         }
@@ -98,10 +98,13 @@ public sealed class WindowTests : IDisposable
         Assert.True(picture.Share(0.25f, 0.29f, 0.8f, 0.37f, Looks.IsCream) > 0.6f, "the notice card should stand at the top third, in from the left");
         Assert.True(picture.Share(0.2f, 0.29f, 0.75f, 0.33f, Looks.IsInk) > 0.03f, "the notice should say what went wrong");
         Assert.True(picture.Share(0.08f, 0.31f, 0.17f, 0.35f, IsNoticeOrange) > 0.5f, "the notice should carry its warning mark");
+        Assert.True(picture.Share(0.03f, 0.07f, 0.08f, 0.1f, IsNotSavingRed) > 0.5f, "the not-saving mark should stand beside the balance");
         Assert.False(File.Exists(Path.Combine(data, "Stats.dat")));
     }
 
     private static bool IsNoticeOrange(Raylib_cs.Color c) => c.R > 230 && c.G is > 110 and < 160 && c.B < 120;
+
+    private static bool IsNotSavingRed(Raylib_cs.Color c) => c.R is > 160 and < 220 && c.G < 90 && c.B < 80;
 
     [WindowFact]
     public void A_screenshot_that_cannot_be_written_is_reported_and_ends_with_1()

@@ -100,20 +100,43 @@ public sealed class AchievementNotificationsTests : IDisposable
         Assert.Equal(("Own 10.", Shown, 2), (Description, scene.CardX, UnlockSounds));
     }
 
-    [Fact]
-    public void Popups_over_the_game_view_neither_hold_back_nor_release_the_queue()
+    public static TheoryData<ScreenState> StartUpScreens =>
+        [ScreenState.LOADINGSCREEN, ScreenState.DAILYBONUS, ScreenState.OFFLINECURRENCY, ScreenState.SPINWHEEL];
+
+    [Theory]
+    [MemberData(nameof(StartUpScreens))]
+    public void Cards_wait_while_a_start_up_screen_is_up_and_come_once_the_game_view_is_back(ScreenState screen)
     {
         double now = 0;
-        scene.Screen.ScreenStateChanged(ScreenState.DAILYBONUS);
+        scene.Screen.ScreenStateChanged(screen);
         scene.Gain(100);
-        At(0.5, ref now);
-        Assert.Equal(("Own 10.", Shown), (Description, scene.CardX));
-        scene.Screen.ScreenStateChanged(ScreenState.GAME);
+        At(3, ref now);
+        Assert.Equal((Hidden, 0), (scene.CardX, UnlockSounds));
 
-        scene.Screen.ScreenStateChanged(ScreenState.SIDEMENU);
-        scene.Screen.ScreenStateChanged(ScreenState.SPINWHEEL);
         scene.Screen.ScreenStateChanged(ScreenState.GAME);
-        At(10, ref now);
-        Assert.Equal((AchievementNotificationPanelState.BLOCKED, Hidden), (scene.Notifications.achievementNotificationState, scene.CardX));
+        At(3.5, ref now);
+        Assert.Equal(("Own 10.", Shown, 1), (Description, scene.CardX, UnlockSounds));
+    }
+
+    [Fact]
+    public void A_card_on_screen_steps_aside_for_a_hold_and_is_announced_again_from_the_start_after_it()
+    {
+        var cards = scene.Host.Runtime.Channels.Load<CardHold>(GameChannels.CardHoldPath)!;
+        double now = 0;
+        scene.Gain(10);
+        At(1, ref now);
+        Assert.Equal(("Own 10.", Shown), (Description, scene.CardX));
+
+        cards.Hold("Confirmation");
+        At(2, ref now);
+        Assert.Equal(Hidden, scene.CardX);
+        At(9, ref now);
+        Assert.Equal((Hidden, 1), (scene.CardX, UnlockSounds));
+
+        cards.Release("Confirmation");
+        At(9.5, ref now);
+        Assert.Equal(("Own 10.", Shown, 2), (Description, scene.CardX, UnlockSounds));
+        At(13.9, ref now);
+        Assert.Equal(("Own 10.", Shown), (Description, scene.CardX));
     }
 }

@@ -52,22 +52,51 @@ public sealed class GoldenTumbalooInSceneTests : IDisposable
 
     [Theory]
     [MemberData(nameof(Appearances))]
-    public void Every_appearance_keeps_to_the_open_sky_where_no_panel_takes_the_tap(int index)
+    public void Every_appearance_keeps_its_body_wings_and_halo_to_the_open_sky_with_a_rich_record(int index)
     {
         var clip = GoldenTumbalooAnimations.All[index];
+        // A rich record puts up everything the game view can show: the ascension offer, large tap power, the per-tap panel.
+        var rich = BigInteger.Pow(10, 30);
+        game.Hub.CurrencyGained(Vector3.Zero, rich, isCharacterClick: false);
+        game.Hub.ClickPowerGained(rich, 0);
         game.Host.AdvanceFrames(1);
         var events = game.Host.Runtime.UiEvents;
         var tapArea = game.Host.Require(GameScene.CanvasName + "/" + Orvik.Tumbaloo.Interaction.InteractionBuilder.TapAreaName);
         var covered = new List<string>();
-        for (float t = 0.05f; t <= 0.95f; t += 0.05f)
+        for (float t = 0.02f; t <= 0.98f; t += 0.02f)
         {
             clip.Sample(Golden, t);
-            if (!UiCanvas.CanvasRect.Contains(GoldenOnCanvas) || Golden.Transform.LossyScale.X < 0.3f)
+            if (OutOfSight())
                 continue;
-            if (events.Raycast(GoldenOnCanvas) is { } hit && hit.SceneObject != tapArea)
-                covered.Add($"{t:0.00}: {hit.SceneObject.Path} at {GoldenOnCanvas}");
+            foreach (var point in Outline())
+            {
+                if (!UiCanvas.CanvasRect.Contains(point))
+                    continue;
+                if (events.Raycast(point) is { } hit && hit.SceneObject != tapArea)
+                {
+                    covered.Add($"{t:0.00}: {hit.SceneObject.Path} at {point}");
+                    break;
+                }
+            }
         }
         Assert.True(covered.Count == 0, string.Join("\n", covered));
+    }
+
+    // The rim of its body, its wing tips and the top of its halo, on the canvas.
+    private IEnumerable<Vector2> Outline()
+    {
+        var centre = Golden.Transform.Position;
+        float radius = GoldenTumbalooBuilder.Radius * Golden.Transform.LossyScale.X;
+        for (int i = 0; i < 12; i++)
+        {
+            float angle = i * MathF.Tau / 12f;
+            yield return GameScene.CanvasPoint(Camera, centre + radius * new Vector3(MathF.Cos(angle), MathF.Sin(angle), 0f));
+        }
+        float scale = Golden.Transform.LossyScale.X;
+        yield return GameScene.CanvasPoint(Camera, centre + new Vector3(0f, GoldenTumbalooBuilder.HaloTop * scale, 0f));
+        var tip = GoldenTumbalooBuilder.WingTip * scale;
+        yield return GameScene.CanvasPoint(Camera, centre + new Vector3(-tip.X, tip.Y, 0f));
+        yield return GameScene.CanvasPoint(Camera, centre + new Vector3(tip.X, tip.Y, 0f));
     }
 
     // Shrunk to nothing, or its whole disc off the canvas.
@@ -81,6 +110,32 @@ public sealed class GoldenTumbalooInSceneTests : IDisposable
         var canvas = UiCanvas.CanvasRect;
         return centre.X + onCanvas < canvas.X || centre.X - onCanvas > canvas.Max.X
             || centre.Y + onCanvas < canvas.Y || centre.Y - onCanvas > canvas.Max.Y;
+    }
+
+    [Theory]
+    [InlineData(900f, 1300f)]
+    [InlineData(150f, 500f)]
+    public void Its_reward_floats_up_inside_the_open_sky_wherever_it_was_tapped(float x, float y)
+    {
+        var rich = BigInteger.Pow(10, 30);
+        game.Hub.CurrencyPerSecondIncreased(rich, 0);
+        game.Host.AdvanceSeconds(60 - game.Host.Runtime.Time.Elapsed + 4.5);
+        // Tapped at its place, with the pointer left at the far corner the tap is told from.
+        game.Host.Tap(GoldenOnCanvas);
+        game.Host.Runtime.Input.FeedPointer(new Vector2(x, y), down: false);
+        var popups = game.Host.Require(GameScene.CanvasName + "/" + Orvik.Tumbaloo.Currency.CurrencyBuilder.PopupsName);
+        game.Hub.RaiseShowGainPopup(game.Host.Require(GoldenPath).GetComponent<GoldenTumbalooManager>()!.goldenClickPopupTemplate, rich, 10);
+        var popup = popups.Children.Last(child => child.ActiveSelf && child.Name == "GoldenGainPopup");
+        var rect = popup.GetComponent<UiRect>()!;
+        var label = popup.GetComponent<UiText>()!;
+
+        for (int frame = 0; frame < 50 && popup.ActiveSelf; frame += 5)
+        {
+            var bounds = rect.GetCanvasCorners().Bounds;
+            Assert.Equal(bounds, bounds.Intersect(GoldenTumbalooBuilder.OpenSky));
+            Assert.True(label.FitIn(rect.Size).Fits(rect.Size), $"\"{label.Text}\" does not fit {rect.Size}");
+            game.Host.AdvanceFrames(5);
+        }
     }
 
     [Fact]

@@ -80,4 +80,55 @@ public sealed class NoticeToastTests : IDisposable
         double again = Assert.Single(shownAgainAt);
         Assert.InRange(again, 65, 66);
     }
+
+    [Fact]
+    public void While_saves_fail_a_mark_by_the_balance_stays_says_not_saving_when_pressed_and_goes_once_a_save_is_written()
+    {
+        const string Mark = "Canvas/CurrencyPanel/NotSaving/Mark";
+        const string Caption = "Canvas/CurrencyPanel/NotSaving/Caption";
+        game.Dispose();
+        string blocker = "";
+        game = new GameSceneFixture(prepareData: folder => Directory.CreateDirectory(blocker = Path.Combine(folder, DataAccess.FileName)));
+        game.Host.AdvanceSeconds(NoticeToast.ShownSeconds + 1);
+        Assert.Null(Toast.Current);
+        Assert.True(game.Host.Require(Mark).ActiveInHierarchy);
+        Assert.False(game.Host.Require(Caption).ActiveSelf);
+
+        Assert.True(game.Host.Click(Mark));
+        Assert.Equal(NotSavingMark.Caption, game.Text(Caption + "/Text"));
+        Assert.True(game.Host.Require(Caption).ActiveInHierarchy);
+        game.Host.AdvanceSeconds(NotSavingMark.CaptionSeconds + 0.1);
+        Assert.False(game.Host.Require(Caption).ActiveSelf);
+
+        Directory.Delete(blocker);
+        game.Host.AdvanceSeconds(GameManager.SaveIntervalSeconds + 0.1);
+        Assert.True(File.Exists(game.SavePath));
+        Assert.False(game.Host.Require(Mark).ActiveSelf);
+    }
+
+    [Fact]
+    public void Notices_wait_while_the_reset_asks_and_while_it_runs()
+    {
+        const string ResetButton = "Canvas/SideMenuHolder/SideMenu/OptionsPage/Settings/Content/ScrollView/Sections/ProgressSection/ResetButton";
+        const string Question = "Canvas/" + Orvik.Tumbaloo.Settings.SettingsBuilder.ResetConfirmationName + "/Card";
+        Assert.True(game.Host.Click("Canvas/SideMenuButtons/OptionsButton"));
+        game.Host.AdvanceSeconds(0.6);
+
+        Assert.True(game.Host.Click(ResetButton));
+        Raise(First);
+        game.Host.AdvanceSeconds(1);
+        Assert.Null(Toast.Current);
+        Assert.True(game.Host.Click(Question + "/CancelButton"));
+        Assert.Equal(First, Toast.Current);
+        game.Host.AdvanceSeconds(NoticeToast.ShownSeconds + 2 * NoticeToast.SlideSeconds);
+
+        Assert.True(game.Host.Click(ResetButton));
+        game.Host.AdvanceSeconds(0.5);
+        Assert.True(game.Host.Click(Question + "/ConfirmButton"));
+        Raise(Second);
+        game.Host.AdvanceSeconds(3 * Orvik.Tumbaloo.Settings.SettingsManager.ResetStepSeconds - 0.1);
+        Assert.Null(Toast.Current);
+        game.Host.AdvanceSeconds(0.2);
+        Assert.Equal(Second, Toast.Current);
+    }
 }

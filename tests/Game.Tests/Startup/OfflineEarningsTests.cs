@@ -115,7 +115,7 @@ public sealed class OfflineEarningsTests : IDisposable
         game.Hub.RaiseWheelMultiplierGained(2, 60, false);
 
         game.Host.AdvanceSeconds(OfflineCurrencyManager.PaymentDelaySeconds + OfflineCurrencyManager.CountUpSeconds / 2);
-        var halfway = BigInteger.Parse(game.Host.ReadPlainText(Amount), CultureInfo.InvariantCulture);
+        var halfway = BigInteger.Parse(game.Host.ReadPlainText(Amount), NumberStyles.AllowThousands, CultureInfo.InvariantCulture);
         Assert.InRange(halfway, new BigInteger(14_401), new BigInteger(43_199));
         Assert.Equal(BigInteger.Zero, game.Stats.lifetimeOfflineCurrencyGainedValue);
         Assert.Equal("x3", game.Text(StartupScene.OfflineCard + "/AmountStrip/MultiplierApplied"));

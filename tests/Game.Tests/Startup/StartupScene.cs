@@ -47,6 +47,9 @@ internal sealed class StartupScene : IDisposable
 
     public FakeTimeProvider Clock { get; }
 
+    /// <summary>This computer's preferences, kept from one start to the next.</summary>
+    public PreferencesStore Preferences => preferences;
+
     public DataFolder Data { get; }
 
     public CapturingLogSink Log { get; } = new();

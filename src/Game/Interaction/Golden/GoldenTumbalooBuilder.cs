@@ -4,6 +4,7 @@ using Tumbaloo.Platform.Animation;
 using Tumbaloo.Platform.Graphics;
 using Tumbaloo.Platform.Physics;
 using Tumbaloo.Platform.Scenes;
+using Tumbaloo.Platform.Ui;
 using static Orvik.Tumbaloo.Scene.MeshParts;
 
 namespace Orvik.Tumbaloo.Interaction.Golden;
@@ -19,10 +20,22 @@ public static class GoldenTumbalooBuilder
     public const string BodyName = "Body";
     public const float Radius = 0.42f;
 
+    /// <summary>How far above its centre the halo reaches, at full size.</summary>
+    public const float HaloTop = 0.78f;
+
+    /// <summary>How far to each side its wing tips reach, at full size, and how high they stand.</summary>
+    public static readonly Vector2 WingTip = new(0.7f, 0.21f);
+
     /// <summary>Close to the camera, well inside the tap ray's reach, and in front of the creature.</summary>
     public static readonly Vector3 StagePosition = new(0f, 0f, 1.8f);
 
     public static readonly Color Gold = Color.FromHex("#ffc83d");
+
+    /// <summary>
+    /// The canvas between the side-menu buttons and the panels on the right, above the upgrade list and
+    /// below the ascension card: where it flies and its reward floats.
+    /// </summary>
+    public static readonly Rect OpenSky = new(160f, 500f, 600f, 850f);
 
     /// <summary>Adds the stage to the world and returns the manager; the scene sets its popup template.</summary>
     public static GoldenTumbalooManager Build(SceneObject world)
@@ -57,17 +70,22 @@ public static class GoldenTumbalooBuilder
         return burst;
     });
 
+    // Metal rather than fruit: a deep, glossy gold with a bright sheen across it and a shining halo, so it
+    // never reads as the creature in its lemon-yellow skin.
     private static SceneObject BuildBody(SceneObject golden)
     {
         var body = golden.AddChild(BodyName);
-        var gold = new Material(Gold, 0.95f);
-        var paleGold = new Material(Color.FromHex("#ffe27a"), 0.8f);
+        var gold = new Material(Color.FromHex("#e0a10f"), 1f);
+        var paleGold = new Material(Color.FromHex("#ffd36b"), 0.9f);
         var white = new Material(Color.White, 0.8f);
         var ink = new Material(Color.FromHex("#5a3a12"), 0.9f);
-        var glow = new Material(Color.FromHex("#fff6c2"), 1f, unlit: true);
+        var sheen = new Material(Color.FromHex("#fff4c4"), 1f, unlit: true);
+        var halo = new Material(Color.FromHex("#fffbe6"), 1f, unlit: true);
 
         Part(body, "Torso", Mesh.Sphere(Radius, 28, 20), gold, Vector3.Zero);
-        Part(body, "Shine", Mesh.Sphere(1f, 12, 8), glow, new Vector3(-0.16f, 0.2f, 0.33f), new Vector3(0.09f, 0.06f, 0.04f));
+        var band = Part(body, "Sheen", Mesh.Sphere(1f, 16, 8), sheen, new Vector3(-0.17f, 0.17f, 0.33f), new Vector3(0.2f, 0.035f, 0.06f));
+        band.Transform.LocalEulerAngles = new Vector3(0f, -25f, 38f);
+        Part(body, "Glint", Mesh.Sphere(1f, 12, 8), sheen, new Vector3(0.2f, -0.2f, 0.32f), new Vector3(0.05f, 0.035f, 0.03f));
         foreach (float side in new[] { -1f, 1f })
         {
             string which = side < 0 ? "Left" : "Right";
@@ -79,8 +97,8 @@ public static class GoldenTumbalooBuilder
         var smile = Part(body, "Smile", Mesh.Torus(0.08f, 0.02f), ink, new Vector3(0f, -0.07f, 0.39f));
         smile.Transform.LocalEulerAngles = new Vector3(75f, 0f, 0f);
         Part(body, "Mouth Cover", Mesh.Sphere(1f), gold, new Vector3(0f, -0.02f, 0.39f), new Vector3(0.12f, 0.06f, 0.05f));
-        var halo = Part(body, "Halo", Mesh.Torus(0.2f, 0.04f), glow, new Vector3(0f, 0.48f, 0f));
-        halo.Transform.LocalEulerAngles = new Vector3(15f, 0f, 0f);
+        var ring = Part(body, "Halo", Mesh.Torus(0.24f, 0.05f), halo, new Vector3(0f, 0.56f, 0f));
+        ring.Transform.LocalEulerAngles = new Vector3(18f, 0f, 0f);
         return body;
     }
 }

@@ -125,6 +125,11 @@ public sealed class GoldenTumbalooManager : Component
             PayReward();
     }
 
+    /// <summary>True when a press at the canvas point lands on the golden tumbaloo while it is out.</summary>
+    public bool IsUnder(Vector2 canvasPoint) =>
+        sphereCollider is { Enabled: true } && m_mainCamera is not null
+        && Physics.Raycast(Runtime, m_mainCamera.ScreenPointToRay(canvasPoint), RayDistance, out var hit) && hit.SceneObject == SceneObject;
+
     private bool PressTakenByUi(Vector2 canvasPoint) =>
         Runtime.UiEvents.Raycast(canvasPoint) is { } hit && hit.SceneObject != creatureTapArea?.SceneObject;
 
