@@ -23,10 +23,11 @@ public static class SoundLibrary
     /// </summary>
     public const long SampleBudget = 64L * 1024 * 1024 / sizeof(float);
 
-    // Clips never change once made, so every scene built in one process shares the rendered samples.
-    private static readonly Dictionary<(string File, string Clip), AudioClip> Rendered = [];
+    // Clips never change once made, so every scene built in one process shares the rendered samples. They are
+    // keyed by the recipe as written, so another content folder's clip of the same name renders its own sound.
+    private static readonly Dictionary<string, AudioClip> Rendered = [];
 
-    private sealed record Recipe(string Field, int Samples, Func<float[]> Render);
+    private sealed record Recipe(string Field, int Samples, Func<float[]> Render, string Key);
 
     /// <summary>Every sound file of the content folder.</summary>
     public static IReadOnlyList<SoundContent> Load(DefinitionLoader definitions) => definitions.LoadAll<SoundContent>(ContentFolderName, ReadOptions);
@@ -76,14 +77,14 @@ public static class SoundLibrary
         {
             var clip = clips[i];
             if (Named(clip?.Name, file, $"clips[{i}]", log) is { } name)
-                recipes[name] = Checked(SoundRecipeCheck.Fault(clip!), () => new($"clips[{i}]", SoundSynthesizer.SampleCount(clip!), () => SoundSynthesizer.Render(clip!)), file, $"clips[{i}]", name, log);
+                recipes[name] = Checked(SoundRecipeCheck.Fault(clip!), () => new($"clips[{i}]", SoundSynthesizer.SampleCount(clip!), () => SoundSynthesizer.Render(clip!), JsonSerializer.Serialize(clip, ReadOptions)), file, $"clips[{i}]", name, log);
         }
         var music = Listed(content.Music, file, "music", log);
         for (int i = 0; i < music.Count; i++)
         {
             var track = music[i];
             if (Named(track?.Name, file, $"music[{i}]", log) is { } name)
-                recipes[name] = Checked(SoundRecipeCheck.Fault(track!), () => new($"music[{i}]", SoundSynthesizer.SampleCount(track!), () => SoundSynthesizer.Render(track!)), file, $"music[{i}]", name, log);
+                recipes[name] = Checked(SoundRecipeCheck.Fault(track!), () => new($"music[{i}]", SoundSynthesizer.SampleCount(track!), () => SoundSynthesizer.Render(track!), JsonSerializer.Serialize(track, ReadOptions)), file, $"music[{i}]", name, log);
         }
         return recipes;
     }
@@ -96,7 +97,7 @@ public static class SoundLibrary
         return Silent(field);
     }
 
-    private static Recipe Silent(string field) => new(field, SoundSynthesizer.SampleRate / 10, SoundSynthesizer.Silence);
+    private static Recipe Silent(string field) => new(field, SoundSynthesizer.SampleRate / 10, SoundSynthesizer.Silence, "");
 
     private static string? Named(string? name, string file, string field, Log log)
     {
@@ -127,10 +128,10 @@ public static class SoundLibrary
         }
         lock (Rendered)
         {
-            if (Rendered.TryGetValue((content, name), out var made))
+            if (Rendered.TryGetValue(recipe.Key, out var made) && made.Name == name)
                 return made;
             made = new AudioClip(name, SoundSynthesizer.SampleRate, 1, recipe.Render());
-            Rendered[(content, name)] = made;
+            Rendered[recipe.Key] = made;
             return made;
         }
     }

@@ -81,12 +81,21 @@ public sealed class SoundContentTests
     private List<SoundCategory> TableOf(string clips, string music)
     {
         using var content = new TempContent();
-        // Rendered clips are shared by file and name across the process, so every file is new.
-        string name = "case-" + Guid.NewGuid().ToString("N");
-        content.Write($"{SoundLibrary.ContentFolderName}/{name}.json",
+        content.Write($"{SoundLibrary.ContentFolderName}/sounds.json",
             $$"""{ "clips": {{clips}}, "music": {{music}}, "cues": [ { "soundType": "FART", "clips": ["x"] } ] }""");
         var loaded = SoundLibrary.Load(new DefinitionLoader(new ContentFolder(content.Path), new Log(log)));
         return SoundLibrary.BuildCueTable([Assert.Single(loaded)], new Log(log));
+    }
+
+    [Fact]
+    public void Two_content_folders_in_one_process_each_hear_their_own_clip_of_the_same_name()
+    {
+        var low = TableOf("""[{ "name": "x", "layers": [{ "wave": "square", "start": 0, "duration": 0.1, "from": 220, "to": 220 }] }]""", "[]");
+        var high = TableOf("""[{ "name": "x", "layers": [{ "wave": "square", "start": 0, "duration": 0.1, "from": 880, "to": 880 }] }]""", "[]");
+
+        var lowSamples = low.Single().categorySounds.Single().Samples.ToArray();
+        var highSamples = high.Single().categorySounds.Single().Samples.ToArray();
+        Assert.NotEqual(lowSamples, highSamples);
     }
 
     [Theory]
@@ -118,7 +127,7 @@ public sealed class SoundContentTests
         foreach (float sample in clip.Samples.Span)
             Assert.Equal(0f, sample);
         var line = Assert.Single(log.Messages);
-        Assert.StartsWith("Sound/case-", line, StringComparison.Ordinal);
+        Assert.StartsWith("Sound/sounds.json: ", line, StringComparison.Ordinal);
         Assert.Contains(fault, line, StringComparison.Ordinal);
         Assert.EndsWith("; it plays as silence.", line, StringComparison.Ordinal);
     }
