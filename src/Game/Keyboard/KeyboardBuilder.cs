@@ -25,6 +25,7 @@ public static class KeyboardBuilder
         ("Space", "Tap the creature"),
         ("1 – 9", "Buy the upgrade in that row"),
         ("B", "Buy the dearest upgrade you can afford"),
+        ("Q", "Buy ×1, ×10, ×100 or Max at a press"),
         ("A", "Ascend (Enter: yes, Escape: no)"),
         ("M or Tab", "Open or close the side menu"),
         ("← →", "Move between side-menu pages"),
@@ -61,6 +62,8 @@ public static class KeyboardBuilder
         {
             upgradeList = list.GetComponent<UpgradeOptionsManager>(),
             viewport = Require(canvas, $"{UpgradesBuilder.PanelName}Holder/{UpgradesBuilder.PanelName}/Window/Viewport").GetComponent<UiRect>(),
+            quantityChoices = [.. PurchaseQuantities.All.Select(quantity =>
+                Require(canvas, $"{UpgradesBuilder.PanelName}Holder/{UpgradesBuilder.PanelName}/Window/Header/{UpgradesBuilder.QuantityPrefix}{quantity}").GetComponent<PurchaseQuantityChoice>()!)],
         });
 
         canvas.AddComponent<SaveNowKey>();
