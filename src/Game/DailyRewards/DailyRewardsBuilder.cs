@@ -23,6 +23,9 @@ public static class DailyRewardsBuilder
     public const string Subtitle = "Come back every day for a new reward";
     public const string PopupTitle = "Today's reward";
     public const string StampText = "Got it!";
+    public const string MoveOnName = "MoveOnArea";
+    public const string MoveOnHint = "Tap or press Space to go on";
+    public const string WearLabel = "Wear it";
 
     private static readonly Vector2 SlotSize = new(200f, 260f);
     private static readonly Color SlotFace = Color.FromHex("#fff1d6");
@@ -52,7 +55,8 @@ public static class DailyRewardsBuilder
             ReportValueFault(definition, runtime.Log);
             manager.dailyRewardList.Add(BuildSlot(card, i, definitions.Count, definition, item));
         }
-        manager.dailyRewardPopupManager = BuildPopup(holder);
+        BuildMoveOnArea(panel, manager);
+        manager.dailyRewardPopupManager = BuildPopup(holder, manager);
         return manager;
     }
 
@@ -120,12 +124,26 @@ public static class DailyRewardsBuilder
         return reward;
     }
 
+    /// <summary>
+    /// The whole window over the calendar: a tap anywhere, and the popup's card lets taps through to it,
+    /// moves the day's sequence on a step. It lives in the calendar's panel, so it takes taps only while the
+    /// calendar is up.
+    /// </summary>
+    private static void BuildMoveOnArea(SceneObject panel, DailyRewardsManager manager)
+    {
+        var area = UiParts.Stretched(panel, MoveOnName);
+        UiParts.Panel(area, Color.White with { A = 0f }, roundness: 0f, shadow: false);
+        area.AddComponent<UiButton>().OnClick.AddListener(manager.MoveOn);
+        PopupParts.TopText(area, "Hint", -1560f, new Vector2(900f, 50f), MoveOnHint, PopupParts.SmallSize, Color.White);
+    }
+
     /// <summary>Over the calendar, whose dimmed view serves them both.</summary>
-    private static DailyRewardPopupManager BuildPopup(SceneObject holder)
+    private static DailyRewardPopupManager BuildPopup(SceneObject holder, DailyRewardsManager calendar)
     {
         var panel = UiParts.Stretched(holder, PopupName);
         panel.AddComponent<UiGroup>();
-        var card = PopupParts.Card(panel, new Vector2(0f, 0f), new Vector2(820f, 560f));
+        var card = PopupParts.Card(panel, new Vector2(0f, 0f), new Vector2(820f, 740f));
+        card.GetComponent<UiImage>()!.RaycastTarget = false;
         PopupParts.TopText(card, "Title", -40f, new Vector2(780f, 100f), PopupTitle, PopupParts.TitleSize, UiParts.Ink);
 
         var currency = UiParts.Stretched(card, "CurrencyReward");
@@ -149,9 +167,10 @@ public static class DailyRewardsBuilder
         var rarity = UiParts.Rect(item, "Rarity", UiParts.Centre, UiParts.Centre, new Vector2(0f, -195f), new Vector2(260f, 56f));
         var rarityStrip = UiParts.Panel(rarity, Color.White, roundness: 1f, shadow: false, catchesTaps: false);
         var rarityName = UiParts.Label(rarity, "RarityText", "", PopupParts.SmallSize, UiParts.Ink);
+        var wear = PopupParts.Button(item, "WearButton", UiParts.Centre, new Vector2(0f, -300f), new Vector2(360f, 100f), PopupParts.Violet, WearLabel, PopupParts.BodySize);
         item.SetActive(false);
 
-        return panel.AddComponent(new DailyRewardPopupManager
+        var popup = panel.AddComponent(new DailyRewardPopupManager
         {
             currencyRewardScreen = currency,
             multiplierRewardScreen = multiplier,
@@ -165,6 +184,10 @@ public static class DailyRewardsBuilder
             rarityText = rarityName,
             epicParticles = epic,
             legendaryParticles = legendary,
+            wearButton = wear,
         });
+        wear.OnClick.AddListener(popup.WearShownItem);
+        wear.OnClick.AddListener(calendar.MoveOn);
+        return popup;
     }
 }

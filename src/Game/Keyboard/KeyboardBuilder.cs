@@ -1,9 +1,14 @@
 using System.Numerics;
 using Orvik.Tumbaloo.Ascension;
+using Orvik.Tumbaloo.Core;
+using Orvik.Tumbaloo.DailyRewards;
+using Orvik.Tumbaloo.OfflineCurrency;
+using Orvik.Tumbaloo.RewardWheel;
 using Orvik.Tumbaloo.Scene;
 using Orvik.Tumbaloo.Settings;
 using Orvik.Tumbaloo.SideMenu;
 using Orvik.Tumbaloo.Upgrades;
+using Orvik.Tumbaloo.WatchAds;
 using Tumbaloo.Platform.Graphics;
 using Tumbaloo.Platform.Input;
 using Tumbaloo.Platform.Scenes;
@@ -27,6 +32,10 @@ public static class KeyboardBuilder
         ("B", "Buy the dearest upgrade you can afford"),
         ("Q", "Buy ×1, ×10, ×100 or Max at a press"),
         ("A", "Ascend (Enter: yes, Escape: no)"),
+        ("Enter", "Collect, spin the wheel or watch the ad"),
+        ("S", "Spin to multiply offline earnings"),
+        ("Space", "Move the daily reward on"),
+        ("W", "Wear the item you just won"),
         ("M or Tab", "Open or close the side menu"),
         ("← →", "Move between side-menu pages"),
         ("Escape", "Close what is open"),
@@ -50,6 +59,20 @@ public static class KeyboardBuilder
         Shortcut(canvas, $"{SettingsBuilder.ResetConfirmationName}/Card/CancelButton", Key.Escape);
         Shortcut(canvas, $"{SettingsBuilder.CreditsName}/Screen/Card/CloseButton", Key.Escape);
         Shortcut(canvas, $"{SettingsBuilder.PrivacyName}/Screen/Card/CloseButton", Key.Escape);
+        string freePage = $"{sideMenu}/{SideMenuBuilder.Pages.First(page => page.Page == SideMenuScreen.ADS).Name}Page/{WatchAdsBuilder.PageName}/Content/{WatchAdsBuilder.OfferAreaName}";
+        Shortcut(canvas, $"{freePage}/MultiplierOffer/WatchButton", Key.Enter);
+        Shortcut(canvas, $"{freePage}/PayoutOffer/WatchButton", Key.Enter);
+
+        string offline = $"{OfflineCurrencyBuilder.PanelName}/Panel/Content/Card";
+        Shortcut(canvas, $"{offline}/CollectButton", Key.Enter);
+        Shortcut(canvas, $"{offline}/SpinButton", Key.S);
+        string wheel = $"{RewardWheelBuilder.HolderName}/{RewardWheelBuilder.WheelName}";
+        Shortcut(canvas, $"{wheel}/SpinButton", Key.Enter, Key.Space);
+        Shortcut(canvas, $"{wheel}/WheelArea/CloseButton", Key.Escape);
+
+        Shortcut(canvas, $"{DailyRewardsBuilder.PanelName}/Panel/{DailyRewardsBuilder.MoveOnName}", Key.Space, Key.Enter, Key.Escape);
+        Shortcut(canvas, $"{DailyRewardsBuilder.PanelName}/{DailyRewardsBuilder.PopupName}/Card/EquippableReward/WearButton", Key.W);
+
         var menu = Require(canvas, sideMenu);
         menu.AddComponent(new SideMenuPageKeys
         {
