@@ -1,9 +1,15 @@
+using Orvik.Tumbaloo.Notices;
 using static Raylib_cs.Raylib;
 
 namespace Tumbaloo.Desktop.Hosting;
 
 internal static class Screenshot
 {
+    /// <summary>What the player is told after pressing F12; the file's name keeps each notice distinct, so a second press is answered too.</summary>
+    public static Notice Told(string path, bool taken) => taken
+        ? new Notice("Screenshot saved", Path.GetFileName(path) + " in the data folder.")
+        : new Notice("Screenshot not saved", "The data folder could not be written to.");
+
     /// <summary>
     /// Writes what has been drawn so far this frame to a PNG file, creating its folder. Call it between the
     /// last draw and the end of the frame, while the picture is still in the back buffer.
