@@ -29,6 +29,7 @@ internal sealed class DesktopSession
             Analytics = new LocalAnalyticsService(DataFolder, log, TimeProvider.System),
             WebOpener = new WebOpener(log),
             AdsEnabled = !options.NoAds,
+            CheatsEnabled = options.Cheats,
             Clipboard = clipboard ?? new InMemoryClipboard(),
             TextMeasure = textMeasure ?? ApproximateTextMeasure.Instance,
         });
