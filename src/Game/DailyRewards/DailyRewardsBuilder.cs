@@ -134,7 +134,11 @@ public static class DailyRewardsBuilder
         var area = UiParts.Stretched(panel, MoveOnName);
         UiParts.Panel(area, Color.White with { A = 0f }, roundness: 0f, shadow: false);
         area.AddComponent<UiButton>().OnClick.AddListener(manager.MoveOn);
-        PopupParts.TopText(area, "Hint", -1560f, new Vector2(900f, 50f), MoveOnHint, PopupParts.SmallSize, Color.White);
+        // In the gap between the calendar's card and the upgrade list, on a pill of its own so the rows behind
+        // never muddle it.
+        var hint = UiParts.Rect(area, "Hint", new Vector2(0.5f, 0f), UiParts.Centre, new Vector2(0f, 524f), new Vector2(640f, 60f));
+        UiParts.Panel(hint, UiParts.Ink, roundness: 1f, shadow: false, catchesTaps: false);
+        UiParts.Label(hint, "Text", MoveOnHint, PopupParts.SmallSize, Color.White).ShrinkToFit = true;
     }
 
     /// <summary>Over the calendar, whose dimmed view serves them both.</summary>

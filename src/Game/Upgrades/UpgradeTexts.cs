@@ -35,7 +35,8 @@ public static class UpgradeTexts
         AmountText.ShowPlain(text, broken ? Hidden : UnreachablePrice);
     }
 
-    public static string QuantityPattern(int count) => "×" + count.ToString(CultureInfo.InvariantCulture) + " {0}";
+    /// <summary>The count in the row's soft ink, so it reads apart from the amount that follows it.</summary>
+    public static string QuantityPattern(int count) => "<color=#78688a>×" + count.ToString(CultureInfo.InvariantCulture) + "</color> {0}";
 
     public static string PurchaseCount(int purchases) => AmountText.FormatUnpadded(purchases);
 

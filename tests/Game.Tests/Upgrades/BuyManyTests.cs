@@ -71,7 +71,7 @@ public class BuyManyTests
         game.Gain(100 + 150 + 225 + 337 + 506);
         game.Host.AdvanceSeconds(UpgradeOptionButton.RevealSeconds + 0.1f);
         var row = game.Rows[0];
-        Assert.Equal("×5 1,318", row.upgradeCostText!.Text);
+        Assert.Equal(UpgradeTexts.QuantityPattern(5).Replace("{0}", "1,318"), row.upgradeCostText!.Text);
         game.Sounds.Clear();
 
         row.UpgradeButtonClicked();
@@ -82,7 +82,7 @@ public class BuyManyTests
         Assert.Equal([0, 0, 0, 0, 0], bought);
         Assert.Equal([SoundType.UPGRADEPURCHASE], game.Sounds);
         // Nothing more is affordable: the row offers the next one, dimmed.
-        Assert.Equal(("5", "×1 759", false), (row.upgradePurchaseCountText!.Text, row.upgradeCostText.Text, row.upgradeButton!.Interactable));
+        Assert.Equal(("5", UpgradeTexts.QuantityPattern(1).Replace("{0}", "759"), false), (row.upgradePurchaseCountText!.Text, row.upgradeCostText.Text, row.upgradeButton!.Interactable));
         Assert.Equal(PurchaseQuantity.Max, PurchaseQuantities.FromStored(game.Host.Runtime.Preferences.GetInt(PurchaseQuantities.PreferenceKey)));
     }
 
@@ -99,7 +99,7 @@ public class BuyManyTests
         game.Manager.SetPurchaseQuantity(PurchaseQuantity.Ten);
         row.UpgradeButtonClicked();
 
-        Assert.Equal("×10 " + AmountText.Format(StepByStep(100, 1.5f, 0, 10)), row.upgradeCostText!.Text);
+        Assert.Equal(UpgradeTexts.QuantityPattern(10).Replace("{0}", AmountText.Format(StepByStep(100, 1.5f, 0, 10))), row.upgradeCostText!.Text);
         Assert.False(row.upgradeButton.Interactable);
         Assert.True(row.upgradeDisabledImage!.Enabled);
         Assert.Equal(0, game.Stats.totalUpgradePurchaseCount);
