@@ -28,6 +28,7 @@ public sealed class DailyRewardPopupManager : UIBase
     public IReadOnlyDictionary<Rarity, Color> rarityColorsDict = RarityColors.Table;
     /// <summary>Under a won item: puts it on at once, without a trip to its page.</summary>
     public UiButton? wearButton;
+    public UiText? wearLabel;
 
     protected override void OnEnabled()
     {
@@ -47,6 +48,12 @@ public sealed class DailyRewardPopupManager : UIBase
                 return;
             equippableRewardScreen?.SetActive(true);
             shownItem = item;
+            // With new items worn as they unlock, it is on already: the button says so instead of offering it.
+            bool wornOnUnlock = playerStats.optionStats.equipContentOnUnlock == 1;
+            if (wearButton is not null)
+                wearButton.Interactable = !wornOnUnlock;
+            if (wearLabel is not null)
+                wearLabel.Text = wornOnUnlock ? DailyRewardsBuilder.WornLabel : DailyRewardsBuilder.WearLabel;
             RarityDisplay.Show(item.rarity, rarityText, rarityBackgroundImage, rarityColorsDict, epicParticles, legendaryParticles);
             if (equippableImage is not null)
                 equippableImage.Sprite = item.Icon;

@@ -26,6 +26,7 @@ public static class DailyRewardsBuilder
     public const string MoveOnName = "MoveOnArea";
     public const string MoveOnHint = "Tap or press Space to go on";
     public const string WearLabel = "Wear it";
+    public const string WornLabel = "Wearing it";
 
     private static readonly Vector2 SlotSize = new(200f, 260f);
     private static readonly Color SlotFace = Color.FromHex("#fff1d6");
@@ -189,6 +190,7 @@ public static class DailyRewardsBuilder
             epicParticles = epic,
             legendaryParticles = legendary,
             wearButton = wear,
+            wearLabel = wear.SceneObject.GetComponentInChildren<UiText>(includeInactive: true),
         });
         wear.OnClick.AddListener(popup.WearShownItem);
         wear.OnClick.AddListener(calendar.MoveOn);

@@ -153,6 +153,9 @@ public sealed class DailyRewardsTests : IDisposable
         Assert.False(game.Active(StartupScene.RewardPopup + "/Card/CurrencyReward"));
         Assert.Equal("Sunny Lemon", game.Text(StartupScene.RewardPopup + "/Card/EquippableReward/ItemTitle"));
         Assert.Equal("Common", game.Text(StartupScene.RewardPopup + "/Card/EquippableReward/Rarity"));
+        // New items are worn as they unlock unless the player turned that off: nothing left to offer.
+        Assert.Equal("Wearing it", game.Text(StartupScene.RewardPopup + "/Card/EquippableReward/WearButton"));
+        Assert.False(game.Component<UiButton>(StartupScene.RewardPopup + "/Card/EquippableReward/WearButton").Interactable);
         Assert.Equal(new BigInteger(600), game.Stats.dailyRewards[1][RewardType.TUMBALOOCURRENCY]);
 
         // The next cycle: the slot shows the coin and pays 600 seconds of income instead.
