@@ -185,6 +185,11 @@ public sealed class UpgradeOptionButton : Component
 
     private void FollowMaxCount(BigInteger balance)
     {
+        // Most money events leave the count where it is: the balance still pays for it (or, at one, for none)
+        // and not for one more. Only a step across searches the totals.
+        bool paysOneMore = quantityCount < runningTotals.Count && runningTotals[quantityCount] <= balance;
+        if (!paysOneMore && (quantityCount == 1 || PaysForQuantity(balance)))
+            return;
         int count = Math.Max(1, UpgradePricing.AffordableCount(runningTotals, balance));
         if (count == quantityCount)
             return;

@@ -72,6 +72,13 @@ public class BuyManyTests
         game.Host.AdvanceSeconds(UpgradeOptionButton.RevealSeconds + 0.1f);
         var row = game.Rows[0];
         Assert.Equal(UpgradeTexts.QuantityPattern(5).Replace("{0}", "1,318"), row.upgradeCostText!.Text);
+        // The count follows the balance both ways, a step at its edge.
+        game.Gain(758);
+        Assert.Equal(5, row.quantityCount);
+        game.Gain(1);
+        Assert.Equal((6, "×6 2,077"), (row.quantityCount, row.upgradeCostText.PlainText));
+        game.Hub.ClickPowerGained(0, 759);
+        Assert.Equal(5, row.quantityCount);
         game.Sounds.Clear();
 
         row.UpgradeButtonClicked();
