@@ -18,7 +18,7 @@ public static class CheatsBuilder
     public const string HolderName = "Cheats";
     public const string PanelName = "CheatsPanel";
     public const string ConfirmationName = "CheatConfirmation";
-    public const string DeleteQuestion = "Delete all progress?";
+    public const string DeleteQuestion = "Delete everything?";
     public const string AscendQuestion = "Ascend now?";
 
     private static readonly Color Sheet = Color.FromHex("#2b2140") with { A = 0.94f };
@@ -26,6 +26,8 @@ public static class CheatsBuilder
     private static readonly Color Apply = Color.FromHex("#8b72de");
     private static readonly Color Danger = Color.FromHex("#ff6b6b");
     private static readonly Color Force = UiParts.Sun;
+    // Dark enough for the outlined Yes to read on the card's cream.
+    private static readonly Color WipeInk = Color.FromHex("#b3261e");
 
     /// <summary>Builds the panel; the ascension cheat also refreshes the ascension panel, as the testers expect.</summary>
     public static CheatsScreenManager Build(SceneObject canvas, AscensionManager ascension)
@@ -68,7 +70,7 @@ public static class CheatsBuilder
     private static CheatConfirmation BuildConfirmation(SceneObject holder)
     {
         var (window, card) = PopupParts.Window(holder, ConfirmationName, Vector2.Zero, 560f);
-        var question = PopupParts.Title(card, "", PopupParts.Rose);
+        var question = PopupParts.Title(card, "", UiParts.Ink);
         PopupParts.Body(card, "The save as it stands is kept as a backup first.", 150f);
         var confirmation = window.AddComponent(new CheatConfirmation
         {
@@ -76,7 +78,7 @@ public static class CheatsBuilder
             animator = PopupParts.Animator(window, CheatConfirmation.ShowTrigger, CheatConfirmation.HideTrigger),
         });
         // Going back is the filled choice; the wipe is only outlined.
-        PopupParts.Choice(card, "YesButton", -190f, PopupParts.Rose, "Yes", filled: false).OnClick.AddListener(() => confirmation.Answer(true));
+        PopupParts.Choice(card, "YesButton", -190f, WipeInk, "Yes", filled: false).OnClick.AddListener(() => confirmation.Answer(true));
         var no = PopupParts.Choice(card, "NoButton", 190f, PopupParts.Violet, "No");
         no.OnClick.AddListener(() => confirmation.Answer(false));
         no.SceneObject.AddComponent(new KeyShortcut { keys = [Key.Escape] });
