@@ -1,3 +1,4 @@
+using System.Globalization;
 using Orvik.Tumbaloo.Notices;
 using static Raylib_cs.Raylib;
 
@@ -5,10 +6,10 @@ namespace Tumbaloo.Desktop.Hosting;
 
 internal static class Screenshot
 {
-    /// <summary>What the player is told after pressing F12; the file's name keeps each notice distinct, so a second press is answered too.</summary>
-    public static Notice Told(string path, bool taken) => taken
-        ? new Notice("Screenshot saved", Path.GetFileName(path) + " in the data folder.")
-        : new Notice("Screenshot not saved", "The data folder could not be written to.");
+    /// <summary>What the player is told after pressing F12; the time keeps each notice distinct, so a second press is answered too.</summary>
+    public static Notice Told(DateTime at, bool taken) => taken
+        ? new Notice("Screenshot saved", "Taken at " + at.ToString("HH:mm:ss", CultureInfo.InvariantCulture) + ".")
+        : new Notice("Screenshot not saved", "The file could not be written.");
 
     /// <summary>
     /// Writes what has been drawn so far this frame to a PNG file, creating its folder. Call it between the
