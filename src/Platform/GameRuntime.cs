@@ -67,6 +67,9 @@ public sealed record RuntimeOptions
 
     /// <summary>The setting that switches the default house ad off: every request then fails at once.</summary>
     public bool AdsEnabled { get; init; } = true;
+
+    /// <summary>The developers' cheats panel is built; a player's game has none.</summary>
+    public bool CheatsEnabled { get; init; }
 }
 
 /// <summary>
@@ -101,6 +104,7 @@ public sealed class GameRuntime
         Ads = options.Ads ?? new HouseAdPlatform(new UiHouseAdPanel(Scene, options.HouseAd), Log) { AdsEnabled = options.AdsEnabled };
         UiEvents = new UiEventSystem(Scene);
         TextMeasure = options.TextMeasure;
+        CheatsEnabled = options.CheatsEnabled;
         foreach (var channel in options.Channels)
             channel.RegisterOn(this);
     }
@@ -129,6 +133,9 @@ public sealed class GameRuntime
 
     /// <summary>Measures text as the screen will show it, for texts that shrink to fit.</summary>
     public ITextMeasure TextMeasure { get; }
+
+    /// <summary>Started for development, with the cheats panel.</summary>
+    public bool CheatsEnabled { get; }
 
     /// <summary>
     /// How much larger than their own size the run draws its texts, for players who read better so: each text

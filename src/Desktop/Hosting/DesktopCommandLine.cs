@@ -16,6 +16,7 @@ public sealed class DesktopCommandLine
     private readonly Option<int?> seed = WholeNumber("--seed", "Seed the game's random numbers, for repeatable runs");
     private readonly Option<bool> headless = new("--headless") { Description = "Run without a window, for --frames frames" };
     private readonly Option<bool> noAds = new("--no-ads") { Description = "Switch advertisements off: every ad ends at once as not watched, so it pays no reward" };
+    private readonly Option<bool> cheats = new("--cheats") { Description = "For developers: the ` key opens the cheats panel" };
     private readonly Option<string?> script = Text("--script", "Play scripted input: steps such as \"wait 8; tap 540 900 5; key space 35; quit\"", "STEPS", "the script's steps");
     private readonly Option<bool> version = new("--version") { Description = "Show the game's version" };
     private readonly RootCommand root = new("Tumbaloo: tap the creature, earn tumbaloos, buy upgrades.");
@@ -28,6 +29,7 @@ public sealed class DesktopCommandLine
         root.Options.Add(seed);
         root.Options.Add(headless);
         root.Options.Add(noAds);
+        root.Options.Add(cheats);
         root.Options.Add(script);
         // The library's own version flag reads whichever program hosts it; ours is the game's number.
         root.Options.Remove(root.Options.OfType<VersionOption>().Single());
@@ -76,6 +78,7 @@ public sealed class DesktopCommandLine
             Seed = result.GetValue(seed),
             Headless = result.GetValue(headless),
             NoAds = result.GetValue(noAds),
+            Cheats = result.GetValue(cheats),
         };
         var problems = Problems(options, result).ToList();
         return problems.Count > 0 ? Reject(problems, error, out exitCode) : options;

@@ -18,6 +18,9 @@ public sealed record DesktopOptions
     /// <summary>Advertisements switched off: every request fails at once and shows nothing.</summary>
     public bool NoAds { get; init; }
 
+    /// <summary>Started for development: the back-quote key opens the cheats panel.</summary>
+    public bool Cheats { get; init; }
+
     /// <summary>Scripted input played from the first frame; see <see cref="InputScript"/>.</summary>
     public InputScript? Script { get; init; }
 }

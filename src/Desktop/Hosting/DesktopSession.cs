@@ -31,6 +31,7 @@ internal sealed class DesktopSession
             Analytics = new LocalAnalyticsService(DataFolder, log, TimeProvider.System),
             WebOpener = new WebOpener(log),
             AdsEnabled = !options.NoAds,
+            CheatsEnabled = options.Cheats,
             Clipboard = clipboard ?? new InMemoryClipboard(),
             TextMeasure = textMeasure ?? ApproximateTextMeasure.Instance,
         });

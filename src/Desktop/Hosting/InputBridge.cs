@@ -40,6 +40,8 @@ internal sealed class InputBridge : IDisposable
         (KeyboardKey.B, Key.B),
         (KeyboardKey.M, Key.M),
         (KeyboardKey.S, Key.S),
+        (KeyboardKey.Q, Key.Q),
+        (KeyboardKey.W, Key.W),
         (KeyboardKey.LeftControl, Key.Control),
         (KeyboardKey.RightControl, Key.Control),
     ];

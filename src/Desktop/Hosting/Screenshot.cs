@@ -1,9 +1,16 @@
+using System.Globalization;
+using Orvik.Tumbaloo.Notices;
 using static Raylib_cs.Raylib;
 
 namespace Tumbaloo.Desktop.Hosting;
 
 internal static class Screenshot
 {
+    /// <summary>What the player is told after pressing F12; the time keeps each notice distinct, so a second press is answered too.</summary>
+    public static Notice Told(DateTime at, bool taken) => taken
+        ? new Notice("Screenshot saved", "Taken at " + at.ToString("HH:mm:ss", CultureInfo.InvariantCulture) + ".")
+        : new Notice("Screenshot not saved", "The file could not be written.");
+
     /// <summary>
     /// Writes what has been drawn so far this frame to a PNG file, creating its folder. Call it between the
     /// last draw and the end of the frame, while the picture is still in the back buffer.

@@ -1,4 +1,5 @@
 using System.Globalization;
+using Orvik.Tumbaloo.Notices;
 using Raylib_cs;
 using Tumbaloo.Desktop.Audio;
 using Tumbaloo.Desktop.Rendering;
@@ -99,11 +100,15 @@ internal sealed class WindowHost(DesktopOptions options, SceneSetup scene, TextW
                 ui.Draw(runtime, viewport);
                 if (capture)
                 {
-                    string path = session.DataFolder.Combine($"screenshot-{DateTime.Now.ToString("yyyyMMdd-HHmmss-fff", CultureInfo.InvariantCulture)}.png");
-                    if (Screenshot.Capture(path, out string? failure))
+                    var now = DateTime.Now;
+                    string path = session.DataFolder.Combine($"screenshot-{now.ToString("yyyyMMdd-HHmmss-fff", CultureInfo.InvariantCulture)}.png");
+                    bool taken = Screenshot.Capture(path, out string? failure);
+                    if (taken)
                         runtime.Log.Info($"Screenshot saved to {path}");
                     else
                         runtime.Log.Error(failure!);
+                    // The picture is already taken, so the notice that answers the key is not in it.
+                    runtime.Channels.Load<NoticeObserver>(NoticeObserver.ResourcePath)?.Raise(Screenshot.Told(now, taken));
                 }
                 EndFrame(session);
             }

@@ -1,29 +1,40 @@
 using System.Numerics;
 using Orvik.Tumbaloo.Ascension;
+using Orvik.Tumbaloo.Keyboard;
 using Orvik.Tumbaloo.Scene;
 using Tumbaloo.Platform.Graphics;
+using Tumbaloo.Platform.Input;
 using Tumbaloo.Platform.Scenes;
 using Tumbaloo.Platform.Ui;
 
 namespace Orvik.Tumbaloo.Cheats;
 
-/// <summary>The testers' panel: four number fields with their buttons and three one-press cheats, over everything else.</summary>
+/// <summary>
+/// The developers' panel: four number fields with their buttons and three one-press cheats, over everything
+/// else, and the question the two that wipe progress ask first.
+/// </summary>
 public static class CheatsBuilder
 {
     public const string HolderName = "Cheats";
     public const string PanelName = "CheatsPanel";
+    public const string ConfirmationName = "CheatConfirmation";
+    public const string DeleteQuestion = "Delete everything?";
+    public const string AscendQuestion = "Ascend now?";
 
     private static readonly Color Sheet = Color.FromHex("#2b2140") with { A = 0.94f };
     private static readonly Color Field = UiParts.Cream;
     private static readonly Color Apply = Color.FromHex("#8b72de");
     private static readonly Color Danger = Color.FromHex("#ff6b6b");
     private static readonly Color Force = UiParts.Sun;
+    // Dark enough for the outlined Yes to read on the card's cream.
+    private static readonly Color WipeInk = Color.FromHex("#b3261e");
 
     /// <summary>Builds the panel; the ascension cheat also refreshes the ascension panel, as the testers expect.</summary>
     public static CheatsScreenManager Build(SceneObject canvas, AscensionManager ascension)
     {
         // The panel slides by local x from its holder's centre: 0 is shown, 400 and -400 are the sides it leaves and comes from.
-        var panel = UiParts.Rect(UiParts.Stretched(canvas, HolderName), PanelName, UiParts.Centre, UiParts.Centre, Vector2.Zero, new Vector2(920f, 1380f));
+        var holder = UiParts.Stretched(canvas, HolderName);
+        var panel = UiParts.Rect(holder, PanelName, UiParts.Centre, UiParts.Centre, Vector2.Zero, new Vector2(920f, 1380f));
         panel.AddComponent<UiGroup>();
         UiParts.Panel(panel, Sheet, roundness: 0.1f);
         var cheats = panel.AddComponent<CheatsScreenManager>();
@@ -35,11 +46,11 @@ public static class CheatsBuilder
             ("Currency", "tumbaloos", "Add tumbaloos", cheats.CurrencyGainedCheat),
             ("PerSecond", "per second", "Add income", cheats.PerSecondCheat),
             ("ClickPower", "click power", "Add click power", cheats.ClickPowerCheat),
-            ("Ascension", "multiplier increase", "Ascend", () =>
+            ("Ascension", "multiplier increase", "Ascend", () => cheats.AskFirst(AscendQuestion, () =>
             {
                 cheats.AscensionMultiplierCheat();
                 ascension.AscensionCheatUpdate();
-            }),
+            })),
         ];
         for (int i = 0; i < rows.Length; i++)
         {
@@ -49,10 +60,29 @@ public static class CheatsBuilder
             Button(row, "Button", new Vector2(1f, 0.5f), new Vector2(1f, 0.5f), Vector2.Zero, new Vector2(330f, 110f), Apply, label, press);
         }
 
-        Button(panel, "DeleteProgressButton", new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(0f, 330f), new Vector2(860f, 110f), Danger, "Delete all progress", cheats.DeleteProgressCheat);
+        Button(panel, "DeleteProgressButton", new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(0f, 330f), new Vector2(860f, 110f), Danger, "Delete all progress", () => cheats.AskFirst(DeleteQuestion, cheats.DeleteProgressCheat));
         Button(panel, "ForceDailyRewardButton", new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(0f, 190f), new Vector2(860f, 110f), Force, "Force daily reward", cheats.ForceDailyReward);
         Button(panel, "ForceWheelSpinButton", new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(0f, 50f), new Vector2(860f, 110f), Force, "Force wheel spin", cheats.ForceWheelSpin);
+        cheats.confirmation = BuildConfirmation(holder);
         return cheats;
+    }
+
+    private static CheatConfirmation BuildConfirmation(SceneObject holder)
+    {
+        var (window, card) = PopupParts.Window(holder, ConfirmationName, Vector2.Zero, 560f);
+        var question = PopupParts.Title(card, "", UiParts.Ink);
+        PopupParts.Body(card, "The save as it stands is kept as a backup first.", 150f);
+        var confirmation = window.AddComponent(new CheatConfirmation
+        {
+            questionText = question,
+            animator = PopupParts.Animator(window, CheatConfirmation.ShowTrigger, CheatConfirmation.HideTrigger),
+        });
+        // Going back is the filled choice; the wipe is only outlined.
+        PopupParts.Choice(card, "YesButton", -190f, WipeInk, "Yes", filled: false).OnClick.AddListener(() => confirmation.Answer(true));
+        var no = PopupParts.Choice(card, "NoButton", 190f, PopupParts.Violet, "No");
+        no.OnClick.AddListener(() => confirmation.Answer(false));
+        no.SceneObject.AddComponent(new KeyShortcut { keys = [Key.Escape] });
+        return confirmation;
     }
 
     private static UiTextInput InputField(SceneObject row, string placeholder)

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Orvik.Tumbaloo.Core;
+using Orvik.Tumbaloo.Notices;
 using Tumbaloo.Platform.Input;
 using Tumbaloo.Platform.Tweens;
 using Tumbaloo.Platform.Ui;
@@ -7,19 +8,22 @@ using Tumbaloo.Platform.Ui;
 namespace Orvik.Tumbaloo.Cheats;
 
 /// <summary>
-/// The testers' panel, toggled with the back-quote key. Every cheat goes through the operations the game
-/// itself uses, so everything else reacts as it would in play.
+/// The developers' panel, toggled with the back-quote key in a game started with --cheats. Every cheat goes
+/// through the operations the game itself uses, so everything else reacts as it would in play. The cheats
+/// that wipe progress ask first, and keep the save of the moment as a backup before they run.
 /// </summary>
 public sealed class CheatsScreenManager : UIBase
 {
     public const float OffScreenX = 400f;
     public const string AscensionTooLarge = "Cheat refused: the ascension multiplier would not fit a 32-bit number.";
+    public const string BackupFailed = "Cheat refused: the save could not be kept as a backup first.";
 
     private GameManager? m_gameManager;
 
     /// <summary>Tumbaloos, per-second income, click power and the ascension increase, in that order.</summary>
     public List<UiTextInput> inputFieldList = [];
     public bool cheatScreenOpen;
+    public CheatConfirmation? confirmation;
 
     protected override void OnEnabled()
     {
@@ -83,6 +87,22 @@ public sealed class CheatsScreenManager : UIBase
     }
 
     public void DeleteProgressCheat() => m_gameManager!.DeleteProgress();
+
+    /// <summary>For the buttons that wipe progress: asks, and on a yes backs the save up before the cheat runs.</summary>
+    public void AskFirst(string question, Action wipe) =>
+        confirmation?.Ask(question, () =>
+        {
+            if (m_gameManager!.BackUpNow())
+                wipe();
+            else
+                Refuse();
+        });
+
+    private void Refuse()
+    {
+        Runtime.Log.Info(BackupFailed);
+        Runtime.Channels.Load<NoticeObserver>(NoticeObserver.ResourcePath)?.Raise(new Notice("Cheat refused", "The save could not be backed up first."));
+    }
 
     public void ForceDailyReward()
     {

@@ -148,6 +148,9 @@ public sealed class GameManager : Component
 
     public IReadOnlyList<SaveBackup> ListBackups() => Data?.ListBackups() ?? [];
 
+    /// <summary>Saves the progress of the moment and keeps that save as a backup; false when either could not be done.</summary>
+    public bool BackUpNow() => SaveNow() && Data?.KeepBackup() == true;
+
     /// <summary>
     /// Puts a save back (a backup, a pasted text): the progress played so far is kept as a backup, and the
     /// game starts again from the new save, as a start would read it.

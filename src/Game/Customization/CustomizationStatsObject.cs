@@ -9,6 +9,7 @@ public sealed class CustomizationStatsObject
     public event Action<EquippableContent>? OnEquippableUnlocked;
     public event Action<EquippableContent>? OnNewlyUnlockedEquippableEquipped;
     public event Action? OnUnequipAllAccessories;
+    public event Action<EquippableContent>? OnWearRequested;
 
     /// <summary>Announces that an item has just been won. A broken item is never handed out.</summary>
     public void RaiseEquippableUnlocked(EquippableContent equippable)
@@ -21,4 +22,7 @@ public sealed class CustomizationStatsObject
     public void RaiseNewlyUnlockedEquippableEquipped(EquippableContent equippable) => OnNewlyUnlockedEquippableEquipped?.Invoke(equippable);
 
     public void RaiseUnequipAllAccessories() => OnUnequipAllAccessories?.Invoke();
+
+    /// <summary>The player asked to wear an item they have just won, from where it was shown rather than from its page.</summary>
+    public void RaiseWearRequested(EquippableContent equippable) => OnWearRequested?.Invoke(equippable);
 }

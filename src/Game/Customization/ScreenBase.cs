@@ -53,6 +53,7 @@ public abstract class ScreenBase : UIBase
         gameManager.OnUnlockAllContent += UnlockAllEquippables;
         CustomizationStats.OnEquippableUnlocked += UnlockEquippable;
         CustomizationStats.OnNewlyUnlockedEquippableEquipped += DecreaseUnlockNotificationCount;
+        CustomizationStats.OnWearRequested += WearEquippable;
         if (notificationRect is not null)
             notificationRect.Transform.LocalScale = Vector3.Zero;
     }
@@ -68,6 +69,7 @@ public abstract class ScreenBase : UIBase
         }
         CustomizationStats.OnEquippableUnlocked -= UnlockEquippable;
         CustomizationStats.OnNewlyUnlockedEquippableEquipped -= DecreaseUnlockNotificationCount;
+        CustomizationStats.OnWearRequested -= WearEquippable;
     }
 
     public virtual void SetupEquippablesContent(Stats playerStats)
@@ -104,6 +106,19 @@ public abstract class ScreenBase : UIBase
 
     public virtual void InitializeEquippableContent(Stats playerStats)
     {
+    }
+
+    /// <summary>Wears an item of this page as pressing its button here would; a dance is switched on.</summary>
+    public void WearEquippable(EquippableContent equippableContent)
+    {
+        int index = equippableContentList.IndexOf(equippableContent);
+        if (index < 0 || index >= equippableButtonsList.Count)
+            return;
+        var button = equippableButtonsList[index];
+        if (button.buttonToggle is { } toggle)
+            toggle.IsOn = true;
+        else
+            button.ButtonClicked();
     }
 
     public virtual void UnlockEquippable(EquippableContent equippableContent) =>

@@ -1,4 +1,5 @@
 using Orvik.Tumbaloo.Core;
+using Orvik.Tumbaloo.Customization;
 using Tumbaloo.Platform.Graphics;
 using Tumbaloo.Platform.Scenes;
 using Tumbaloo.Platform.Tweens;
@@ -9,6 +10,9 @@ namespace Orvik.Tumbaloo.DailyRewards;
 /// <summary>The card that shows the reward just collected: one sub-screen per reward kind. It slides in and out as the calendar under it does.</summary>
 public sealed class DailyRewardPopupManager : UIBase
 {
+    private readonly KeptChannel<CustomizationStatsObject> m_customizationStatsObject = new(CustomizationChannels.CustomizationStatsPath);
+    private EquippableContent? shownItem;
+
     public SceneObject? equippableRewardScreen;
     public SceneObject? currencyRewardScreen;
     public SceneObject? multiplierRewardScreen;
@@ -22,6 +26,9 @@ public sealed class DailyRewardPopupManager : UIBase
     public SceneObject? epicParticles;
     public SceneObject? legendaryParticles;
     public IReadOnlyDictionary<Rarity, Color> rarityColorsDict = RarityColors.Table;
+    /// <summary>Under a won item: puts it on at once, without a trip to its page.</summary>
+    public UiButton? wearButton;
+    public UiText? wearLabel;
 
     protected override void OnEnabled()
     {
@@ -34,11 +41,19 @@ public sealed class DailyRewardPopupManager : UIBase
         equippableRewardScreen?.SetActive(false);
         currencyRewardScreen?.SetActive(false);
         multiplierRewardScreen?.SetActive(false);
+        shownItem = null;
         if (dailyReward.GivesItem(playerStats.dailyRewards[rewardIndex]))
         {
             if (dailyReward.equippableContent is not { } item)
                 return;
             equippableRewardScreen?.SetActive(true);
+            shownItem = item;
+            // With new items worn as they unlock, it is on already: the button says so instead of offering it.
+            bool wornOnUnlock = playerStats.optionStats.equipContentOnUnlock == 1;
+            if (wearButton is not null)
+                wearButton.Interactable = !wornOnUnlock;
+            if (wearLabel is not null)
+                wearLabel.Text = wornOnUnlock ? DailyRewardsBuilder.WornLabel : DailyRewardsBuilder.WearLabel;
             RarityDisplay.Show(item.rarity, rarityText, rarityBackgroundImage, rarityColorsDict, epicParticles, legendaryParticles);
             if (equippableImage is not null)
                 equippableImage.Sprite = item.Icon;
@@ -60,6 +75,13 @@ public sealed class DailyRewardPopupManager : UIBase
         currencyRewardScreen?.SetActive(true);
         if (currencyGainedValueText is not null)
             AmountText.Show(currencyGainedValueText, RewardValue.Tumbaloos(dailyReward.rewardValue, playerStats, currentMultiplier));
+    }
+
+    /// <summary>The "Wear it" button: the item just won goes on as if picked on its page.</summary>
+    public void WearShownItem()
+    {
+        if (shownItem is { } item)
+            m_customizationStatsObject.Get(Runtime).RaiseWearRequested(item);
     }
 
     public void ShowDailyRewardPopup() => ShowScreen(DailyRewardsManager.ShownX, Ease.OutBack, DailyRewardsManager.EnterFromX);

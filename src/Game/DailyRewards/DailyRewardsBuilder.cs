@@ -23,6 +23,10 @@ public static class DailyRewardsBuilder
     public const string Subtitle = "Come back every day for a new reward";
     public const string PopupTitle = "Today's reward";
     public const string StampText = "Got it!";
+    public const string MoveOnName = "MoveOnArea";
+    public const string MoveOnHint = "Tap or press Space to go on";
+    public const string WearLabel = "Wear it";
+    public const string WornLabel = "Wearing it";
 
     private static readonly Vector2 SlotSize = new(200f, 260f);
     private static readonly Color SlotFace = Color.FromHex("#fff1d6");
@@ -52,7 +56,8 @@ public static class DailyRewardsBuilder
             ReportValueFault(definition, runtime.Log);
             manager.dailyRewardList.Add(BuildSlot(card, i, definitions.Count, definition, item));
         }
-        manager.dailyRewardPopupManager = BuildPopup(holder);
+        BuildMoveOnArea(panel, manager);
+        manager.dailyRewardPopupManager = BuildPopup(holder, manager);
         return manager;
     }
 
@@ -125,12 +130,30 @@ public static class DailyRewardsBuilder
         return reward;
     }
 
+    /// <summary>
+    /// The whole window over the calendar: a tap anywhere, and the popup's card lets taps through to it,
+    /// moves the day's sequence on a step. It lives in the calendar's panel, so it takes taps only while the
+    /// calendar is up.
+    /// </summary>
+    private static void BuildMoveOnArea(SceneObject panel, DailyRewardsManager manager)
+    {
+        var area = UiParts.Stretched(panel, MoveOnName);
+        UiParts.Panel(area, Color.White with { A = 0f }, roundness: 0f, shadow: false);
+        area.AddComponent<UiButton>().OnClick.AddListener(manager.MoveOn);
+        // In the gap between the calendar's card and the upgrade list, on a pill of its own so the rows behind
+        // never muddle it.
+        var hint = UiParts.Rect(area, "Hint", new Vector2(0.5f, 0f), UiParts.Centre, new Vector2(0f, 524f), new Vector2(640f, 60f));
+        UiParts.Panel(hint, UiParts.Ink, roundness: 1f, shadow: false, catchesTaps: false);
+        UiParts.Label(hint, "Text", MoveOnHint, PopupParts.SmallSize, Color.White).ShrinkToFit = true;
+    }
+
     /// <summary>Over the calendar, whose dimmed view serves them both.</summary>
-    private static DailyRewardPopupManager BuildPopup(SceneObject holder)
+    private static DailyRewardPopupManager BuildPopup(SceneObject holder, DailyRewardsManager calendar)
     {
         var panel = UiParts.Stretched(holder, PopupName);
         panel.AddComponent<UiGroup>();
-        var card = PopupParts.Card(panel, new Vector2(0f, 0f), new Vector2(820f, 560f));
+        var card = PopupParts.Card(panel, new Vector2(0f, 0f), new Vector2(820f, 740f));
+        card.GetComponent<UiImage>()!.RaycastTarget = false;
         PopupParts.TopText(card, "Title", -40f, new Vector2(780f, 100f), PopupTitle, PopupParts.TitleSize, UiParts.Ink);
 
         var currency = UiParts.Stretched(card, "CurrencyReward");
@@ -154,9 +177,10 @@ public static class DailyRewardsBuilder
         var rarity = UiParts.Rect(item, "Rarity", UiParts.Centre, UiParts.Centre, new Vector2(0f, -195f), new Vector2(260f, 56f));
         var rarityStrip = UiParts.Panel(rarity, Color.White, roundness: 1f, shadow: false, catchesTaps: false);
         var rarityName = UiParts.Label(rarity, "RarityText", "", PopupParts.SmallSize, UiParts.Ink);
+        var wear = PopupParts.Button(item, "WearButton", UiParts.Centre, new Vector2(0f, -300f), new Vector2(360f, 100f), PopupParts.Violet, WearLabel, PopupParts.BodySize);
         item.SetActive(false);
 
-        return panel.AddComponent(new DailyRewardPopupManager
+        var popup = panel.AddComponent(new DailyRewardPopupManager
         {
             currencyRewardScreen = currency,
             multiplierRewardScreen = multiplier,
@@ -170,6 +194,11 @@ public static class DailyRewardsBuilder
             rarityText = rarityName,
             epicParticles = epic,
             legendaryParticles = legendary,
+            wearButton = wear,
+            wearLabel = wear.SceneObject.GetComponentInChildren<UiText>(includeInactive: true),
         });
+        wear.OnClick.AddListener(popup.WearShownItem);
+        wear.OnClick.AddListener(calendar.MoveOn);
+        return popup;
     }
 }

@@ -8,7 +8,8 @@ namespace Orvik.Tumbaloo.DailyRewards;
 /// <summary>
 /// The start-up's daily step: on the first start of a UTC day it shows the calendar, stamps the first slot
 /// not yet collected, pays it and shows what it gave; on any other start it passes straight on to the
-/// offline earnings.
+/// offline earnings. Each step keeps its own pace while nobody touches anything; a tap or a key moves it
+/// on to the next, so a returning player is not kept waiting.
 /// </summary>
 public sealed class DailyRewardsManager : UIBase
 {
@@ -26,6 +27,7 @@ public sealed class DailyRewardsManager : UIBase
     private PlayerStatsObject? m_playerStatsObject;
     private SoundObserver? soundObserver;
     private bool reportedEmptyCalendar;
+    private bool moveOnRequested;
 
     public readonly List<DailyReward> dailyRewardList = [];
     public DailyRewardPopupManager? dailyRewardPopupManager;
@@ -53,6 +55,9 @@ public sealed class DailyRewardsManager : UIBase
     }
 
     public void MultiplierChanged(int multiplierChangeValue) => currentMultiplier.Apply(multiplierChangeValue);
+
+    /// <summary>The player tapped or pressed a key over the calendar: the step under way ends now.</summary>
+    public void MoveOn() => moveOnRequested = true;
 
     /// <summary>
     /// The testers' shortcut: the last login moves a day back and the daily step runs again from the game
@@ -91,7 +96,7 @@ public sealed class DailyRewardsManager : UIBase
     private IEnumerator DailyRewardCollectRoutine(Stats stats)
     {
         SetupDailyRewardsScreen(stats);
-        yield return new WaitForSeconds(CalendarSeconds);
+        yield return Step(CalendarSeconds);
 
         int slotIndex = DailyCalendar.FirstUncollected(stats);
         var slot = slotIndex >= 0 && slotIndex < dailyRewardList.Count && slotIndex < stats.dailyRewards.Count ? dailyRewardList[slotIndex] : null;
@@ -110,18 +115,27 @@ public sealed class DailyRewardsManager : UIBase
             reportedEmptyCalendar = true;
             Runtime.Log.Error($"{DailyRewardsBuilder.Folder}: the calendar has no slot to collect; the day passes with nothing given.");
         }
-        yield return new WaitForSeconds(StampSeconds);
+        yield return Step(StampSeconds);
 
         if (showsReward)
             dailyRewardPopupManager?.ShowDailyRewardPopup();
-        yield return new WaitForSeconds(PopupSeconds);
+        yield return Step(PopupSeconds);
 
         if (showsReward)
             dailyRewardPopupManager?.HideDailyRewardPopup();
-        yield return new WaitForSeconds(PopupLeaveSeconds);
+        yield return Step(PopupLeaveSeconds);
 
         m_gameManager!.ScreenStateObject.ScreenStateChanged(ScreenState.OFFLINECURRENCY);
         m_playerStatsObject!.RaiseDailyRewardCollected(stats);
+    }
+
+    /// <summary>Waits the step's time, or until the player moves it on; a press before the step began does not count.</summary>
+    private IEnumerator Step(float seconds)
+    {
+        moveOnRequested = false;
+        double end = Time.Elapsed + seconds;
+        yield return new WaitUntil(() => moveOnRequested || Time.Elapsed >= end);
+        moveOnRequested = false;
     }
 
     private void SetupDailyRewardsScreen(Stats stats)

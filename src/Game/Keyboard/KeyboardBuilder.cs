@@ -1,9 +1,14 @@
 using System.Numerics;
 using Orvik.Tumbaloo.Ascension;
+using Orvik.Tumbaloo.Core;
+using Orvik.Tumbaloo.DailyRewards;
+using Orvik.Tumbaloo.OfflineCurrency;
+using Orvik.Tumbaloo.RewardWheel;
 using Orvik.Tumbaloo.Scene;
 using Orvik.Tumbaloo.Settings;
 using Orvik.Tumbaloo.SideMenu;
 using Orvik.Tumbaloo.Upgrades;
+using Orvik.Tumbaloo.WatchAds;
 using Tumbaloo.Platform.Graphics;
 using Tumbaloo.Platform.Input;
 using Tumbaloo.Platform.Scenes;
@@ -25,7 +30,12 @@ public static class KeyboardBuilder
         ("Space", "Tap the creature"),
         ("1 – 9", "Buy the upgrade in that row"),
         ("B", "Buy the dearest upgrade you can afford"),
+        ("Q", "Buy ×1, ×10, ×100 or Max"),
         ("A", "Ascend (Enter: yes, Escape: no)"),
+        ("Enter", "Press a popup's main button"),
+        ("S", "Spin to multiply offline earnings"),
+        ("Space", "Move the daily reward on"),
+        ("W", "Wear the item you just won"),
         ("M or Tab", "Open or close the side menu"),
         ("← →", "Move between side-menu pages"),
         ("Escape", "Close what is open"),
@@ -49,6 +59,20 @@ public static class KeyboardBuilder
         Shortcut(canvas, $"{SettingsBuilder.ResetConfirmationName}/Card/CancelButton", Key.Escape);
         Shortcut(canvas, $"{SettingsBuilder.CreditsName}/Screen/Card/CloseButton", Key.Escape);
         Shortcut(canvas, $"{SettingsBuilder.PrivacyName}/Screen/Card/CloseButton", Key.Escape);
+        string freePage = $"{sideMenu}/{SideMenuBuilder.Pages.First(page => page.Page == SideMenuScreen.ADS).Name}Page/{WatchAdsBuilder.PageName}/Content/{WatchAdsBuilder.OfferAreaName}";
+        Shortcut(canvas, $"{freePage}/MultiplierOffer/WatchButton", Key.Enter);
+        Shortcut(canvas, $"{freePage}/PayoutOffer/WatchButton", Key.Enter);
+
+        string offline = $"{OfflineCurrencyBuilder.PanelName}/Panel/Content/Card";
+        Shortcut(canvas, $"{offline}/CollectButton", Key.Enter);
+        Shortcut(canvas, $"{offline}/SpinButton", Key.S);
+        string wheel = $"{RewardWheelBuilder.HolderName}/{RewardWheelBuilder.WheelName}";
+        Shortcut(canvas, $"{wheel}/SpinButton", Key.Enter, Key.Space);
+        Shortcut(canvas, $"{wheel}/WheelArea/CloseButton", Key.Escape);
+
+        Shortcut(canvas, $"{DailyRewardsBuilder.PanelName}/Panel/{DailyRewardsBuilder.MoveOnName}", Key.Space, Key.Enter, Key.Escape);
+        Shortcut(canvas, $"{DailyRewardsBuilder.PanelName}/{DailyRewardsBuilder.PopupName}/Card/EquippableReward/WearButton", Key.W);
+
         var menu = Require(canvas, sideMenu);
         menu.AddComponent(new SideMenuPageKeys
         {
@@ -61,6 +85,8 @@ public static class KeyboardBuilder
         {
             upgradeList = list.GetComponent<UpgradeOptionsManager>(),
             viewport = Require(canvas, $"{UpgradesBuilder.PanelName}Holder/{UpgradesBuilder.PanelName}/Window/Viewport").GetComponent<UiRect>(),
+            quantityChoices = [.. PurchaseQuantities.All.Select(quantity =>
+                Require(canvas, $"{UpgradesBuilder.PanelName}Holder/{UpgradesBuilder.PanelName}/Window/Header/{UpgradesBuilder.QuantityPrefix}{quantity}").GetComponent<PurchaseQuantityChoice>()!)],
         });
 
         canvas.AddComponent<SaveNowKey>();

@@ -7,8 +7,9 @@ namespace Orvik.Tumbaloo.Keyboard;
 
 /// <summary>
 /// 1 to 9 buy the upgrade in that row of the list; B buys the dearest upgrade the player can afford, which is
-/// almost always the one that adds the most. A row scrolled out of view still buys: the key names the row,
-/// not a point on the screen, but a panel or blocker over the list stops the keys as it stops a click.
+/// almost always the one that adds the most; both buy as many as the header's quantity says, and Q presses
+/// the next quantity. A row scrolled out of view still buys: the key names the row, not a point on the
+/// screen, but a panel or blocker over the list stops the keys as it stops a click.
 /// </summary>
 public sealed class UpgradeRowKeys : Component
 {
@@ -17,6 +18,8 @@ public sealed class UpgradeRowKeys : Component
     public UpgradeOptionsManager? upgradeList;
     /// <summary>The list's visible window: a click inside it must reach the list for a key to buy.</summary>
     public UiRect? viewport;
+    /// <summary>The header's quantity pills, in the order Q steps through them.</summary>
+    public List<PurchaseQuantityChoice> quantityChoices = [];
 
     protected override void OnFrame()
     {
@@ -28,6 +31,17 @@ public sealed class UpgradeRowKeys : Component
                 input.ConsumeKeyDown(RowKeys[row]);
         if (input.GetKeyDown(Key.B) && Press(DearestAffordable()))
             input.ConsumeKeyDown(Key.B);
+        if (input.GetKeyDown(Key.Q) && PressNextQuantity())
+            input.ConsumeKeyDown(Key.Q);
+    }
+
+    private bool PressNextQuantity()
+    {
+        if (quantityChoices.Count == 0)
+            return false;
+        var next = quantityChoices[(quantityChoices.FindIndex(choice => choice.IsLit) + 1) % quantityChoices.Count];
+        return next.SceneObject.GetComponent<UiButton>() is { } button && next.SceneObject.GetComponent<UiRect>() is { } at
+            && Runtime.UiEvents.PressFromKeyboard(button, at);
     }
 
     private bool Press(UiButton? button) => button is not null && Runtime.UiEvents.PressFromKeyboard(button, viewport!);
@@ -50,9 +64,9 @@ public sealed class UpgradeRowKeys : Component
         UpgradeOptionButton? dearest = null;
         foreach (var option in upgradeList!.upgradeOptionButtonsList)
         {
-            if (option.upgradeButton is not { IsInteractable: true } || option.currentUpgradeCost is not { } cost)
+            if (option.upgradeButton is not { IsInteractable: true } || option.currentQuantityCost is not { } cost)
                 continue;
-            if (dearest is null || cost > dearest.currentUpgradeCost)
+            if (dearest is null || cost > dearest.currentQuantityCost)
                 dearest = option;
         }
         return dearest?.upgradeButton;

@@ -112,8 +112,10 @@ public static class GameScene
         // Unlocks come while the start-up's popups are up (the first daily reward's), so they draw above them.
         AchievementsBuilder.BuildNotifications(canvas);
         LoadingScreenBuilder.Build(canvas);
-        // The testers' panel stays above the loading cover, so it can be opened at any time.
-        CheatsBuilder.Build(canvas, ascension);
+        // The developers' panel stays above the loading cover, so it can be opened at any time; only a
+        // development start has it, as one press of it can wipe a player's progress.
+        if (runtime.CheatsEnabled)
+            CheatsBuilder.Build(canvas, ascension);
         // Notices tell of failures the player must know about, so they draw above everything, the loading cover included.
         NoticeBuilder.Build(canvas);
         CameraBuilder.Build(camera);

@@ -26,6 +26,10 @@ public sealed class UpgradeOptionButton : Component
     // at start); the row picks the reveal up again when it is switched back on instead of staying "???" for good.
     private bool revealPending;
 
+    // What the next purchases cost together, from the next one on, as far as the chosen quantity reaches.
+    private readonly List<BigInteger> runningTotals = [];
+    private BigInteger lastBalance;
+
     public UiImage? iconImage;
     public UiText? upgradeTitleText;
     public UiText? upgradeDescriptionText;
@@ -45,8 +49,18 @@ public sealed class UpgradeOptionButton : Component
     public float priceCustomMultiplier = 1f;
     public Vector3 purchasePunchScaleFeedback = new(0.05f, 0.05f, 0f);
 
+    /// <summary>How many one press buys; one at a time unless the player chose more.</summary>
+    public PurchaseQuantity purchaseQuantity = PurchaseQuantity.One;
+    /// <summary>The purchases a press buys now: the chosen number, or as many as the balance pays for (at least one) with Max.</summary>
+    public int quantityCount = 1;
+    /// <summary>What those purchases cost together; null where they cannot all be counted.</summary>
+    public BigInteger? currentQuantityCost;
+
     /// <summary>(upgrade index, purchases in this run), after every purchase.</summary>
     public event Action<int, int>? OnUpgradeBought;
+
+    /// <summary>(upgrade index, purchases bought), once a press, after its purchases were reported.</summary>
+    public event Action<int, int>? OnPurchasePressed;
 
     /// <summary>(upgrade index), when the row is revealed.</summary>
     public event Action<int>? OnUpgradeUnlocked;
@@ -87,6 +101,7 @@ public sealed class UpgradeOptionButton : Component
             iconImage.Sprite = buttonContent.IsBroken ? UpgradeIcons.Unknown : UpgradeIcons.Get(buttonContent.upgradeIcon);
 
         currentUpgradeCost = CalculateUpgradeCost(numberOfPurchases);
+        PriceChosenQuantity(playerCurrentCurrency);
         WritePriceText();
         WritePurchaseCountText();
         CheckUpgradeActiveStatus(0, playerCurrentCurrency);
@@ -107,14 +122,32 @@ public sealed class UpgradeOptionButton : Component
     {
         priceCustomMultiplier = customMultiplier;
         currentUpgradeCost = CalculateUpgradeCost(numberOfPurchases);
+        PriceChosenQuantity(lastBalance);
         WritePriceText();
+    }
+
+    /// <summary>The player chose how many a press buys: the price shown and the buy button follow at once.</summary>
+    public void SetPurchaseQuantity(PurchaseQuantity quantity, BigInteger playerCurrentCurrency)
+    {
+        purchaseQuantity = quantity;
+        PriceChosenQuantity(playerCurrentCurrency);
+        WritePriceText();
+        if (buttonUnlocked && currentLockIndex != 0 && !revealPending)
+            CheckUpgradeActiveStatus(0, playerCurrentCurrency);
     }
 
     public void UpgradeButtonClicked() => CheckUpgradePurchase();
 
-    /// <summary>Runs on every money event, so it only compares the cached price.</summary>
+    /// <summary>
+    /// Runs on every money event, so it only compares cached prices (with Max, a search of the cached totals).
+    /// A row is revealed by the price of one, whatever the chosen quantity; it is buyable when the balance
+    /// pays for the whole quantity.
+    /// </summary>
     public void CheckUpgradeActiveStatus(BigInteger spentAmount, BigInteger playerCurrentCurrency)
     {
+        lastBalance = playerCurrentCurrency;
+        if (purchaseQuantity == PurchaseQuantity.Max)
+            FollowMaxCount(playerCurrentCurrency);
         if (currentUpgradeCost is not { } price || price > playerCurrentCurrency)
         {
             SetBuyable(false);
@@ -130,11 +163,45 @@ public sealed class UpgradeOptionButton : Component
             return;
         }
         if (buttonUnlocked)
-            SetBuyable(true);
+            SetBuyable(PaysForQuantity(playerCurrentCurrency));
     }
 
     private BigInteger? CalculateUpgradeCost(int purchases) =>
         upgradeOptionContent?.CalculateUpgradeCost(purchases, priceCustomMultiplier);
+
+    private bool PaysForQuantity(BigInteger balance) => currentQuantityCost is { } cost && cost <= balance;
+
+    /// <summary>Prices the chosen quantity from the next purchase on; Max counts what the balance pays for.</summary>
+    private void PriceChosenQuantity(BigInteger balance)
+    {
+        runningTotals.Clear();
+        if (upgradeOptionContent is { IsBroken: false } content)
+            UpgradePricing.RunningTotals(runningTotals, content.BaseCostValue, content.baseUpgradeCostMultiplierFactor, numberOfPurchases, priceCustomMultiplier, purchaseQuantity.Count());
+        int count = purchaseQuantity == PurchaseQuantity.Max
+            ? Math.Max(1, UpgradePricing.AffordableCount(runningTotals, balance))
+            : purchaseQuantity.Count();
+        SetQuantity(count);
+    }
+
+    private void FollowMaxCount(BigInteger balance)
+    {
+        // Most money events leave the count where it is: the balance still pays for it (or, at one, for none)
+        // and not for one more. Only a step across searches the totals.
+        bool paysOneMore = quantityCount < runningTotals.Count && runningTotals[quantityCount] <= balance;
+        if (!paysOneMore && (quantityCount == 1 || PaysForQuantity(balance)))
+            return;
+        int count = Math.Max(1, UpgradePricing.AffordableCount(runningTotals, balance));
+        if (count == quantityCount)
+            return;
+        SetQuantity(count);
+        WritePriceText();
+    }
+
+    private void SetQuantity(int count)
+    {
+        quantityCount = count;
+        currentQuantityCost = count <= runningTotals.Count ? runningTotals[count - 1] : null;
+    }
 
     private void UpdateUpgradeLockStatus(int unlockIndex)
     {
@@ -158,21 +225,30 @@ public sealed class UpgradeOptionButton : Component
         if (upgradeOptionContent is not { } content)
             return;
         // Priced afresh: the button may still be interactable from the set-up order or the end of a reveal.
-        if (CalculateUpgradeCost(numberOfPurchases) is not { } price || hub.PlayerCurrentStats.currentCurrencyValue < price)
+        var balance = hub.PlayerCurrentStats.currentCurrencyValue;
+        PriceChosenQuantity(balance);
+        if (currentQuantityCost is not { } price || balance < price)
             return;
 
-        var boost = content.BoostValue;
+        // The purchases are paid in one spend: the boosts add up and the prices are their own sum, so the
+        // hub ends where the same purchases made one by one would leave it.
+        int bought = quantityCount;
+        var boost = content.BoostValue * bought;
         if (content.isClickUpgrade)
             hub.ClickPowerGained(boost, price);
         else
             hub.CurrencyPerSecondIncreased(boost, price);
 
-        numberOfPurchases++;
+        int first = numberOfPurchases;
+        numberOfPurchases += bought;
         currentUpgradeCost = CalculateUpgradeCost(numberOfPurchases);
+        PriceChosenQuantity(hub.PlayerCurrentStats.currentCurrencyValue);
         WritePurchaseCountText();
         WritePriceText();
         CheckUpgradeActiveStatus(0, hub.PlayerCurrentStats.currentCurrencyValue);
-        OnUpgradeBought?.Invoke(UpgradeIndex, numberOfPurchases);
+        for (int count = first + 1; count <= numberOfPurchases; count++)
+            OnUpgradeBought?.Invoke(UpgradeIndex, count);
+        OnPurchasePressed?.Invoke(UpgradeIndex, bought);
         PurchaseVisualFeedback();
         if (TutorialManager.IsUnfinished(Runtime.Preferences))
             TutorialManager.instance(Runtime)?.FinishTutorial();
@@ -192,7 +268,9 @@ public sealed class UpgradeOptionButton : Component
         yield return new WaitForSeconds(RevealSeconds);
         revealPending = false;
         UpdateUpgradeLockStatus(1);
-        SetBuyable(true);
+        // One at a time the row is buyable the moment it shows, as the price of one was met; a larger quantity
+        // waits until the balance pays for all of it.
+        SetBuyable(purchaseQuantity == PurchaseQuantity.One || PaysForQuantity(lastBalance));
         buttonUnlocked = true;
     }
 
@@ -206,8 +284,12 @@ public sealed class UpgradeOptionButton : Component
 
     private void WritePriceText()
     {
-        if (upgradeCostText is not null)
+        if (upgradeCostText is null)
+            return;
+        if (purchaseQuantity == PurchaseQuantity.One)
             UpgradeTexts.ShowPrice(upgradeCostText, currentUpgradeCost, broken: upgradeOptionContent is { IsBroken: true });
+        else
+            UpgradeTexts.ShowPrice(upgradeCostText, currentQuantityCost, quantityCount, broken: upgradeOptionContent is { IsBroken: true });
     }
 
     private void WritePurchaseCountText()

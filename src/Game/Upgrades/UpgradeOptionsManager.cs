@@ -39,6 +39,12 @@ public sealed class UpgradeOptionsManager : UIBase
     public UiRect? scrollViewTransform;
     public SceneObject? upgradeWindowScaleBtn;
 
+    /// <summary>How many one press of a row buys, as the player last chose it.</summary>
+    public PurchaseQuantity purchaseQuantity = PurchaseQuantity.One;
+
+    /// <summary>The chosen quantity changed (and once at the build, with the stored choice).</summary>
+    public event Action<PurchaseQuantity>? OnPurchaseQuantityChanged;
+
     protected override void OnEnabled()
     {
         // No lifecycle while the game shuts down: nothing to follow then.
@@ -70,6 +76,7 @@ public sealed class UpgradeOptionsManager : UIBase
         foreach (var row in upgradeOptionButtonsList)
         {
             row.OnUpgradeBought -= UpgradeBought;
+            row.OnPurchasePressed -= PurchasePressed;
             row.OnUpgradeUnlocked -= UpgradeUnlocked;
         }
         base.OnDisabled();
@@ -80,6 +87,7 @@ public sealed class UpgradeOptionsManager : UIBase
         Invoke(nameof(CheckAnalyticsRemoteConfig), RemoteConfigDelaySeconds);
         upgradeOptionList.AddRange(UpgradeDefinitions.Load(Runtime.Definitions, Runtime.Log));
         InitializePlayerStatsUpgradeContent(playerStats);
+        purchaseQuantity = PurchaseQuantities.FromStored(Runtime.Preferences.GetInt(PurchaseQuantities.PreferenceKey));
 
         for (int i = 0; i < upgradeOptionList.Count; i++)
         {
@@ -93,17 +101,31 @@ public sealed class UpgradeOptionsManager : UIBase
             upgradeOptionButtonsList.Add(row);
             // Listening before the set-up records a reveal the set-up itself begins (a saved balance above a hidden price).
             ListenTo(row);
+            row.purchaseQuantity = purchaseQuantity;
             row.SetupUpgradeButton(upgradeOptionList[i], playerStats.upgradePurchasesList[i], playerStats.upgradeUnlockList[i], playerStats.currentCurrencyValue);
             upgradeOptionList[i].upgradeOptionIndex = i;
         }
 
         if (windowSizeRectTransform is not null)
             windowSizeRectTransform.SizeDelta = new Vector2(0f, RowHeight * upgradeOptionList.Count);
+        OnPurchaseQuantityChanged?.Invoke(purchaseQuantity);
+    }
+
+    /// <summary>The player chose how many a press buys; kept in the preferences, so it outlasts the run and a reset.</summary>
+    public void SetPurchaseQuantity(PurchaseQuantity quantity)
+    {
+        purchaseQuantity = quantity;
+        Runtime.Preferences.SetInt(PurchaseQuantities.PreferenceKey, (int)quantity);
+        var balance = m_playerStatsObject?.PlayerCurrentStats.currentCurrencyValue ?? BigInteger.Zero;
+        foreach (var row in upgradeOptionButtonsList)
+            row.SetPurchaseQuantity(quantity, balance);
+        OnPurchaseQuantityChanged?.Invoke(quantity);
     }
 
     private void ListenTo(UpgradeOptionButton row)
     {
         row.OnUpgradeBought += UpgradeBought;
+        row.OnPurchasePressed += PurchasePressed;
         row.OnUpgradeUnlocked += UpgradeUnlocked;
     }
 
@@ -116,8 +138,11 @@ public sealed class UpgradeOptionsManager : UIBase
         stats.upgradePurchasesAllTimeList[upgradeIndex]++;
         stats.totalUpgradePurchaseCount++;
         m_playerStatsObject.RaiseUpgradeBought(stats, upgradeIndex);
-        soundObserver?.RaiseSoundEffectTrigger(SoundType.UPGRADEPURCHASE);
     }
+
+    /// <summary>One sound a press, however many it bought.</summary>
+    public void PurchasePressed(int upgradeIndex, int bought) =>
+        soundObserver?.RaiseSoundEffectTrigger(SoundType.UPGRADEPURCHASE);
 
     public void UpgradeUnlocked(int upgradeIndex)
     {

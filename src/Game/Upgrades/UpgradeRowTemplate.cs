@@ -38,9 +38,9 @@ public static class UpgradeRowTemplate
         var icon = UiParts.Rect(center, "Icon", new Vector2(0f, 0.5f), UiParts.Centre, new Vector2(44f, 0f), new Vector2(60f, 60f)).AddComponent<UiImage>();
 
         var title = Text(center, "Title", new Vector2(0f, 1f), new Vector2(0f, 1f), new Vector2(86f, -6f), new Vector2(560f, 36f), 32f, Ink, TextAlignment.Left);
-        var description = Text(center, "Description", new Vector2(0f, 0f), new Vector2(0f, 0f), new Vector2(86f, 6f), new Vector2(560f, 28f), 24f, SoftInk, TextAlignment.Left);
+        var description = Text(center, "Description", new Vector2(0f, 0f), new Vector2(0f, 0f), new Vector2(86f, 6f), new Vector2(520f, 28f), 24f, SoftInk, TextAlignment.Left);
         var count = Text(center, "PurchaseCount", new Vector2(1f, 1f), new Vector2(1f, 1f), new Vector2(-20f, -6f), new Vector2(200f, 28f), 24f, SoftInk, TextAlignment.Right);
-        var cost = Text(center, "Cost", new Vector2(1f, 0f), new Vector2(1f, 0f), new Vector2(-20f, 6f), new Vector2(240f, 36f), 32f, PriceColour, TextAlignment.Right);
+        var cost = Text(center, "Cost", new Vector2(1f, 0f), new Vector2(1f, 0f), new Vector2(-20f, 6f), new Vector2(290f, 36f), 32f, PriceColour, TextAlignment.Right);
 
         var overlayImage = UiParts.Panel(UiParts.Stretched(center, "Disabled"), Dimmed, shadow: false, catchesTaps: false);
 

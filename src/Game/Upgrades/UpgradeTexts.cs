@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Numerics;
 using Orvik.Tumbaloo.Core;
 using Tumbaloo.Platform.Ui;
@@ -22,6 +23,20 @@ public static class UpgradeTexts
         }
         AmountText.ShowPlain(text, broken ? Hidden : UnreachablePrice);
     }
+
+    /// <summary>The price of several purchases together, led by how many ("×10 1,500").</summary>
+    public static void ShowPrice(UiText text, BigInteger? price, int count, bool broken = false)
+    {
+        if (price is { } p && !broken)
+        {
+            AmountText.Show(text, p, QuantityPattern(count));
+            return;
+        }
+        AmountText.ShowPlain(text, broken ? Hidden : UnreachablePrice);
+    }
+
+    /// <summary>The count in the row's soft ink, so it reads apart from the amount that follows it.</summary>
+    public static string QuantityPattern(int count) => "<color=#78688a>×" + count.ToString(CultureInfo.InvariantCulture) + "</color> {0}";
 
     public static string PurchaseCount(int purchases) => AmountText.FormatUnpadded(purchases);
 

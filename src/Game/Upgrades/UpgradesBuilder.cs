@@ -16,6 +16,7 @@ public static class UpgradesBuilder
     public const string PanelName = "UpgradeList";
     public const float HeaderHeight = 64f;
     public const float BottomMargin = 36f;
+    public const string QuantityPrefix = "Quantity";
 
     private static readonly Color Backdrop = Color.FromBytes(196, 181, 253);
     private static readonly Color HeaderInk = Color.FromBytes(255, 255, 255);
@@ -69,6 +70,7 @@ public static class UpgradesBuilder
             upgradeWindowScaleBtn = scaleButton.SceneObject,
         });
         scaleButton.OnValueChanged.AddListener(manager.ScaleButtonPressed);
+        BuildQuantityChoices(header, manager);
         // The tutorial hides the window rather than the panel, so the list keeps listening while it is hidden.
         if (tutorial is not null)
             tutorial.upgradeList = window;
@@ -89,6 +91,26 @@ public static class UpgradesBuilder
         // Up while the window is short (press to grow it), down while it is tall.
         toggle.OnValueChanged.AddListener(isTall => arrow.Transform.LocalEulerAngles = new Vector3(0f, 0f, isTall ? 180f : 0f));
         return toggle;
+    }
+
+    /// <summary>×1, ×10, ×100 and Max, side by side between the title and the scale button.</summary>
+    private static void BuildQuantityChoices(SceneObject header, UpgradeOptionsManager manager)
+    {
+        var right = new Vector2(1f, 0.5f);
+        var size = new Vector2(100f, 48f);
+        var quantities = PurchaseQuantities.All;
+        for (int i = 0; i < quantities.Count; i++)
+        {
+            var quantity = quantities[i];
+            float x = -104f - size.X / 2f - (quantities.Count - 1 - i) * (size.X + 8f);
+            var node = UiParts.Rect(header, QuantityPrefix + quantity, right, UiParts.Centre, new Vector2(x, 0f), size);
+            var face = UiParts.Panel(node, PurchaseQuantityChoice.IdleFace, roundness: 1f, shadow: false);
+            var label = UiParts.Label(node, "Label", quantity.Label(), 32f, PurchaseQuantityChoice.IdleInk);
+            label.ShrinkToFit = true;
+            node.AddComponent<UiButton>();
+            node.AddComponent<ButtonFeel>();
+            node.AddComponent(new PurchaseQuantityChoice { quantity = quantity, upgradeList = manager, face = face, label = label });
+        }
     }
 
     private static ObjectTemplate RevealEffectTemplate() => new("UpgradeRevealEffect", () =>

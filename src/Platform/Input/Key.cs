@@ -32,4 +32,6 @@ public enum Key
     S,
     /// <summary>Either control key.</summary>
     Control,
+    Q,
+    W,
 }

@@ -14,6 +14,7 @@ public sealed class CommandLineTests
         Assert.Equal(new DesktopOptions { DataDirectory = "saves", Frames = 120, ScreenshotPath = "out/shot.PNG", Seed = -4 }, options);
         Assert.True(Parse(["--headless", "--frames", "1"], out _, out _)!.Headless);
         Assert.True(Parse(["--no-ads"], out _, out _)!.NoAds);
+        Assert.True(Parse(["--cheats"], out _, out _)!.Cheats);
     }
 
     [Theory]
@@ -68,7 +69,7 @@ public sealed class CommandLineTests
 
         Assert.Null(options);
         Assert.Equal(0, code);
-        foreach (string flag in new[] { "--data-dir", "--frames", "--screenshot", "--seed", "--headless", "--no-ads", "--script", "--help", "--version" })
+        foreach (string flag in new[] { "--data-dir", "--frames", "--screenshot", "--seed", "--headless", "--no-ads", "--cheats", "--script", "--help", "--version" })
             Assert.Contains(flag, output.ToString());
     }
 

@@ -15,7 +15,7 @@ public sealed class InputTests : IDisposable
         cd "$WORKDIR"
         $TUMBALOO --frames 3000 --script "wait 16; quit" --screenshot "$FINAL" --data-dir "$DATA" &
         program=$!
-        window=$(xdotool search --sync --name '^Tumbaloo$' | head -1)
+        window=$(timeout 60 xdotool search --sync --name '^Tumbaloo$' | head -1)
         next_save; next_save
         xdotool keydown F12; sleep 0.2; xdotool keyup F12
         sleep 0.3
@@ -72,7 +72,7 @@ public sealed class InputTests : IDisposable
         set -e
         $TUMBALOO --frames 100000 --data-dir "$DATA" &
         program=$!
-        window=$(xdotool search --sync --name '^Tumbaloo$' | head -1)
+        window=$(timeout 60 xdotool search --sync --name '^Tumbaloo$' | head -1)
         next_save; next_save
         xdotool mousemove --window "$window" "$X" "$Y"
         for i in $(seq 20); do xdotool click 1; sleep 0.1; done

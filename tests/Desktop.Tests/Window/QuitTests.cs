@@ -20,12 +20,10 @@ public sealed class QuitTests : IDisposable
         set -e
         $TUMBALOO --data-dir "$DATA" --frames 100000 --script "$STEPS" &
         program=$!
-        window=$(xdotool search --sync --name '^Tumbaloo$' | head -1)
-        save="$DATA/Stats.dat"
-        until [ -f "$save" ]; do sleep 0.05; done
+        window=$(timeout 60 xdotool search --sync --name '^Tumbaloo$' | head -1)
+        next_save
         first=$(date +%s.%N)
-        cp "$save" "$DATA/first"
-        until ! cmp -s "$save" "$DATA/first"; do sleep 0.05; done
+        next_save
         second=$(date +%s.%N)
         sleep "$(awk -v a="$first" -v b="$second" 'BEGIN { print (b - a) / 2 }')"
         if [ "$HOW" = signal ]; then
@@ -50,6 +48,11 @@ public sealed class QuitTests : IDisposable
         x.XSendEvent(display, window, 0, 0, ctypes.byref(close))
         x.XFlush(display)
         PY
+        fi
+        for _ in $(seq 300); do kill -0 $program 2>/dev/null || break; sleep 0.1; done
+        if kill -0 $program 2>/dev/null; then
+            echo "the program was still running 30 s after it was asked to end" >&2
+            kill -9 $program
         fi
         wait $program
         """;

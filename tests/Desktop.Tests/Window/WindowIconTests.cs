@@ -7,7 +7,7 @@ public sealed class WindowIconTests : IDisposable
         set -e
         $TUMBALOO --frames 100000 --data-dir "$DATA" &
         program=$!
-        window=$(xdotool search --sync --name '^Tumbaloo$' | head -1)
+        window=$(timeout 60 xdotool search --sync --name '^Tumbaloo$' | head -1)
         next_save
         xprop -id "$window" WM_CLASS _NET_WM_ICON | head -2
         kill -TERM $program

@@ -11,6 +11,7 @@ namespace Tumbaloo.Game.Tests.Cheats;
 public sealed class CheatsScreenManagerTests : IDisposable
 {
     private const string Panel = "Canvas/Cheats/CheatsPanel";
+    private const string Confirmation = "Canvas/Cheats/" + CheatsBuilder.ConfirmationName;
 
     private readonly ProgressionScene game = new();
 
@@ -94,6 +95,8 @@ public sealed class CheatsScreenManagerTests : IDisposable
         Fill(3, "2");
 
         Assert.True(game.Host.Click(Panel + "/AscensionRow/Button"));
+        game.Host.AdvanceSeconds(0.5);
+        Assert.True(game.Host.Click(Confirmation + "/Card/YesButton"));
 
         Assert.Equal("3x", game.Host.ReadText("Canvas/Ascension/AscensionPanel/Content/MultiplierText"));
         Assert.Equal("<color=orange>4,000,000,000</color>", game.Host.ReadText("Canvas/Ascension/AscensionPanel/Content/NextAmount"));
@@ -109,6 +112,42 @@ public sealed class CheatsScreenManagerTests : IDisposable
 
         Assert.Equal((BigInteger.Zero, BigInteger.Zero, 1, 0), (game.Stats.currentCurrencyValue, game.Stats.lifetimeCurrencyValue, game.Stats.ascensionMultiplier, game.Stats.ascensionsCount));
         Assert.Equal("00", game.Host.ReadText("Canvas/CurrencyPanel/Balance"));
+    }
+
+    [Fact]
+    public void Delete_all_progress_asks_first_and_keeps_the_progress_as_a_backup_before_it_wipes_it()
+    {
+        var fortune = BigInteger.Pow(10, 29) + 12_345;
+        game.Hub.CurrencyGained(Vector3.Zero, fortune, isCharacterClick: false);
+        game.Host.PressKey(Key.BackQuote);
+        game.Host.AdvanceSeconds(0.6);
+
+        Assert.True(game.Host.Click(Panel + "/DeleteProgressButton"));
+        game.Host.AdvanceSeconds(0.5);
+        Assert.Equal(CheatsBuilder.DeleteQuestion, game.Host.ReadText(Confirmation + "/Card/Title"));
+        game.Host.PressKey(Key.Escape);
+        game.Host.AdvanceSeconds(0.5);
+        Assert.Equal(fortune, game.Stats.currentCurrencyValue);
+        Assert.Empty(Directory.GetFiles(game.Data.Path, "*backup*"));
+
+        Assert.True(game.Host.Click(Panel + "/DeleteProgressButton"));
+        game.Host.AdvanceSeconds(0.5);
+        Assert.True(game.Host.Click(Confirmation + "/Card/YesButton"));
+
+        Assert.Equal(BigInteger.Zero, game.Stats.currentCurrencyValue);
+        var backup = Assert.Single(Directory.GetFiles(game.Data.Path, "*backup*"));
+        Assert.Equal(fortune, DataAccess.ReadFile(backup).currentCurrencyValue);
+    }
+
+    [Fact]
+    public void A_players_game_has_no_cheats_panel_and_the_back_quote_key_does_nothing()
+    {
+        using var player = new GameSceneFixture();
+        player.Host.PressKey(Key.BackQuote);
+        player.Host.AdvanceSeconds(0.6);
+
+        Assert.Null(player.Host.Find("Canvas/" + CheatsBuilder.HolderName));
+        Assert.Empty(player.Host.Runtime.Scene.Roots.SelectMany(root => root.GetComponentsInChildren<CheatsScreenManager>(includeInactive: true)));
     }
 
     [Theory]

@@ -46,9 +46,10 @@ public sealed class CharacterClickTests : IDisposable
         game.TapCreature(3);
         game.Host.PressKey(Key.Space);
 
-        Assert.Equal(0, game.Stats.currentCurrencyValue);
+        // Over the calendar a tap moves the day on and the reward pays with its own sound; no tap pays or pops.
+        Assert.Equal(0, game.Stats.currentClickCurrencyGainValue);
         Assert.Equal(0, game.Stats.lifetimeClickCurrencyGainValue);
-        Assert.Empty(game.Audio.Started);
+        Assert.DoesNotContain(game.Audio.Started, e => e.ClipName.StartsWith("tap-pop", StringComparison.Ordinal));
         Assert.Equal(0, tutorial.clickCount);
     }
 

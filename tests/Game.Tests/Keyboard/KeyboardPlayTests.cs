@@ -3,6 +3,7 @@ using Orvik.Tumbaloo.Core;
 using Orvik.Tumbaloo.Keyboard;
 using Orvik.Tumbaloo.Notices;
 using Orvik.Tumbaloo.SideMenu;
+using Orvik.Tumbaloo.Upgrades;
 using Tumbaloo.Game.Tests.Scene;
 using Tumbaloo.Platform.Input;
 using Tumbaloo.Platform.Ui;
@@ -52,6 +53,28 @@ public sealed class KeyboardPlayTests : IDisposable
         Assert.True(bought >= 1, "the dearest affordable upgrade is never the cheapest first row with a million to spend");
     }
 
+    private UpgradeOptionsManager UpgradeList => Component<UpgradeOptionsManager>("Canvas/UpgradeListHolder/UpgradeList");
+
+    [Fact]
+    public void Q_steps_through_the_quantities_and_the_number_keys_and_b_buy_that_many()
+    {
+        var seen = new List<PurchaseQuantity> { UpgradeList.purchaseQuantity };
+        for (int i = 0; i < 4; i++)
+        {
+            Press(Key.Q);
+            seen.Add(UpgradeList.purchaseQuantity);
+        }
+        Assert.Equal([PurchaseQuantity.One, PurchaseQuantity.Ten, PurchaseQuantity.Hundred, PurchaseQuantity.Max, PurchaseQuantity.One], seen);
+
+        Press(Key.Q);
+        Gain(1_000_000);
+        Press(Key.Digit1);
+        Assert.Equal(10, game.Stats.upgradePurchasesList[0]);
+        int before = game.Stats.totalUpgradePurchaseCount;
+        Press(Key.B);
+        Assert.Equal(before + 10, game.Stats.totalUpgradePurchaseCount);
+    }
+
     [Fact]
     public void The_ascension_confirmation_opens_with_a_and_answers_to_escape_and_enter()
     {
@@ -94,7 +117,10 @@ public sealed class KeyboardPlayTests : IDisposable
         if (open != Key.A)
             Press(Key.A);
 
+        Press(Key.Q);
+
         Assert.True(game.Stats.totalUpgradePurchaseCount == 0, cover);
+        Assert.Equal(PurchaseQuantity.One, UpgradeList.purchaseQuantity);
         Assert.Equal(open == Key.A, ConfirmationShown);
     }
 

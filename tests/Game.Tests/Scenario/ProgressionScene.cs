@@ -29,7 +29,7 @@ internal sealed class ProgressionScene : IDisposable
         if (remoteConfig is not null)
             File.WriteAllText(Data.Combine(LocalAnalyticsService.RemoteConfigFileName), JsonSerializer.Serialize(remoteConfig));
         Analytics = new LocalAnalyticsService(Data, log, TimeProvider.System);
-        Host = new HeadlessHost(new RuntimeOptions { Log = log, Seed = 5, DataFolder = Data, Channels = GameScene.Channels, HouseAd = GameScene.HouseAd, Analytics = Analytics, AdsEnabled = adsEnabled, Social = social ?? new LocalSocialSdk() });
+        Host = new HeadlessHost(new RuntimeOptions { Log = log, Seed = 5, DataFolder = Data, Channels = GameScene.Channels, HouseAd = GameScene.HouseAd, Analytics = Analytics, AdsEnabled = adsEnabled, CheatsEnabled = true, Social = social ?? new LocalSocialSdk() });
         Host.LoadScene([.. GameScene.Build(Host.Runtime)]);
         Sound.OnSoundEffectTrigger += Cues.Add;
         Host.Frame();

@@ -2,6 +2,7 @@ using System.Numerics;
 using Orvik.Tumbaloo.Core;
 using Orvik.Tumbaloo.Customization;
 using Orvik.Tumbaloo.DailyRewards;
+using Tumbaloo.Platform.Input;
 using Tumbaloo.Platform.Ui;
 
 namespace Tumbaloo.Game.Tests.Startup;
@@ -74,6 +75,37 @@ public sealed class DailyRewardsTests : IDisposable
     }
 
     [Fact]
+    public void A_tap_or_a_key_moves_each_step_on_so_an_impatient_player_is_through_in_moments()
+    {
+        game.Save(StartupScene.Record(StartupScene.Day1, perSecond: 40), StartupScene.Day1);
+        game.Clock.SetUtcNow(StartupScene.Day1.AddHours(25));
+        game.Start();
+        game.RunUntil(ScreenState.DAILYBONUS);
+        double entered = game.Host.Runtime.Time.Elapsed;
+        game.Host.AdvanceSeconds(0.4);
+
+        game.Host.Tap(new Vector2(540f, 300f));
+        Assert.True(game.Active(StartupScene.Calendar + "/Card/Day1/CollectedStamp"));
+        Assert.Equal([20_000], game.Gains);
+
+        game.Host.PressKey(Key.Space);
+        game.Host.AdvanceSeconds(0.6);
+        Assert.Equal(1f, game.Component<UiGroup>(StartupScene.RewardPopup).Alpha);
+
+        // A tap on the popup's card itself goes on, too.
+        game.Host.Tap(game.Host.CanvasPointOf(StartupScene.RewardPopup + "/Card"));
+        game.Host.AdvanceSeconds(0.6);
+        Assert.Equal(0f, game.Component<UiGroup>(StartupScene.RewardPopup).Alpha);
+        Assert.Equal(ScreenState.DAILYBONUS, game.Screen.CurrentScreenState);
+
+        game.Host.PressKey(Key.Escape);
+        game.Host.Frame();
+        Assert.Equal(ScreenState.OFFLINECURRENCY, game.Screen.CurrentScreenState);
+        Assert.InRange(game.Host.Runtime.Time.Elapsed - entered, 0, 2.5);
+        Assert.Equal(1, game.Stats.dailyRewardsAcquiredCount);
+    }
+
+    [Fact]
     public void A_second_start_on_the_same_day_passes_straight_on_with_the_calendar_unseen()
     {
         game.Save(StartupScene.Record(StartupScene.Day1.AddHours(-2)), StartupScene.Day1.AddMinutes(-1));
@@ -121,6 +153,9 @@ public sealed class DailyRewardsTests : IDisposable
         Assert.False(game.Active(StartupScene.RewardPopup + "/Card/CurrencyReward"));
         Assert.Equal("Sunny Lemon", game.Text(StartupScene.RewardPopup + "/Card/EquippableReward/ItemTitle"));
         Assert.Equal("Common", game.Text(StartupScene.RewardPopup + "/Card/EquippableReward/Rarity"));
+        // New items are worn as they unlock unless the player turned that off: nothing left to offer.
+        Assert.Equal("Wearing it", game.Text(StartupScene.RewardPopup + "/Card/EquippableReward/WearButton"));
+        Assert.False(game.Component<UiButton>(StartupScene.RewardPopup + "/Card/EquippableReward/WearButton").Interactable);
         Assert.Equal(new BigInteger(600), game.Stats.dailyRewards[1][RewardType.TUMBALOOCURRENCY]);
 
         // The next cycle: the slot shows the coin and pays 600 seconds of income instead.
@@ -136,6 +171,27 @@ public sealed class DailyRewardsTests : IDisposable
         Assert.False(game.Active(StartupScene.Calendar + "/Card/Day2/RarityPanel"));
         Assert.Equal([6_000], game.Gains);
         Assert.Equal("6,000", game.Text(StartupScene.RewardPopup + "/Card/CurrencyReward/Amount"));
+    }
+
+    [Fact]
+    public void Wear_it_puts_the_won_skin_on_when_new_items_are_not_worn_by_themselves_and_w_presses_it()
+    {
+        var stats = StartupScene.Record(StartupScene.Day1, perSecond: 10);
+        stats.optionStats.equipContentOnUnlock = 0;
+        game.Save(stats, StartupScene.Day1);
+        StartOnDay(2);
+        game.Clock.SetUtcNow(StartupScene.Day1.AddDays(2).AddHours(1));
+        game.Start();
+        game.RunUntil(ScreenState.DAILYBONUS);
+        game.Host.AdvanceSeconds(DailyRewardsManager.CalendarSeconds + DailyRewardsManager.StampSeconds + 0.5);
+        Assert.Equal("Sunny Lemon", game.Text(StartupScene.RewardPopup + "/Card/EquippableReward/ItemTitle"));
+        int worn = game.Stats.equippedSkin;
+
+        game.Host.PressKey(Key.W);
+        game.Host.AdvanceSeconds(0.5);
+
+        Assert.NotEqual(worn, game.Stats.equippedSkin);
+        Assert.Equal(0f, game.Component<UiGroup>(StartupScene.RewardPopup).Alpha);
     }
 
     [Fact]

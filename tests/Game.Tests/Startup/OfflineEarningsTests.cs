@@ -2,6 +2,7 @@ using System.Globalization;
 using System.Numerics;
 using Orvik.Tumbaloo.Core;
 using Orvik.Tumbaloo.OfflineCurrency;
+using Tumbaloo.Platform.Input;
 using Tumbaloo.Platform.Ui;
 
 namespace Tumbaloo.Game.Tests.Startup;
@@ -182,6 +183,33 @@ public sealed class OfflineEarningsTests : IDisposable
         Assert.Equal(ScreenState.OFFLINECURRENCY, game.Screen.CurrentScreenState);
         Assert.False(game.Active(StartupScene.Wheel));
         Assert.True(game.Host.Click(StartupScene.OfflineCard + "/CollectButton"));
+        Assert.Equal(new BigInteger(14_400), game.Stats.lifetimeOfflineCurrencyGainedValue);
+        Assert.Equal(ScreenState.GAME, game.Screen.CurrentScreenState);
+    }
+
+    [Fact]
+    public void The_keys_press_the_panel_and_wheel_buttons_only_while_a_click_would_reach_them()
+    {
+        ComeBackAfter(3600, perSecond: 100, adsEnabled: false);
+        void Press(Key key)
+        {
+            game.Host.PressKey(key);
+            game.Host.AdvanceSeconds(0.6);
+        }
+
+        Press(Key.S);
+        Assert.True(game.Active(StartupScene.Wheel));
+        // The panel's choices wait under the wheel: Enter spins it rather than collecting.
+        Press(Key.Enter);
+        Assert.Equal(BigInteger.Zero, game.Stats.lifetimeOfflineCurrencyGainedValue);
+        Press(Key.Escape);
+        Assert.False(game.Active(StartupScene.Wheel));
+
+        Press(Key.F1);
+        Press(Key.Enter);
+        Assert.Equal(ScreenState.OFFLINECURRENCY, game.Screen.CurrentScreenState);
+        Press(Key.F1);
+        Press(Key.Enter);
         Assert.Equal(new BigInteger(14_400), game.Stats.lifetimeOfflineCurrencyGainedValue);
         Assert.Equal(ScreenState.GAME, game.Screen.CurrentScreenState);
     }

@@ -91,6 +91,7 @@ internal sealed class StartupScene : IDisposable
             Preferences = preferences,
             Analytics = Analytics,
             AdsEnabled = adsEnabled,
+            CheatsEnabled = true,
             DataFolder = Data,
             Channels = GameScene.Channels,
             HouseAd = GameScene.HouseAd,

@@ -2,6 +2,7 @@ using System.Numerics;
 using Orvik.Tumbaloo.Core;
 using Orvik.Tumbaloo.WatchAds;
 using Tumbaloo.Game.Tests.Scenario;
+using Tumbaloo.Platform.Input;
 using Tumbaloo.Platform.Services;
 using Tumbaloo.Platform.Ui;
 
@@ -42,6 +43,20 @@ public sealed class WatchAdsScreenManagerTests : IDisposable
     }
 
     private IEnumerable<AdAnalyticsEvent> AdEvents => game.Analytics.Sent.OfType<AdAnalyticsEvent>().Where(e => e.Placement == "free_stuff_screen");
+
+    [Fact]
+    public void Enter_watches_the_offer_on_show_and_nothing_while_the_page_is_closed()
+    {
+        game.Host.PressKey(Key.Enter);
+        game.Host.Frame();
+        Assert.Empty(AdEvents);
+
+        OpenPage();
+        game.Host.PressKey(Key.Enter);
+        game.Host.AdvanceSeconds(5.5);
+
+        Assert.Equal(["MultiplierGranted"], Showing());
+    }
 
     [Fact]
     public void The_offer_area_waits_for_the_page_and_each_showing_of_the_ad_button_swaps_the_offer()

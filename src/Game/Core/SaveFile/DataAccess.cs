@@ -150,6 +150,23 @@ public sealed class DataAccess(DataFolder folder, Log log, TimeProvider clock) :
         return backups.List();
     }
 
+    /// <summary>Copies the save as it stands into a new backup now; false, logged, when there is none or the copy failed.</summary>
+    public bool KeepBackup()
+    {
+        try
+        {
+            if (!File.Exists(FilePath))
+                return false;
+            backups.Keep();
+            return true;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            log.Info("Failed to Back Up: " + e.Message);
+            return false;
+        }
+    }
+
     /// <summary>
     /// Makes <paramref name="saveFile"/> the save, the one it replaces becoming a backup first. The record in
     /// memory belongs to the replaced save, so from then on this run writes nothing; the next run plays the new one.
