@@ -23,7 +23,7 @@ public sealed class ContentNullFieldTests
 
         foreach (string field in fields)
         {
-            using var content = new TempContent();
+            using var content = new TempFolder();
             var definition = JsonNode.Parse(File.ReadAllText(shipped))!.AsObject();
             definition[field] = null;
             content.Write(Path.Combine(folder, Path.GetFileName(shipped)), definition.ToJsonString());

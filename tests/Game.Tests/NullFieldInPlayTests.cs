@@ -38,7 +38,7 @@ public sealed class NullFieldInPlayTests
         string relative = Path.GetRelativePath(Shipped, target);
         foreach (string field in JsonNode.Parse(File.ReadAllText(target), documentOptions: ContentJson)!.AsObject().Select(p => p.Key).ToList())
         {
-            using var content = new TempContent();
+            using var content = new TempFolder();
             foreach (string file in Directory.GetFiles(Shipped, "*.json", SearchOption.AllDirectories))
                 content.Write(Path.GetRelativePath(Shipped, file), File.ReadAllText(file));
             var definition = JsonNode.Parse(File.ReadAllText(target), documentOptions: ContentJson)!.AsObject();

@@ -59,7 +59,7 @@ public sealed class AchievementContentTests
     [Fact]
     public void An_upgrade_achievement_counts_the_upgrade_at_its_place_in_the_list_and_a_broken_upgrade_hides_it()
     {
-        using var content = new TempContent();
+        using var content = new TempFolder();
         string shipped = new ContentFolder().Path;
         foreach (string file in Directory.GetFiles(shipped, "*.json", SearchOption.AllDirectories))
             content.Write(Path.GetRelativePath(shipped, file), File.ReadAllText(file));

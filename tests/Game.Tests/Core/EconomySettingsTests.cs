@@ -6,7 +6,7 @@ namespace Tumbaloo.Game.Tests.Core;
 
 public sealed class EconomySettingsTests : IDisposable
 {
-    private readonly TempContent content = new();
+    private readonly TempFolder content = new();
     private readonly CapturingLogSink sink = new();
 
     public void Dispose() => content.Dispose();

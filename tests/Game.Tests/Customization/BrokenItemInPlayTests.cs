@@ -25,7 +25,7 @@ public sealed class BrokenItemInPlayTests
     [MemberData(nameof(Cases))]
     public void A_null_field_keeps_the_item_in_place_unseen_and_the_wardrobe_plays(string folder, string item, string field)
     {
-        using var content = new TempContent();
+        using var content = new TempFolder();
         string shipped = new ContentFolder().Path;
         foreach (string file in Directory.GetFiles(shipped, "*.json", SearchOption.AllDirectories))
             content.Write(Path.GetRelativePath(shipped, file), File.ReadAllText(file));

@@ -69,7 +69,7 @@ public class EquippableDefinitionsTests
     [Fact]
     public void An_unreadable_file_keeps_its_place_locked_and_is_never_handed_out()
     {
-        using var content = new TempContent();
+        using var content = new TempFolder();
         content.Write("Customization/Weathers/0.Clear.json", """{ "equippableTitleText": "Clear", "equippableType": "WEATHER", "rarity": "Common" }""");
         content.Write("Customization/Weathers/1.Rain.json", """{ "equippableTitleText": "Rain", "equippableType": "DRIZZLE", "rarity": "Common" }""");
         content.Write("Customization/Weathers/2.Snow.json", """{ "equippableTitleText": "Snow", "equippableType": "WEATHER" }""");

@@ -17,7 +17,7 @@ public sealed class KeyboardPlayTests : IDisposable
 
     public void Dispose() => game.Dispose();
 
-    private T Component<T>(string path) where T : class => game.Host.Require(path).GetComponent<T>()!;
+    private T Component<T>(string path) where T : class => game.Host.Component<T>(path);
 
     private void Gain(int amount)
     {

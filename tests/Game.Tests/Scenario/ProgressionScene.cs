@@ -56,8 +56,7 @@ internal sealed class ProgressionScene : IDisposable
 
     public Stats Stats => Hub.PlayerCurrentStats;
 
-    public T Component<T>(string path) where T : class =>
-        Host.Require(path).GetComponent<T>() ?? throw new InvalidOperationException($"No {typeof(T).Name} at \"{path}\".");
+    public T Component<T>(string path) where T : class => Host.Component<T>(path);
 
     /// <summary>A gain that is not a tap, as the income or a reward brings it.</summary>
     public void Gain(BigInteger amount) => Hub.CurrencyGained(Vector3.Zero, amount, isCharacterClick: false);

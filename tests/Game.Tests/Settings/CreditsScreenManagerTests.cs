@@ -73,11 +73,6 @@ public sealed class CreditsScreenManagerTests : IDisposable
         Assert.False(Credits.closeButtonPressed);
     }
 
-    /// <summary>Every letter and space one unit wide at size 1.</summary>
-    private sealed class EvenMeasure : ITextMeasure
-    {
-        public float LineWidth(string line, float fontSize) => line.Length * fontSize;
-    }
 
     [Theory]
     [InlineData("aaa bbb", 7f, 1)]

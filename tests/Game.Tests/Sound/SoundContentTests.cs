@@ -80,7 +80,7 @@ public sealed class SoundContentTests
     /// <summary>One sound file, read as the game reads it, whose FART cue plays the recipe named "x".</summary>
     private List<SoundCategory> TableOf(string clips, string music)
     {
-        using var content = new TempContent();
+        using var content = new TempFolder();
         content.Write($"{SoundLibrary.ContentFolderName}/sounds.json",
             $$"""{ "clips": {{clips}}, "music": {{music}}, "cues": [ { "soundType": "FART", "clips": ["x"] } ] }""");
         var loaded = SoundLibrary.Load(new DefinitionLoader(new ContentFolder(content.Path), new Log(log)));
@@ -144,7 +144,7 @@ public sealed class SoundContentTests
     [Fact]
     public void Missing_cue_rows_and_clip_names_are_reported_and_skipped()
     {
-        using var content = new TempContent();
+        using var content = new TempFolder();
         content.Write("Sound/cues.json", $$"""
             { "clips": [{ "name": "x", "layers": [{{Voice}}] }, { "layers": [{{Voice}}] }],
               "cues": [ null, { "soundType": "FART", "clips": null }, { "soundType": "PUKE", "clips": [null, "x"] } ] }

@@ -36,7 +36,7 @@ public sealed class RewardContentTests
     [Fact]
     public void Reward_texts_without_digits_and_items_that_cannot_be_found_are_reported_by_file_and_field()
     {
-        using var content = new TempContent();
+        using var content = new TempFolder();
         content.Write("DailyRewards/1.Broken.json", """{ "rewardType": "MULTIPLIER", "rewardValue": "double" }""");
         content.Write("DailyRewards/2.Ghost.json", """{ "rewardType": "TUMBALOOCURRENCY", "rewardValue": "300", "equippableReward": true, "equippable": "Customization/Skins/99.Nowhere" }""");
         content.Write("RewardWheel/1.Blank.json", """{ "rewardType": "MULTIPLIER", "rewardValue": "x", "probability": -5 }""");

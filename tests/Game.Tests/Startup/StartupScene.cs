@@ -134,8 +134,7 @@ internal sealed class StartupScene : IDisposable
         }
     }
 
-    public T Component<T>(string path) where T : class =>
-        Host.Require(path).GetComponent<T>() ?? throw new InvalidOperationException($"No {typeof(T).Name} at \"{path}\".");
+    public T Component<T>(string path) where T : class => Host.Component<T>(path);
 
     public Orvik.Tumbaloo.Cheats.CheatsScreenManager Cheats =>
         Host.Runtime.Scene.Roots.SelectMany(root => root.GetComponentsInChildren<Orvik.Tumbaloo.Cheats.CheatsScreenManager>(includeInactive: true)).Single();

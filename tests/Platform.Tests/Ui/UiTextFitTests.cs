@@ -5,11 +5,6 @@ namespace Tumbaloo.Platform.Tests.Ui;
 
 public class UiTextFitTests
 {
-    // Every character is one size wide, so widths are easy to reckon.
-    private sealed class EvenMeasure : ITextMeasure
-    {
-        public float LineWidth(string line, float fontSize) => line.Length * fontSize;
-    }
 
     [Theory]
     [InlineData("1234", 100f, 50f)]     // shrinks from 100 until four fit in 200

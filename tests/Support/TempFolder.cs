@@ -1,7 +1,7 @@
-namespace Tumbaloo.Platform.Tests.Resources;
+namespace Tumbaloo.Tests.Support;
 
-/// <summary>A fresh folder under the system temp folder, removed on dispose.</summary>
-internal sealed class TempFolder : IDisposable
+/// <summary>A fresh folder under the system temp folder (a content folder, a data folder), removed on dispose.</summary>
+public sealed class TempFolder : IDisposable
 {
     public TempFolder() => Directory.CreateDirectory(Path);
 
