@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Reflection;
 using Tumbaloo.Platform.Timing;
+using Tumbaloo.Platform.Ui;
 
 namespace Tumbaloo.Platform.Scenes;
 
@@ -36,6 +37,9 @@ public abstract class Component
             if (enabled == value)
                 return;
             enabled = value;
+            // A group counts while its flag is on, whether or not its object is active.
+            if (this is UiGroup)
+                owner?.Scene?.GroupsChanged();
             if (owner?.Scene is { } scene && owner.ActiveInHierarchy)
             {
                 if (value) scene.Wake(this);

@@ -37,6 +37,15 @@ public sealed class Scene
 
     internal void LayoutChanged() => LayoutVersion++;
 
+    /// <summary>
+    /// A count of the changes that can alter what the UI groups of this scene add up to: a group's value, a
+    /// group added or switched, an object moved under another parent. Objects keep their effective group
+    /// state while it stands still.
+    /// </summary>
+    internal long GroupVersion { get; private set; } = 1;
+
+    internal void GroupsChanged() => GroupVersion++;
+
     /// <summary>Adds a detached tree at the root and wakes it: created and enabled hooks in creation order.</summary>
     public SceneObject Add(SceneObject root)
     {

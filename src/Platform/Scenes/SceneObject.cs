@@ -42,6 +42,11 @@ public sealed class SceneObject
 
     internal bool DestroyPending { get; set; }
 
+    /// <summary>What the UI groups over this object added up to when its scene's group count stood at <see cref="KeptGroupVersion"/>.</summary>
+    internal UiGroupState KeptGroupState { get; set; }
+
+    internal long KeptGroupVersion { get; set; }
+
     public bool ActiveSelf => activeSelf;
 
     public bool ActiveInHierarchy => activeSelf && (Parent?.ActiveInHierarchy ?? true);
@@ -60,6 +65,8 @@ public sealed class SceneObject
             // Only a rectangle or a canvas changes where the rectangles around it are laid out.
             if (component is UiRect or UiCanvas)
                 scene.LayoutChanged();
+            else if (component is UiGroup)
+                scene.GroupsChanged();
             scene.Wake(component);
         }
         return component;
@@ -134,6 +141,7 @@ public sealed class SceneObject
 
         Parent = parent;
         oldScene?.LayoutChanged();
+        oldScene?.GroupsChanged();
         if (parent is not null)
         {
             int index = siblingIndex is { } i ? Math.Clamp(i, 0, parent.children.Count) : parent.children.Count;
@@ -146,6 +154,7 @@ public sealed class SceneObject
 
         var newScene = parent is null ? oldScene : parent.Scene;
         newScene?.LayoutChanged();
+        newScene?.GroupsChanged();
         if (newScene != oldScene)
         {
             SetSceneRecursive(newScene);
@@ -223,6 +232,7 @@ public sealed class SceneObject
             Scene?.RemoveRoot(this);
         Parent = null;
         Scene?.LayoutChanged();
+        Scene?.GroupsChanged();
     }
 
     public override string ToString() => $"{Name} #{Id}";
