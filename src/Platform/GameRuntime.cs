@@ -71,6 +71,7 @@ public sealed class GameRuntime
 {
     private const double FixedStepEpsilon = 1e-9;
     private double fixedAccumulator;
+    private double drawnAt;
 
     public GameRuntime(RuntimeOptions? options = null)
     {
@@ -200,6 +201,17 @@ public sealed class GameRuntime
         else
             instance.SetParent(parent);
         return instance;
+    }
+
+    /// <summary>
+    /// Brings what only shows (weather, glitter, bobbing) up to the present game time. The window calls it once
+    /// per frame it draws, just before drawing; the headless host and the lab never do, as nobody sees it there.
+    /// </summary>
+    public void AdvanceVisuals()
+    {
+        float delta = (float)(Time.Elapsed - drawnAt);
+        drawnAt = Time.Elapsed;
+        Scene.RunDrawnFrame(delta);
     }
 
     /// <summary>Advances the game by one frame of <paramref name="realDeltaSeconds"/> (capped at 1/3 s).</summary>

@@ -71,6 +71,13 @@ public abstract class Component
 
     protected internal virtual void OnFixedStep() { }
 
+    /// <summary>
+    /// Once per frame the window draws, for motion that only shows (particles, glitter, bobbing): the headless
+    /// host and the lab never run it, so the game's steps cost the same whatever is worn.
+    /// </summary>
+    /// <param name="deltaSeconds">Game time since the previous drawn frame.</param>
+    protected internal virtual void OnDrawnFrame(float deltaSeconds) { }
+
     protected internal virtual void OnDisabled() { }
 
     protected internal virtual void OnDestroyed() { }

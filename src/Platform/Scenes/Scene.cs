@@ -1,5 +1,3 @@
-using System.Reflection;
-
 namespace Tumbaloo.Platform.Scenes;
 
 /// <summary>
@@ -9,11 +7,9 @@ namespace Tumbaloo.Platform.Scenes;
 public sealed class Scene
 {
     private readonly List<SceneObject> roots = [];
-    private readonly List<Component> frameReceivers = [];
-    private readonly List<Component> fixedStepReceivers = [];
+    private readonly HookReceivers receivers = new();
     private readonly List<Component> pendingStarts = [];
     private readonly List<SceneObject> pendingDestroys = [];
-    private bool receiversNeedCompacting;
 
     // Pooled effects switch on and off many times a second; their subtree walks fill reused lists instead
     // of allocating. A hook may switch another object while a walk runs, so each walk rents its own.
@@ -155,7 +151,7 @@ public sealed class Scene
         if (!component.IsCreated)
         {
             component.IsCreated = true;
-            Register(component);
+            receivers.Register(component);
             component.OnCreated();
         }
         if (component.Enabled && !component.IsRunning && owner.ActiveInHierarchy && !component.IsDestroyed)
@@ -214,27 +210,11 @@ public sealed class Scene
         pendingStarts.Clear();
     }
 
-    internal void RunFixedStep()
-    {
-        int count = fixedStepReceivers.Count;
-        for (int i = 0; i < count; i++)
-        {
-            var component = fixedStepReceivers[i];
-            if (component.IsRunning && component.IsStarted && !component.IsDestroyed)
-                component.OnFixedStep();
-        }
-    }
+    internal void RunFixedStep() => receivers.RunFixedStep();
 
-    internal void RunFrame()
-    {
-        int count = frameReceivers.Count;
-        for (int i = 0; i < count; i++)
-        {
-            var component = frameReceivers[i];
-            if (component.IsRunning && component.IsStarted && !component.IsDestroyed)
-                component.OnFrame();
-        }
-    }
+    internal void RunFrame() => receivers.RunFrame();
+
+    internal void RunDrawnFrame(float deltaSeconds) => receivers.RunDrawnFrame(deltaSeconds);
 
     internal void MarkForDestroy(SceneObject target)
     {
@@ -250,12 +230,7 @@ public sealed class Scene
         for (int i = 0; i < pendingDestroys.Count; i++)
             DestroyNow(pendingDestroys[i]);
         pendingDestroys.Clear();
-        if (receiversNeedCompacting)
-        {
-            frameReceivers.RemoveAll(c => c.IsDestroyed);
-            fixedStepReceivers.RemoveAll(c => c.IsDestroyed);
-            receiversNeedCompacting = false;
-        }
+        receivers.DropDestroyed();
     }
 
     /// <summary>Destroys every object that does not survive scene loads, at once.</summary>
@@ -291,16 +266,7 @@ public sealed class Scene
         }
         target.DetachFromParentForDestroy();
         target.SetSceneRecursive(null);
-        receiversNeedCompacting = true;
-    }
-
-    private void Register(Component component)
-    {
-        var type = component.GetType();
-        if (HookOverrides.Overrides(type, nameof(Component.OnFrame)))
-            frameReceivers.Add(component);
-        if (HookOverrides.Overrides(type, nameof(Component.OnFixedStep)))
-            fixedStepReceivers.Add(component);
+        receivers.ForgetDestroyedLater();
     }
 
     private List<SceneObject> RentObjects() => spareObjectLists.TryPop(out var list) ? list : [];
@@ -344,25 +310,5 @@ public sealed class Scene
         foreach (var child in root.Children.ToArray())
             foreach (var descendant in AllSubtree(child))
                 yield return descendant;
-    }
-
-    /// <summary>Which component types override a hook, so steps only visit components that do work.</summary>
-    private static class HookOverrides
-    {
-        private static readonly Dictionary<(Type, string), bool> Cache = [];
-
-        public static bool Overrides(Type type, string hook)
-        {
-            lock (Cache)
-            {
-                if (!Cache.TryGetValue((type, hook), out bool overrides))
-                {
-                    var method = type.GetMethod(hook, BindingFlags.Instance | BindingFlags.NonPublic | BindingFlags.Public);
-                    overrides = method is not null && method.GetBaseDefinition().DeclaringType == typeof(Component) && method.DeclaringType != typeof(Component);
-                    Cache[(type, hook)] = overrides;
-                }
-                return overrides;
-            }
-        }
     }
 }
