@@ -54,6 +54,9 @@ public abstract class Component
 
     internal bool IsCreated { get; set; }
 
+    /// <summary>The scene whose type lists hold this component.</summary>
+    internal Scene? IndexedIn { get; set; }
+
     internal bool IsStarted { get; set; }
 
     /// <summary>True between the enable hook and the matching disable hook.</summary>

@@ -8,6 +8,7 @@ public sealed class Scene
 {
     private readonly List<SceneObject> roots = [];
     private readonly HookReceivers receivers = new();
+    private readonly ComponentIndex index = new();
     private readonly List<Component> pendingStarts = [];
     private readonly List<SceneObject> pendingDestroys = [];
 
@@ -94,10 +95,44 @@ public sealed class Scene
         return null;
     }
 
-    public IEnumerable<T> FindComponents<T>(bool includeInactive = false) where T : class =>
-        roots.ToArray().SelectMany(r => r.GetComponentsInChildren<T>(includeInactive));
+    /// <summary>The components of a type in this scene, in the order they joined it; those of inactive objects only when asked.</summary>
+    public IEnumerable<T> FindComponents<T>(bool includeInactive = false) where T : class
+    {
+        var candidates = index.Of<T>();
+        for (int i = 0; i < candidates.Count; i++)
+            if (IsFound(candidates[i], includeInactive))
+                yield return candidates[i];
+    }
 
-    public T? FindComponent<T>(bool includeInactive = false) where T : class => FindComponents<T>(includeInactive).FirstOrDefault();
+    public T? FindComponent<T>(bool includeInactive = false) where T : class
+    {
+        var candidates = index.Of<T>();
+        for (int i = 0; i < candidates.Count; i++)
+            if (IsFound(candidates[i], includeInactive))
+                return candidates[i];
+        return null;
+    }
+
+    /// <summary>
+    /// Every component of a type in this scene, active or not, in the order they joined it, for hot paths that
+    /// must not allocate (a ray cast, a drawing pass): a destroyed one may remain until the end of the frame,
+    /// so readers check <see cref="Component.IsActiveAndEnabled"/> or <see cref="Component.IsDestroyed"/>.
+    /// </summary>
+    public IReadOnlyList<T> ComponentsOf<T>() where T : class => index.Of<T>();
+
+    /// <summary>Lists a component of an object that has joined this scene, once.</summary>
+    internal void Index(Component component)
+    {
+        if (component.IndexedIn == this)
+            return;
+        component.IndexedIn?.index.Remove(component);
+        index.Add(component);
+        component.IndexedIn = this;
+    }
+
+    private bool IsFound<T>(T candidate, bool includeInactive) where T : class =>
+        candidate is Component { IsDestroyed: false } component && component.SceneObject.Scene == this
+        && (includeInactive || component.SceneObject.ActiveInHierarchy);
 
     internal void AddRootInternal(SceneObject root, int? index)
     {
@@ -231,6 +266,7 @@ public sealed class Scene
             DestroyNow(pendingDestroys[i]);
         pendingDestroys.Clear();
         receivers.DropDestroyed();
+        index.DropDestroyed();
     }
 
     /// <summary>Destroys every object that does not survive scene loads, at once.</summary>
@@ -267,6 +303,7 @@ public sealed class Scene
         target.DetachFromParentForDestroy();
         target.SetSceneRecursive(null);
         receivers.ForgetDestroyedLater();
+        index.ForgetDestroyedLater();
     }
 
     private List<SceneObject> RentObjects() => spareObjectLists.TryPop(out var list) ? list : [];

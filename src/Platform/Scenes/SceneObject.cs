@@ -62,6 +62,7 @@ public sealed class SceneObject
         components.Add(component);
         if (Scene is { } scene)
         {
+            scene.Index(component);
             // Only a rectangle or a canvas changes where the rectangles around it are laid out.
             if (component is UiRect or UiCanvas)
                 scene.LayoutChanged();
@@ -217,6 +218,10 @@ public sealed class SceneObject
 
     internal void SetSceneRecursive(Scene? scene)
     {
+        // Leaving a scene only happens on destruction, and the scene drops destroyed components itself.
+        if (scene is not null)
+            foreach (var component in components)
+                scene.Index(component);
         Scene = scene;
         foreach (var child in children)
             child.SetSceneRecursive(scene);
