@@ -41,7 +41,14 @@ public sealed class Scene
     /// </summary>
     internal long GroupVersion { get; private set; } = 1;
 
-    internal void GroupsChanged() => GroupVersion++;
+    internal void GroupsChanged()
+    {
+        GroupVersion++;
+        GroupStateChanged?.Invoke();
+    }
+
+    /// <summary>Raised after any change that can alter what the UI groups add up to, for looks that follow whether their control can be pressed.</summary>
+    public event Action? GroupStateChanged;
 
     /// <summary>Adds a detached tree at the root and wakes it: created and enabled hooks in creation order.</summary>
     public SceneObject Add(SceneObject root)

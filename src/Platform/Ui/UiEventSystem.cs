@@ -110,7 +110,14 @@ public sealed class UiEventSystem
         if (input.PointerReleasedThisFrame)
             Release(position);
 
-        Hovered = input.PointerHovers ? ControlAt(position) : null;
+        var hovered = input.PointerHovers ? ControlAt(position) : null;
+        if (hovered != Hovered)
+        {
+            var left = Hovered;
+            Hovered = hovered;
+            left?.TellLookChanged();
+            hovered?.TellLookChanged();
+        }
 
         if (input.Scroll != 0f && Raycast(position) is { } hit
             && hit.SceneObject.GetComponentInParent<UiScrollView>() is { IsInteractable: true } scrollView)
