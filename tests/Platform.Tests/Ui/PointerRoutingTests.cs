@@ -92,6 +92,25 @@ public class PointerRoutingTests
         Assert.True(host.Runtime.UiEvents.LastPressConsumed);
     }
 
+    [Theory]
+    [InlineData(false, new string[0])]
+    [InlineData(true, new[] { "Inner" })]
+    public void AButtonUnderAHiddenPanelTakesPressesOnlyWhenItsGroupStartsAfresh(bool ignoresParents, string[] expected)
+    {
+        var canvas = UiBuild.Canvas();
+        var hidden = UiBuild.Box(canvas, "Hidden", Middle, Big * 2);
+        hidden.AddComponent(new UiGroup { Alpha = 0f, Interactable = false, BlocksRaycasts = false });
+        var inner = UiBuild.Button(hidden, "Inner", Big, Big, clicks);
+        var own = inner.SceneObject.AddComponent<UiGroup>();
+        Load(canvas);
+
+        host.Tap(Middle);
+        own.IgnoreParentGroups = ignoresParents;
+        host.Tap(Middle);
+
+        Assert.Equal(expected, clicks);
+    }
+
     [Fact]
     public void ANonInteractableButtonStopsThePressWithoutClicking()
     {
