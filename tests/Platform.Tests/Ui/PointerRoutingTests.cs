@@ -200,6 +200,26 @@ public class PointerRoutingTests
     }
 
     [Fact]
+    public void AmongCanvasesOfOneSortOrderTheLaterInTheSceneIsOnTopHoweverTheyJoinedIt()
+    {
+        var holder = new SceneObject("Holder");
+        var first = UiBuild.Canvas("First");
+        UiBuild.Button(first, "Early", Middle, Big, clicks);
+        host.Runtime.Scene.Add(first);
+        host.Runtime.Scene.Add(holder);
+        var second = UiBuild.Canvas("Second");
+        UiBuild.Button(second, "Late", Middle, Big, clicks);
+        second.SetParent(holder);
+        host.Frame();
+
+        host.Tap(Middle);
+        first.SetAsLastSibling();
+        host.Tap(Middle);
+
+        Assert.Equal(["Late", "Early"], clicks);
+    }
+
+    [Fact]
     public void AClippingViewportHidesWhatLiesOutsideItFromThePointer()
     {
         var canvas = UiBuild.Canvas();
