@@ -21,7 +21,7 @@ public sealed class KeyShortcut : Component
     protected override void OnFrame()
     {
         var input = Runtime.Input;
-        if (Runtime.UiEvents.Focused is not null || input.GetKey(Key.Control) != withControl)
+        if (!input.AnyKeyDown || Runtime.UiEvents.Focused is not null || input.GetKey(Key.Control) != withControl)
             return;
         foreach (var key in keys)
         {
