@@ -235,6 +235,7 @@ public sealed class GameRuntime
 
         UiEvents.Process(Input);
         Scene.RunPendingStarts();
+        Scene.TellGroupChanges();
         Scene.RunFrame();
         Routines.Step();
         DelayedCalls.Step();

@@ -9,6 +9,7 @@ public sealed class Scene
     private readonly List<SceneObject> roots = [];
     private readonly HookReceivers receivers = new();
     private readonly ComponentIndex index = new();
+    private long toldGroupVersion;
     private readonly List<Component> pendingStarts = [];
     private readonly List<SceneObject> pendingDestroys = [];
 
@@ -41,14 +42,22 @@ public sealed class Scene
     /// </summary>
     internal long GroupVersion { get; private set; } = 1;
 
-    internal void GroupsChanged()
+    internal void GroupsChanged() => GroupVersion++;
+
+    /// <summary>
+    /// Raised once in a frame, before the frame hooks, when something has changed what the UI groups add up to
+    /// since the last time: for looks that follow whether their control can be pressed. A fade changes its
+    /// group every frame and a pooled popup moves at every tap, so the looks hear of it once a frame, not at each change.
+    /// </summary>
+    public event Action? GroupStateChanged;
+
+    internal void TellGroupChanges()
     {
-        GroupVersion++;
+        if (toldGroupVersion == GroupVersion)
+            return;
+        toldGroupVersion = GroupVersion;
         GroupStateChanged?.Invoke();
     }
-
-    /// <summary>Raised after any change that can alter what the UI groups add up to, for looks that follow whether their control can be pressed.</summary>
-    public event Action? GroupStateChanged;
 
     /// <summary>Adds a detached tree at the root and wakes it: created and enabled hooks in creation order.</summary>
     public SceneObject Add(SceneObject root)

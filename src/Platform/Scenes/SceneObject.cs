@@ -142,7 +142,6 @@ public sealed class SceneObject
 
         Parent = parent;
         oldScene?.LayoutChanged();
-        oldScene?.GroupsChanged();
         if (parent is not null)
         {
             int index = siblingIndex is { } i ? Math.Clamp(i, 0, parent.children.Count) : parent.children.Count;

@@ -56,8 +56,10 @@ public sealed class ButtonFeelTests
         host.Frame();
 
         canvasGroup.Interactable = false;
+        host.Frame();
         Assert.Equal(1f, button.Transform.LocalScale.X, precision: 4);
         canvasGroup.Interactable = true;
+        host.Frame();
         Assert.Equal(ButtonFeel.HoverScale, button.Transform.LocalScale.X, precision: 4);
 
         control.Interactable = false;
