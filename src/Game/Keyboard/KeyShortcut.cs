@@ -18,10 +18,12 @@ public sealed class KeyShortcut : Component
     /// <summary>Where a click would have to land; this object's rectangle when left empty.</summary>
     public UiRect? probe;
 
+    protected override bool FramesOnlyForKeys => true;
+
     protected override void OnFrame()
     {
         var input = Runtime.Input;
-        if (!input.AnyKeyDown || Runtime.UiEvents.Focused is not null || input.GetKey(Key.Control) != withControl)
+        if (Runtime.UiEvents.Focused is not null || input.GetKey(Key.Control) != withControl)
             return;
         foreach (var key in keys)
         {

@@ -18,6 +18,8 @@ public sealed class UpgradeRowKeys : Component
     /// <summary>The list's visible window: a click inside it must reach the list for a key to buy.</summary>
     public UiRect? viewport;
 
+    protected override bool FramesOnlyForKeys => true;
+
     protected override void OnFrame()
     {
         var input = Runtime.Input;

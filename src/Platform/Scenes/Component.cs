@@ -72,6 +72,12 @@ public abstract class Component
 
     protected internal virtual void OnFrame() { }
 
+    /// <summary>
+    /// True for a component whose frame hook only answers keys that went down this frame (a shortcut): it is
+    /// passed over on the many frames when none did. Read once, when the component is created.
+    /// </summary>
+    protected internal virtual bool FramesOnlyForKeys => false;
+
     protected internal virtual void OnFixedStep() { }
 
     /// <summary>

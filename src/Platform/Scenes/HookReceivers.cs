@@ -9,6 +9,8 @@ namespace Tumbaloo.Platform.Scenes;
 internal sealed class HookReceivers
 {
     private readonly List<Component> frame = [];
+    // The same, in the same order, less the components that only answer keys.
+    private readonly List<Component> frameWithoutKeys = [];
     private readonly List<Component> fixedStep = [];
     private readonly List<Component> drawnFrame = [];
     private bool needsCompacting;
@@ -17,7 +19,11 @@ internal sealed class HookReceivers
     {
         var type = component.GetType();
         if (HookOverrides.Overrides(type, nameof(Component.OnFrame)))
+        {
             frame.Add(component);
+            if (!component.FramesOnlyForKeys)
+                frameWithoutKeys.Add(component);
+        }
         if (HookOverrides.Overrides(type, nameof(Component.OnFixedStep)))
             fixedStep.Add(component);
         if (HookOverrides.Overrides(type, nameof(Component.OnDrawnFrame)))
@@ -32,12 +38,13 @@ internal sealed class HookReceivers
                 fixedStep[i].OnFixedStep();
     }
 
-    public void RunFrame()
+    public void RunFrame(bool anyKeyDown)
     {
-        int count = frame.Count;
+        var receivers = anyKeyDown ? frame : frameWithoutKeys;
+        int count = receivers.Count;
         for (int i = 0; i < count; i++)
-            if (ShouldRun(frame[i]))
-                frame[i].OnFrame();
+            if (ShouldRun(receivers[i]))
+                receivers[i].OnFrame();
     }
 
     public void RunDrawnFrame(float deltaSeconds)
@@ -56,6 +63,7 @@ internal sealed class HookReceivers
         if (!needsCompacting)
             return;
         frame.RemoveAll(c => c.IsDestroyed);
+        frameWithoutKeys.RemoveAll(c => c.IsDestroyed);
         fixedStep.RemoveAll(c => c.IsDestroyed);
         drawnFrame.RemoveAll(c => c.IsDestroyed);
         needsCompacting = false;

@@ -263,7 +263,7 @@ public sealed class Scene
 
     internal void RunFixedStep() => receivers.RunFixedStep();
 
-    internal void RunFrame() => receivers.RunFrame();
+    internal void RunFrame() => receivers.RunFrame(Runtime.Input.AnyKeyDown);
 
     internal void RunDrawnFrame(float deltaSeconds) => receivers.RunDrawnFrame(deltaSeconds);
 
