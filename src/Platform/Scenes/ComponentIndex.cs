@@ -3,8 +3,8 @@ namespace Tumbaloo.Platform.Scenes;
 /// <summary>
 /// Every component of a live scene, active or not, listed by each type that has been asked for, in the
 /// order the components joined the scene. A list is filled once, the first time its type is asked for,
-/// and kept as components join; destroyed components are skipped by the readers and dropped at the end
-/// of the frame. Finding the camera or the colliders then never walks the tree.
+/// and kept as components join; destroyed components are skipped by the readers and dropped in bulk
+/// once they make up a good share of the lists. Finding the camera or the colliders then never walks the tree.
 /// </summary>
 internal sealed class ComponentIndex
 {
@@ -12,7 +12,7 @@ internal sealed class ComponentIndex
     private readonly Dictionary<Type, TypeList> byType = [];
     // For each concrete component type, the lists it belongs in; forgotten whenever a new type is asked for.
     private readonly Dictionary<Type, TypeList[]> listsFor = [];
-    private bool needsCompacting;
+    private int destroyedSinceCompacting;
 
     public void Add(Component component)
     {
@@ -42,16 +42,18 @@ internal sealed class ComponentIndex
         return list.Items;
     }
 
-    public void ForgetDestroyedLater() => needsCompacting = true;
+    public void ForgetDestroyedLater(int components) => destroyedSinceCompacting += components;
 
+    // A pool past its cap destroys effects at every busy frame; sweeping every list each time would cost the
+    // whole scene per frame, so the sweep waits until a quarter of what is listed has gone.
     public void DropDestroyed()
     {
-        if (!needsCompacting)
+        if (destroyedSinceCompacting * 4 < all.Count)
             return;
         all.RemoveAll(c => c.IsDestroyed);
         foreach (var list in byType.Values)
             list.DropDestroyed();
-        needsCompacting = false;
+        destroyedSinceCompacting = 0;
     }
 
     private TypeList[] ListsFor(Type componentType)

@@ -131,7 +131,7 @@ public sealed class Scene
 
     /// <summary>
     /// Every component of a type in this scene, active or not, in the order they joined it, for hot paths that
-    /// must not allocate (a ray cast, a drawing pass): a destroyed one may remain until the end of the frame,
+    /// must not allocate (a ray cast, a drawing pass): destroyed ones are dropped in bulk now and then,
     /// so readers check <see cref="Component.IsActiveAndEnabled"/> or <see cref="Component.IsDestroyed"/>.
     /// </summary>
     public IReadOnlyList<T> ComponentsOf<T>() where T : class => index.Of<T>();
@@ -306,6 +306,7 @@ public sealed class Scene
                 Runtime.Routines.StopAll(component);
                 Runtime.DelayedCalls.Cancel(component, null);
             }
+        int destroyed = 0;
         foreach (var sceneObject in subtree)
         {
             foreach (var component in sceneObject.Components.ToArray())
@@ -313,13 +314,14 @@ public sealed class Scene
                 if (component.IsCreated)
                     component.OnDestroyed();
                 component.IsDestroyed = true;
+                destroyed++;
             }
             sceneObject.IsDestroyed = true;
         }
         target.DetachFromParentForDestroy();
         target.SetSceneRecursive(null);
         receivers.ForgetDestroyedLater();
-        index.ForgetDestroyedLater();
+        index.ForgetDestroyedLater(destroyed);
     }
 
     private List<SceneObject> RentObjects() => spareObjectLists.TryPop(out var list) ? list : [];

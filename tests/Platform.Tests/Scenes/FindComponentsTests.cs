@@ -37,7 +37,15 @@ public class FindComponentsTests
         host.Runtime.Destroy(built);
         host.Frame();
         Assert.Equal([first, late], host.Runtime.Scene.FindComponents<Marker>(includeInactive: true));
-        Assert.Equal([first, late], host.Runtime.Scene.ComponentsOf<Marker>());
+
+        // A pool past its cap destroys something most frames: the lists shed the destroyed in bulk.
+        for (int i = 0; i < 200; i++)
+        {
+            host.Runtime.Destroy(root.AddChild($"Effect {i}").AddComponent<Marker>().SceneObject);
+            host.Frame();
+        }
+        Assert.Equal([first, late], host.Runtime.Scene.FindComponents<Marker>());
+        Assert.True(host.Runtime.Scene.ComponentsOf<Marker>().Count < 100);
     }
 
     [Fact]
