@@ -80,6 +80,7 @@ public sealed class GameRuntime
 {
     private const double FixedStepEpsilon = 1e-9;
     private double fixedAccumulator;
+    private double drawnAt;
 
     public GameRuntime(RuntimeOptions? options = null)
     {
@@ -219,6 +220,17 @@ public sealed class GameRuntime
         return instance;
     }
 
+    /// <summary>
+    /// Brings what only shows (weather, glitter, bobbing) up to the present game time. The window calls it once
+    /// per frame it draws, just before drawing; the headless host and the lab never do, as nobody sees it there.
+    /// </summary>
+    public void AdvanceVisuals()
+    {
+        float delta = (float)(Time.Elapsed - drawnAt);
+        drawnAt = Time.Elapsed;
+        Scene.RunDrawnFrame(delta);
+    }
+
     /// <summary>Advances the game by one frame of <paramref name="realDeltaSeconds"/> (capped at 1/3 s).</summary>
     public void Step(float realDeltaSeconds)
     {
@@ -240,6 +252,7 @@ public sealed class GameRuntime
 
         UiEvents.Process(Input);
         Scene.RunPendingStarts();
+        Scene.TellGroupChanges();
         Scene.RunFrame();
         Routines.Step();
         DelayedCalls.Step();

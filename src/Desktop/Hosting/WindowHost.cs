@@ -95,6 +95,7 @@ internal sealed class WindowHost(DesktopOptions options, SceneSetup scene, TextW
             }
             else
             {
+                runtime.AdvanceVisuals();
                 BeginDrawing();
                 world.Draw(runtime, viewport);
                 ui.Draw(runtime, viewport);

@@ -19,7 +19,6 @@ internal sealed class WorldRenderer : IDisposable
 
     private readonly LitShader shader = new();
     private readonly MeshCache meshes = new();
-    private readonly List<MeshRenderer> renderers = [];
     private Material material;
 
     public WorldRenderer()
@@ -49,12 +48,10 @@ internal sealed class WorldRenderer : IDisposable
             viewport.WindowFieldOfView(camera.FieldOfView), CameraProjection.Perspective);
         Rlgl.SetClipPlanes(camera.NearClip, camera.FarClip);
         BeginMode3D(view);
-        renderers.Clear();
-        var roots = runtime.Scene.Roots;
-        for (int i = 0; i < roots.Count; i++)
-            Collect(roots[i], renderers);
-        foreach (var renderer in renderers)
-            DrawRenderer(renderer);
+        var renderers = runtime.Scene.ComponentsOf<MeshRenderer>();
+        for (int i = 0; i < renderers.Count; i++)
+            if (renderers[i].IsActiveAndEnabled)
+                DrawRenderer(renderers[i]);
         EndMode3D();
     }
 
@@ -67,40 +64,12 @@ internal sealed class WorldRenderer : IDisposable
         DrawMesh(meshes.Get(renderer.Mesh), material, Matrix4x4.Transpose(renderer.Transform.LocalToWorldMatrix));
     }
 
-    private static void Collect(SceneObject node, List<MeshRenderer> into)
-    {
-        if (!node.ActiveSelf)
-            return;
-        var components = node.Components;
-        for (int i = 0; i < components.Count; i++)
-            if (components[i] is MeshRenderer renderer && renderer.IsActiveAndEnabled)
-                into.Add(renderer);
-        var children = node.Children;
-        for (int i = 0; i < children.Count; i++)
-            Collect(children[i], into);
-    }
-
     private static T? FindFirst<T>(Scene scene) where T : Component
     {
-        var roots = scene.Roots;
-        for (int i = 0; i < roots.Count; i++)
-            if (FindFirst<T>(roots[i]) is { } found)
-                return found;
-        return null;
-    }
-
-    private static T? FindFirst<T>(SceneObject node) where T : Component
-    {
-        if (!node.ActiveSelf)
-            return null;
-        var components = node.Components;
-        for (int i = 0; i < components.Count; i++)
-            if (components[i] is T match && match.IsActiveAndEnabled)
-                return match;
-        var children = node.Children;
-        for (int i = 0; i < children.Count; i++)
-            if (FindFirst<T>(children[i]) is { } found)
-                return found;
+        var candidates = scene.ComponentsOf<T>();
+        for (int i = 0; i < candidates.Count; i++)
+            if (candidates[i].IsActiveAndEnabled)
+                return candidates[i];
         return null;
     }
 

@@ -11,7 +11,7 @@ public sealed class AscensionSparkles : Component
     public float radiusY = 52f;
     public float turnsPerSecond = 0.25f;
 
-    protected override void OnFrame()
+    protected override void OnDrawnFrame(float deltaSeconds)
     {
         var children = SceneObject.Children;
         float time = (float)Time.Elapsed;

@@ -14,7 +14,20 @@ public sealed class LockedButtonLook : Component
     public UiButton? button;
     public UiGroup? face;
 
-    protected override void OnFrame()
+    protected override void OnEnabled()
+    {
+        if (button is not null)
+            button.LookChanged += Show;
+        Show();
+    }
+
+    protected override void OnDisabled()
+    {
+        if (button is not null)
+            button.LookChanged -= Show;
+    }
+
+    private void Show()
     {
         if (button is not null && face is not null)
             face.Alpha = button.Interactable ? 1f : LockedAlpha;

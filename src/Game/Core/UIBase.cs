@@ -102,6 +102,7 @@ public abstract class UIBase : Component
         if (rectTransform is not { } rect)
             return;
         rect.LocalX = startingXPosition;
-        Runtime.Tweens.To(() => rect.LocalX, x => rect.LocalX = x, tweenEndValue, SlideSeconds).SetEase(tweenEase).SetTarget(rect);
+        // The one slide every panel shares, so Reduced motion turns each of them into a step.
+        rect.TweenLocalX(tweenEndValue, SlideSeconds).SetEase(tweenEase);
     }
 }

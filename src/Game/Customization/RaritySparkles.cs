@@ -8,7 +8,7 @@ public sealed class RaritySparkles : Component
 {
     public float twinklesPerSecond = 1.2f;
 
-    protected override void OnFrame()
+    protected override void OnDrawnFrame(float deltaSeconds)
     {
         var children = SceneObject.Children;
         float time = (float)Time.Elapsed * twinklesPerSecond * MathF.Tau;

@@ -33,9 +33,9 @@ public sealed class WeatherParticles : Component
         Pose();
     }
 
-    protected override void OnFrame()
+    protected override void OnDrawnFrame(float deltaSeconds)
     {
-        age += Time.DeltaTime;
+        age += deltaSeconds;
         Pose();
     }
 

@@ -15,6 +15,8 @@ public sealed class KeyboardTap : Component
     public CharacterClickManager? clickManager;
     public UiButton? tapArea;
 
+    protected override bool FramesOnlyForKeys => true;
+
     protected override void OnFrame()
     {
         if (clickManager is null || tapArea is null || !Runtime.Input.GetKeyDown(Key.Space) || Runtime.UiEvents.Focused is not null)

@@ -16,6 +16,8 @@ public sealed class KeyHelpOverlay : Component
 
     protected override void OnStart() => Apply(shown: false, instantly: true);
 
+    protected override bool FramesOnlyForKeys => true;
+
     protected override void OnFrame()
     {
         var input = Runtime.Input;

@@ -18,6 +18,8 @@ public sealed class KeyShortcut : Component
     /// <summary>Where a click would have to land; this object's rectangle when left empty.</summary>
     public UiRect? probe;
 
+    protected override bool FramesOnlyForKeys => true;
+
     protected override void OnFrame()
     {
         var input = Runtime.Input;

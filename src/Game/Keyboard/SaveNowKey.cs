@@ -12,6 +12,8 @@ namespace Orvik.Tumbaloo.Keyboard;
 /// </summary>
 public sealed class SaveNowKey : Component
 {
+    protected override bool FramesOnlyForKeys => true;
+
     protected override void OnFrame()
     {
         var input = Runtime.Input;

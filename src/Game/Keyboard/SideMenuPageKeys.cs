@@ -12,6 +12,8 @@ public sealed class SideMenuPageKeys : Component
     /// <summary>The page tabs in the order they stand.</summary>
     public List<SideMenuTab> tabs = [];
 
+    protected override bool FramesOnlyForKeys => true;
+
     protected override void OnFrame()
     {
         var input = Runtime.Input;

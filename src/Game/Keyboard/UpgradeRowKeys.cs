@@ -21,6 +21,8 @@ public sealed class UpgradeRowKeys : Component
     /// <summary>The header's quantity pills, in the order Q steps through them.</summary>
     public List<PurchaseQuantityChoice> quantityChoices = [];
 
+    protected override bool FramesOnlyForKeys => true;
+
     protected override void OnFrame()
     {
         var input = Runtime.Input;

@@ -35,9 +35,9 @@ public sealed class BurstEffect : Component
         Pose();
     }
 
-    protected override void OnFrame()
+    protected override void OnDrawnFrame(float deltaSeconds)
     {
-        age += Time.DeltaTime;
+        age += deltaSeconds;
         Pose();
     }
 

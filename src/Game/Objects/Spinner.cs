@@ -10,9 +10,9 @@ public sealed class Spinner : Component
 
     private Vector3 angles;
 
-    protected override void OnFrame()
+    protected override void OnDrawnFrame(float deltaSeconds)
     {
-        angles += degreesPerSecond * Time.DeltaTime;
+        angles += degreesPerSecond * deltaSeconds;
         angles = new Vector3(angles.X % 360f, angles.Y % 360f, angles.Z % 360f);
         Transform.LocalEulerAngles = angles;
     }

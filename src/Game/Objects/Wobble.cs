@@ -20,9 +20,9 @@ public sealed class Wobble : Component
 
     protected override void OnDisabled() => Transform.LocalScale = rest;
 
-    protected override void OnFrame()
+    protected override void OnDrawnFrame(float deltaSeconds)
     {
-        phase = (phase + Time.DeltaTime * cyclesPerSecond) % 1f;
+        phase = (phase + deltaSeconds * cyclesPerSecond) % 1f;
         float squash = MathF.Sin(phase * MathF.Tau) * amount;
         Transform.LocalScale = rest * new Vector3(1f + squash, 1f - squash, 1f + squash);
     }

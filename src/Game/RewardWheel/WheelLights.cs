@@ -21,9 +21,9 @@ public sealed class WheelLights : Component
 
     protected override void OnEnabled() => Paint();
 
-    protected override void OnFrame()
+    protected override void OnDrawnFrame(float deltaSeconds)
     {
-        sinceStep += Time.DeltaTime;
+        sinceStep += deltaSeconds;
         float step = wheel is { _isStarted: true } ? SpinningStepSeconds : IdleStepSeconds;
         if (sinceStep < step)
             return;

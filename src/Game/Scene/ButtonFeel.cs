@@ -2,6 +2,7 @@ using System.Numerics;
 using Tumbaloo.Platform.Scenes;
 using Tumbaloo.Platform.Tweens;
 using Tumbaloo.Platform.Ui;
+using LiveScene = Tumbaloo.Platform.Scenes.Scene;
 
 namespace Orvik.Tumbaloo.Scene;
 
@@ -16,9 +17,9 @@ public sealed class ButtonFeel : Component
     public const float LockedAlpha = 0.5f;
 
     private UiControl? button;
-    private UiRect? area;
     private UiGroup? face;
     private Tween? punch;
+    private LiveScene? scene;
 
     /// <summary>Off for a button whose owner fades it by a rule of its own.</summary>
     public bool fadesWhenLocked = true;
@@ -28,20 +29,29 @@ public sealed class ButtonFeel : Component
         var pressable = SceneObject.GetComponent<UiButton>();
         var toggle = pressable is null ? SceneObject.GetComponent<UiToggle>() : null;
         button = (UiControl?)pressable ?? toggle;
-        area = SceneObject.GetComponent<UiRect>();
         pressable?.OnPress.AddListener(Punch);
         toggle?.OnValueChanged.AddListener(Flipped);
         face = fadesWhenLocked ? SceneObject.GetComponent<UiGroup>() ?? SceneObject.AddComponent<UiGroup>() : null;
+        // Scores of these stand on screen at once: each follows its button's changes instead of asking every frame.
+        if (button is not null)
+            button.LookChanged += ShowState;
+        scene = Runtime.Scene;
+        scene.GroupStateChanged += ShowState;
+        ShowState();
     }
 
     protected override void OnDisabled()
     {
         (button as UiButton)?.OnPress.RemoveListener(Punch);
         (button as UiToggle)?.OnValueChanged.RemoveListener(Flipped);
+        if (button is not null)
+            button.LookChanged -= ShowState;
+        if (scene is not null)
+            scene.GroupStateChanged -= ShowState;
         Transform.LocalScale = Vector3.One;
     }
 
-    protected override void OnFrame()
+    private void ShowState()
     {
         if (button is null)
             return;
@@ -52,28 +62,27 @@ public sealed class ButtonFeel : Component
             return;
         float scale = !button.IsInteractable ? 1f
             : button.IsPressed ? PressedScale
-            : IsHovered() ? HoverScale
+            : button.IsHovered ? HoverScale
             : 1f;
         Transform.LocalScale = new Vector3(scale, scale, 1f);
     }
 
     private void Flipped(bool isOn) => Punch();
 
-    // Asking the whole UI what lies under the pointer costs a walk of every panel, so only a button the
-    // pointer is over asks whether something in front of it takes the pointer instead.
-    private bool IsHovered()
-    {
-        var pointer = Runtime.Input.PointerPosition;
-        return area is not null && area.ContainsCanvasPoint(pointer) && Runtime.UiEvents.ControlAt(pointer) == button;
-    }
-
     private void Punch()
     {
         if (button is not { IsInteractable: true })
             return;
         punch?.Kill();
-        // From rest, so the punch settles back at the button's own size.
+        // From rest, so the punch settles back at the button's own size; then the button shows what it is now.
         Transform.LocalScale = Vector3.One;
-        punch = Transform.PunchScale(new Vector3(0.08f, 0.08f, 0f), 0.25f, vibrato: 6, elasticity: 0.5f);
+        punch = Transform.PunchScale(new Vector3(0.08f, 0.08f, 0f), 0.25f, vibrato: 6, elasticity: 0.5f).OnComplete(Settled);
+    }
+
+    // The finishing punch is still active while it reports its end.
+    private void Settled()
+    {
+        punch = null;
+        ShowState();
     }
 }

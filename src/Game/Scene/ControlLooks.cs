@@ -14,7 +14,20 @@ public sealed class SliderHandleLook : Component
     public UiSlider? slider;
     public Transform? handle;
 
-    protected override void OnFrame()
+    protected override void OnEnabled()
+    {
+        if (slider is not null)
+            slider.LookChanged += Show;
+        Show();
+    }
+
+    protected override void OnDisabled()
+    {
+        if (slider is not null)
+            slider.LookChanged -= Show;
+    }
+
+    private void Show()
     {
         if (slider is null || handle is null)
             return;

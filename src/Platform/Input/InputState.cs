@@ -53,6 +53,9 @@ public sealed class InputState
     /// <summary>True on the frame the key went down.</summary>
     public bool GetKeyDown(Key key) => keysDown.Contains(key);
 
+    /// <summary>Whether any key went down this frame; most frames none does, and a shortcut can stop there.</summary>
+    public bool AnyKeyDown => keysDown.Count > 0;
+
     public bool GetKey(Key key) => keysHeld.Contains(key);
 
     /// <summary>

@@ -19,8 +19,10 @@ public static class Physics
             return false;
 
         bool found = false;
-        foreach (var collider in runtime.Scene.FindComponents<SphereCollider>())
+        var colliders = runtime.Scene.ComponentsOf<SphereCollider>();
+        for (int i = 0; i < colliders.Count; i++)
         {
+            var collider = colliders[i];
             if (!collider.IsActiveAndEnabled || !TryEnter(ray, collider, out float distance) || distance > maxDistance)
                 continue;
             if (found && distance >= hit.Distance)

@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Reflection;
 using Tumbaloo.Platform.Timing;
+using Tumbaloo.Platform.Ui;
 
 namespace Tumbaloo.Platform.Scenes;
 
@@ -36,6 +37,9 @@ public abstract class Component
             if (enabled == value)
                 return;
             enabled = value;
+            // A group counts while its flag is on, whether or not its object is active.
+            if (this is UiGroup)
+                owner?.Scene?.GroupsChanged();
             if (owner?.Scene is { } scene && owner.ActiveInHierarchy)
             {
                 if (value) scene.Wake(this);
@@ -49,6 +53,9 @@ public abstract class Component
     public bool IsDestroyed { get; internal set; }
 
     internal bool IsCreated { get; set; }
+
+    /// <summary>The scene whose type lists hold this component.</summary>
+    internal Scene? IndexedIn { get; set; }
 
     internal bool IsStarted { get; set; }
 
@@ -65,7 +72,20 @@ public abstract class Component
 
     protected internal virtual void OnFrame() { }
 
+    /// <summary>
+    /// True for a component whose frame hook only answers keys that went down this frame (a shortcut): it is
+    /// passed over on the many frames when none did. Read once, when the component is created.
+    /// </summary>
+    protected internal virtual bool FramesOnlyForKeys => false;
+
     protected internal virtual void OnFixedStep() { }
+
+    /// <summary>
+    /// Once per frame the window draws, for motion that only shows (particles, glitter, bobbing): the headless
+    /// host and the lab never run it, so the game's steps cost the same whatever is worn.
+    /// </summary>
+    /// <param name="deltaSeconds">Game time since the previous drawn frame.</param>
+    protected internal virtual void OnDrawnFrame(float deltaSeconds) { }
 
     protected internal virtual void OnDisabled() { }
 

@@ -1,5 +1,3 @@
-using System.Reflection;
-
 namespace Tumbaloo.Platform.Scenes;
 
 /// <summary>
@@ -9,11 +7,11 @@ namespace Tumbaloo.Platform.Scenes;
 public sealed class Scene
 {
     private readonly List<SceneObject> roots = [];
-    private readonly List<Component> frameReceivers = [];
-    private readonly List<Component> fixedStepReceivers = [];
+    private readonly HookReceivers receivers = new();
+    private readonly ComponentIndex index = new();
+    private long toldGroupVersion;
     private readonly List<Component> pendingStarts = [];
     private readonly List<SceneObject> pendingDestroys = [];
-    private bool receiversNeedCompacting;
 
     // Pooled effects switch on and off many times a second; their subtree walks fill reused lists instead
     // of allocating. A hook may switch another object while a walk runs, so each walk rents its own.
@@ -36,6 +34,30 @@ public sealed class Scene
     internal long LayoutVersion { get; private set; }
 
     internal void LayoutChanged() => LayoutVersion++;
+
+    /// <summary>
+    /// A count of the changes that can alter what the UI groups of this scene add up to: a group's value, a
+    /// group added or switched, an object moved under another parent. Objects keep their effective group
+    /// state while it stands still.
+    /// </summary>
+    internal long GroupVersion { get; private set; } = 1;
+
+    internal void GroupsChanged() => GroupVersion++;
+
+    /// <summary>
+    /// Raised once in a frame, before the frame hooks, when something has changed what the UI groups add up to
+    /// since the last time: for looks that follow whether their control can be pressed. A fade changes its
+    /// group every frame and a pooled popup moves at every tap, so the looks hear of it once a frame, not at each change.
+    /// </summary>
+    public event Action? GroupStateChanged;
+
+    internal void TellGroupChanges()
+    {
+        if (toldGroupVersion == GroupVersion)
+            return;
+        toldGroupVersion = GroupVersion;
+        GroupStateChanged?.Invoke();
+    }
 
     /// <summary>Adds a detached tree at the root and wakes it: created and enabled hooks in creation order.</summary>
     public SceneObject Add(SceneObject root)
@@ -89,10 +111,44 @@ public sealed class Scene
         return null;
     }
 
-    public IEnumerable<T> FindComponents<T>(bool includeInactive = false) where T : class =>
-        roots.ToArray().SelectMany(r => r.GetComponentsInChildren<T>(includeInactive));
+    /// <summary>The components of a type in this scene, in the order they joined it; those of inactive objects only when asked.</summary>
+    public IEnumerable<T> FindComponents<T>(bool includeInactive = false) where T : class
+    {
+        var candidates = index.Of<T>();
+        for (int i = 0; i < candidates.Count; i++)
+            if (IsFound(candidates[i], includeInactive))
+                yield return candidates[i];
+    }
 
-    public T? FindComponent<T>(bool includeInactive = false) where T : class => FindComponents<T>(includeInactive).FirstOrDefault();
+    public T? FindComponent<T>(bool includeInactive = false) where T : class
+    {
+        var candidates = index.Of<T>();
+        for (int i = 0; i < candidates.Count; i++)
+            if (IsFound(candidates[i], includeInactive))
+                return candidates[i];
+        return null;
+    }
+
+    /// <summary>
+    /// Every component of a type in this scene, active or not, in the order they joined it, for hot paths that
+    /// must not allocate (a ray cast, a drawing pass): destroyed ones are dropped in bulk now and then,
+    /// so readers check <see cref="Component.IsActiveAndEnabled"/> or <see cref="Component.IsDestroyed"/>.
+    /// </summary>
+    public IReadOnlyList<T> ComponentsOf<T>() where T : class => index.Of<T>();
+
+    /// <summary>Lists a component of an object that has joined this scene, once.</summary>
+    internal void Index(Component component)
+    {
+        if (component.IndexedIn == this)
+            return;
+        component.IndexedIn?.index.Remove(component);
+        index.Add(component);
+        component.IndexedIn = this;
+    }
+
+    private bool IsFound<T>(T candidate, bool includeInactive) where T : class =>
+        candidate is Component { IsDestroyed: false } component && component.SceneObject.Scene == this
+        && (includeInactive || component.SceneObject.ActiveInHierarchy);
 
     internal void AddRootInternal(SceneObject root, int? index)
     {
@@ -146,7 +202,7 @@ public sealed class Scene
         if (!component.IsCreated)
         {
             component.IsCreated = true;
-            Register(component);
+            receivers.Register(component);
             component.OnCreated();
         }
         if (component.Enabled && !component.IsRunning && owner.ActiveInHierarchy && !component.IsDestroyed)
@@ -205,27 +261,11 @@ public sealed class Scene
         pendingStarts.Clear();
     }
 
-    internal void RunFixedStep()
-    {
-        int count = fixedStepReceivers.Count;
-        for (int i = 0; i < count; i++)
-        {
-            var component = fixedStepReceivers[i];
-            if (component.IsRunning && component.IsStarted && !component.IsDestroyed)
-                component.OnFixedStep();
-        }
-    }
+    internal void RunFixedStep() => receivers.RunFixedStep();
 
-    internal void RunFrame()
-    {
-        int count = frameReceivers.Count;
-        for (int i = 0; i < count; i++)
-        {
-            var component = frameReceivers[i];
-            if (component.IsRunning && component.IsStarted && !component.IsDestroyed)
-                component.OnFrame();
-        }
-    }
+    internal void RunFrame() => receivers.RunFrame(Runtime.Input.AnyKeyDown);
+
+    internal void RunDrawnFrame(float deltaSeconds) => receivers.RunDrawnFrame(deltaSeconds);
 
     internal void MarkForDestroy(SceneObject target)
     {
@@ -241,12 +281,8 @@ public sealed class Scene
         for (int i = 0; i < pendingDestroys.Count; i++)
             DestroyNow(pendingDestroys[i]);
         pendingDestroys.Clear();
-        if (receiversNeedCompacting)
-        {
-            frameReceivers.RemoveAll(c => c.IsDestroyed);
-            fixedStepReceivers.RemoveAll(c => c.IsDestroyed);
-            receiversNeedCompacting = false;
-        }
+        receivers.DropDestroyed();
+        index.DropDestroyed();
     }
 
     /// <summary>Destroys every object that does not survive scene loads, at once.</summary>
@@ -270,6 +306,7 @@ public sealed class Scene
                 Runtime.Routines.StopAll(component);
                 Runtime.DelayedCalls.Cancel(component, null);
             }
+        int destroyed = 0;
         foreach (var sceneObject in subtree)
         {
             foreach (var component in sceneObject.Components.ToArray())
@@ -277,21 +314,14 @@ public sealed class Scene
                 if (component.IsCreated)
                     component.OnDestroyed();
                 component.IsDestroyed = true;
+                destroyed++;
             }
             sceneObject.IsDestroyed = true;
         }
         target.DetachFromParentForDestroy();
         target.SetSceneRecursive(null);
-        receiversNeedCompacting = true;
-    }
-
-    private void Register(Component component)
-    {
-        var type = component.GetType();
-        if (HookOverrides.Overrides(type, nameof(Component.OnFrame)))
-            frameReceivers.Add(component);
-        if (HookOverrides.Overrides(type, nameof(Component.OnFixedStep)))
-            fixedStepReceivers.Add(component);
+        receivers.ForgetDestroyedLater();
+        index.ForgetDestroyedLater(destroyed);
     }
 
     private List<SceneObject> RentObjects() => spareObjectLists.TryPop(out var list) ? list : [];
@@ -335,25 +365,5 @@ public sealed class Scene
         foreach (var child in root.Children.ToArray())
             foreach (var descendant in AllSubtree(child))
                 yield return descendant;
-    }
-
-    /// <summary>Which component types override a hook, so steps only visit components that do work.</summary>
-    private static class HookOverrides
-    {
-        private static readonly Dictionary<(Type, string), bool> Cache = [];
-
-        public static bool Overrides(Type type, string hook)
-        {
-            lock (Cache)
-            {
-                if (!Cache.TryGetValue((type, hook), out bool overrides))
-                {
-                    var method = type.GetMethod(hook, BindingFlags.Instance | BindingFlags.NonPublic | BindingFlags.Public);
-                    overrides = method is not null && method.GetBaseDefinition().DeclaringType == typeof(Component) && method.DeclaringType != typeof(Component);
-                    Cache[(type, hook)] = overrides;
-                }
-                return overrides;
-            }
-        }
     }
 }

@@ -42,6 +42,11 @@ public sealed class SceneObject
 
     internal bool DestroyPending { get; set; }
 
+    /// <summary>What the UI groups over this object added up to when its scene's group count stood at <see cref="KeptGroupVersion"/>.</summary>
+    internal UiGroupState KeptGroupState { get; set; }
+
+    internal long KeptGroupVersion { get; set; }
+
     public bool ActiveSelf => activeSelf;
 
     public bool ActiveInHierarchy => activeSelf && (Parent?.ActiveInHierarchy ?? true);
@@ -57,9 +62,12 @@ public sealed class SceneObject
         components.Add(component);
         if (Scene is { } scene)
         {
+            scene.Index(component);
             // Only a rectangle or a canvas changes where the rectangles around it are laid out.
             if (component is UiRect or UiCanvas)
                 scene.LayoutChanged();
+            else if (component is UiGroup)
+                scene.GroupsChanged();
             scene.Wake(component);
         }
         return component;
@@ -146,6 +154,7 @@ public sealed class SceneObject
 
         var newScene = parent is null ? oldScene : parent.Scene;
         newScene?.LayoutChanged();
+        newScene?.GroupsChanged();
         if (newScene != oldScene)
         {
             SetSceneRecursive(newScene);
@@ -208,6 +217,10 @@ public sealed class SceneObject
 
     internal void SetSceneRecursive(Scene? scene)
     {
+        // Leaving a scene only happens on destruction, and the scene drops destroyed components itself.
+        if (scene is not null)
+            foreach (var component in components)
+                scene.Index(component);
         Scene = scene;
         foreach (var child in children)
             child.SetSceneRecursive(scene);
@@ -223,6 +236,7 @@ public sealed class SceneObject
             Scene?.RemoveRoot(this);
         Parent = null;
         Scene?.LayoutChanged();
+        Scene?.GroupsChanged();
     }
 
     public override string ToString() => $"{Name} #{Id}";

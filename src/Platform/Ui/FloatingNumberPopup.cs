@@ -45,7 +45,7 @@ public sealed class FloatingNumberPopup : Component
     public void Show(string text, string? compactText = null)
     {
         SceneObject.SetActive(true);
-        var label = Label ?? SceneObject.GetComponentInChildren<UiText>(includeInactive: true)
+        var label = Label ??= SceneObject.GetComponentInChildren<UiText>(includeInactive: true)
             ?? throw new InvalidOperationException($"{SceneObject.Path} has a FloatingNumberPopup but no UiText to show it.");
         label.Text = text;
         label.CompactText = compactText;

@@ -28,15 +28,16 @@ public sealed class UiCanvas : Component
     public static void CollectInDrawOrder(Scene scene, List<UiCanvas> into)
     {
         into.Clear();
-        var roots = scene.Roots;
-        for (int i = 0; i < roots.Count; i++)
-            Collect(roots[i], into);
-        // A stable sort keeps scene order among canvases of one sort order.
+        // From the scene's own list: every press and every drawn frame asks, and walking the 3D world each time costs more than the answer.
+        var candidates = scene.ComponentsOf<UiCanvas>();
+        for (int i = 0; i < candidates.Count; i++)
+            if (IsDrawnOnItsOwn(candidates[i], scene))
+                into.Add(candidates[i]);
         for (int i = 1; i < into.Count; i++)
         {
             var canvas = into[i];
             int j = i - 1;
-            while (j >= 0 && into[j].SortOrder > canvas.SortOrder)
+            while (j >= 0 && DrawsAfter(into[j], canvas))
             {
                 into[j + 1] = into[j];
                 j--;
@@ -45,17 +46,40 @@ public sealed class UiCanvas : Component
         }
     }
 
-    private static void Collect(SceneObject node, List<UiCanvas> into)
+    private static bool IsDrawnOnItsOwn(UiCanvas canvas, Scene scene)
     {
-        if (!node.ActiveSelf || node.IsDestroyed)
-            return;
-        if (node.GetComponent<UiCanvas>() is { Enabled: true } canvas)
+        if (!canvas.Enabled || canvas.IsDestroyed || canvas.SceneObject.Scene != scene || !canvas.SceneObject.ActiveInHierarchy)
+            return false;
+        for (var above = canvas.SceneObject.Parent; above is not null; above = above.Parent)
+            if (above.GetComponent<UiCanvas>() is { Enabled: true })
+                return false;
+        return true;
+    }
+
+    private static bool DrawsAfter(UiCanvas a, UiCanvas b) =>
+        a.SortOrder != b.SortOrder ? a.SortOrder > b.SortOrder : ComesLaterInScene(a.SceneObject, b.SceneObject);
+
+    /// <summary>Whether <paramref name="a"/> comes after <paramref name="b"/> in a walk of the scene, neither inside the other.</summary>
+    private static bool ComesLaterInScene(SceneObject a, SceneObject b)
+    {
+        int depthA = Depth(a), depthB = Depth(b);
+        for (; depthA > depthB; depthA--)
+            a = a.Parent!;
+        for (; depthB > depthA; depthB--)
+            b = b.Parent!;
+        while (a.Parent != b.Parent)
         {
-            into.Add(canvas);
-            return;
+            a = a.Parent!;
+            b = b.Parent!;
         }
-        var children = node.Children;
-        for (int i = 0; i < children.Count; i++)
-            Collect(children[i], into);
+        return a.SiblingIndex > b.SiblingIndex;
+    }
+
+    private static int Depth(SceneObject node)
+    {
+        int depth = 0;
+        for (var above = node.Parent; above is not null; above = above.Parent)
+            depth++;
+        return depth;
     }
 }

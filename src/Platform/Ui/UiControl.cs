@@ -10,16 +10,45 @@ namespace Tumbaloo.Platform.Ui;
 /// </summary>
 public abstract class UiControl : Component
 {
-    public bool Interactable { get; set; } = true;
+    public bool Interactable
+    {
+        get;
+        set
+        {
+            if (field == value)
+                return;
+            field = value;
+            LookChanged?.Invoke();
+        }
+    } = true;
+
+    /// <summary>
+    /// Raised when the control's own switch, its press or the hover over it changes, so a look can follow
+    /// them without asking every frame. Whether groups above allow it to be pressed is told by
+    /// <see cref="Scene.GroupStateChanged"/>.
+    /// </summary>
+    public event Action? LookChanged;
 
     /// <summary>Interactable, active, and no group above switches interaction off.</summary>
     public bool IsInteractable => Interactable && IsActiveAndEnabled && UiGroup.EffectiveOf(SceneObject).Interactable;
 
     /// <summary>True from the press on this control until the pointer is lifted or a drag takes the press away.</summary>
-    public bool IsPressed { get; internal set; }
+    public bool IsPressed
+    {
+        get;
+        internal set
+        {
+            if (field == value)
+                return;
+            field = value;
+            LookChanged?.Invoke();
+        }
+    }
 
     /// <summary>True while a mouse pointer rests over this control and a press there would reach it.</summary>
     public bool IsHovered => LiveRuntime?.UiEvents.Hovered == this;
+
+    internal void TellLookChanged() => LookChanged?.Invoke();
 
     /// <summary>Controls that follow the pointer while it is held (sliders, scroll views) get every move.</summary>
     protected internal virtual bool HandlesDrag => false;

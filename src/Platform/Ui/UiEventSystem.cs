@@ -28,6 +28,8 @@ public sealed class UiEventSystem
     private UiControl? dragging;
     private Vector2 pressPoint;
     private Vector2 lastPointer;
+    private long ignoringParentsCheckedAt;
+    private bool anyIgnoresParents;
 
     internal UiEventSystem(Scene scene) => this.scene = scene;
 
@@ -56,10 +58,11 @@ public sealed class UiEventSystem
     public UiGraphic? Raycast(Vector2 canvasPoint)
     {
         UiCanvas.CollectInDrawOrder(scene, canvases);
+        bool skipsClosedSubtrees = !AnyGroupIgnoresParents();
         for (int i = canvases.Count - 1; i >= 0; i--)
         {
             var hit = RaycastNode(canvases[i].SceneObject, canvasPoint, UiGroup.EffectiveOf(canvases[i].SceneObject),
-                UiCanvas.CanvasRect, viewport: null);
+                UiCanvas.CanvasRect, viewport: null, skipsClosedSubtrees);
             if (hit is not null)
                 return hit;
         }
@@ -110,7 +113,14 @@ public sealed class UiEventSystem
         if (input.PointerReleasedThisFrame)
             Release(position);
 
-        Hovered = input.PointerHovers ? ControlAt(position) : null;
+        var hovered = input.PointerHovers ? ControlAt(position) : null;
+        if (hovered != Hovered)
+        {
+            var left = Hovered;
+            Hovered = hovered;
+            left?.TellLookChanged();
+            hovered?.TellLookChanged();
+        }
 
         if (input.Scroll != 0f && Raycast(position) is { } hit
             && hit.SceneObject.GetComponentInParent<UiScrollView>() is { IsInteractable: true } scrollView)
@@ -214,6 +224,18 @@ public sealed class UiEventSystem
         control.OnPointerClick();
     }
 
+    private bool AnyGroupIgnoresParents()
+    {
+        if (ignoringParentsCheckedAt == scene.GroupVersion)
+            return anyIgnoresParents;
+        anyIgnoresParents = false;
+        var groups = scene.ComponentsOf<UiGroup>();
+        for (int i = 0; i < groups.Count && !anyIgnoresParents; i++)
+            anyIgnoresParents = groups[i] is { IgnoreParentGroups: true, Enabled: true, IsDestroyed: false };
+        ignoringParentsCheckedAt = scene.GroupVersion;
+        return anyIgnoresParents;
+    }
+
     private static bool IsWithin(SceneObject node, SceneObject root)
     {
         for (var at = node; at is not null; at = at.Parent)
@@ -250,11 +272,15 @@ public sealed class UiEventSystem
 
     // The viewport is the clipping rectangle above, if any: what lies wholly outside it is passed over, as the renderer does.
     // Each rectangle's placement is the one it keeps between layout changes, so a raycast lays nothing out.
-    private static UiGraphic? RaycastNode(SceneObject node, Vector2 point, UiGroupState above, Rect clip, Rect? viewport)
+    // Most of the UI is hidden pages and popups: unless a group somewhere starts afresh from its own values, nothing
+    // under a group that takes no pointer can be hit, and nothing outside the clip either, so neither is searched.
+    private static UiGraphic? RaycastNode(SceneObject node, Vector2 point, UiGroupState above, Rect clip, Rect? viewport, bool skipsClosedSubtrees)
     {
-        if (!node.ActiveSelf || node.IsDestroyed)
+        if (!node.ActiveSelf || node.IsDestroyed || !clip.Contains(point))
             return null;
         var state = UiGroupState.Apply(above, node);
+        if (skipsClosedSubtrees && !state.AcceptsPointer)
+            return null;
 
         var localRect = UiCanvas.CanvasRect;
         var toCanvas = Matrix3x2.Identity;
@@ -283,12 +309,12 @@ public sealed class UiEventSystem
         var children = node.Children;
         for (int i = children.Count - 1; i >= 0; i--)
         {
-            var hit = RaycastNode(children[i], point, state, childClip, childViewport);
+            var hit = RaycastNode(children[i], point, state, childClip, childViewport, skipsClosedSubtrees);
             if (hit is not null)
                 return hit;
         }
 
-        if (!hasRect || !state.AcceptsPointer || !clip.Contains(point))
+        if (!hasRect || !state.AcceptsPointer)
             return null;
         var components = node.Components;
         for (int i = components.Count - 1; i >= 0; i--)

@@ -10,19 +10,40 @@ namespace Tumbaloo.Platform.Ui;
 public sealed class UiGroup : Component
 {
     /// <summary>Opacity from 0 to 1; a subtree whose effective alpha is 0 is hidden and lets presses through.</summary>
-    public float Alpha { get; set; } = 1f;
+    public float Alpha { get; set => Change(ref field, value); } = 1f;
 
     /// <summary>When false, no control in the subtree reacts and presses pass through to what lies beneath.</summary>
-    public bool Interactable { get; set; } = true;
+    public bool Interactable { get; set => Change(ref field, value); } = true;
 
     /// <summary>When false, the subtree is transparent to presses: they reach whatever lies beneath.</summary>
-    public bool BlocksRaycasts { get; set; } = true;
+    public bool BlocksRaycasts { get; set => Change(ref field, value); } = true;
 
-    public bool IgnoreParentGroups { get; set; }
+    public bool IgnoreParentGroups { get; set => Change(ref field, value); }
 
-    /// <summary>What the groups on an object and above it add up to.</summary>
-    public static UiGroupState EffectiveOf(SceneObject sceneObject) =>
-        UiGroupState.Apply(sceneObject.Parent is { } parent ? EffectiveOf(parent) : UiGroupState.Open, sceneObject);
+    /// <summary>
+    /// What the groups on an object and above it add up to. In a live scene each object keeps its answer until
+    /// a group of the scene changes, so a look asking every frame costs a field read, not a climb to the root.
+    /// </summary>
+    public static UiGroupState EffectiveOf(SceneObject sceneObject)
+    {
+        if (sceneObject.Scene is not { } scene)
+            return UiGroupState.Apply(sceneObject.Parent is { } detachedParent ? EffectiveOf(detachedParent) : UiGroupState.Open, sceneObject);
+        if (sceneObject.KeptGroupVersion == scene.GroupVersion)
+            return sceneObject.KeptGroupState;
+        var state = UiGroupState.Apply(sceneObject.Parent is { } parent ? EffectiveOf(parent) : UiGroupState.Open, sceneObject);
+        sceneObject.KeptGroupState = state;
+        sceneObject.KeptGroupVersion = scene.GroupVersion;
+        return state;
+    }
+
+    // Fades write their alpha every frame; only a value that differs makes the scene's kept states stale.
+    private void Change<T>(ref T field, T value) where T : IEquatable<T>
+    {
+        if (field.Equals(value))
+            return;
+        field = value;
+        SceneObjectOrNull?.Scene?.GroupsChanged();
+    }
 }
 
 /// <summary>The combined effect of every UI group over one object.</summary>

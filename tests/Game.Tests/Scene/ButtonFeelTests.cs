@@ -38,9 +38,35 @@ public sealed class ButtonFeelTests
     {
         var (host, button) = Scene();
 
+        host.Runtime.Input.FeedHover(true);
         host.MovePointer(new Vector2(x, y));
         host.Frame();
 
         Assert.Equal(scale, button.Transform.LocalScale.X, precision: 4);
+    }
+
+    [Fact]
+    public void A_button_follows_its_own_switch_the_groups_above_it_and_the_end_of_its_punch()
+    {
+        var (host, button) = Scene();
+        var control = button.GetComponent<UiButton>()!;
+        var canvasGroup = button.Parent!.AddComponent<UiGroup>();
+        host.Runtime.Input.FeedHover(true);
+        host.MovePointer(new Vector2(540f, 960f));
+        host.Frame();
+
+        canvasGroup.Interactable = false;
+        host.Frame();
+        Assert.Equal(1f, button.Transform.LocalScale.X, precision: 4);
+        canvasGroup.Interactable = true;
+        host.Frame();
+        Assert.Equal(ButtonFeel.HoverScale, button.Transform.LocalScale.X, precision: 4);
+
+        control.Interactable = false;
+        Assert.Equal(ButtonFeel.LockedAlpha, button.GetComponent<UiGroup>()!.Alpha);
+        control.Interactable = true;
+        host.Tap(new Vector2(540f, 960f));
+        host.AdvanceSeconds(0.5);
+        Assert.Equal(ButtonFeel.HoverScale, button.Transform.LocalScale.X, precision: 4);
     }
 }

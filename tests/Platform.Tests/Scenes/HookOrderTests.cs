@@ -177,4 +177,41 @@ public class HookOrderTests
         Assert.Null(host.Find("Ordinary"));
         Assert.True(ordinary.IsDestroyed);
     }
+
+    private sealed class KeyReader : Component
+    {
+        public required List<string> Journal { get; init; }
+
+        public required string Label { get; init; }
+
+        public required bool OnlyForKeys { get; init; }
+
+        protected internal override bool FramesOnlyForKeys => OnlyForKeys;
+
+        protected internal override void OnFrame()
+        {
+            if (Runtime.Input.ConsumeKeyDown(Input.Key.Escape))
+                Journal.Add($"{Label} took escape");
+            else
+                Journal.Add($"{Label}.frame");
+        }
+    }
+
+    [Fact]
+    public void AComponentThatOnlyAnswersKeysIsPassedOverOnFramesWithoutOneAndKeepsItsTurnOnTheOthers()
+    {
+        var journal = new List<string>();
+        var host = new HeadlessHost();
+        var root = new SceneObject("Root");
+        root.AddComponent(new KeyReader { Journal = journal, Label = "shortcut", OnlyForKeys = true });
+        root.AddComponent(new KeyReader { Journal = journal, Label = "every", OnlyForKeys = false });
+        host.LoadScene(root);
+        host.Frame();
+        journal.Clear();
+
+        host.Frame();
+        host.PressKey(Input.Key.Escape);
+
+        Assert.Equal(["every.frame", "shortcut took escape", "every.frame"], journal);
+    }
 }

@@ -92,6 +92,25 @@ public class PointerRoutingTests
         Assert.True(host.Runtime.UiEvents.LastPressConsumed);
     }
 
+    [Theory]
+    [InlineData(false, new string[0])]
+    [InlineData(true, new[] { "Inner" })]
+    public void AButtonUnderAHiddenPanelTakesPressesOnlyWhenItsGroupStartsAfresh(bool ignoresParents, string[] expected)
+    {
+        var canvas = UiBuild.Canvas();
+        var hidden = UiBuild.Box(canvas, "Hidden", Middle, Big * 2);
+        hidden.AddComponent(new UiGroup { Alpha = 0f, Interactable = false, BlocksRaycasts = false });
+        var inner = UiBuild.Button(hidden, "Inner", Big, Big, clicks);
+        var own = inner.SceneObject.AddComponent<UiGroup>();
+        Load(canvas);
+
+        host.Tap(Middle);
+        own.IgnoreParentGroups = ignoresParents;
+        host.Tap(Middle);
+
+        Assert.Equal(expected, clicks);
+    }
+
     [Fact]
     public void ANonInteractableButtonStopsThePressWithoutClicking()
     {
@@ -178,6 +197,26 @@ public class PointerRoutingTests
         Assert.True(host.Click("Front/Button"));
         Assert.False(host.Click("Back/Hidden"));
         Assert.Equal(["Button", "Button"], clicks);
+    }
+
+    [Fact]
+    public void AmongCanvasesOfOneSortOrderTheLaterInTheSceneIsOnTopHoweverTheyJoinedIt()
+    {
+        var holder = new SceneObject("Holder");
+        var first = UiBuild.Canvas("First");
+        UiBuild.Button(first, "Early", Middle, Big, clicks);
+        host.Runtime.Scene.Add(first);
+        host.Runtime.Scene.Add(holder);
+        var second = UiBuild.Canvas("Second");
+        UiBuild.Button(second, "Late", Middle, Big, clicks);
+        second.SetParent(holder);
+        host.Frame();
+
+        host.Tap(Middle);
+        first.SetAsLastSibling();
+        host.Tap(Middle);
+
+        Assert.Equal(["Late", "Early"], clicks);
     }
 
     [Fact]

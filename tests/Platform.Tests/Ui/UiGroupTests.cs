@@ -1,3 +1,4 @@
+using Tumbaloo.Platform.Hosting;
 using Tumbaloo.Platform.Scenes;
 using Tumbaloo.Platform.Ui;
 
@@ -53,5 +54,32 @@ public class UiGroupTests
         var inner = outer.AddChild("Inner");
 
         Assert.Equal(UiGroupState.Open, UiGroup.EffectiveOf(inner));
+    }
+
+    /// <summary>Each change that can alter what the groups add up to, made after the live scene has been asked once.</summary>
+    public static TheoryData<string, Action<UiGroup, SceneObject, SceneObject>, bool> Changes => new()
+    {
+        { "a group's switch", (group, _, _) => group.Interactable = false, false },
+        { "a group's alpha", (group, _, _) => group.Alpha = 0f, false },
+        { "a group added above", (_, _, middle) => middle.AddComponent(new UiGroup { BlocksRaycasts = false }), false },
+        { "the object moved out from under the group", (group, _, middle) => { group.Interactable = false; UiGroup.EffectiveOf(middle); middle.SetParent(null); }, true },
+        { "a group switched off while its object is inactive", (group, root, middle) => { group.Interactable = false; root.SetActive(false); UiGroup.EffectiveOf(middle); group.Enabled = false; }, true },
+    };
+
+    [Theory]
+    [MemberData(nameof(Changes))]
+    public void ALiveObjectsKeptStateFollowsEveryChangeAboveIt(string change, Action<UiGroup, SceneObject, SceneObject> make, bool acceptsPointer)
+    {
+        var host = new HeadlessHost();
+        var root = new SceneObject("Root");
+        var group = root.AddComponent(new UiGroup());
+        var middle = root.AddChild("Middle");
+        var leaf = middle.AddChild("Leaf");
+        host.LoadScene(root);
+        Assert.True(UiGroup.EffectiveOf(leaf).AcceptsPointer);
+
+        make(group, root, middle);
+
+        Assert.True(UiGroup.EffectiveOf(leaf).AcceptsPointer == acceptsPointer, change);
     }
 }
