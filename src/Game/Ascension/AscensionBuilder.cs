@@ -70,6 +70,7 @@ public static class AscensionBuilder
         UiParts.Panel(button, Violet);
         var ascensionButton = button.AddComponent<UiButton>();
         var buttonText = UiParts.Label(button, "Label", "Ascend for +0x", 38f, Color.White);
+        buttonText.ShrinkToFit = true;
 
         var nextAmount = UiParts.Label(UiParts.Rect(content, "NextAmount", new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(0f, 38f), new Vector2(380f, 42f)), "", 36f, UiParts.Ink);
         var unit = UiParts.Label(UiParts.Rect(content, "Unit", new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(0f, 8f), new Vector2(380f, 30f)), "", 26f, UiParts.Ink with { A = 0.7f });
@@ -95,6 +96,7 @@ public static class AscensionBuilder
             tumbaloosText = unit,
             confirmationGainText = gain,
             clickBlockerImage = blocker,
+            lockedTextColor = UiParts.Ink,
         });
         ascensionButton.OnClick.AddListener(manager.AscensionButtonClicked);
         yesButton.OnClick.AddListener(() => manager.ConfirmationWindowOptionClicked(true));

@@ -43,7 +43,7 @@ public sealed class FirstAscensionScenarioTests : IDisposable
     [Fact]
     public void A_new_game_reaches_the_first_threshold_and_ascends_though_the_ad_is_closed_early()
     {
-        Assert.Equal("Ascend for +0x", game.Host.ReadText(OfferButton));
+        Assert.Equal("Reach 9,999\nto ascend", game.Host.ReadText(OfferButton));
         // The factor is a float, a hair under 0.00001, and the threshold is truncated.
         Assert.Equal("<color=orange>9,999</color>", game.Host.ReadText(Ascension + "/Content/NextAmount"));
 
@@ -61,7 +61,7 @@ public sealed class FirstAscensionScenarioTests : IDisposable
         Assert.Equal((2, 1), (game.Stats.ascensionMultiplier, game.Stats.ascensionsCount));
         Assert.Equal((BigInteger.Zero, BigInteger.One, BigInteger.Zero), (game.Stats.currentCurrencyValue, game.Stats.currentClickPowerValue, game.Stats.currentPerSecondGainValue));
         Assert.All(Upgrades.upgradeOptionButtonsList, row => Assert.Equal(UpgradeTexts.Hidden, row.upgradeTitleText!.Text));
-        Assert.Equal(("2x", "Ascend for +0x"), (game.Host.ReadText(Ascension + "/Content/MultiplierText"), game.Host.ReadText(OfferButton)));
+        Assert.Equal(("2x", "Reach 39,999\nto ascend"), (game.Host.ReadText(Ascension + "/Content/MultiplierText"), game.Host.ReadText(OfferButton)));
         Assert.False(game.Component<UiImage>(Ascension + "/ClickBlocker").Enabled);
 
         var lines = game.EventLines().Select(line => JsonDocument.Parse(line).RootElement).ToList();
