@@ -95,10 +95,10 @@ internal static class PopupParts
         return button;
     }
 
-    /// <summary>The round "X" in a card's top-right corner that closes it.</summary>
-    public static UiButton CornerCloseButton(SceneObject card, Action close)
+    /// <summary>The round "X" in a card's top-right corner that closes it; <paramref name="offset"/> moves it from its place inside the corner.</summary>
+    public static UiButton CornerCloseButton(SceneObject card, Action close, Vector2 offset = default)
     {
-        var button = Button(card, "CloseButton", Vector2.One, new Vector2(-72f, -72f), new Vector2(96f, 96f), UiParts.Badge, "X", 56f);
+        var button = Button(card, "CloseButton", Vector2.One, new Vector2(-72f, -72f) + offset, new Vector2(96f, 96f), UiParts.Badge, "X", 56f);
         button.OnClick.AddListener(close);
         return button;
     }

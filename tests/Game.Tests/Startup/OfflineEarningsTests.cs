@@ -2,6 +2,7 @@ using System.Globalization;
 using System.Numerics;
 using Orvik.Tumbaloo.Core;
 using Orvik.Tumbaloo.OfflineCurrency;
+using Orvik.Tumbaloo.RewardWheel;
 using Tumbaloo.Platform.Ui;
 
 namespace Tumbaloo.Game.Tests.Startup;
@@ -113,6 +114,28 @@ public sealed class OfflineEarningsTests : IDisposable
     }
 
     [Fact]
+    public void A_spin_cannot_be_closed_and_the_wheel_dims_the_view_itself_once_the_card_has_gone()
+    {
+        ComeBackAfter(3600, perSecond: 100);
+        Assert.True(game.Host.Click(StartupScene.OfflineCard + "/SpinButton"));
+        game.Host.AdvanceSeconds(0.5);
+        var wheelDim = game.Component<UiGroup>(StartupScene.Wheel + "/Backdrop");
+        // The card's own dimmed view lies under the wheel: a second one would darken the amount.
+        Assert.Equal(0f, wheelDim.Alpha);
+
+        Assert.True(game.Host.Click(StartupScene.SpinButton));
+        Assert.False(game.Host.Click(StartupScene.CloseButton));
+        game.SpinWheel.AdFinishedSucess();
+        Assert.False(game.Host.Click(StartupScene.CloseButton));
+        game.Hub.RaiseWheelMultiplierGained(0, 60, false);
+        game.Host.AdvanceSeconds(SpinWheelScreen.FadeSeconds + 0.1);
+
+        Assert.Equal(ScreenState.GAME, game.Screen.CurrentScreenState);
+        Assert.True(game.Active(StartupScene.Wheel));
+        Assert.Equal(1f, wheelDim.Alpha);
+    }
+
+    [Fact]
     public void A_x1_result_pays_nothing_and_the_game_view_returns_a_frame_later()
     {
         ComeBackAfter(3600, perSecond: 100);
@@ -145,15 +168,20 @@ public sealed class OfflineEarningsTests : IDisposable
         Assert.Equal(amount * (multiplierValue + 1), game.Stats.lifetimeOfflineCurrencyGainedValue);
     }
 
-    [Fact]
-    public void Closing_the_wheel_after_a_failed_video_brings_the_offer_back_to_collect()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Closing_the_wheel_before_a_spin_or_after_a_failed_video_brings_the_offer_back_to_collect(bool triedToSpin)
     {
         ComeBackAfter(3600, perSecond: 100, adsEnabled: false);
 
         Assert.True(game.Host.Click(StartupScene.OfflineCard + "/SpinButton"));
         game.Host.AdvanceSeconds(0.5);
-        Assert.True(game.Host.Click(StartupScene.SpinButton));
-        game.Host.AdvanceSeconds(0.6);
+        if (triedToSpin)
+        {
+            Assert.True(game.Host.Click(StartupScene.SpinButton));
+            game.Host.AdvanceSeconds(0.6);
+        }
         Assert.True(game.Host.Click(StartupScene.CloseButton));
         game.Host.AdvanceSeconds(0.5);
 
