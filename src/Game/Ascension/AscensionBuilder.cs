@@ -27,7 +27,7 @@ public static class AscensionBuilder
     public const string EndedState = "Ended";
     public const float AscendingSeconds = 3f;
 
-    private static readonly Color Violet = Color.FromHex("#8b72de");
+    private static readonly Color Violet = PopupParts.Violet;
     private static readonly Color Lilac = Color.FromHex("#efe8ff");
     private static readonly Color Mint = Color.FromHex("#7ed9a6");
     private static readonly Color Rose = Color.FromHex("#ff8a80");
@@ -54,7 +54,7 @@ public static class AscensionBuilder
         // Between the balance above and the tap-power panel below, on the right.
         var content = UiParts.Rect(panel, "Content", Vector2.One, Vector2.One, new Vector2(-28f, -318f), new Vector2(400f, 236f));
         UiParts.Panel(content, Lilac);
-        var caption = UiParts.Label(UiParts.Rect(content, "Caption", new Vector2(0f, 1f), new Vector2(0f, 1f), new Vector2(24f, -14f), new Vector2(220f, 56f)), "multiplier", 30f, UiParts.Ink with { A = 0.7f });
+        var caption = UiParts.Label(UiParts.Rect(content, "Caption", new Vector2(0f, 1f), new Vector2(0f, 1f), new Vector2(24f, -14f), new Vector2(220f, 56f)), "multiplier", 30f, UiParts.Ink with { A = 0.85f });
         caption.Alignment = new TextAlignment(HorizontalAlignment.Left, VerticalAlignment.Middle);
         var multiplier = UiParts.Label(UiParts.Rect(content, "MultiplierText", Vector2.One, Vector2.One, new Vector2(-24f, -8f), new Vector2(150f, 64f)), "1x", 58f, Violet);
         multiplier.Alignment = new TextAlignment(HorizontalAlignment.Right, VerticalAlignment.Middle);
@@ -73,7 +73,7 @@ public static class AscensionBuilder
         buttonText.ShrinkToFit = true;
 
         var nextAmount = UiParts.Label(UiParts.Rect(content, "NextAmount", new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(0f, 38f), new Vector2(380f, 42f)), "", 36f, UiParts.Ink);
-        var unit = UiParts.Label(UiParts.Rect(content, "Unit", new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(0f, 8f), new Vector2(380f, 30f)), "", 26f, UiParts.Ink with { A = 0.7f });
+        var unit = UiParts.Label(UiParts.Rect(content, "Unit", new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(0f, 8f), new Vector2(380f, 30f)), "", 26f, UiParts.Ink with { A = 0.85f });
 
         var (confirmation, yesButton, noButton, gain) = BuildConfirmationWindow(panel);
         var (animationWindow, currentText, increaseText) = BuildAnimationWindow(panel);

@@ -14,7 +14,8 @@ namespace Orvik.Tumbaloo.Scene;
 internal static class PopupParts
 {
     public static readonly Color Dim = Color.FromHex("#2b2140") with { A = 0.6f };
-    public static readonly Color Violet = Color.FromHex("#8b72de");
+    // Deep enough for white labels on it, and for it as text on the cream and lilac panels.
+    public static readonly Color Violet = Color.FromHex("#6a4fc4");
     public static readonly Color Mint = Color.FromHex("#7ed9a6");
     public static readonly Color Gold = Color.FromHex("#ffc93c");
     public static readonly Color Rose = Color.FromHex("#ff8a80");
