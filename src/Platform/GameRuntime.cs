@@ -92,6 +92,7 @@ public sealed class GameRuntime
         Clipboard = options.Clipboard;
         Scene = new Scene(this);
         Ads = options.Ads ?? new HouseAdPlatform(new UiHouseAdPanel(Scene, options.HouseAd), Log) { AdsEnabled = options.AdsEnabled };
+        AdsEnabled = options.AdsEnabled;
         UiEvents = new UiEventSystem(Scene);
         TextMeasure = options.TextMeasure;
         foreach (var channel in options.Channels)
@@ -102,6 +103,9 @@ public sealed class GameRuntime
     public DataFolder? DataFolder { get; }
 
     public Scene Scene { get; }
+
+    /// <summary>False when advertisements are switched off for the run: an offer that needs one is then not made at all.</summary>
+    public bool AdsEnabled { get; }
 
     public GameTime Time { get; }
 

@@ -173,13 +173,14 @@ public sealed class OfflineEarningsTests : IDisposable
     [InlineData(true)]
     public void Closing_the_wheel_before_a_spin_or_after_a_failed_video_brings_the_offer_back_to_collect(bool triedToSpin)
     {
-        ComeBackAfter(3600, perSecond: 100, adsEnabled: false);
+        ComeBackAfter(3600, perSecond: 100);
 
         Assert.True(game.Host.Click(StartupScene.OfflineCard + "/SpinButton"));
         game.Host.AdvanceSeconds(0.5);
         if (triedToSpin)
         {
             Assert.True(game.Host.Click(StartupScene.SpinButton));
+            Assert.True(game.Host.Click("HouseAd/Backdrop/CloseButton"));
             game.Host.AdvanceSeconds(0.6);
         }
         Assert.True(game.Host.Click(StartupScene.CloseButton));
@@ -190,6 +191,17 @@ public sealed class OfflineEarningsTests : IDisposable
         Assert.True(game.Host.Click(StartupScene.OfflineCard + "/CollectButton"));
         Assert.Equal(new BigInteger(14_400), game.Stats.lifetimeOfflineCurrencyGainedValue);
         Assert.Equal(ScreenState.GAME, game.Screen.CurrentScreenState);
+    }
+
+    [Fact]
+    public void With_ads_off_the_card_offers_only_collect_in_its_middle()
+    {
+        ComeBackAfter(3600, perSecond: 100, adsEnabled: false);
+
+        Assert.False(game.Active(StartupScene.OfflineCard + "/SpinButton"));
+        Assert.Equal(0f, game.Component<UiRect>(StartupScene.OfflineCard + "/CollectButton").AnchoredPosition.X);
+        Assert.True(game.Host.Click(StartupScene.OfflineCard + "/CollectButton"));
+        Assert.Equal(new BigInteger(14_400), game.Stats.lifetimeOfflineCurrencyGainedValue);
     }
 
     [Fact]
