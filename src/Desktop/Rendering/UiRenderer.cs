@@ -114,6 +114,11 @@ internal sealed class UiRenderer(UiFont font)
         {
             if (components[i] is not UiGraphic { IsActiveAndEnabled: true } graphic)
                 continue;
+            if (graphic is UiImage { FillsWindow: true } fill && !transformed)
+            {
+                FillWindow(fill, alpha);
+                continue;
+            }
             if (!transformed)
             {
                 var toWindow = new Matrix4x4(DrawingToWindow(rect, viewport));
@@ -133,6 +138,14 @@ internal sealed class UiRenderer(UiFont font)
         }
         if (transformed)
             Rlgl.PopMatrix();
+    }
+
+    // Past the canvas's clip for the moment of one rectangle: the bars beside the canvas show the world too.
+    private void FillWindow(UiImage image, float alpha)
+    {
+        new ScissorBox(0f, 0f, viewport.WindowSize.X, viewport.WindowSize.Y).Apply();
+        DrawRectangleRec(new Rectangle(0f, 0f, viewport.WindowSize.X, viewport.WindowSize.Y), Fade(image.Color, alpha));
+        clips[^1].Apply();
     }
 
     private static Rectangle Pressed(Rectangle box, UiControl face)

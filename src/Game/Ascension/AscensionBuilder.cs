@@ -110,7 +110,7 @@ public static class AscensionBuilder
         var group = window.AddComponent<UiGroup>();
         group.Alpha = 0f;
         group.Interactable = false;
-        UiParts.Panel(UiParts.Stretched(window, "Backdrop"), Dim, roundness: 0f, shadow: false);
+        UiParts.Panel(UiParts.Stretched(window, "Backdrop"), Dim, roundness: 0f, shadow: false).FillsWindow = true;
 
         var card = UiParts.Rect(window, "Card", UiParts.Centre, UiParts.Centre, new Vector2(0f, 80f), new Vector2(860f, 700f));
         UiParts.Panel(card, UiParts.Cream);
@@ -166,7 +166,7 @@ public static class AscensionBuilder
         group.Alpha = 0f;
         group.Interactable = false;
         group.BlocksRaycasts = false;
-        UiParts.Panel(UiParts.Stretched(window, "Backdrop"), Dim, roundness: 0f, shadow: false, catchesTaps: false);
+        UiParts.Panel(UiParts.Stretched(window, "Backdrop"), Dim, roundness: 0f, shadow: false, catchesTaps: false).FillsWindow = true;
         // Behind the multiplier: slow-turning rays and a soft halo, so the moment reads as a reward.
         var burst = UiParts.Rect(window, "Burst", UiParts.Centre, UiParts.Centre, new Vector2(0f, 60f), new Vector2(1240f, 1240f));
         UiParts.Panel(burst, Color.White, roundness: 0f, shadow: false, catchesTaps: false).Sprite = Rays;

@@ -40,7 +40,7 @@ internal static class PopupParts
     public static SceneObject Backdrop(SceneObject parent)
     {
         var backdrop = UiParts.Stretched(parent, "Backdrop");
-        UiParts.Panel(backdrop, Dim, roundness: 0f, shadow: false);
+        UiParts.Panel(backdrop, Dim, roundness: 0f, shadow: false).FillsWindow = true;
         return backdrop;
     }
 

@@ -178,7 +178,7 @@ public static class SettingsBuilder
         var window = UiParts.Stretched(canvas, ResetWindowName);
         var group = window.AddComponent<UiGroup>();
         group.SetShown(false, 0f);
-        UiParts.Panel(UiParts.Stretched(window, "Backdrop"), Color.FromHex("#3b2d5c") with { A = 0.92f }, roundness: 0f, shadow: false, catchesTaps: false);
+        UiParts.Panel(UiParts.Stretched(window, "Backdrop"), Color.FromHex("#3b2d5c") with { A = 0.92f }, roundness: 0f, shadow: false, catchesTaps: false).FillsWindow = true;
         // Tumbaloos gathering round a sun while the record is swept clean.
         var glow = UiParts.Rect(window, "Glow", UiParts.Centre, UiParts.Centre, new Vector2(0f, 120f), new Vector2(420f, 420f));
         UiParts.Panel(UiParts.Rect(glow, "Sun", UiParts.Centre, UiParts.Centre, Vector2.Zero, new Vector2(200f, 200f)), UiParts.Sun, roundness: 1f, shadow: false, catchesTaps: false).Sprite = UiParts.Disc;
