@@ -104,6 +104,12 @@ public sealed class GameRuntime
 
     public Scene Scene { get; }
 
+    /// <summary>
+    /// The part of canvas space the window shows: the canvas itself, reaching past its sides on a window wider
+    /// than it. A card that slides in from the edge of the screen waits beyond this.
+    /// </summary>
+    public Ui.Rect CanvasView { get; set; } = UiCanvas.CanvasRect;
+
     /// <summary>False when advertisements are switched off for the run: an offer that needs one is then not made at all.</summary>
     public bool AdsEnabled { get; }
 

@@ -79,6 +79,9 @@ internal sealed class UiRenderer(UiFont font)
             return;
 
         var rect = FindRect(node);
+        bool pastCanvas = rect is { DrawsPastCanvas: true } && scrollViewport is null;
+        if (pastCanvas)
+            PushWindowClip();
         if (rect is not null)
         {
             if (scrollViewport is { } view && !rect.GetCanvasCorners().Bounds.Overlaps(view))
@@ -102,6 +105,8 @@ internal sealed class UiRenderer(UiFont font)
             PopClip();
             scrollViewport = outerViewport;
         }
+        if (pastCanvas)
+            PopClip();
     }
 
     private unsafe void DrawGraphics(SceneObject node, UiRect rect, float alpha)
@@ -143,9 +148,9 @@ internal sealed class UiRenderer(UiFont font)
     // Past the canvas's clip for the moment of one rectangle: the bars beside the canvas show the world too.
     private void FillWindow(UiImage image, float alpha)
     {
-        new ScissorBox(0f, 0f, viewport.WindowSize.X, viewport.WindowSize.Y).Apply();
+        PushWindowClip();
         DrawRectangleRec(new Rectangle(0f, 0f, viewport.WindowSize.X, viewport.WindowSize.Y), Fade(image.Color, alpha));
-        clips[^1].Apply();
+        PopClip();
     }
 
     private static Rectangle Pressed(Rectangle box, UiControl face)
@@ -337,6 +342,14 @@ internal sealed class UiRenderer(UiFont font)
             box = box.Intersect(clips[^1]);
         clips.Add(box);
         box.Apply();
+    }
+
+    // Replaces the clip rather than narrowing it, for what is seen over the bars beside the canvas.
+    private void PushWindowClip()
+    {
+        var window = new ScissorBox(0f, 0f, viewport.WindowSize.X, viewport.WindowSize.Y);
+        clips.Add(window);
+        window.Apply();
     }
 
     private void PopClip()

@@ -32,6 +32,9 @@ public sealed class NoticeToast : Component
     public float shownX;
     public float hiddenX;
 
+    // Off the window's left edge, which on a wide window lies past the canvas's.
+    private float HiddenX => hiddenX + Math.Min(0f, Runtime.CanvasView.X);
+
     /// <summary>The notice on screen, or null.</summary>
     public Notice? Current { get; private set; }
 
@@ -41,7 +44,7 @@ public sealed class NoticeToast : Component
         if (m_noticeObserver is not null)
             m_noticeObserver.OnNoticeRaised += QueueNotice;
         if (card is not null)
-            card.AnchoredPosition = card.AnchoredPosition with { X = hiddenX };
+            card.AnchoredPosition = card.AnchoredPosition with { X = HiddenX };
     }
 
     protected override void OnDisabled()
@@ -74,6 +77,9 @@ public sealed class NoticeToast : Component
             titleText.Text = notice.Title;
         if (detailText is not null)
             detailText.Text = notice.Detail;
+        // From the window's edge, seen crossing the bars of a wide window; at rest it keeps to the canvas, out of sight.
+        card.AnchoredPosition = card.AnchoredPosition with { X = HiddenX };
+        card.DrawsPastCanvas = true;
         card.TweenAnchoredPosition(card.AnchoredPosition with { X = shownX }, SlideSeconds).SetEase(Ease.OutBack);
         StartRoutine(HideAfterShown(card));
     }
@@ -81,8 +87,9 @@ public sealed class NoticeToast : Component
     private IEnumerator HideAfterShown(UiRect shownCard)
     {
         yield return shownWait;
-        shownCard.TweenAnchoredPosition(shownCard.AnchoredPosition with { X = hiddenX }, SlideSeconds).SetEase(Ease.InBack).OnComplete(() =>
+        shownCard.TweenAnchoredPosition(shownCard.AnchoredPosition with { X = HiddenX }, SlideSeconds).SetEase(Ease.InBack).OnComplete(() =>
         {
+            shownCard.DrawsPastCanvas = false;
             showing = false;
             Current = null;
             ShowNext();
