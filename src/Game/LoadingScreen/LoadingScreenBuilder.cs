@@ -21,7 +21,7 @@ public static class LoadingScreenBuilder
         var panel = UiParts.Stretched(UiParts.Stretched(canvas, PanelName), "Panel");
         panel.AddComponent<UiGroup>();
         // The cover catches every press, so nothing under it reacts while the game is not ready.
-        UiParts.Panel(panel, Backdrop, roundness: 0f, shadow: false).FillsWindow = true;
+        UiParts.Panel(panel, Backdrop, roundness: 0f, shadow: false);
         UiParts.Label(UiParts.Rect(panel, "Title", UiParts.Centre, UiParts.Centre, new Vector2(0f, 160f), new Vector2(1000f, 200f)), Title, 170f, UiParts.Ink);
         var flavour = UiParts.Label(UiParts.Rect(panel, "FlavourText", UiParts.Centre, UiParts.Centre, new Vector2(0f, -10f), new Vector2(1000f, 80f)), "", 48f, UiParts.Ink with { A = 0.75f });
 
