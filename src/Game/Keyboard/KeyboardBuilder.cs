@@ -19,9 +19,6 @@ public static class KeyboardBuilder
 {
     public const string OverlayName = "KeyHelp";
 
-    // The badge's rose, deepened to read on the cream card.
-    private static readonly Color KeyColor = Color.FromHex("#c2185b");
-
     /// <summary>What each key does, as the F1 list and the README show it.</summary>
     public static readonly IReadOnlyList<(string Keys, string Action)> KeyList =
     [
@@ -90,7 +87,7 @@ public static class KeyboardBuilder
         {
             var (keys, action) = KeyList[i];
             var row = UiParts.Rect(card, "Row" + i, UiParts.Top, UiParts.Top, Vector2.Zero, new Vector2(820f, 0f));
-            var key = RowText(row, "Key", new Vector2(0f, 1f), Vector2.Zero, KeyHelpOverlay.KeyWidth, keys, KeyColor);
+            var key = RowText(row, "Key", new Vector2(0f, 1f), Vector2.Zero, KeyHelpOverlay.KeyWidth, keys, UiParts.DeepRose);
             var text = RowText(row, "Action", Vector2.One, new Vector2(-10f, 0f), KeyHelpOverlay.ActionWidth, action, UiParts.Ink);
             rows.Add(new KeyHelpOverlay.Row(row.GetComponent<UiRect>()!, key, text));
         }

@@ -1,5 +1,6 @@
 using System.Collections;
 using System.Numerics;
+using Tumbaloo.Platform.Graphics;
 using Tumbaloo.Platform.Scenes;
 using Tumbaloo.Platform.Timing;
 using Tumbaloo.Platform.Tweens;
@@ -25,6 +26,10 @@ public sealed class NoticeToast : Component
     private bool showing;
 
     public UiRect? card;
+    public UiImage? iconImage;
+    public UiText? iconMark;
+    public Color warningColor;
+    public Color goodColor;
     public UiText? titleText;
     public UiText? detailText;
 
@@ -73,6 +78,10 @@ public sealed class NoticeToast : Component
             return;
         showing = true;
         Current = notice;
+        if (iconImage is not null)
+            iconImage.Color = notice.IsGood ? goodColor : warningColor;
+        if (iconMark is not null)
+            iconMark.Text = notice.IsGood ? "✓" : "!";
         if (titleText is not null)
             titleText.Text = notice.Title;
         if (detailText is not null)

@@ -16,7 +16,7 @@ public sealed class SavesPanel : Component
 {
     public const float FadeSeconds = 0.15f;
 
-    internal static readonly Notice Copied = new("Save copied", "Paste it into Tumbaloo anywhere.");
+    internal static readonly Notice Copied = new("Save copied", "Paste it into Tumbaloo anywhere.", IsGood: true);
     internal static readonly Notice CopyFailed = new("Save not copied", "The game has not loaded yet.");
     internal static readonly Notice NothingToPaste = new("Save not pasted", "The clipboard holds no whole save.");
 

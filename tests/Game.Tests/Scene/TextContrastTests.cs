@@ -19,6 +19,7 @@ public sealed class TextContrastTests : IDisposable
     [InlineData("Canvas/KeyHelp")]
     [InlineData("Canvas/Ascension/AscensionPanel/Content")]
     [InlineData("Canvas/SideMenuHolder/SideMenu/AchievementsPageHolder")]
+    [InlineData("Canvas/Statistics")]
     public void Every_text_on_a_plain_panel_reads_at_four_and_a_half_to_one(string screen)
     {
         var failures = new List<string>();
