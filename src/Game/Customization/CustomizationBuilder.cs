@@ -65,7 +65,7 @@ public static class CustomizationBuilder
         {
             var tab = UiParts.Rect(bar, Tabs[i].Name + "Tab", TopLeft, new Vector2(0.5f, 0.5f), new Vector2(tabWidth * (i + 0.5f), -46f), new Vector2(tabWidth - 4f, 84f));
             tabRects[i] = tab.GetComponent<UiRect>()!;
-            UiParts.Panel(tab, Color.White with { A = 0f }, shadow: false);
+            UiParts.Panel(tab, PressLook.BareFace, shadow: false);
             TabLabel(tab, Tabs[i].Label, 34f);
             tab.AddComponent<UiButton>();
             tab.AddComponent(new ButtonFeel { fadesWhenLocked = false });
@@ -114,7 +114,7 @@ public static class CustomizationBuilder
         {
             var (folder, label) = Slots[i];
             var slotButton = UiParts.Rect(bar, label + "Slot", TopLeft, new Vector2(0.5f, 0.5f), new Vector2(slotWidth * (i + 0.5f), -42f), new Vector2(slotWidth - 4f, 78f));
-            UiParts.Panel(slotButton, Color.White with { A = 0f }, shadow: false);
+            UiParts.Panel(slotButton, PressLook.BareFace, shadow: false);
             TabLabel(slotButton, label, 32f);
             var slotBadge = Badge(slotButton);
             var screen = ItemScreen<AccessoryScreen>(slotArea, label, folder, slotBadge, withSwitch: false);

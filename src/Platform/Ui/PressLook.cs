@@ -5,9 +5,10 @@ namespace Tumbaloo.Platform.Ui;
 /// <summary>
 /// How every button's face answers the pointer: a little lighter under a resting mouse, darker and a touch
 /// smaller while held, so a press shows on the very frame it lands. A face already near white (an upgrade
-/// row, an item card) darkens a little under the mouse instead, where lightening would not show, and a clear
-/// face (a tab drawn on its bar) takes a light wash under the mouse and a soft shade while held. Buttons and
-/// toggles get it on the images of their own object; whatever else they show (labels, icons) stays as it is.
+/// row, an item card) darkens a little under the mouse instead, where lightening would not show, and a face of
+/// barely any colour (a tab drawn on its bar) takes a light wash under the mouse and a soft shade while held.
+/// A face of no colour at all is an invisible hit area (the creature's) and shows nothing. Buttons and toggles
+/// get it on the images of their own object; whatever else they show (labels, icons) stays as it is.
 /// </summary>
 public static class PressLook
 {
@@ -19,6 +20,9 @@ public static class PressLook
     private const float PressedDarkening = 0.8f;
     private const float LightFace = 0.85f;
     private const float ClearFace = 0.05f;
+
+    /// <summary>The resting face of a tab that lies on its bar: no colour to see, yet it answers the pointer.</summary>
+    public static readonly Color BareFace = Color.White with { A = 0.01f };
 
     private static readonly Color ClearHover = Color.White with { A = 0.5f };
     private static readonly Color ClearPressed = Color.Black with { A = 0.12f };
@@ -39,6 +43,8 @@ public static class PressLook
     /// <summary>The colour a face shows for its control's state.</summary>
     public static Color Tint(Color face, UiControl? control)
     {
+        if (face.A <= 0f)
+            return face;
         if (IsHeld(control))
             return face.A < ClearFace ? ClearPressed : Scaled(face, PressedDarkening);
         if (control is not { IsHovered: true })

@@ -40,11 +40,12 @@ public class PressLookTests
         Assert.Equal("resting", Look());
     }
 
-    // Lightening a face that is nearly white, or tinting one that is clear, would show nothing.
+    // Lightening a face that is nearly white, or tinting one that is bare, would show nothing.
     [Theory]
     [InlineData("mid", 0.5f, 1f, "lighter", "darker")]
     [InlineData("near white", 0.97f, 1f, "darker", "darker")]
-    [InlineData("clear", 1f, 0f, "visible", "visible")]
+    [InlineData("bare", 1f, 0.01f, "visible", "visible")]
+    [InlineData("invisible hit area", 1f, 0f, "none", "none")]
     public void Every_face_shows_its_hover_and_its_press(string kind, float shade, float alpha, string hovered, string pressed)
     {
         var face = new Color(shade, shade, shade, alpha);
