@@ -126,7 +126,7 @@ public static class EquippableButtonTemplate
         var holder = UiParts.Rect(content, name, UiParts.Top, UiParts.Top, new Vector2(0f, -78f), new Vector2(190f, 150f));
         holder.AddComponent<RaritySparkles>();
         // Round the icon and above the unlock text, which they would otherwise speckle.
-        Vector2[] spots = [new(-82f, 60f), new(80f, 70f), new(-86f, -24f), new(88f, -14f)];
+        Vector2[] spots = [new(-82f, 60f), new(80f, 70f), new(-88f, 22f), new(90f, 30f)];
         foreach (var spot in spots)
         {
             var star = UiParts.Rect(holder, "Sparkle", UiParts.Centre, UiParts.Centre, spot, new Vector2(30f, 30f)).AddComponent<UiImage>();
