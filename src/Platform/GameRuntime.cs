@@ -103,6 +103,7 @@ public sealed class GameRuntime
         Clipboard = options.Clipboard;
         Scene = new Scene(this);
         Ads = options.Ads ?? new HouseAdPlatform(new UiHouseAdPanel(Scene, options.HouseAd), Log) { AdsEnabled = options.AdsEnabled };
+        AdsEnabled = options.AdsEnabled;
         UiEvents = new UiEventSystem(Scene);
         TextMeasure = options.TextMeasure;
         CheatsEnabled = options.CheatsEnabled;
@@ -117,6 +118,15 @@ public sealed class GameRuntime
     public bool SavesInBackground { get; }
 
     public Scene Scene { get; }
+
+    /// <summary>
+    /// The part of canvas space the window shows: the canvas itself, reaching past its sides on a window wider
+    /// than it. A card that slides in from the edge of the screen waits beyond this.
+    /// </summary>
+    public Ui.Rect CanvasView { get; set; } = UiCanvas.CanvasRect;
+
+    /// <summary>False when advertisements are switched off for the run: an offer that needs one is then not made at all.</summary>
+    public bool AdsEnabled { get; }
 
     public GameTime Time { get; }
 

@@ -77,6 +77,7 @@ internal sealed class WindowHost(DesktopOptions options, SceneSetup scene, TextW
             float measured = pacer.BeginFrame();
             bool minimised = IsWindowMinimized();
             var viewport = CurrentViewport();
+            runtime.CanvasView = viewport.VisibleCanvas;
             input.Feed(runtime.Input, viewport);
             float delta = options.Script is null ? measured : HeadlessRun.FrameSeconds;
             options.Script?.Feed(runtime.Input, delta);

@@ -22,6 +22,16 @@ internal readonly record struct CanvasViewport(float Scale, Vector2 Offset, Vect
     public (float X, float Y, float Width, float Height) CanvasRect =>
         (Offset.X, Offset.Y, UiCanvas.ReferenceWidth * Scale, UiCanvas.ReferenceHeight * Scale);
 
+    /// <summary>The whole window in canvas units: the canvas, and on a wide window the bars beside it.</summary>
+    public Rect VisibleCanvas
+    {
+        get
+        {
+            var bottomLeft = WindowToCanvas(new Vector2(0f, WindowSize.Y));
+            return new Rect(bottomLeft.X, bottomLeft.Y, WindowSize.X / Scale, WindowSize.Y / Scale);
+        }
+    }
+
     public Vector2 WindowToCanvas(Vector2 windowPoint)
     {
         var local = (windowPoint - Offset) / Scale;

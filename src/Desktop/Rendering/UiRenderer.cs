@@ -79,6 +79,9 @@ internal sealed class UiRenderer(UiFont font)
             return;
 
         var rect = FindRect(node);
+        bool pastCanvas = rect is { DrawsPastCanvas: true } && scrollViewport is null;
+        if (pastCanvas)
+            PushWindowClip();
         if (rect is not null)
         {
             if (scrollViewport is { } view && !rect.GetCanvasCorners().Bounds.Overlaps(view))
@@ -102,6 +105,8 @@ internal sealed class UiRenderer(UiFont font)
             PopClip();
             scrollViewport = outerViewport;
         }
+        if (pastCanvas)
+            PopClip();
     }
 
     private unsafe void DrawGraphics(SceneObject node, UiRect rect, float alpha)
@@ -114,6 +119,11 @@ internal sealed class UiRenderer(UiFont font)
         {
             if (components[i] is not UiGraphic { IsActiveAndEnabled: true } graphic)
                 continue;
+            if (graphic is UiImage { FillsWindow: true } fill && !transformed)
+            {
+                FillWindow(fill, alpha);
+                continue;
+            }
             if (!transformed)
             {
                 var toWindow = new Matrix4x4(DrawingToWindow(rect, viewport));
@@ -133,6 +143,14 @@ internal sealed class UiRenderer(UiFont font)
         }
         if (transformed)
             Rlgl.PopMatrix();
+    }
+
+    // Past the canvas's clip for the moment of one rectangle: the bars beside the canvas show the world too.
+    private void FillWindow(UiImage image, float alpha)
+    {
+        PushWindowClip();
+        DrawRectangleRec(new Rectangle(0f, 0f, viewport.WindowSize.X, viewport.WindowSize.Y), Fade(image.Color, alpha));
+        PopClip();
     }
 
     private static Rectangle Pressed(Rectangle box, UiControl face)
@@ -324,6 +342,14 @@ internal sealed class UiRenderer(UiFont font)
             box = box.Intersect(clips[^1]);
         clips.Add(box);
         box.Apply();
+    }
+
+    // Replaces the clip rather than narrowing it, for what is seen over the bars beside the canvas.
+    private void PushWindowClip()
+    {
+        var window = new ScissorBox(0f, 0f, viewport.WindowSize.X, viewport.WindowSize.Y);
+        clips.Add(window);
+        window.Apply();
     }
 
     private void PopClip()

@@ -31,7 +31,10 @@ public sealed class AchievementNotificationPanel : Component
 
     private UiRect Rect => rect ??= SceneObject.RequireComponent<UiRect>();
 
-    protected override void OnEnabled() => Rect.LocalX = HiddenX;
+    // Off the window's left edge, which on a wide window lies past the canvas's.
+    private float HiddenAt => HiddenX + Math.Min(0f, Runtime.CanvasView.X);
+
+    protected override void OnEnabled() => Rect.LocalX = HiddenAt;
 
     public void SetupAchievementNotificationPanel(AchievementContent achievementContent)
     {
@@ -48,12 +51,22 @@ public sealed class AchievementNotificationPanel : Component
 
     public void ShowNotificationPanel()
     {
+        // From the window's edge, seen crossing the bars of a wide window; at rest it keeps to the canvas, out of sight.
+        if (!Rect.DrawsPastCanvas)
+        {
+            Rect.LocalX = HiddenAt;
+            Rect.DrawsPastCanvas = true;
+        }
         Slide(ShownX, Ease.OutBack);
         OnNotificationPanelShown?.Invoke(true);
     }
 
     public void HideNotificationPanel() =>
-        Slide(HiddenX, Ease.InBack).OnComplete(() => OnNotificationPanelHidden?.Invoke(false));
+        Slide(HiddenAt, Ease.InBack).OnComplete(() =>
+        {
+            Rect.DrawsPastCanvas = false;
+            OnNotificationPanelHidden?.Invoke(false);
+        });
 
     // A new slide replaces the one under way, whose completion then never reports.
     private Tween Slide(float x, Ease ease)

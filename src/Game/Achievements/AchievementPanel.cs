@@ -28,8 +28,8 @@ public sealed class AchievementPanel : Component
     /// <summary>"Unlocked!" once unlocked, the progress towards the goal while locked.</summary>
     public UiText? statusText;
 
-    public Color unlockedStatusColor = Color.FromHex("#2f9e6a");
-    public Color progressStatusColor = Color.FromHex("#6a4fd0");
+    public Color unlockedStatusColor = Color.FromHex("#1f7a4f");
+    public Color progressStatusColor = Color.FromHex("#5a3fb8");
 
     /// <summary>The bar under the description, filled to the share of the goal reached.</summary>
     public UiRect? progressFill;

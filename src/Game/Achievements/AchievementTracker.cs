@@ -63,6 +63,19 @@ public sealed class AchievementTracker
         runtime.Analytics.DesignEvent($"Achievement:{achievementContent.Name}:{reward.equippableType}:{reward.equippableTitleText}");
     }
 
+    /// <summary>
+    /// Unlocks the achievement when the record already meets a goal that is a count: a record loaded or put
+    /// back may have passed it while no event was watching, and would otherwise wait for that value to change.
+    /// A goal that is a moment (a timed tap, a wheel prize, the amount held at an ascension) is left to its event.
+    /// </summary>
+    public void UnlockIfAlreadyMet()
+    {
+        if (!Locked || achievementContent.ascensionCurrencyTotalAchievement)
+            return;
+        var progress = AchievementProgress.Of(achievementContent, Record, requiredValue, allAchievements, achievementIndex);
+        UnlockWhen(progress is { } standing && standing.Current >= standing.Required);
+    }
+
     private void Subscribe(AchievementContent content, PlayerStatsObject hub)
     {
         if (content.upgradePurchaseAchievement)

@@ -182,8 +182,8 @@ public static class AchievementsBuilder
     private static void BuildPageButtons(SceneObject content, AchievementsScreenManager manager)
     {
         var bar = UiParts.Rect(content, "Pages", new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(0f, 0f), new Vector2(CardWidth, 90f));
-        BuildPageButton(bar, "PreviousPage", "<", Left, new Vector2(0f, 0f), () => manager.OnFlipPageButtonPress(false));
-        BuildPageButton(bar, "NextPage", ">", new Vector2(1f, 0.5f), Vector2.Zero, () => manager.OnFlipPageButtonPress(true));
+        manager.previousPageFace = BuildPageButton(bar, "PreviousPage", "<", Left, new Vector2(0f, 0f), () => manager.OnFlipPageButtonPress(false));
+        manager.nextPageFace = BuildPageButton(bar, "NextPage", ">", new Vector2(1f, 0.5f), Vector2.Zero, () => manager.OnFlipPageButtonPress(true));
         var current = UiParts.Label(UiParts.Rect(bar, "CurrentPage", UiParts.Centre, new Vector2(1f, 0.5f), new Vector2(0f, 0f), new Vector2(120f, 80f)), "1", 48f, UiParts.Ink);
         current.Alignment = TextAlignment.Right;
         var last = UiParts.Label(UiParts.Rect(bar, "LastPage", UiParts.Centre, Left, new Vector2(0f, 0f), new Vector2(120f, 80f)), "/1", 48f, UiParts.Ink);
@@ -192,13 +192,15 @@ public static class AchievementsBuilder
         manager.lastPageText = last;
     }
 
-    private static void BuildPageButton(SceneObject bar, string name, string arrow, Vector2 anchor, Vector2 position, Action press)
+    private static UiGroup BuildPageButton(SceneObject bar, string name, string arrow, Vector2 anchor, Vector2 position, Action press)
     {
         var node = UiParts.Rect(bar, name, anchor, anchor, position, new Vector2(150f, 84f));
         UiParts.Panel(node, PopupParts.Violet, roundness: 1f);
         UiParts.Label(node, "Label", arrow, 56f, Color.White);
         node.AddComponent<UiButton>().OnClick.AddListener(press);
-        node.AddComponent<ButtonFeel>();
+        // The page fades the arrow that has nowhere to go; it still answers with its click.
+        node.AddComponent<ButtonFeel>().fadesWhenLocked = false;
+        return node.AddComponent<UiGroup>();
     }
 
     private static void BuildBadge(SceneObject trophiesButton)

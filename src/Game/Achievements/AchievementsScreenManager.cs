@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Globalization;
 using Orvik.Tumbaloo.Core;
+using Orvik.Tumbaloo.Scene;
 using Tumbaloo.Platform.Scenes;
 using Tumbaloo.Platform.Timing;
 using Tumbaloo.Platform.Tweens;
@@ -32,6 +33,8 @@ public class AchievementsScreenManager : UIBase
     public List<AchievementPanel> achievementPanelList = [];
     public UiText? currentPageText;
     public UiText? lastPageText;
+    public UiGroup? previousPageFace;
+    public UiGroup? nextPageFace;
     /// <summary>Every position in the order, null where a file keeps its place without a usable definition.</summary>
     public List<AchievementContent?> achievementContentList = [];
     public List<AchievementTracker?> trackersList = [];
@@ -77,6 +80,9 @@ public class AchievementsScreenManager : UIBase
         shownPositions = Enumerable.Range(0, achievementContentList.Count).Where(i => achievementContentList[i] is not null).ToList();
         InitializeAchievementContent(playerStats);
         AchievementTrackersSetup(playerStats);
+        // In the page's order, so the cards come in that order and the unlock-all one hears of every other.
+        foreach (var tracker in trackersList)
+            tracker?.UnlockIfAlreadyMet();
         UpdateAchievementPanels(playerStats);
         ShowPageNumbers();
     }
@@ -183,6 +189,10 @@ public class AchievementsScreenManager : UIBase
             currentPageText.Text = (currentPage + 1).ToString(CultureInfo.InvariantCulture);
         if (lastPageText is not null)
             lastPageText.Text = "/" + PageCount.ToString(CultureInfo.InvariantCulture);
+        if (previousPageFace is not null)
+            previousPageFace.Alpha = currentPage > 0 ? 1f : ButtonFeel.LockedAlpha;
+        if (nextPageFace is not null)
+            nextPageFace.Alpha = currentPage < PageCount - 1 ? 1f : ButtonFeel.LockedAlpha;
     }
 
     private IEnumerator OneInOneMillionAchievementRoutine(Stats playerStats, int achievementIndex)

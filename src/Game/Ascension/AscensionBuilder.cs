@@ -27,7 +27,7 @@ public static class AscensionBuilder
     public const string EndedState = "Ended";
     public const float AscendingSeconds = 3f;
 
-    private static readonly Color Violet = Color.FromHex("#8b72de");
+    private static readonly Color Violet = PopupParts.Violet;
     private static readonly Color Lilac = Color.FromHex("#efe8ff");
     private static readonly Color Mint = Color.FromHex("#7ed9a6");
     private static readonly Color Rose = Color.FromHex("#ff8a80");
@@ -54,7 +54,7 @@ public static class AscensionBuilder
         // Between the balance above and the tap-power panel below, on the right.
         var content = UiParts.Rect(panel, "Content", Vector2.One, Vector2.One, new Vector2(-28f, -318f), new Vector2(400f, 236f));
         UiParts.Panel(content, Lilac);
-        var caption = UiParts.Label(UiParts.Rect(content, "Caption", new Vector2(0f, 1f), new Vector2(0f, 1f), new Vector2(24f, -14f), new Vector2(220f, 56f)), "multiplier", 30f, UiParts.Ink with { A = 0.7f });
+        var caption = UiParts.Label(UiParts.Rect(content, "Caption", new Vector2(0f, 1f), new Vector2(0f, 1f), new Vector2(24f, -14f), new Vector2(220f, 56f)), "multiplier", 30f, UiParts.Ink with { A = 0.85f });
         caption.Alignment = new TextAlignment(HorizontalAlignment.Left, VerticalAlignment.Middle);
         var multiplier = UiParts.Label(UiParts.Rect(content, "MultiplierText", Vector2.One, Vector2.One, new Vector2(-24f, -8f), new Vector2(150f, 64f)), "1x", 58f, Violet);
         multiplier.Alignment = new TextAlignment(HorizontalAlignment.Right, VerticalAlignment.Middle);
@@ -70,9 +70,10 @@ public static class AscensionBuilder
         UiParts.Panel(button, Violet);
         var ascensionButton = button.AddComponent<UiButton>();
         var buttonText = UiParts.Label(button, "Label", "Ascend for +0x", 38f, Color.White);
+        buttonText.ShrinkToFit = true;
 
         var nextAmount = UiParts.Label(UiParts.Rect(content, "NextAmount", new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(0f, 38f), new Vector2(380f, 42f)), "", 36f, UiParts.Ink);
-        var unit = UiParts.Label(UiParts.Rect(content, "Unit", new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(0f, 8f), new Vector2(380f, 30f)), "", 26f, UiParts.Ink with { A = 0.7f });
+        var unit = UiParts.Label(UiParts.Rect(content, "Unit", new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(0f, 8f), new Vector2(380f, 30f)), "", 26f, UiParts.Ink with { A = 0.85f });
 
         var (confirmation, yesButton, noButton, gain) = BuildConfirmationWindow(panel);
         var (animationWindow, currentText, increaseText) = BuildAnimationWindow(panel);
@@ -95,6 +96,7 @@ public static class AscensionBuilder
             tumbaloosText = unit,
             confirmationGainText = gain,
             clickBlockerImage = blocker,
+            lockedTextColor = UiParts.Ink,
         });
         ascensionButton.OnClick.AddListener(manager.AscensionButtonClicked);
         yesButton.OnClick.AddListener(() => manager.ConfirmationWindowOptionClicked(true));
@@ -108,7 +110,7 @@ public static class AscensionBuilder
         var group = window.AddComponent<UiGroup>();
         group.Alpha = 0f;
         group.Interactable = false;
-        UiParts.Panel(UiParts.Stretched(window, "Backdrop"), Dim, roundness: 0f, shadow: false);
+        UiParts.Panel(UiParts.Stretched(window, "Backdrop"), Dim, roundness: 0f, shadow: false).FillsWindow = true;
 
         var card = UiParts.Rect(window, "Card", UiParts.Centre, UiParts.Centre, new Vector2(0f, 80f), new Vector2(860f, 700f));
         UiParts.Panel(card, UiParts.Cream);
@@ -164,7 +166,7 @@ public static class AscensionBuilder
         group.Alpha = 0f;
         group.Interactable = false;
         group.BlocksRaycasts = false;
-        UiParts.Panel(UiParts.Stretched(window, "Backdrop"), Dim, roundness: 0f, shadow: false, catchesTaps: false);
+        UiParts.Panel(UiParts.Stretched(window, "Backdrop"), Dim, roundness: 0f, shadow: false, catchesTaps: false).FillsWindow = true;
         // Behind the multiplier: slow-turning rays and a soft halo, so the moment reads as a reward.
         var burst = UiParts.Rect(window, "Burst", UiParts.Centre, UiParts.Centre, new Vector2(0f, 60f), new Vector2(1240f, 1240f));
         UiParts.Panel(burst, Color.White, roundness: 0f, shadow: false, catchesTaps: false).Sprite = Rays;

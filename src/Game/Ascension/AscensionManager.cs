@@ -3,6 +3,7 @@ using System.Globalization;
 using System.Numerics;
 using Orvik.Tumbaloo.Core;
 using Tumbaloo.Platform.Animation;
+using Tumbaloo.Platform.Graphics;
 using Tumbaloo.Platform.Scenes;
 using Tumbaloo.Platform.Services;
 using Tumbaloo.Platform.Timing;
@@ -22,6 +23,8 @@ public sealed class AscensionManager : UIBase
     public const string ShowConfirmationWindowTrigger = "ShowConfirmationWindow";
     public const string HideConfirmationWindowTrigger = "HideConfirmationWindow";
     public const string MaxedOutText = "MAXED OUT!";
+    public const string NeededPattern = "Reach {0}\nto ascend";
+    public const string MostThereIsText = "the most there is";
     public const string TumbaloosUnit = "tumbaloos";
     public const string AdNetwork = "moonpebble";
     public const string AdPlacement = "ascension_confirm";
@@ -36,6 +39,7 @@ public sealed class AscensionManager : UIBase
     private BigInteger? nextThreshold;
     private int? shownMultiplier;
     private int? shownIncrease;
+    private bool? shownOffered;
     private Routine? ascensionRoutine;
 
     public StateMachine? animator;
@@ -67,6 +71,7 @@ public sealed class AscensionManager : UIBase
     public bool confirmationWindowOptionSelected;
     public bool ascensionCustomActivation;
     public UiImage? clickBlockerImage;
+    public Color lockedTextColor = Color.Black;
 
     // The confirmation and the sequence each hold the sliding cards while they are up: both are read at once.
     private const string ConfirmationHolder = "AscensionConfirmation";
@@ -221,12 +226,27 @@ public sealed class AscensionManager : UIBase
             currentMultiplierValueText.Text = totalPlayerAscensionMultiplier + "x";
             shownMultiplier = totalPlayerAscensionMultiplier;
         }
-        if (ascensionButton is not null)
-            ascensionButton.Interactable = true;
-        if (shownIncrease != ascensionMultiplierIncrease)
+        // Ascending for nothing would only wipe the run, so the button waits for an offer and says what it
+        // takes; until then it reads as plain text on the panel, with no face inviting a press.
+        bool offered = ascensionMultiplierIncrease > 0;
+        if (ascensionButton is not null && shownOffered != offered)
+        {
+            ascensionButton.Interactable = offered;
+            if (ascensionButton.SceneObject.GetComponent<UiImage>() is { } face)
+                face.Enabled = offered;
+            if (ascensionButtonText is not null)
+                ascensionButtonText.Color = offered ? Color.White : lockedTextColor;
+            shownOffered = offered;
+        }
+        if (!offered && ascensionButtonText is not null && NextThreshold is { } needed)
+        {
+            AmountText.Show(ascensionButtonText, needed, NeededPattern);
+            shownIncrease = null;
+        }
+        else if (shownIncrease != ascensionMultiplierIncrease)
         {
             if (ascensionButtonText is not null)
-                ascensionButtonText.Text = "Ascend for +" + ascensionMultiplierIncrease + "x";
+                AmountText.ShowPlain(ascensionButtonText, "Ascend for +" + ascensionMultiplierIncrease + "x");
             // The confirmation says what the player keeps gaining beside what they give up.
             if (confirmationGainText is not null)
                 confirmationGainText.Text = "+" + ascensionMultiplierIncrease + "x for good";
@@ -242,15 +262,18 @@ public sealed class AscensionManager : UIBase
         var next = NextThreshold;
         // A step beyond any countable amount reads like the end of the offer: no more can be gained this run.
         bool unreachable = maxed || next is null;
+        // The top of the offer is news to be glad of, so it reads in the panel's own colour, not the warning orange.
         if (nextMultiplierValueText is { } nextText)
         {
-            if (unreachable)
+            if (maxed)
+                AmountText.ShowPlain(nextText, "+" + ascensionMultiplierIncrease + "x,");
+            else if (unreachable)
                 AmountText.ShowPlain(nextText, "<color=orange>" + MaxedOutText + "</color>");
             else
                 AmountText.Show(nextText, next!.Value, "<color=orange>{0}</color>");
         }
         if (tumbaloosText is not null)
-            tumbaloosText.Text = unreachable ? "" : TumbaloosUnit;
+            tumbaloosText.Text = maxed ? MostThereIsText : unreachable ? "" : TumbaloosUnit;
     }
 
     public void AscensionAcquiredFeedback()

@@ -35,6 +35,7 @@ public static class CustomizationBuilder
     private static readonly Color Coral = Color.FromHex("#ff8a80");
     private static readonly Vector2 TopLeft = new(0f, 1f);
     private const float TabBarTop = -112f;
+    private const float TabLabelMargin = 8f;
     private const float ContentTop = -216f;
 
     /// <param name="sidePanel">The side menu's sliding panel.</param>
@@ -64,8 +65,8 @@ public static class CustomizationBuilder
         {
             var tab = UiParts.Rect(bar, Tabs[i].Name + "Tab", TopLeft, new Vector2(0.5f, 0.5f), new Vector2(tabWidth * (i + 0.5f), -46f), new Vector2(tabWidth - 4f, 84f));
             tabRects[i] = tab.GetComponent<UiRect>()!;
-            UiParts.Panel(tab, Color.White with { A = 0f }, shadow: false);
-            UiParts.Label(tab, "Label", Tabs[i].Label, 34f, UiParts.Ink);
+            UiParts.Panel(tab, PressLook.BareFace, shadow: false);
+            TabLabel(tab, Tabs[i].Label, 34f);
             tab.AddComponent<UiButton>();
             tab.AddComponent(new ButtonFeel { fadesWhenLocked = false });
             tabBadges[i] = Badge(tab);
@@ -113,8 +114,8 @@ public static class CustomizationBuilder
         {
             var (folder, label) = Slots[i];
             var slotButton = UiParts.Rect(bar, label + "Slot", TopLeft, new Vector2(0.5f, 0.5f), new Vector2(slotWidth * (i + 0.5f), -42f), new Vector2(slotWidth - 4f, 78f));
-            UiParts.Panel(slotButton, Color.White with { A = 0f }, shadow: false);
-            UiParts.Label(slotButton, "Label", label, 32f, UiParts.Ink);
+            UiParts.Panel(slotButton, PressLook.BareFace, shadow: false);
+            TabLabel(slotButton, label, 32f);
             var slotBadge = Badge(slotButton);
             var screen = ItemScreen<AccessoryScreen>(slotArea, label, folder, slotBadge, withSwitch: false);
             screen.accessoryType = folder.Slot;
@@ -175,9 +176,18 @@ public static class CustomizationBuilder
     }
 
     /// <summary>A round count at the top right of a tab or button, hidden until something new is counted.</summary>
+    /// <summary>A tab's name, kept clear of its neighbours' by a margin: it shrinks, and grows with larger text, only within it.</summary>
+    private static void TabLabel(SceneObject tab, string text, float fontSize)
+    {
+        var node = tab.AddChild("Label");
+        node.AddComponent<UiRect>().Stretch(TabLabelMargin);
+        UiParts.Label(node, text, fontSize, UiParts.Ink).ShrinkToFit = true;
+    }
+
+    // Over the tab's top corner, above its name rather than on it.
     private static (UiRect Rect, UiText Text) Badge(SceneObject owner)
     {
-        var badge = UiParts.Rect(owner, "Badge", Vector2.One, UiParts.Centre, new Vector2(-10f, -8f), new Vector2(52f, 52f));
+        var badge = UiParts.Rect(owner, "Badge", Vector2.One, UiParts.Centre, new Vector2(-8f, 6f), new Vector2(52f, 52f));
         var disc = badge.AddComponent<UiImage>();
         disc.Sprite = UiParts.Disc;
         disc.Color = UiParts.Badge;

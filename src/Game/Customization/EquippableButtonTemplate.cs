@@ -76,7 +76,8 @@ public static class EquippableButtonTemplate
         if (withSwitch)
         {
             toggle = (UiToggle)control;
-            var pill = UiParts.Rect(content, "Switch", TopLeft, TopLeft, new Vector2(10f, -100f), new Vector2(84f, 46f));
+            // In the top corner the worn mark takes on other cells, clear of the icon.
+            var pill = UiParts.Rect(content, "Switch", TopLeft, TopLeft, new Vector2(8f, -8f), new Vector2(84f, 46f));
             var pillImage = UiParts.Panel(pill, Color.White, roundness: 1f, shadow: false, catchesTaps: false);
             var pillText = UiParts.Label(pill, "Label", SwitchLook.OffText, 32f, UiParts.Ink);
             pill.AddComponent(new SwitchLook { toggle = toggle, pill = pillImage, label = pillText });
@@ -124,7 +125,8 @@ public static class EquippableButtonTemplate
     {
         var holder = UiParts.Rect(content, name, UiParts.Top, UiParts.Top, new Vector2(0f, -78f), new Vector2(190f, 150f));
         holder.AddComponent<RaritySparkles>();
-        Vector2[] spots = [new(-82f, 60f), new(80f, 70f), new(-70f, -58f), new(86f, -40f)];
+        // Round the icon and above the unlock text, which they would otherwise speckle.
+        Vector2[] spots = [new(-82f, 60f), new(80f, 70f), new(-88f, 22f), new(90f, 30f)];
         foreach (var spot in spots)
         {
             var star = UiParts.Rect(holder, "Sparkle", UiParts.Centre, UiParts.Centre, spot, new Vector2(30f, 30f)).AddComponent<UiImage>();

@@ -103,24 +103,32 @@ public static class KeyboardBuilder
     {
         var overlay = UiParts.Stretched(canvas, OverlayName);
         var group = overlay.AddComponent<UiGroup>();
-        var help = overlay.AddComponent(new KeyHelpOverlay { group = group });
         PopupParts.Backdrop(overlay);
 
-        const float rowHeight = 78f;
-        var card = PopupParts.Card(overlay, Vector2.Zero, new Vector2(900f, 210f + rowHeight * KeyList.Count));
+        // Rows and card take their heights from the overlay each time it is shown, so they follow the text size.
+        var card = PopupParts.Card(overlay, Vector2.Zero, new Vector2(900f, 0f));
         UiParts.Label(UiParts.Rect(card, "Title", UiParts.Top, UiParts.Top, new Vector2(0f, -36f), new Vector2(780f, 90f)), "Keys", 84f, UiParts.Ink);
+        var rows = new List<KeyHelpOverlay.Row>();
         for (int i = 0; i < KeyList.Count; i++)
         {
             var (keys, action) = KeyList[i];
-            var row = UiParts.Rect(card, "Row" + i, UiParts.Top, UiParts.Top, new Vector2(0f, -150f - rowHeight * i), new Vector2(820f, rowHeight));
-            var key = UiParts.Label(UiParts.Rect(row, "Key", new Vector2(0f, 0.5f), new Vector2(0f, 0.5f), Vector2.Zero, new Vector2(250f, rowHeight)), keys, 44f, UiParts.Badge);
-            key.Alignment = new TextAlignment(HorizontalAlignment.Left, VerticalAlignment.Middle);
-            var text = UiParts.Label(UiParts.Rect(row, "Action", new Vector2(1f, 0.5f), new Vector2(1f, 0.5f), new Vector2(-10f, 0f), new Vector2(550f, rowHeight)), action, 38f, UiParts.Ink);
-            // Longer descriptions, and the larger text of the comfort settings, shrink to the row rather than leave the card.
-            text.ShrinkToFit = true;
-            text.Alignment = new TextAlignment(HorizontalAlignment.Left, VerticalAlignment.Middle);
+            var row = UiParts.Rect(card, "Row" + i, UiParts.Top, UiParts.Top, Vector2.Zero, new Vector2(820f, 0f));
+            var key = RowText(row, "Key", new Vector2(0f, 1f), Vector2.Zero, KeyHelpOverlay.KeyWidth, keys, UiParts.DeepRose);
+            var text = RowText(row, "Action", Vector2.One, new Vector2(-10f, 0f), KeyHelpOverlay.ActionWidth, action, UiParts.Ink);
+            rows.Add(new KeyHelpOverlay.Row(row.GetComponent<UiRect>()!, key, text));
         }
 
-        var close = PopupParts.CornerCloseButton(card, help.Close);
+        var help = overlay.AddComponent(new KeyHelpOverlay { group = group, card = card.GetComponent<UiRect>(), rows = rows });
+        PopupParts.CornerCloseButton(card, help.Close);
+    }
+
+    /// <summary>A text of a row, from its top: wrapped and at the size the overlay gives it, never shrunk, so every row reads alike.</summary>
+    private static UiText RowText(SceneObject row, string name, Vector2 anchor, Vector2 position, float width, string text, Color color)
+    {
+        var node = UiParts.Rect(row, name, anchor, anchor, position, new Vector2(width, 0f));
+        var label = UiParts.Label(node, text, KeyHelpOverlay.RowFontSize, color);
+        label.Wrap = true;
+        label.Alignment = new TextAlignment(HorizontalAlignment.Left, VerticalAlignment.Top);
+        return label;
     }
 }

@@ -18,6 +18,7 @@ public static class NoticeBuilder
     private static readonly Color Warning = Color.FromHex("#ff8a5c");
     // Deep enough under its white mark to read at a glance, small as it is.
     private static readonly Color MarkRed = Color.FromHex("#c0392b");
+    private static readonly Color Good = Color.FromHex("#3fae78");
 
     /// <summary>The notice channel, for the run's options.</summary>
     public static ChannelDefinition Channel { get; } = ChannelDefinition.Of(NoticeObserver.ResourcePath, _ => new NoticeObserver());
@@ -35,7 +36,7 @@ public static class NoticeBuilder
         disc.Sprite = UiParts.Disc;
         disc.Color = Warning;
         disc.RaycastTarget = false;
-        UiParts.Label(icon, "Mark", "!", 84f, Color.White);
+        var mark = UiParts.Label(icon, "Mark", "!", 84f, Color.White);
 
         var texts = UiParts.Rect(card, "Texts", new Vector2(0f, 0.5f), new Vector2(0f, 0.5f), new Vector2(190f, 0f), new Vector2(CardWidth - 220f, CardHeight - 40f));
         var title = UiParts.Label(UiParts.Rect(texts, "Title", new Vector2(0f, 1f), new Vector2(0f, 1f), Vector2.Zero, new Vector2(CardWidth - 220f, 80f)), "", 56f, UiParts.Ink);
@@ -44,6 +45,10 @@ public static class NoticeBuilder
         detail.Alignment = TextAlignment.Left;
 
         toast.card = card.GetComponent<UiRect>();
+        toast.iconImage = disc;
+        toast.iconMark = mark;
+        toast.warningColor = Warning;
+        toast.goodColor = Good;
         toast.titleText = title;
         toast.detailText = detail;
         toast.shownX = ShownX;

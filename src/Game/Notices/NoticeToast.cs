@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Numerics;
 using Orvik.Tumbaloo.Core;
+using Tumbaloo.Platform.Graphics;
 using Tumbaloo.Platform.Scenes;
 using Tumbaloo.Platform.Timing;
 using Tumbaloo.Platform.Tweens;
@@ -30,12 +31,19 @@ public sealed class NoticeToast : Component
     private bool showing;
 
     public UiRect? card;
+    public UiImage? iconImage;
+    public UiText? iconMark;
+    public Color warningColor;
+    public Color goodColor;
     public UiText? titleText;
     public UiText? detailText;
 
     /// <summary>The card's anchored x when it is on screen, and when it waits off the left edge.</summary>
     public float shownX;
     public float hiddenX;
+
+    // Off the window's left edge, which on a wide window lies past the canvas's.
+    private float HiddenX => hiddenX + Math.Min(0f, Runtime.CanvasView.X);
 
     /// <summary>The notice on screen, or null.</summary>
     public Notice? Current { get; private set; }
@@ -52,7 +60,7 @@ public sealed class NoticeToast : Component
         if (m_cardHold is not null)
             m_cardHold.OnHoldChanged += FollowHold;
         if (card is not null)
-            card.AnchoredPosition = card.AnchoredPosition with { X = hiddenX };
+            card.AnchoredPosition = card.AnchoredPosition with { X = HiddenX };
     }
 
     protected override void OnDisabled()
@@ -97,7 +105,7 @@ public sealed class NoticeToast : Component
             return;
         StopRoutine(hideRoutine);
         Runtime.Tweens.KillTarget(card);
-        card.AnchoredPosition = card.AnchoredPosition with { X = hiddenX };
+        card.AnchoredPosition = card.AnchoredPosition with { X = HiddenX };
         waiting.Insert(0, interrupted);
         showing = false;
         Current = null;
@@ -111,10 +119,17 @@ public sealed class NoticeToast : Component
         waiting.RemoveAt(0);
         showing = true;
         Current = notice;
+        if (iconImage is not null)
+            iconImage.Color = notice.IsGood ? goodColor : warningColor;
+        if (iconMark is not null)
+            iconMark.Text = notice.IsGood ? "✓" : "!";
         if (titleText is not null)
             titleText.Text = notice.Title;
         if (detailText is not null)
             detailText.Text = notice.Detail;
+        // From the window's edge, seen crossing the bars of a wide window; at rest it keeps to the canvas, out of sight.
+        card.AnchoredPosition = card.AnchoredPosition with { X = HiddenX };
+        card.DrawsPastCanvas = true;
         card.TweenAnchoredPosition(card.AnchoredPosition with { X = shownX }, SlideSeconds).SetEase(Ease.OutBack);
         hideRoutine = StartRoutine(HideAfterShown(card));
     }
@@ -122,8 +137,9 @@ public sealed class NoticeToast : Component
     private IEnumerator HideAfterShown(UiRect shownCard)
     {
         yield return shownWait;
-        shownCard.TweenAnchoredPosition(shownCard.AnchoredPosition with { X = hiddenX }, SlideSeconds).SetEase(Ease.InBack).OnComplete(() =>
+        shownCard.TweenAnchoredPosition(shownCard.AnchoredPosition with { X = HiddenX }, SlideSeconds).SetEase(Ease.InBack).OnComplete(() =>
         {
+            shownCard.DrawsPastCanvas = false;
             showing = false;
             Current = null;
             ShowNext();

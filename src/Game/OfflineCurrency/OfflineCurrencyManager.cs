@@ -66,6 +66,13 @@ public sealed class OfflineCurrencyManager : UIBase
         m_gameManager.OnGameLoad += AcquireLastLoginDate;
         playerStatsObject.OnWheelMultiplierGained += WheelMultiplierGainedFeedback;
         screenContentObject?.SetActive(false);
+        // With ads off the wheel cannot be paid for, so the card offers the plain collect alone, in the middle.
+        if (!Runtime.AdsEnabled && wheelButton is not null)
+        {
+            wheelButton.SceneObject.SetActive(false);
+            if (noButton?.SceneObject.GetComponent<UiRect>() is { } collect)
+                collect.AnchoredPosition = collect.AnchoredPosition with { X = 0f };
+        }
     }
 
     protected override void OnDisabled()

@@ -119,6 +119,9 @@ public sealed class DailySpinWheelManager : UIBase
         if (IsBusy)
             return;
         adPending = true;
+        // From the video to the prize the wheel is paid for and plays to its end.
+        if (closeScreenButton is not null)
+            closeScreenButton.Interactable = false;
         Runtime.Analytics.AdEvent(AdAction.Request, AdType.RewardedVideo, AdNetwork, AdPlacement);
         Runtime.Ads.ShowRewardedVideo(AdPlacement, AdFinishedSucess, AdFinishedError);
     }
@@ -189,8 +192,9 @@ public sealed class DailySpinWheelManager : UIBase
         }
         SetFreeTurnButton(true);
         ShowPrizeText("");
+        // A player who opened the wheel and thought better of it leaves before spinning, as from any popup.
         if (closeScreenButton is not null)
-            closeScreenButton.Interactable = false;
+            closeScreenButton.Interactable = true;
         if (!Runtime.Preferences.HasKey(LAST_FREE_TURN_TIME_NAME))
             StoreTurnTime();
     }

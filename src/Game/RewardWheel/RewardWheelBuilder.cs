@@ -59,12 +59,6 @@ public static class RewardWheelBuilder
         SpriteShape.Circle(new Vector2(0.5f, 0.74f), 0.14f, Color.FromHex("#ff6b9a")),
     ]);
 
-    private static readonly Sprite Cross = new("cross",
-    [
-        SpriteShape.Line(new Vector2(0.3f, 0.3f), new Vector2(0.7f, 0.7f), 0.12f, Color.White),
-        SpriteShape.Line(new Vector2(0.3f, 0.7f), new Vector2(0.7f, 0.3f), 0.12f, Color.White),
-    ]);
-
     private static readonly Sprite Warning = new("warning",
     [
         SpriteShape.Circle(UiParts.Centre, 0.5f, Color.FromHex("#ffb347")),
@@ -80,8 +74,9 @@ public static class RewardWheelBuilder
         var wheelObject = UiParts.Stretched(holder, WheelName);
         var group = wheelObject.AddComponent<UiGroup>();
 
+        var backdrop = PopupParts.Backdrop(wheelObject);
+        var backdropGroup = backdrop.AddComponent<UiGroup>();
         var frame = UiParts.Stretched(wheelObject, "StandAloneFrame");
-        PopupParts.Backdrop(frame);
         PopupParts.TopText(frame, "Title", -330f, new Vector2(1000f, 100f), Title, PopupParts.TitleSize, Color.White);
         PopupParts.TopText(frame, "Subtitle", -440f, new Vector2(1000f, 56f), Subtitle, PopupParts.BodySize, Color.White with { A = 0.85f });
 
@@ -121,9 +116,9 @@ public static class RewardWheelBuilder
 
         var prize = UiParts.Label(UiParts.Rect(wheelObject, "PrizeText", new Vector2(0.5f, 0f), UiParts.Centre, new Vector2(0f, 75f), new Vector2(1000f, 70f)), "", PopupParts.BodySize, Color.White);
 
-        var close = PopupParts.Button(area, "CloseButton", Vector2.One, new Vector2(10f, 10f), new Vector2(110f, 110f), UiParts.Ink, "", 40f);
-        var crossNode = UiParts.Stretched(close.SceneObject, "Cross");
-        UiParts.Panel(crossNode, Color.White, shadow: false, catchesTaps: false).Sprite = Cross;
+        // Just outside the rim's reach, at the top right of the wheel, like the corner button of every card.
+        SpinWheelScreen? screen = null;
+        var close = PopupParts.CornerCloseButton(area, () => screen?.CloseButtonPressed(), new Vector2(92f, 92f));
 
         var notice = BuildNotice(wheelObject);
 
@@ -145,14 +140,14 @@ public static class RewardWheelBuilder
         spin.OnClick.AddListener(wheel.TurnWheelButtonClick);
         wheelObject.SetActive(false);
 
-        var screen = holder.AddComponent(new SpinWheelScreen
+        screen = holder.AddComponent(new SpinWheelScreen
         {
             wheel = wheel,
             wheelGroup = group,
+            backdrop = backdropGroup,
             standAloneFrame = frame,
             offlineCurrency = offlineCurrency,
         });
-        close.OnClick.AddListener(screen.CloseButtonPressed);
         offlineCurrency.wheelButton?.OnClick.AddListener(screen.OpenFromOfflinePanel);
         return screen;
     }
@@ -218,7 +213,8 @@ public static class RewardWheelBuilder
         var picture = UiParts.Rect(node, "Picture", UiParts.Centre, UiParts.Centre, direction * Radius * 0.76f, new Vector2(96f, 96f));
         picture.Transform.LocalEulerAngles = new Vector3(0f, 0f, degrees - 90f);
         var image = UiParts.Panel(picture, Color.White, shadow: false, catchesTaps: false);
-        var value = UiParts.Rect(node, "Value", UiParts.Centre, UiParts.Centre, direction * Radius * 0.5f, new Vector2(170f, 76f));
+        // As wide as the sector is at that radius, so a larger text grows only where it stays apart from its neighbours.
+        var value = UiParts.Rect(node, "Value", UiParts.Centre, UiParts.Centre, direction * Radius * 0.58f, new Vector2(110f, 76f));
         value.Transform.LocalEulerAngles = new Vector3(0f, 0f, degrees - 90f);
         var text = UiParts.Label(value, definition.rewardValue, 60f, UiParts.Ink);
         return new FortuneWheelSector

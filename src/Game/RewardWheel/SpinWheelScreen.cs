@@ -7,9 +7,10 @@ using Tumbaloo.Platform.Ui;
 namespace Orvik.Tumbaloo.RewardWheel;
 
 /// <summary>
-/// Opens and closes the wheel. From the offline panel the wheel comes up under its card, so the amount it
-/// multiplies stays in sight and the count-up plays there once the wheel has gone; the testers' shortcut
-/// opens it on its own over a dimmed view. Every way out ends in the game view.
+/// Opens and closes the wheel. From the offline panel the wheel comes up under its card, over the card's own
+/// dimmed view, so the amount it multiplies stays in sight and the count-up plays there once the wheel has
+/// gone; should the card leave first, the wheel dims the view itself. The testers' shortcut opens it on its
+/// own over a dimmed view. Every way out ends in the game view.
 /// </summary>
 public sealed class SpinWheelScreen : Component
 {
@@ -23,6 +24,9 @@ public sealed class SpinWheelScreen : Component
     /// <summary>The wheel's object: switched on to show the wheel, which sets it up afresh each time.</summary>
     public DailySpinWheelManager? wheel;
     public UiGroup? wheelGroup;
+
+    /// <summary>The wheel's own dimmed view, shown whenever no card behind it dims the game already.</summary>
+    public UiGroup? backdrop;
 
     /// <summary>The backdrop and title the wheel shows when it stands alone.</summary>
     public SceneObject? standAloneFrame;
@@ -54,10 +58,10 @@ public sealed class SpinWheelScreen : Component
             Open(standAlone: false);
     }
 
-    /// <summary>The wheel's close button, unlocked once an advertisement has failed.</summary>
+    /// <summary>The wheel's close button: before a spin, or once an advertisement has failed.</summary>
     public void CloseButtonPressed()
     {
-        if (!open)
+        if (!open || wheel is { IsBusy: true })
             return;
         var screenState = m_gameManager!.ScreenStateObject;
         if (screenState.CurrentScreenState == ScreenState.OFFLINECURRENCY && !spun)
@@ -76,6 +80,8 @@ public sealed class SpinWheelScreen : Component
         // A spin that was paid for plays to its end; its feedback then closes the wheel.
         else if (newScreen != ScreenState.OFFLINECURRENCY && wheel is not { IsBusy: true })
             Close();
+        else if (open && previousScreen == ScreenState.OFFLINECURRENCY && backdrop is { } dim)
+            dim.TweenAlpha(1f, FadeSeconds);
     }
 
     private void Open(bool standAlone)
@@ -85,6 +91,11 @@ public sealed class SpinWheelScreen : Component
         open = true;
         spun = false;
         standAloneFrame?.SetActive(standAlone);
+        if (backdrop is not null)
+        {
+            Runtime.Tweens.KillTarget(backdrop);
+            backdrop.Alpha = standAlone ? 1f : 0f;
+        }
         if (wheelGroup is { } group)
         {
             Runtime.Tweens.KillTarget(group);

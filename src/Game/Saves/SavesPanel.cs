@@ -20,7 +20,7 @@ public sealed class SavesPanel : Component
     // The question before a save is put back holds the sliding cards while it is up.
     private const string ConfirmationHolder = "SaveConfirmation";
 
-    internal static readonly Notice Copied = new("Save copied", "Paste it into Tumbaloo anywhere.");
+    internal static readonly Notice Copied = new("Save copied", "Paste it into Tumbaloo anywhere.", IsGood: true);
     internal static readonly Notice CopyFailed = new("Save not copied", "The game has not loaded yet.");
     internal static readonly Notice NothingToPaste = new("Save not pasted", "The clipboard holds no whole save.");
 

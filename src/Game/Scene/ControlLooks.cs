@@ -38,11 +38,16 @@ public sealed class SliderHandleLook : Component
 
 /// <summary>
 /// An on/off switch drawn as a pill: the knob sits right and the track is coloured while on, and the word ON or
-/// OFF shows on the bare side, so the state never rests on colour alone.
+/// OFF shows on the bare side, clear of the knob, so the state never rests on colour alone.
 /// </summary>
 public sealed class ToggleSwitchLook : Component
 {
     public const float KnobInset = 40f;
+    public const float Width = 176f;
+    public const float StateWidth = 88f;
+
+    // The word's centre, from the pill's: half the way across the side the knob leaves bare.
+    private const float StateOffset = 36f;
 
     public UiToggle? toggle;
     public UiImage? track;
@@ -69,7 +74,8 @@ public sealed class ToggleSwitchLook : Component
         if (stateText is not null)
         {
             stateText.Text = on ? "ON" : "OFF";
-            stateText.Alignment = new TextAlignment(on ? HorizontalAlignment.Left : HorizontalAlignment.Right, VerticalAlignment.Middle);
+            if (stateText.SceneObject.GetComponent<UiRect>() is { } place)
+                place.AnchoredPosition = new Vector2(on ? -StateOffset : StateOffset, 0f);
         }
     }
 }

@@ -14,7 +14,8 @@ namespace Orvik.Tumbaloo.Scene;
 internal static class PopupParts
 {
     public static readonly Color Dim = Color.FromHex("#2b2140") with { A = 0.6f };
-    public static readonly Color Violet = Color.FromHex("#8b72de");
+    // Deep enough for white labels on it, and for it as text on the cream and lilac panels.
+    public static readonly Color Violet = Color.FromHex("#6a4fc4");
     public static readonly Color Mint = Color.FromHex("#7ed9a6");
     public static readonly Color Gold = Color.FromHex("#ffc93c");
     public static readonly Color Rose = Color.FromHex("#ff8a80");
@@ -39,7 +40,7 @@ internal static class PopupParts
     public static SceneObject Backdrop(SceneObject parent)
     {
         var backdrop = UiParts.Stretched(parent, "Backdrop");
-        UiParts.Panel(backdrop, Dim, roundness: 0f, shadow: false);
+        UiParts.Panel(backdrop, Dim, roundness: 0f, shadow: false).FillsWindow = true;
         return backdrop;
     }
 
@@ -95,10 +96,10 @@ internal static class PopupParts
         return button;
     }
 
-    /// <summary>The round "X" in a card's top-right corner that closes it.</summary>
-    public static UiButton CornerCloseButton(SceneObject card, Action close)
+    /// <summary>The round "X" in a card's top-right corner that closes it; <paramref name="offset"/> moves it from its place inside the corner.</summary>
+    public static UiButton CornerCloseButton(SceneObject card, Action close, Vector2 offset = default)
     {
-        var button = Button(card, "CloseButton", Vector2.One, new Vector2(-72f, -72f), new Vector2(96f, 96f), UiParts.Badge, "X", 56f);
+        var button = Button(card, "CloseButton", Vector2.One, new Vector2(-72f, -72f) + offset, new Vector2(96f, 96f), UiParts.Badge, "X", 56f);
         button.OnClick.AddListener(close);
         return button;
     }

@@ -13,6 +13,9 @@ internal static class UiParts
     public static readonly Color Badge = Color.FromHex("#ff6b9a");
     public static readonly Color Sun = Color.FromHex("#ffb347");
 
+    /// <summary>The badge's rose, deepened to read on the cream cards: keys and figures written in colour.</summary>
+    public static readonly Color DeepRose = Color.FromHex("#c2185b");
+
     public static readonly Vector2 Centre = new(0.5f, 0.5f);
     public static readonly Vector2 Top = new(0.5f, 1f);
 

@@ -142,10 +142,11 @@ public static class SettingsBuilder
         for (int i = 0; i < examples.Length; i++)
         {
             float x = (i - 1) * 200f;
-            choice.buttons[i] = PopupParts.Button(card, "NumberFormat" + i, UiParts.Top, new Vector2(x, top - 110f), new Vector2(186f, 90f), PopupParts.Violet, examples[i], 34f);
-            var mark = UiParts.Rect(card, "NumberFormatMark" + i, UiParts.Top, UiParts.Centre, new Vector2(x, top - 172f), new Vector2(120f, 12f));
+            // A thick gold frame round the form in use, behind its button, so the choice reads at a glance.
+            var mark = UiParts.Rect(card, "NumberFormatMark" + i, UiParts.Top, UiParts.Centre, new Vector2(x, top - 110f), new Vector2(186f + 28f, 90f + 28f));
             UiParts.Panel(mark, PopupParts.Gold, roundness: 1f, shadow: false, catchesTaps: false);
             choice.marks[i] = mark.AddComponent<UiGroup>();
+            choice.buttons[i] = PopupParts.Button(card, "NumberFormat" + i, UiParts.Top, new Vector2(x, top - 110f), new Vector2(186f, 90f), PopupParts.Violet, examples[i], 34f);
         }
         card.AddComponent(choice);
     }
@@ -156,11 +157,12 @@ public static class SettingsBuilder
         label.Alignment = new TextAlignment(HorizontalAlignment.Left, VerticalAlignment.Middle);
         label.Wrap = true;
 
-        var node = UiParts.Rect(card, name + "Toggle", UiParts.Top, UiParts.Top, new Vector2(220f, top), new Vector2(150f, 80f));
+        var node = UiParts.Rect(card, name + "Toggle", UiParts.Top, UiParts.Top, new Vector2(220f, top), new Vector2(ToggleSwitchLook.Width, 80f));
         var track = UiParts.Panel(node, Off, roundness: 1f, shadow: false);
         var knob = UiParts.Rect(node, "Knob", new Vector2(0f, 0.5f), UiParts.Centre, new Vector2(40f, 0f), new Vector2(64f, 64f));
         UiParts.Panel(knob, Color.White, roundness: 1f).Sprite = UiParts.Disc;
-        var state = UiParts.Label(UiParts.Rect(node, "State", UiParts.Centre, UiParts.Centre, Vector2.Zero, new Vector2(112f, 80f)), "", 32f, Color.White);
+        // Ink reads on the mint of ON and the grey of OFF alike.
+        var state = UiParts.Label(UiParts.Rect(node, "State", UiParts.Centre, UiParts.Centre, Vector2.Zero, new Vector2(ToggleSwitchLook.StateWidth, 80f)), "", 32f, UiParts.Ink);
         var toggle = node.AddComponent<UiToggle>();
         node.AddComponent(new ToggleSwitchLook { toggle = toggle, track = track, knob = knob.GetComponent<UiRect>(), stateText = state, onColor = PopupParts.Mint, offColor = Off });
         return toggle;
@@ -179,7 +181,7 @@ public static class SettingsBuilder
         var window = UiParts.Stretched(canvas, ResetWindowName);
         var group = window.AddComponent<UiGroup>();
         group.SetShown(false, 0f);
-        UiParts.Panel(UiParts.Stretched(window, "Backdrop"), Color.FromHex("#3b2d5c") with { A = 0.92f }, roundness: 0f, shadow: false, catchesTaps: false);
+        UiParts.Panel(UiParts.Stretched(window, "Backdrop"), Color.FromHex("#3b2d5c") with { A = 0.92f }, roundness: 0f, shadow: false, catchesTaps: false).FillsWindow = true;
         // Tumbaloos gathering round a sun while the record is swept clean.
         var glow = UiParts.Rect(window, "Glow", UiParts.Centre, UiParts.Centre, new Vector2(0f, 120f), new Vector2(420f, 420f));
         UiParts.Panel(UiParts.Rect(glow, "Sun", UiParts.Centre, UiParts.Centre, Vector2.Zero, new Vector2(200f, 200f)), UiParts.Sun, roundness: 1f, shadow: false, catchesTaps: false).Sprite = UiParts.Disc;

@@ -39,7 +39,8 @@ public static class LifetimeFigures
 
     private static LifetimeFigure Amount(string label, BigInteger amount) => new(label, amount, AmountText.FormatUnpadded(amount));
 
-    private static LifetimeFigure Count(string label, long count) => new(label, null, AmountText.FormatUnpadded(count));
+    // A count is a number like the amounts beside it, so it reads in the same form.
+    private static LifetimeFigure Count(string label, long count) => new(label, count, AmountText.FormatUnpadded(count));
 
     private static string Invariant(FormattableString text) => text.ToString(CultureInfo.InvariantCulture);
 }

@@ -37,7 +37,7 @@ public static class StatisticsBuilder
                 UiParts.Panel(UiParts.Stretched(row, "Stripe"), UiParts.Ink with { A = 0.06f }, roundness: 0.5f, shadow: false, catchesTaps: false);
             var label = UiParts.Label(UiParts.Rect(row, "Label", new Vector2(0f, 0.5f), new Vector2(0f, 0.5f), new Vector2(24f, 0f), new Vector2(460f, RowHeight)), lines[i].Label, 40f, UiParts.Ink);
             label.Alignment = TextAlignment.Left;
-            values[i] = UiParts.Label(UiParts.Rect(row, "Value", new Vector2(1f, 0.5f), new Vector2(1f, 0.5f), new Vector2(-24f, 0f), new Vector2(360f, RowHeight)), lines[i].Text, 44f, UiParts.Badge);
+            values[i] = UiParts.Label(UiParts.Rect(row, "Value", new Vector2(1f, 0.5f), new Vector2(1f, 0.5f), new Vector2(-24f, 0f), new Vector2(360f, RowHeight)), lines[i].Text, StatisticsPanel.ValueFontSize, UiParts.DeepRose);
             values[i].Alignment = TextAlignment.Right;
         }
         panel.values = values;

@@ -13,6 +13,7 @@ public sealed class StatisticsPanel : Component
 {
     public const float FadeSeconds = 0.15f;
     public const float RefreshSeconds = 1f;
+    public const float ValueFontSize = 44f;
 
     public UiGroup? group;
     /// <summary>One value text per line of <see cref="LifetimeFigures.Of"/>, in its order.</summary>
@@ -47,11 +48,27 @@ public sealed class StatisticsPanel : Component
         var figures = LifetimeFigures.Of(stats, TapCounter.Read(Runtime.Preferences));
         for (int i = 0; i < values.Length && i < figures.Count; i++)
         {
+            values[i].FontSize = ValueFontSize;
             if (figures[i].Amount is { } amount)
                 AmountText.Show(values[i], amount, padded: false);
             else
-                values[i].Text = figures[i].Text;
+                AmountText.ShowPlain(values[i], figures[i].Text);
+            values[i].ShrinkToFit = true;
         }
+        WriteAtOneSize();
+    }
+
+    // Each value shrinks to its box on its own; the column then takes the smallest of their sizes, so the
+    // figures read as one table rather than a jumble of sizes.
+    private void WriteAtOneSize()
+    {
+        float drawn = float.MaxValue;
+        foreach (var value in values)
+            drawn = Math.Min(drawn, value.FitIn(value.SceneObject.GetComponent<UiRect>()!.Size).FontSize);
+        if (drawn == float.MaxValue)
+            return;
+        foreach (var value in values)
+            value.FontSize = drawn / Runtime.TextScale;
     }
 
     private void Apply(bool shown, bool instantly)

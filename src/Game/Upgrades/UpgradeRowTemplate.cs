@@ -9,7 +9,7 @@ namespace Orvik.Tumbaloo.Upgrades;
 
 /// <summary>
 /// The look of one upgrade row, 922 × 77 units: a rounded body that is the buy button, the icon on the left,
-/// title over description, purchases and price on the right, and the dimming overlay on top.
+/// title over description, purchases and price on the right, over the wash that marks a row out of reach.
 /// </summary>
 public static class UpgradeRowTemplate
 {
@@ -18,9 +18,10 @@ public static class UpgradeRowTemplate
 
     private static readonly Color Body = Color.FromBytes(255, 249, 236);
     private static readonly Color Ink = Color.FromBytes(74, 58, 92);
-    private static readonly Color SoftInk = Color.FromBytes(120, 104, 138);
-    private static readonly Color PriceColour = Color.FromBytes(214, 132, 30);
-    private static readonly Color Dimmed = Color.FromBytes(40, 32, 56, 120);
+    private static readonly Color SoftInk = Color.FromBytes(98, 82, 122);
+    private static readonly Color PriceColour = Color.FromBytes(138, 74, 0);
+    // A light wash under the texts: the row reads as out of reach while every text on it stays readable.
+    private static readonly Color Dimmed = Color.FromBytes(40, 32, 56, 41);
 
     public static ObjectTemplate Create() => new("UpgradeOption", Build);
 
@@ -35,14 +36,13 @@ public static class UpgradeRowTemplate
         UiParts.Panel(center, Body);
         center.AddComponent<UiButton>();
 
+        var overlayImage = UiParts.Panel(UiParts.Stretched(center, "Disabled"), Dimmed, shadow: false, catchesTaps: false);
         var icon = UiParts.Rect(center, "Icon", new Vector2(0f, 0.5f), UiParts.Centre, new Vector2(44f, 0f), new Vector2(60f, 60f)).AddComponent<UiImage>();
 
         var title = Text(center, "Title", new Vector2(0f, 1f), new Vector2(0f, 1f), new Vector2(86f, -6f), new Vector2(560f, 36f), 32f, Ink, TextAlignment.Left);
         var description = Text(center, "Description", new Vector2(0f, 0f), new Vector2(0f, 0f), new Vector2(86f, 6f), new Vector2(520f, 28f), 24f, SoftInk, TextAlignment.Left);
         var count = Text(center, "PurchaseCount", new Vector2(1f, 1f), new Vector2(1f, 1f), new Vector2(-20f, -6f), new Vector2(200f, 28f), 24f, SoftInk, TextAlignment.Right);
         var cost = Text(center, "Cost", new Vector2(1f, 0f), new Vector2(1f, 0f), new Vector2(-20f, 6f), new Vector2(290f, 36f), 32f, PriceColour, TextAlignment.Right);
-
-        var overlayImage = UiParts.Panel(UiParts.Stretched(center, "Disabled"), Dimmed, shadow: false, catchesTaps: false);
 
         root.AddComponent<UpgradeOptionsObject>();
         var row = root.AddComponent<UpgradeOptionButton>();

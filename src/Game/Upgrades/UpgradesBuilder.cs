@@ -19,7 +19,7 @@ public static class UpgradesBuilder
     public const string QuantityPrefix = "Quantity";
 
     private static readonly Color Backdrop = Color.FromBytes(196, 181, 253);
-    private static readonly Color HeaderInk = Color.FromBytes(255, 255, 255);
+    private static readonly Color HeaderInk = Color.FromBytes(74, 59, 92);
     private static readonly Color ButtonFace = Color.FromBytes(139, 114, 222);
     private static readonly Color Glow = Color.FromBytes(255, 214, 64);
 

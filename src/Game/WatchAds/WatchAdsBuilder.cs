@@ -60,7 +60,9 @@ public static class WatchAdsBuilder
             "The tumbaloos are in your balance. Another offer comes with the next ad button.", height: NoticeHeight);
         manager.adErrorScreen = Card(offers, "AdError", "!", "No reward",
             "The ad did not play to the end, so nothing was paid. Open this page again to try once more.", PopupParts.Rose, NoticeHeight);
-        foreach (var notice in new[] { payout, manager.multiplierRewardedScreen, manager.tumbalooPayoutRewardedScreen, manager.adErrorScreen })
+        manager.noAdsScreen = Card(offers, "NoAds", "Off", "Ads are off",
+            "Every offer here is paid for by an ad, and this game was started with ads switched off.", height: NoticeHeight);
+        foreach (var notice in new[] { payout, manager.multiplierRewardedScreen, manager.tumbalooPayoutRewardedScreen, manager.adErrorScreen, manager.noAdsScreen })
             notice.SetActive(false);
         content.SetActive(false);
         return manager;

@@ -74,7 +74,9 @@ public sealed class WatchAdsButtonBehaviour : Component
         Transform.LocalScale = Vector3.Zero;
         if (adsButton is not null)
             adsButton.Interactable = false;
-        StartRoutine(ButtonCycle());
+        // With ads off there is nothing to offer, so the button never comes up.
+        if (Runtime.AdsEnabled)
+            StartRoutine(ButtonCycle());
     }
 
     public void AdButtonClicked()

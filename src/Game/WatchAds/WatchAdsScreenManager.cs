@@ -40,6 +40,9 @@ public sealed class WatchAdsScreenManager : UIBase
     public SceneObject? multiplierRewardedScreen;
     public SceneObject? tumbalooPayoutRewardedScreen;
     public SceneObject? adErrorScreen;
+
+    /// <summary>Shown instead of the offers when the run has ads switched off, so no offer leads to a failure.</summary>
+    public SceneObject? noAdsScreen;
     public UiText? tumbaloosPayoutAmountText;
     public ObjectTemplate? adPayoutPopupTemplate;
     public UiRect? popupParentTransform;
@@ -129,7 +132,13 @@ public sealed class WatchAdsScreenManager : UIBase
     {
         watchAdsScreenObject?.SetActive(true);
         adErrorScreen?.SetActive(false);
-        if (currentAdRewardScreen == AdRewards.COINSPAYOUT)
+        noAdsScreen?.SetActive(!Runtime.AdsEnabled);
+        if (!Runtime.AdsEnabled)
+        {
+            multiplierAdRewardScreen?.SetActive(false);
+            tumbalooPayoutAdRewardScreen?.SetActive(false);
+        }
+        else if (currentAdRewardScreen == AdRewards.COINSPAYOUT)
         {
             ShowTumbalooPayoutScreen();
         }

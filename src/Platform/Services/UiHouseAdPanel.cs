@@ -74,7 +74,7 @@ public sealed class UiHouseAdPanel(Scene scene, HouseAdLook look) : IHouseAdPane
 
         var backdrop = canvas.AddChild("Backdrop");
         backdrop.AddComponent<UiRect>().Stretch();
-        backdrop.AddComponent(new UiImage { Color = look.Backdrop });
+        backdrop.AddComponent(new UiImage { Color = look.Backdrop, FillsWindow = true });
 
         var card = Box(backdrop, "Card", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(860f, 1160f));
         card.AddComponent(new UiImage { Color = look.Card, Roundness = 0.2f, Shadow = true });

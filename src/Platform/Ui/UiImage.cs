@@ -13,4 +13,10 @@ public sealed class UiImage : UiGraphic
 
     /// <summary>Draws a soft drop shadow below and behind, for the game's chunky panels.</summary>
     public bool Shadow { get; set; }
+
+    /// <summary>
+    /// Drawn over the whole window, the bars beside the canvas included, in the plain colour: the dimmed view
+    /// behind a popup dims all of the world a wide window shows, not only the canvas column.
+    /// </summary>
+    public bool FillsWindow { get; set; }
 }

@@ -68,6 +68,12 @@ public sealed class UiRect : Component
     /// </summary>
     public bool ClipsChildren { get; set; }
 
+    /// <summary>
+    /// Drawn, with its children, over the whole window rather than only the canvas: a card that slides in from
+    /// the screen's edge is seen crossing the bars beside the canvas on a wide window.
+    /// </summary>
+    public bool DrawsPastCanvas { get; set; }
+
     /// <summary>This rectangle in its own space, relative to its pivot, before scale and rotation.</summary>
     public Rect Rect => Placement().Local;
 

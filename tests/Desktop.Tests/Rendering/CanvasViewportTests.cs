@@ -21,6 +21,19 @@ public sealed class CanvasViewportTests
         Assert.True(Vector2.Distance(point, viewport.CanvasToWindow(viewport.WindowToCanvas(point))) < 1e-3f);
     }
 
+    [Theory]
+    [InlineData(540, 960, 0f, 1080f)]
+    [InlineData(1280, 1024, -(1280f * 1920f / 1024f - 1080f) / 2f, 1280f * 1920f / 1024f)]
+    public void The_visible_canvas_reaches_over_the_bars_beside_the_canvas(int width, int height, float left, float visibleWidth)
+    {
+        var visible = CanvasViewport.For(width, height).VisibleCanvas;
+
+        Assert.Equal(left, visible.X, 2);
+        Assert.Equal(visibleWidth, visible.Width, 2);
+        Assert.Equal(0f, visible.Y, 2);
+        Assert.Equal(1920f, visible.Height, 2);
+    }
+
     [Fact]
     public void The_view_widens_over_bars_above_and_below_so_the_canvas_area_shows_the_cameras_view()
     {

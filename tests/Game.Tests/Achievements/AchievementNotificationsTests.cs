@@ -60,6 +60,20 @@ public sealed class AchievementNotificationsTests : IDisposable
     }
 
     [Fact]
+    public void On_a_wide_window_the_card_comes_from_the_windows_edge_and_keeps_to_the_canvas_at_rest()
+    {
+        scene.Host.Runtime.CanvasView = new Tumbaloo.Platform.Ui.Rect(-660f, 0f, 2400f, 1920f);
+        var card = scene.Host.Require(AchievementScene.Card).GetComponent<Tumbaloo.Platform.Ui.UiRect>()!;
+        scene.Gain(10);
+        scene.Host.Frame();
+
+        Assert.True(card.DrawsPastCanvas);
+        Assert.True(scene.CardX < Hidden, "the slide should start past the bar beside the canvas");
+        scene.Host.AdvanceSeconds(20);
+        Assert.Equal((Hidden - 660f, false), (scene.CardX, card.DrawsPastCanvas));
+    }
+
+    [Fact]
     public void The_side_menu_slides_the_card_out_and_announces_it_again_from_the_start_on_return_then_what_came_meanwhile()
     {
         scene.Gain(10);

@@ -156,16 +156,16 @@ public sealed class AchievementTrackerTests : IDisposable
     }
 
     [Fact]
-    public void Unlock_all_waits_for_another_unlock_even_when_the_others_were_unlocked_before_the_load()
+    public void Unlock_all_unlocks_at_load_when_the_others_were_unlocked_before()
     {
         scene.Achievement("1.First", "\"currencyAchievement\": true, \"currencyRequiredAmount\": \"10\"", item: 1);
         scene.Achievement("2.Everything", "\"unlockAllAchievement\": true", item: 2);
         var saved = Stats.NewGame(DateTime.UtcNow);
         saved.achievementsProgressIndexList = [1];
         scene.Start(saved);
-        scene.Gain(100);
 
-        Assert.Equal([1, 0], scene.Stats.achievementsProgressIndexList);
+        Assert.Equal([1, 1], scene.Stats.achievementsProgressIndexList);
+        Assert.Equal(["Item 2"], scene.UnlockedItems.Select(i => i.equippableTitleText));
     }
 
     public static TheoryData<string, string> AmountTexts => new()

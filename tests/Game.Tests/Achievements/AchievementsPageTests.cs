@@ -1,5 +1,6 @@
 using Orvik.Tumbaloo.Achievements;
 using Orvik.Tumbaloo.Core;
+using Orvik.Tumbaloo.Scene;
 using Tumbaloo.Platform.Graphics;
 using Tumbaloo.Platform.Ui;
 
@@ -19,6 +20,8 @@ public sealed class AchievementsPageTests : IDisposable
 
     private IEnumerable<string> ShownTitles =>
         scene.Manager.achievementPanelList.Where(p => p.SceneObject.ActiveSelf).Select(p => p.achievementNameText!.Text);
+
+    private float Face(string button) => scene.Host.Require(button).GetComponent<UiGroup>()!.Alpha;
 
     private void Goals(int count)
     {
@@ -42,11 +45,14 @@ public sealed class AchievementsPageTests : IDisposable
             Assert.True(scene.Host.Click(Next));
         Assert.Equal($"{pages}/{pages}", PageNumbers);
         Assert.Equal(onLastPage, ShownTitles.Count());
+        // The arrow with nowhere to go looks it, while the other invites the way back.
+        Assert.Equal((pages > 1 ? 1f : ButtonFeel.LockedAlpha, ButtonFeel.LockedAlpha), (Face(Previous), Face(Next)));
 
         for (int i = 0; i < pages; i++)
             Assert.True(scene.Host.Click(Previous));
         Assert.Equal($"1/{pages}", PageNumbers);
         Assert.Equal(Math.Min(achievements, 5), ShownTitles.Count());
+        Assert.Equal((ButtonFeel.LockedAlpha, pages > 1 ? 1f : ButtonFeel.LockedAlpha), (Face(Previous), Face(Next)));
         Assert.Equal(2 * pages, scene.Cues.Count(c => c == SoundType.BUTTONCLICK));
     }
 
@@ -165,6 +171,25 @@ public sealed class AchievementsPageTests : IDisposable
         scene.Gain(30);
         Assert.Equal([1, 1, 1, 1], scene.Stats.achievementsProgressIndexList);
         Assert.Equal(["Item 1", "Item 4"], scene.UnlockedItems.Select(i => i.equippableTitleText));
+    }
+
+    [Fact]
+    public void Goals_a_loaded_record_already_meets_unlock_at_load_in_the_page_order_and_moments_wait_for_their_event()
+    {
+        scene.Achievement("1.Upgrades", "\"totalUpgradesPurchaseQuantityAchievement\": true, \"totalUpgradePurchaseQuantityRequired\": 10", item: 1);
+        scene.Achievement("2.Far", "\"currencyAchievement\": true, \"currencyRequiredAmount\": \"1,000\"", item: 2);
+        scene.Achievement("3.Golden", "\"goldenTumbalooClickAchievement\": true, \"goldenTumbalooClickAmount\": 1, \"allTime\": true", item: 3);
+        scene.Achievement("4.AtAscension", "\"ascensionCurrencyTotalAchievement\": true, \"ascensionCurrencyRequiredTotal\": \"10\"", item: 4);
+        scene.Achievement("5.Spins", "\"spinTheWheelCountAchievement\": true, \"spinTheWheelTotalRequiredAmount\": 1", item: 5);
+        var saved = Stats.NewGame(DateTime.UtcNow);
+        saved.upgradePurchasesList = [847];
+        saved.currentCurrencyValue = 999;
+        saved.lifetimeGoldenTumbaloosClicked = 9;
+        saved.wheelSpinsCount = 4;
+        scene.Start(saved);
+
+        Assert.Equal([1, 0, 1, 0, 1], scene.Stats.achievementsProgressIndexList);
+        Assert.Equal(["Item 1", "Item 3", "Item 5"], scene.UnlockedItems.Select(i => i.equippableTitleText));
     }
 
     [Fact]

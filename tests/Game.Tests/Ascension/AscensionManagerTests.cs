@@ -35,9 +35,11 @@ public sealed class AscensionManagerTests : IDisposable
     public void Dispose() => game.Dispose();
 
     [Fact]
-    public void A_new_game_offers_nothing_yet_and_names_the_first_threshold()
+    public void A_new_game_offers_nothing_yet_names_the_first_threshold_and_keeps_the_button_locked()
     {
-        Assert.Equal(("1x", "Ascend for +0x", "<color=orange>1,000,000,000</color>", "tumbaloos"), Texts());
+        Assert.Equal(("1x", "Reach 1,000,000,000\nto ascend", "<color=orange>1,000,000,000</color>", "tumbaloos"), Texts());
+        Assert.False(game.Host.Click(Content + "/AscensionButton"));
+        Assert.False(game.Component<UiImage>(Content + "/AscensionButton").Enabled);
         Assert.False(Sparkling);
         Assert.False(Blocking);
     }
@@ -46,7 +48,7 @@ public sealed class AscensionManagerTests : IDisposable
     public void Reaching_the_threshold_raises_the_offer_with_a_punch_sparkles_and_a_cue()
     {
         game.Gain(999_999_999);
-        Assert.Equal("Ascend for +0x", Texts().Button);
+        Assert.Equal("Reach 1,000,000,000\nto ascend", Texts().Button);
 
         game.Gain(1);
         game.Host.AdvanceSeconds(0.2);
@@ -72,12 +74,12 @@ public sealed class AscensionManagerTests : IDisposable
         game.Hub.CurrencyPerSecondIncreased(0, game.Stats.currentCurrencyValue);
 
         Assert.Equal(Enumerable.Range(1, 10).Select(k => $"Ascend for +{k}x").Concat(["Ascend for +10x", "Ascend for +10x", "Ascend for +10x"]), seen);
-        Assert.Equal(("1x", "Ascend for +10x", "<color=orange>MAXED OUT!</color>", ""), Texts());
+        Assert.Equal(("1x", "Ascend for +10x", "+10x,", "the most there is"), Texts());
         Assert.Equal(0, game.Stats.currentCurrencyValue);
         Assert.Equal(10, Manager.ascensionMultiplierIncrease);
         // The threshold shown before stays gone when the amounts are written again in another form.
         AmountText.ShowAgain(game.Host.Runtime);
-        Assert.Equal("<color=orange>MAXED OUT!</color>", Texts().Next);
+        Assert.Equal("+10x,", Texts().Next);
     }
 
     [Fact]
@@ -94,7 +96,7 @@ public sealed class AscensionManagerTests : IDisposable
 
         Manager.ascensionMultiplierIncrease = 0;
         Manager.SetupAscensionContent(stats);
-        Assert.Equal(("1x", "Ascend for +0x", "<color=orange>1,000,000,000</color>", "tumbaloos"), Texts());
+        Assert.Equal(("1x", "Reach 1,000,000,000\nto ascend", "<color=orange>1,000,000,000</color>", "tumbaloos"), Texts());
     }
 
     [Fact]
@@ -111,6 +113,7 @@ public sealed class AscensionManagerTests : IDisposable
     [Fact]
     public void Opening_the_confirmation_then_no_closes_it_and_a_second_choice_within_the_guard_is_ignored()
     {
+        game.Gain(1_000_000_000);
         Assert.True(game.Host.Click(Content + "/AscensionButton"));
         game.Host.AdvanceSeconds(0.5);
         Assert.Equal(1f, game.Component<UiGroup>(Panel + "/ConfirmationWindow").Alpha);
@@ -130,7 +133,8 @@ public sealed class AscensionManagerTests : IDisposable
     public void With_the_remote_gate_on_yes_waits_for_an_offer()
     {
         game.Host.AdvanceSeconds(2.1);
-        game.Host.Click(Content + "/AscensionButton");
+        // The panel's button waits for an offer too; the gate still holds for any other way in.
+        Manager.AscensionButtonClicked();
         game.Host.AdvanceSeconds(0.5);
         Assert.False(game.Host.Click(YesButton));
         Assert.Equal(LockedButtonLook.LockedAlpha, YesFace);
@@ -175,7 +179,7 @@ public sealed class AscensionManagerTests : IDisposable
         game.Host.AdvanceSeconds(1.6);
         Assert.Equal("Current multiplier: 4x", game.Host.ReadText(Panel + "/AnimationWindow/CurrentMultiplier"));
         Assert.Equal((4, 1, BigInteger.Zero), (game.Stats.ascensionMultiplier, game.Stats.ascensionsCount, game.Stats.currentCurrencyValue));
-        Assert.Equal(("4x", "Ascend for +0x", "<color=orange>4,000,000,000</color>", "tumbaloos"), Texts());
+        Assert.Equal(("4x", "Reach 4,000,000,000\nto ascend", "<color=orange>4,000,000,000</color>", "tumbaloos"), Texts());
         Assert.False(Sparkling);
         // The first ascension also unlocks an achievement, which reports itself.
         var design = game.Analytics.Sent.OfType<DesignAnalyticsEvent>().Single(e => e.EventId.StartsWith("Ascension:", StringComparison.Ordinal));
@@ -219,7 +223,7 @@ public sealed class AscensionManagerTests : IDisposable
         game.Host.AdvanceSeconds(5.1 + 3.1);
 
         Assert.Equal((11, 1), (game.Stats.ascensionMultiplier, game.Stats.ascensionsCount));
-        Assert.Equal(("11x", "Ascend for +0x", "<color=orange>4,000,000,000</color>", "tumbaloos"), Texts());
+        Assert.Equal(("11x", "Reach 4,000,000,000\nto ascend", "<color=orange>4,000,000,000</color>", "tumbaloos"), Texts());
     }
 
     [Fact]
@@ -278,7 +282,7 @@ public sealed class AscensionManagerTests : IDisposable
 
         GameManager.Instance(game.Host.Runtime)!.DeleteProgress();
 
-        Assert.Equal(("1x", "Ascend for +0x", "<color=orange>1,000,000,000</color>", "tumbaloos"), Texts());
+        Assert.Equal(("1x", "Reach 1,000,000,000\nto ascend", "<color=orange>1,000,000,000</color>", "tumbaloos"), Texts());
         Assert.False(Sparkling);
     }
 

@@ -79,6 +79,9 @@ public sealed class KeyboardPlayTests : IDisposable
     public void The_ascension_confirmation_opens_with_a_and_answers_to_escape_and_enter()
     {
         Press(Key.A);
+        Assert.False(ConfirmationShown);
+        Gain(1_000_000_000);
+        Press(Key.A);
         Assert.True(ConfirmationShown);
         Press(Key.Escape);
         Assert.False(ConfirmationShown);
@@ -109,7 +112,8 @@ public sealed class KeyboardPlayTests : IDisposable
     [MemberData(nameof(Blocks))]
     public void Keys_do_nothing_behind_whatever_covers_the_game_view(string cover, Key open)
     {
-        Gain(1_000_000);
+        // Enough for an ascension offer, so the confirmation can open.
+        Gain(1_000_000_000);
         Press(open);
 
         Press(Key.Digit1);

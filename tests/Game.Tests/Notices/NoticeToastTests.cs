@@ -36,6 +36,19 @@ public sealed class NoticeToastTests : IDisposable
         Assert.Null(Toast.Current);
     }
 
+    [Theory]
+    [InlineData(false, "!")]
+    [InlineData(true, "✓")]
+    public void Good_news_wears_a_tick_and_a_warning_its_mark(bool good, string mark)
+    {
+        Raise(new Notice("News", "Something happened.", IsGood: good));
+        game.Host.AdvanceSeconds(NoticeToast.SlideSeconds + 0.1);
+
+        Assert.Equal(mark, game.Text(Card + "/Icon/Mark"));
+        Assert.Equal(good ? Toast.goodColor : Toast.warningColor, game.Host.Require(Card + "/Icon").GetComponent<UiImage>()!.Color);
+        Assert.NotEqual(Toast.goodColor, Toast.warningColor);
+    }
+
     [Fact]
     public void Notices_show_one_at_a_time_and_the_same_one_at_most_once_a_minute()
     {

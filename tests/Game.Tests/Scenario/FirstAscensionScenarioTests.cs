@@ -50,7 +50,7 @@ public sealed class FirstAscensionScenarioTests : IDisposable
     [Fact]
     public void A_new_game_reaches_the_first_threshold_and_ascends_though_the_ad_is_closed_early()
     {
-        Assert.Equal("Ascend for +0x", game.Host.ReadText(OfferButton));
+        Assert.Equal("Reach 10,000\nto ascend", game.Host.ReadText(OfferButton));
         Assert.Equal("<color=orange>10,000</color>", game.Host.ReadText(Ascension + "/Content/NextAmount"));
 
         PlayUntilTheOfferReads("Ascend for +1x");
@@ -67,7 +67,7 @@ public sealed class FirstAscensionScenarioTests : IDisposable
         Assert.Equal((2, 1), (game.Stats.ascensionMultiplier, game.Stats.ascensionsCount));
         Assert.Equal((BigInteger.Zero, BigInteger.One, BigInteger.Zero), (game.Stats.currentCurrencyValue, game.Stats.currentClickPowerValue, game.Stats.currentPerSecondGainValue));
         Assert.All(Upgrades.upgradeOptionButtonsList, row => Assert.Equal(UpgradeTexts.Hidden, row.upgradeTitleText!.Text));
-        Assert.Equal(("2x", "Ascend for +0x"), (game.Host.ReadText(Ascension + "/Content/MultiplierText"), game.Host.ReadText(OfferButton)));
+        Assert.Equal(("2x", "Reach 40,000\nto ascend"), (game.Host.ReadText(Ascension + "/Content/MultiplierText"), game.Host.ReadText(OfferButton)));
         Assert.False(game.Component<UiImage>(Ascension + "/ClickBlocker").Enabled);
 
         var lines = game.EventLines().Select(line => JsonDocument.Parse(line).RootElement).ToList();

@@ -3,6 +3,7 @@ using System.Numerics;
 using Orvik.Tumbaloo.Core;
 using Orvik.Tumbaloo.OfflineCurrency;
 using Tumbaloo.Platform.Input;
+using Orvik.Tumbaloo.RewardWheel;
 using Tumbaloo.Platform.Ui;
 
 namespace Tumbaloo.Game.Tests.Startup;
@@ -136,6 +137,28 @@ public sealed class OfflineEarningsTests : IDisposable
     }
 
     [Fact]
+    public void A_spin_cannot_be_closed_and_the_wheel_dims_the_view_itself_once_the_card_has_gone()
+    {
+        ComeBackAfter(3600, perSecond: 100);
+        Assert.True(game.Host.Click(StartupScene.OfflineCard + "/SpinButton"));
+        game.Host.AdvanceSeconds(0.5);
+        var wheelDim = game.Component<UiGroup>(StartupScene.Wheel + "/Backdrop");
+        // The card's own dimmed view lies under the wheel: a second one would darken the amount.
+        Assert.Equal(0f, wheelDim.Alpha);
+
+        Assert.True(game.Host.Click(StartupScene.SpinButton));
+        Assert.False(game.Host.Click(StartupScene.CloseButton));
+        game.SpinWheel.AdFinishedSucess();
+        Assert.False(game.Host.Click(StartupScene.CloseButton));
+        game.Hub.RaiseWheelMultiplierGained(0, 60, false);
+        game.Host.AdvanceSeconds(SpinWheelScreen.FadeSeconds + 0.1);
+
+        Assert.Equal(ScreenState.GAME, game.Screen.CurrentScreenState);
+        Assert.True(game.Active(StartupScene.Wheel));
+        Assert.Equal(1f, wheelDim.Alpha);
+    }
+
+    [Fact]
     public void A_x1_result_pays_nothing_and_the_game_view_returns_a_frame_later()
     {
         ComeBackAfter(3600, perSecond: 100);
@@ -168,15 +191,21 @@ public sealed class OfflineEarningsTests : IDisposable
         Assert.Equal(amount * (multiplierValue + 1), game.Stats.lifetimeOfflineCurrencyGainedValue);
     }
 
-    [Fact]
-    public void Closing_the_wheel_after_a_failed_video_brings_the_offer_back_to_collect()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Closing_the_wheel_before_a_spin_or_after_a_failed_video_brings_the_offer_back_to_collect(bool triedToSpin)
     {
-        ComeBackAfter(3600, perSecond: 100, adsEnabled: false);
+        ComeBackAfter(3600, perSecond: 100);
 
         Assert.True(game.Host.Click(StartupScene.OfflineCard + "/SpinButton"));
         game.Host.AdvanceSeconds(0.5);
-        Assert.True(game.Host.Click(StartupScene.SpinButton));
-        game.Host.AdvanceSeconds(0.6);
+        if (triedToSpin)
+        {
+            Assert.True(game.Host.Click(StartupScene.SpinButton));
+            Assert.True(game.Host.Click("HouseAd/Backdrop/CloseButton"));
+            game.Host.AdvanceSeconds(0.6);
+        }
         Assert.True(game.Host.Click(StartupScene.CloseButton));
         game.Host.AdvanceSeconds(0.5);
 
@@ -190,7 +219,7 @@ public sealed class OfflineEarningsTests : IDisposable
     [Fact]
     public void The_keys_press_the_panel_and_wheel_buttons_only_while_a_click_would_reach_them()
     {
-        ComeBackAfter(3600, perSecond: 100, adsEnabled: false);
+        ComeBackAfter(3600, perSecond: 100);
         void Press(Key key)
         {
             game.Host.PressKey(key);
@@ -199,9 +228,6 @@ public sealed class OfflineEarningsTests : IDisposable
 
         Press(Key.S);
         Assert.True(game.Active(StartupScene.Wheel));
-        // The panel's choices wait under the wheel: Enter spins it rather than collecting.
-        Press(Key.Enter);
-        Assert.Equal(BigInteger.Zero, game.Stats.lifetimeOfflineCurrencyGainedValue);
         Press(Key.Escape);
         Assert.False(game.Active(StartupScene.Wheel));
 
@@ -212,6 +238,17 @@ public sealed class OfflineEarningsTests : IDisposable
         Press(Key.Enter);
         Assert.Equal(new BigInteger(14_400), game.Stats.lifetimeOfflineCurrencyGainedValue);
         Assert.Equal(ScreenState.GAME, game.Screen.CurrentScreenState);
+    }
+
+    [Fact]
+    public void With_ads_off_the_card_offers_only_collect_in_its_middle()
+    {
+        ComeBackAfter(3600, perSecond: 100, adsEnabled: false);
+
+        Assert.False(game.Active(StartupScene.OfflineCard + "/SpinButton"));
+        Assert.Equal(0f, game.Component<UiRect>(StartupScene.OfflineCard + "/CollectButton").AnchoredPosition.X);
+        Assert.True(game.Host.Click(StartupScene.OfflineCard + "/CollectButton"));
+        Assert.Equal(new BigInteger(14_400), game.Stats.lifetimeOfflineCurrencyGainedValue);
     }
 
     [Fact]

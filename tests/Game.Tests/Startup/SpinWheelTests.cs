@@ -110,7 +110,7 @@ public sealed class SpinWheelTests : IDisposable
         var notice = game.Component<UiRect>(StartupScene.Wheel + "/NoticeHolder/AdErrorNotice");
         var close = game.Component<UiButton>(StartupScene.CloseButton);
         Assert.Equal(DailySpinWheelManager.NoticeHiddenX, notice.LocalX);
-        Assert.False(close.Interactable);
+        Assert.True(close.Interactable);
 
         Assert.True(game.Host.Click(StartupScene.SpinButton));
         game.Host.AdvanceSeconds(DailySpinWheelManager.NoticeSlideSeconds + 0.1);

@@ -25,7 +25,7 @@ public sealed class WatchAdsScreenManagerTests : IDisposable
 
     /// <summary>Which of the offer area's cards are showing, in building order.</summary>
     private string[] Showing() =>
-        [.. new[] { "MultiplierOffer", "PayoutOffer", "MultiplierGranted", "PayoutGranted", "AdError" }
+        [.. new[] { "MultiplierOffer", "PayoutOffer", "MultiplierGranted", "PayoutGranted", "AdError", "NoAds" }
             .Where(card => game.Host.Require(Offers + "/" + card).ActiveSelf)];
 
     private void OpenPage()
@@ -40,6 +40,20 @@ public sealed class WatchAdsScreenManagerTests : IDisposable
         string card = Showing().Single();
         Assert.True(game.Host.Click(Offers + "/" + card + "/WatchButton"));
         game.Host.AdvanceSeconds(5.5);
+    }
+
+    [Fact]
+    public void With_ads_off_no_offer_is_made_the_page_says_why_and_the_ad_button_never_comes_up()
+    {
+        game.Dispose();
+        game = new ProgressionScene(adsEnabled: false);
+        game.Host.AdvanceSeconds(200);
+        Assert.False(game.Component<UiButton>("Canvas/SideMenuButtons/" + WatchAdsBuilder.ButtonName + "/" + WatchAdsBuilder.FaceName).Interactable);
+
+        OpenPage();
+
+        Assert.Equal(["NoAds"], Showing());
+        Assert.Empty(AdEvents);
     }
 
     private IEnumerable<AdAnalyticsEvent> AdEvents => game.Analytics.Sent.OfType<AdAnalyticsEvent>().Where(e => e.Placement == "free_stuff_screen");
@@ -175,14 +189,13 @@ public sealed class WatchAdsScreenManagerTests : IDisposable
     [Fact]
     public void A_failed_ad_shows_the_notice_pays_nothing_and_reopening_the_page_offers_again()
     {
-        game.Dispose();
-        game = new ProgressionScene(adsEnabled: false);
         var granted = 0;
         game.Hub.OnAdMultiplierGained += (_, _, _) => granted++;
         OpenPage();
         var before = game.Stats.currentCurrencyValue;
 
         Assert.True(game.Host.Click(Offers + "/MultiplierOffer/WatchButton"));
+        Assert.True(game.Host.Click("HouseAd/Backdrop/CloseButton"));
         game.Host.Frame();
 
         Assert.Equal(["AdError"], Showing());

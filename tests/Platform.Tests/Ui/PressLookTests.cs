@@ -40,6 +40,30 @@ public class PressLookTests
         Assert.Equal("resting", Look());
     }
 
+    // Lightening a face that is nearly white, or tinting one that is bare, would show nothing.
+    [Theory]
+    [InlineData("mid", 0.5f, 1f, "lighter", "darker")]
+    [InlineData("near white", 0.97f, 1f, "darker", "darker")]
+    [InlineData("bare", 1f, 0.01f, "visible", "visible")]
+    [InlineData("invisible hit area", 1f, 0f, "none", "none")]
+    public void Every_face_shows_its_hover_and_its_press(string kind, float shade, float alpha, string hovered, string pressed)
+    {
+        var face = new Color(shade, shade, shade, alpha);
+        var host = new HeadlessHost();
+        var canvas = UiBuild.Canvas();
+        var button = UiBuild.Button(canvas, "Button", new Vector2(540, 960), new Vector2(300, 120));
+        host.LoadScene(canvas);
+        host.Runtime.Input.FeedHover(true);
+        string Change(Color seen) => seen.A > face.A ? "visible" : seen.R > face.R ? "lighter" : seen.R < face.R ? "darker" : "none";
+
+        host.MovePointer(new Vector2(540, 960));
+        host.Frame();
+        Assert.True(Change(PressLook.Tint(face, button)) == hovered, kind + " hovered");
+        host.PressPointer(new Vector2(540, 960));
+        host.Frame();
+        Assert.True(Change(PressLook.Tint(face, button)) == pressed, kind + " pressed");
+    }
+
     [Fact]
     public void A_button_covered_by_another_graphic_or_not_interactable_does_not_light_up()
     {
