@@ -1,6 +1,6 @@
 using BenchmarkDotNet.Attributes;
-using Orvik.Tumbaloo.Core;
-using Orvik.Tumbaloo.SideMenu;
+using Tumbaloo.Game.Core;
+using Tumbaloo.Game.SideMenu;
 using Tumbaloo.Platform.Timing;
 
 namespace Tumbaloo.Bench;

@@ -1,6 +1,6 @@
 using System.Text.Json.Nodes;
-using Orvik.Tumbaloo.Customization;
-using Orvik.Tumbaloo.Upgrades;
+using Tumbaloo.Game.Customization;
+using Tumbaloo.Game.Upgrades;
 using Tumbaloo.Platform.Diagnostics;
 using Tumbaloo.Platform.Resources;
 

@@ -1,8 +1,8 @@
 using System.Text.Json;
 using System.Text.Json.Nodes;
-using Orvik.Tumbaloo.Customization;
-using Orvik.Tumbaloo.Scene;
-using Orvik.Tumbaloo.Upgrades;
+using Tumbaloo.Game.Customization;
+using Tumbaloo.Game.Scene;
+using Tumbaloo.Game.Upgrades;
 using Tumbaloo.Platform;
 using Tumbaloo.Platform.Diagnostics;
 using Tumbaloo.Platform.Hosting;

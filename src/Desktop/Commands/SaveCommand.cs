@@ -4,7 +4,7 @@ using System.Numerics;
 using System.Reflection;
 using System.Text;
 using System.Text.Json;
-using Orvik.Tumbaloo.Core;
+using Tumbaloo.Game.Core;
 using Tumbaloo.Desktop.Hosting;
 
 namespace Tumbaloo.Desktop.Commands;

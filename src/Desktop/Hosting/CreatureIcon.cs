@@ -1,4 +1,4 @@
-using Orvik.Tumbaloo.Character;
+using Tumbaloo.Game.Character;
 using Raylib_cs;
 using Tumbaloo.Desktop.Rendering;
 using static Raylib_cs.Raylib;

@@ -1,6 +1,6 @@
 using System.CommandLine;
 using System.Globalization;
-using Orvik.Tumbaloo.Core;
+using Tumbaloo.Game.Core;
 
 namespace Tumbaloo.Desktop.Hosting;
 

@@ -1,4 +1,4 @@
-using Orvik.Tumbaloo.Core;
+using Tumbaloo.Game.Core;
 using Tumbaloo.Platform;
 using Tumbaloo.Platform.Audio;
 using Tumbaloo.Platform.Diagnostics;

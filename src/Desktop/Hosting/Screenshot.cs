@@ -1,5 +1,5 @@
 using System.Globalization;
-using Orvik.Tumbaloo.Notices;
+using Tumbaloo.Game.Notices;
 using static Raylib_cs.Raylib;
 
 namespace Tumbaloo.Desktop.Hosting;

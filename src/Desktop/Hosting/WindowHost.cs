@@ -1,5 +1,5 @@
 using System.Globalization;
-using Orvik.Tumbaloo.Notices;
+using Tumbaloo.Game.Notices;
 using Raylib_cs;
 using Tumbaloo.Desktop.Audio;
 using Tumbaloo.Desktop.Rendering;

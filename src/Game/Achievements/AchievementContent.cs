@@ -1,9 +1,9 @@
 using System.Text.Json.Serialization;
-using Orvik.Tumbaloo.Customization;
-using Orvik.Tumbaloo.Upgrades;
+using Tumbaloo.Game.Customization;
+using Tumbaloo.Game.Upgrades;
 using Tumbaloo.Platform.Resources;
 
-namespace Orvik.Tumbaloo.Achievements;
+namespace Tumbaloo.Game.Achievements;
 
 /// <summary>
 /// One achievement as the designers wrote it in content/Achievements/&lt;order&gt;.&lt;Name&gt;.json: what the

@@ -1,10 +1,10 @@
-using Orvik.Tumbaloo.Core;
-using Orvik.Tumbaloo.Customization;
-using Orvik.Tumbaloo.Upgrades;
+using Tumbaloo.Game.Core;
+using Tumbaloo.Game.Customization;
+using Tumbaloo.Game.Upgrades;
 using Tumbaloo.Platform;
 using Tumbaloo.Platform.Diagnostics;
 
-namespace Orvik.Tumbaloo.Achievements;
+namespace Tumbaloo.Game.Achievements;
 
 /// <summary>
 /// Puts the achievement files in their fixed order and finds what each one names. The order is part of the

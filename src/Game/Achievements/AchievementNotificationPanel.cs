@@ -1,10 +1,10 @@
-using Orvik.Tumbaloo.Core;
+using Tumbaloo.Game.Core;
 using Tumbaloo.Platform.Graphics;
 using Tumbaloo.Platform.Scenes;
 using Tumbaloo.Platform.Tweens;
 using Tumbaloo.Platform.Ui;
 
-namespace Orvik.Tumbaloo.Achievements;
+namespace Tumbaloo.Game.Achievements;
 
 /// <summary>The card that slides in from the left edge of the game view to announce an unlocked achievement.</summary>
 public sealed class AchievementNotificationPanel : Component

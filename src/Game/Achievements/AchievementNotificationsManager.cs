@@ -1,9 +1,9 @@
 using System.Collections;
-using Orvik.Tumbaloo.Core;
+using Tumbaloo.Game.Core;
 using Tumbaloo.Platform.Scenes;
 using Tumbaloo.Platform.Timing;
 
-namespace Orvik.Tumbaloo.Achievements;
+namespace Tumbaloo.Game.Achievements;
 
 /// <summary>
 /// Announces each unlocked achievement in the game view, one at a time, five seconds each. Unlocks wait in a

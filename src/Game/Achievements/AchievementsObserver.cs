@@ -1,6 +1,6 @@
 using Tumbaloo.Platform.Resources;
 
-namespace Orvik.Tumbaloo.Achievements;
+namespace Tumbaloo.Game.Achievements;
 
 /// <summary>The achievements channel: every unlock is announced here, to the notifications and the unlock-all achievement.</summary>
 public sealed class AchievementsObserver

@@ -1,13 +1,13 @@
 using System.Collections;
 using System.Globalization;
-using Orvik.Tumbaloo.Core;
-using Orvik.Tumbaloo.Scene;
+using Tumbaloo.Game.Core;
+using Tumbaloo.Game.Scene;
 using Tumbaloo.Platform.Scenes;
 using Tumbaloo.Platform.Timing;
 using Tumbaloo.Platform.Tweens;
 using Tumbaloo.Platform.Ui;
 
-namespace Orvik.Tumbaloo.Achievements;
+namespace Tumbaloo.Game.Achievements;
 
 /// <summary>
 /// The side menu's achievements page. At game load it puts the definitions in their fixed order, gives the

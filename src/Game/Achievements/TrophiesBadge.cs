@@ -1,9 +1,9 @@
 using System.Globalization;
-using Orvik.Tumbaloo.Core;
+using Tumbaloo.Game.Core;
 using Tumbaloo.Platform.Scenes;
 using Tumbaloo.Platform.Ui;
 
-namespace Orvik.Tumbaloo.Achievements;
+namespace Tumbaloo.Game.Achievements;
 
 /// <summary>
 /// The count on the Trophies button of the achievements unlocked since the player last looked at the page.

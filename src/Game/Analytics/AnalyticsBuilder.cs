@@ -1,6 +1,6 @@
 using Tumbaloo.Platform.Scenes;
 
-namespace Orvik.Tumbaloo.Analytics;
+namespace Tumbaloo.Game.Analytics;
 
 /// <summary>The object that starts the outside services; it belongs in the first scene.</summary>
 public static class AnalyticsBuilder

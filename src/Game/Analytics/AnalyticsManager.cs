@@ -1,7 +1,7 @@
-using Orvik.Tumbaloo.Core;
+using Tumbaloo.Game.Core;
 using Tumbaloo.Platform.Scenes;
 
-namespace Orvik.Tumbaloo.Analytics;
+namespace Tumbaloo.Game.Analytics;
 
 /// <summary>
 /// Starts the two outside services: the social SDK as soon as the component exists, and the analytics

@@ -1,6 +1,6 @@
 using Tumbaloo.Platform.Animation;
 
-namespace Orvik.Tumbaloo.Ascension;
+namespace Tumbaloo.Game.Ascension;
 
 /// <summary>
 /// Sits on the state the ascension animation ends in and lifts the input block when that state is entered,

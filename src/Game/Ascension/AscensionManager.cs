@@ -1,7 +1,7 @@
 using System.Collections;
 using System.Globalization;
 using System.Numerics;
-using Orvik.Tumbaloo.Core;
+using Tumbaloo.Game.Core;
 using Tumbaloo.Platform.Animation;
 using Tumbaloo.Platform.Graphics;
 using Tumbaloo.Platform.Scenes;
@@ -10,7 +10,7 @@ using Tumbaloo.Platform.Timing;
 using Tumbaloo.Platform.Tweens;
 using Tumbaloo.Platform.Ui;
 
-namespace Orvik.Tumbaloo.Ascension;
+namespace Tumbaloo.Game.Ascension;
 
 /// <summary>
 /// The ascension panel. The offer grows by one each time the tumbaloos held reach the next threshold, up to a

@@ -2,7 +2,7 @@ using System.Numerics;
 using Tumbaloo.Platform.Scenes;
 using Tumbaloo.Platform.Ui;
 
-namespace Orvik.Tumbaloo.Ascension;
+namespace Tumbaloo.Game.Ascension;
 
 /// <summary>The glitter around the ascension button: its children circle the button and twinkle.</summary>
 public sealed class AscensionSparkles : Component

@@ -1,7 +1,7 @@
 using System.Globalization;
 using System.Numerics;
 
-namespace Orvik.Tumbaloo.Ascension;
+namespace Tumbaloo.Game.Ascension;
 
 /// <summary>
 /// The tumbaloos needed for each step of the ascension offer. The run threshold grows with the square (by

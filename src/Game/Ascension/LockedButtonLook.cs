@@ -1,7 +1,7 @@
 using Tumbaloo.Platform.Scenes;
 using Tumbaloo.Platform.Ui;
 
-namespace Orvik.Tumbaloo.Ascension;
+namespace Tumbaloo.Game.Ascension;
 
 /// <summary>
 /// A button that cannot be pressed yet looks it: its face fades while it is not interactable, so a press that

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Tumbaloo.Platform.Graphics;
 
-namespace Orvik.Tumbaloo.CameraMoves;
+namespace Tumbaloo.Game.CameraMoves;
 
 /// <summary>Puts the camera moves on the world's camera, with the side-menu pose that keeps the creature in view beside the open menu.</summary>
 public static class CameraBuilder

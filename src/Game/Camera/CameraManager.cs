@@ -1,9 +1,9 @@
 using System.Numerics;
-using Orvik.Tumbaloo.Core;
+using Tumbaloo.Game.Core;
 using Tumbaloo.Platform.Scenes;
 using Tumbaloo.Platform.Tweens;
 
-namespace Orvik.Tumbaloo.CameraMoves;
+namespace Tumbaloo.Game.CameraMoves;
 
 /// <summary>
 /// Glides the camera between the game-view pose (wherever it stood when enabled) and the side-menu pose as

@@ -1,7 +1,7 @@
-using Orvik.Tumbaloo.Core;
+using Tumbaloo.Game.Core;
 using Tumbaloo.Platform.Scenes;
 
-namespace Orvik.Tumbaloo.Character;
+namespace Tumbaloo.Game.Character;
 
 /// <summary>An attachment point on the creature for one body slot; hands and feet have two.</summary>
 public sealed class AccessorySocket : Component

@@ -1,6 +1,6 @@
 using Tumbaloo.Platform.Animation;
 
-namespace Orvik.Tumbaloo.Character;
+namespace Tumbaloo.Game.Character;
 
 /// <summary>Sits on the state a dance ends in and tells the dances that the creature is free again.</summary>
 public sealed class CharacterAnimationEndBehaviour

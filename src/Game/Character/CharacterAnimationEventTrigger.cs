@@ -1,7 +1,7 @@
-using Orvik.Tumbaloo.Core;
+using Tumbaloo.Game.Core;
 using Tumbaloo.Platform.Scenes;
 
-namespace Orvik.Tumbaloo.Character;
+namespace Tumbaloo.Game.Character;
 
 /// <summary>Plays the sounds that the dances ask for at their beats, by index into its cue list.</summary>
 public sealed class CharacterAnimationEventTrigger : Component

@@ -1,8 +1,8 @@
-using Orvik.Tumbaloo.Core;
+using Tumbaloo.Game.Core;
 using Tumbaloo.Platform.Animation;
 using Tumbaloo.Platform.Scenes;
 
-namespace Orvik.Tumbaloo.Character;
+namespace Tumbaloo.Game.Character;
 
 /// <summary>
 /// Plays the creature's dances: a tap may start one of the switched-on dances, picked at random, once the

@@ -1,13 +1,13 @@
 using System.Numerics;
-using Orvik.Tumbaloo.Core;
-using Orvik.Tumbaloo.Equippable;
-using Orvik.Tumbaloo.Objects;
+using Tumbaloo.Game.Core;
+using Tumbaloo.Game.Equippable;
+using Tumbaloo.Game.Objects;
 using Tumbaloo.Platform.Animation;
 using Tumbaloo.Platform.Graphics;
 using Tumbaloo.Platform.Scenes;
-using static Orvik.Tumbaloo.Scene.MeshParts;
+using static Tumbaloo.Game.Scene.MeshParts;
 
-namespace Orvik.Tumbaloo.Character;
+namespace Tumbaloo.Game.Character;
 
 /// <summary>
 /// The 3D world of the game view: camera, sun, the ground with the places where the background and the

@@ -1,11 +1,11 @@
 using System.Numerics;
-using Orvik.Tumbaloo.Core;
-using Orvik.Tumbaloo.Objects;
+using Tumbaloo.Game.Core;
+using Tumbaloo.Game.Objects;
 using Tumbaloo.Platform.Graphics;
 using Tumbaloo.Platform.Scenes;
 using Tumbaloo.Platform.Tweens;
 
-namespace Orvik.Tumbaloo.Character;
+namespace Tumbaloo.Game.Character;
 
 /// <summary>
 /// Dresses the creature as the hub announces: the skin on its body, a whole special skin object in its

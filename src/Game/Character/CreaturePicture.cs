@@ -2,7 +2,7 @@ using System.Numerics;
 using Tumbaloo.Platform.Graphics;
 using Tumbaloo.Platform.Ui;
 
-namespace Orvik.Tumbaloo.Character;
+namespace Tumbaloo.Game.Character;
 
 /// <summary>The creature as a flat picture, for places the 3D world does not reach, such as the house advertisement.</summary>
 public static class CreaturePicture

@@ -2,7 +2,7 @@ using System.Numerics;
 using Tumbaloo.Platform.Animation;
 using Tumbaloo.Platform.Scenes;
 
-namespace Orvik.Tumbaloo.Character;
+namespace Tumbaloo.Game.Character;
 
 /// <summary>
 /// The creature's moves as procedural clips on its model: the idle breathing, the rest pose, and the dances

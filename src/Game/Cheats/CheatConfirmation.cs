@@ -2,7 +2,7 @@ using Tumbaloo.Platform.Animation;
 using Tumbaloo.Platform.Scenes;
 using Tumbaloo.Platform.Ui;
 
-namespace Orvik.Tumbaloo.Cheats;
+namespace Tumbaloo.Game.Cheats;
 
 /// <summary>The question a cheat that wipes progress asks first; the cheat runs only on a yes.</summary>
 public sealed class CheatConfirmation : Component

@@ -1,13 +1,13 @@
 using System.Numerics;
-using Orvik.Tumbaloo.Ascension;
-using Orvik.Tumbaloo.Keyboard;
-using Orvik.Tumbaloo.Scene;
+using Tumbaloo.Game.Ascension;
+using Tumbaloo.Game.Keyboard;
+using Tumbaloo.Game.Scene;
 using Tumbaloo.Platform.Graphics;
 using Tumbaloo.Platform.Input;
 using Tumbaloo.Platform.Scenes;
 using Tumbaloo.Platform.Ui;
 
-namespace Orvik.Tumbaloo.Cheats;
+namespace Tumbaloo.Game.Cheats;
 
 /// <summary>
 /// The developers' panel: four number fields with their buttons and three one-press cheats, over everything

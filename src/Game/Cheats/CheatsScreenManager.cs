@@ -1,11 +1,11 @@
 using System.Numerics;
-using Orvik.Tumbaloo.Core;
-using Orvik.Tumbaloo.Notices;
+using Tumbaloo.Game.Core;
+using Tumbaloo.Game.Notices;
 using Tumbaloo.Platform.Input;
 using Tumbaloo.Platform.Tweens;
 using Tumbaloo.Platform.Ui;
 
-namespace Orvik.Tumbaloo.Cheats;
+namespace Tumbaloo.Game.Cheats;
 
 /// <summary>
 /// The developers' panel, toggled with the back-quote key in a game started with --cheats. Every cheat goes

@@ -1,8 +1,8 @@
-using Orvik.Tumbaloo.Core;
+using Tumbaloo.Game.Core;
 using Tumbaloo.Platform;
 using Tumbaloo.Platform.Resources;
 
-namespace Orvik.Tumbaloo.Comfort;
+namespace Tumbaloo.Game.Comfort;
 
 /// <summary>
 /// The player's comfort choices: less motion, larger text and how amounts read. They belong to this

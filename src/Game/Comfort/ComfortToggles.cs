@@ -1,7 +1,7 @@
 using Tumbaloo.Platform.Scenes;
 using Tumbaloo.Platform.Ui;
 
-namespace Orvik.Tumbaloo.Comfort;
+namespace Tumbaloo.Game.Comfort;
 
 /// <summary>The Options page's comfort switches, kept in step with the comfort settings both ways.</summary>
 public sealed class ComfortToggles : Component

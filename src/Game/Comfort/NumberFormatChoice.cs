@@ -1,8 +1,8 @@
-using Orvik.Tumbaloo.Core;
+using Tumbaloo.Game.Core;
 using Tumbaloo.Platform.Scenes;
 using Tumbaloo.Platform.Ui;
 
-namespace Orvik.Tumbaloo.Comfort;
+namespace Tumbaloo.Game.Comfort;
 
 /// <summary>The Options page's three number forms: a press chooses one, and a mark sits under the one in use.</summary>
 public sealed class NumberFormatChoice : Component

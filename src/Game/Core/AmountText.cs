@@ -1,11 +1,11 @@
 using System.Globalization;
 using System.Numerics;
 using System.Runtime.CompilerServices;
-using Orvik.Tumbaloo.Comfort;
+using Tumbaloo.Game.Comfort;
 using Tumbaloo.Platform;
 using Tumbaloo.Platform.Ui;
 
-namespace Orvik.Tumbaloo.Core;
+namespace Tumbaloo.Game.Core;
 
 /// <summary>How the player reads an amount: in full, in the short form of large numbers, or in scientific notation.</summary>
 public enum NumberFormat

@@ -1,4 +1,4 @@
-namespace Orvik.Tumbaloo.Core;
+namespace Tumbaloo.Game.Core;
 
 /// <summary>
 /// A listener's own copy of the bonus multiplier. Changes arrive as signed steps (a doubling is +1), so the

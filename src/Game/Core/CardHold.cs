@@ -1,4 +1,4 @@
-namespace Orvik.Tumbaloo.Core;
+namespace Tumbaloo.Game.Core;
 
 /// <summary>
 /// Whether a sliding card (an achievement unlocked, a notice) may come in now. While a start-up screen

@@ -1,7 +1,7 @@
 using System.Globalization;
 using Tumbaloo.Platform.Diagnostics;
 
-namespace Orvik.Tumbaloo.Core;
+namespace Tumbaloo.Game.Core;
 
 /// <summary>
 /// The date-time texts of the player record. They are written in one fixed form so that a save still reads

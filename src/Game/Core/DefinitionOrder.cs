@@ -2,7 +2,7 @@ using System.Globalization;
 using Tumbaloo.Platform.Diagnostics;
 using Tumbaloo.Platform.Resources;
 
-namespace Orvik.Tumbaloo.Core;
+namespace Tumbaloo.Game.Core;
 
 /// <summary>
 /// Definitions are ordered by the integer their name begins with, before the first full stop ("12.MoonMill").

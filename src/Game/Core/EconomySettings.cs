@@ -2,15 +2,15 @@ using System.Globalization;
 using System.Numerics;
 using System.Text.Json;
 using System.Text.Json.Serialization;
-using Orvik.Tumbaloo.Ascension;
-using Orvik.Tumbaloo.Interaction.Golden;
-using Orvik.Tumbaloo.OfflineCurrency;
-using Orvik.Tumbaloo.Upgrades;
+using Tumbaloo.Game.Ascension;
+using Tumbaloo.Game.Interaction.Golden;
+using Tumbaloo.Game.OfflineCurrency;
+using Tumbaloo.Game.Upgrades;
 using Tumbaloo.Platform.Diagnostics;
 using Tumbaloo.Platform.Resources;
 using Tumbaloo.Platform.Storage;
 
-namespace Orvik.Tumbaloo.Core;
+namespace Tumbaloo.Game.Core;
 
 /// <summary>
 /// The numbers the designers tune most, from content/Settings/Economy.json, read by the game and by the lab

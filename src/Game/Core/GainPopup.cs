@@ -1,9 +1,9 @@
 using System.Numerics;
-using Orvik.Tumbaloo.Objects;
+using Tumbaloo.Game.Objects;
 using Tumbaloo.Platform.Scenes;
 using Tumbaloo.Platform.Ui;
 
-namespace Orvik.Tumbaloo.Core;
+namespace Tumbaloo.Game.Core;
 
 /// <summary>How a gain shows in a floating popup: "+1,234", in the form the player chose, short where it cannot fit.</summary>
 public static class GainPopup

@@ -1,7 +1,7 @@
 using Tumbaloo.Platform;
 using Tumbaloo.Platform.Resources;
 
-namespace Orvik.Tumbaloo.Core;
+namespace Tumbaloo.Game.Core;
 
 /// <summary>The resource paths of the core channels, and their definitions for a run's options.</summary>
 public static class GameChannels

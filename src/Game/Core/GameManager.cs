@@ -1,12 +1,12 @@
 using System.Collections;
 using System.Runtime.CompilerServices;
-using Orvik.Tumbaloo.Notices;
-using Orvik.Tumbaloo.Objects;
+using Tumbaloo.Game.Notices;
+using Tumbaloo.Game.Objects;
 using Tumbaloo.Platform;
 using Tumbaloo.Platform.Scenes;
 using Tumbaloo.Platform.Timing;
 
-namespace Orvik.Tumbaloo.Core;
+namespace Tumbaloo.Game.Core;
 
 /// <summary>
 /// Owns the run: loads the player record at start and announces it, saves it every five seconds, deletes

@@ -1,6 +1,6 @@
 using System.Reflection;
 
-namespace Orvik.Tumbaloo.Core;
+namespace Tumbaloo.Game.Core;
 
 /// <summary>The version the build stamped on the game, so the credits and the program's --version agree.</summary>
 public static class GameVersion

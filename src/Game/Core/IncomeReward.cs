@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Orvik.Tumbaloo.Core;
+namespace Tumbaloo.Game.Core;
 
 /// <summary>The shape of every reward sized by the income: the golden tumbaloo, calendar and wheel amounts, the ad payout.</summary>
 public static class IncomeReward

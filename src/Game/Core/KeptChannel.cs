@@ -1,6 +1,6 @@
 using Tumbaloo.Platform;
 
-namespace Orvik.Tumbaloo.Core;
+namespace Tumbaloo.Game.Core;
 
 /// <summary>
 /// A channel reference that starts empty, is loaded by its resource path on first use and then kept.

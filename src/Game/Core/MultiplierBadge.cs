@@ -1,7 +1,7 @@
 using Tumbaloo.Platform.Tweens;
 using Tumbaloo.Platform.Ui;
 
-namespace Orvik.Tumbaloo.Core;
+namespace Tumbaloo.Game.Core;
 
 /// <summary>
 /// The bonus multiplier badge the money and click-power panels show: it fades in when a bonus starts, reads

@@ -1,6 +1,6 @@
 using Tumbaloo.Platform.Scenes;
 
-namespace Orvik.Tumbaloo.Core;
+namespace Tumbaloo.Game.Core;
 
 /// <summary>Opens a configured web address; bound to a button.</summary>
 public sealed class OpenHyperlinks : Component

@@ -1,4 +1,4 @@
-namespace Orvik.Tumbaloo.Core;
+namespace Tumbaloo.Game.Core;
 
 /// <summary>The player's settings, kept inside the player record. Field order is the save file's.</summary>
 public sealed class OptionsStats

@@ -1,7 +1,7 @@
 using Tumbaloo.Platform.Scenes;
 using Tumbaloo.Platform.Timing;
 
-namespace Orvik.Tumbaloo.Core;
+namespace Tumbaloo.Game.Core;
 
 /// <summary>
 /// Counts the time the game runs into the record's <c>totalPlayedTimeSeconds</c>, one whole second every

@@ -2,7 +2,7 @@ using System.Numerics;
 using Tumbaloo.Platform.Diagnostics;
 using Tumbaloo.Platform.Scenes;
 
-namespace Orvik.Tumbaloo.Core;
+namespace Tumbaloo.Game.Core;
 
 /// <summary>
 /// The player events hub: holds the current record, changes its currency, power, income and cosmetic fields,

@@ -1,7 +1,7 @@
 using System.Collections.Frozen;
 using Tumbaloo.Platform.Graphics;
 
-namespace Orvik.Tumbaloo.Core;
+namespace Tumbaloo.Game.Core;
 
 /// <summary>
 /// The one colour per rarity that every panel showing a cosmetic item uses (item buttons, achievements,

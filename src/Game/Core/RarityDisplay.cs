@@ -2,7 +2,7 @@ using Tumbaloo.Platform.Graphics;
 using Tumbaloo.Platform.Scenes;
 using Tumbaloo.Platform.Ui;
 
-namespace Orvik.Tumbaloo.Core;
+namespace Tumbaloo.Game.Core;
 
 /// <summary>An item's rarity as a panel shows it: its name on a strip of its colour, and the glitter of an epic or a legendary item.</summary>
 public static class RarityDisplay

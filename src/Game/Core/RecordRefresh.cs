@@ -1,4 +1,4 @@
-namespace Orvik.Tumbaloo.Core;
+namespace Tumbaloo.Game.Core;
 
 /// <summary>
 /// A display of the record's run values redraws whenever those values are replaced as a whole: when the game

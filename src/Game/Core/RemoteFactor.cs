@@ -1,7 +1,7 @@
 using System.Globalization;
 using Tumbaloo.Platform.Diagnostics;
 
-namespace Orvik.Tumbaloo.Core;
+namespace Tumbaloo.Game.Core;
 
 /// <summary>Reads a remote-configured factor the way every remote factor of the game is read.</summary>
 public static class RemoteFactor

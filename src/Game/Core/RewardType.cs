@@ -1,4 +1,4 @@
-namespace Orvik.Tumbaloo.Core;
+namespace Tumbaloo.Game.Core;
 
 /// <summary>Reward kinds; the key of every saved reward map, stored by value in the save file.</summary>
 public enum RewardType

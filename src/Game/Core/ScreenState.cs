@@ -1,4 +1,4 @@
-namespace Orvik.Tumbaloo.Core;
+namespace Tumbaloo.Game.Core;
 
 /// <summary>The top-level screens. Several components compare them by number, so the values are fixed.</summary>
 public enum ScreenState

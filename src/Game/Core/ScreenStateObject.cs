@@ -1,4 +1,4 @@
-namespace Orvik.Tumbaloo.Core;
+namespace Tumbaloo.Game.Core;
 
 /// <summary>Which top-level screen is showing, and which side-menu page was chosen.</summary>
 public sealed class ScreenStateObject

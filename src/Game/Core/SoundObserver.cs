@@ -1,4 +1,4 @@
-namespace Orvik.Tumbaloo.Core;
+namespace Tumbaloo.Game.Core;
 
 /// <summary>Requests for music, sound cues and volumes; the sound component is the one that listens.</summary>
 public sealed class SoundObserver

@@ -1,4 +1,4 @@
-namespace Orvik.Tumbaloo.Core;
+namespace Tumbaloo.Game.Core;
 
 /// <summary>The sound cues; the sound component maps each to its clips.</summary>
 public enum SoundType

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Orvik.Tumbaloo.Core;
+namespace Tumbaloo.Game.Core;
 
 /// <summary>
 /// The whole persistent state of one player. Plain data shared by reference: components change its fields

@@ -3,7 +3,7 @@ using Tumbaloo.Platform.Scenes;
 using Tumbaloo.Platform.Timing;
 using Tumbaloo.Platform.Ui;
 
-namespace Orvik.Tumbaloo.Core;
+namespace Tumbaloo.Game.Core;
 
 /// <summary>A busy indicator: types a fixed string onto a text one character at a time, resets it and starts over.</summary>
 public sealed class TextAutoType : Component

@@ -1,12 +1,12 @@
 using System.Numerics;
-using Orvik.Tumbaloo.Interaction;
-using Orvik.Tumbaloo.Objects;
-using Orvik.Tumbaloo.Scene;
+using Tumbaloo.Game.Interaction;
+using Tumbaloo.Game.Objects;
+using Tumbaloo.Game.Scene;
 using Tumbaloo.Platform.Graphics;
 using Tumbaloo.Platform.Scenes;
 using Tumbaloo.Platform.Ui;
 
-namespace Orvik.Tumbaloo.Currency;
+namespace Tumbaloo.Game.Currency;
 
 /// <summary>The money at the top of the view: balance, income, the income multiplier badge, and the layer gain numbers float in.</summary>
 public static class CurrencyBuilder

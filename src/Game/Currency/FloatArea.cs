@@ -2,7 +2,7 @@ using System.Numerics;
 using Tumbaloo.Platform.Scenes;
 using Tumbaloo.Platform.Ui;
 
-namespace Orvik.Tumbaloo.Currency;
+namespace Tumbaloo.Game.Currency;
 
 /// <summary>
 /// The part of the canvas a floating gain number keeps to, from where it appears to where it fades: the

@@ -1,14 +1,14 @@
 using System.Collections;
 using System.Numerics;
-using Orvik.Tumbaloo.Core;
-using Orvik.Tumbaloo.Interaction;
-using Orvik.Tumbaloo.Objects;
+using Tumbaloo.Game.Core;
+using Tumbaloo.Game.Interaction;
+using Tumbaloo.Game.Objects;
 using Tumbaloo.Platform.Scenes;
 using Tumbaloo.Platform.Timing;
 using Tumbaloo.Platform.Tweens;
 using Tumbaloo.Platform.Ui;
 
-namespace Orvik.Tumbaloo.Currency;
+namespace Tumbaloo.Game.Currency;
 
 /// <summary>
 /// Pays the per-second income and shows the money: every fixed step adds that step's share of a second's

@@ -1,6 +1,6 @@
-using Orvik.Tumbaloo.Core;
+using Tumbaloo.Game.Core;
 
-namespace Orvik.Tumbaloo.Customization;
+namespace Tumbaloo.Game.Customization;
 
 /// <summary>The items of one body slot; its first item is the empty one, which taking everything off puts back.</summary>
 public sealed class AccessoryScreen : SingleChoiceScreen

@@ -1,6 +1,6 @@
-using Orvik.Tumbaloo.Core;
+using Tumbaloo.Game.Core;
 
-namespace Orvik.Tumbaloo.Customization;
+namespace Tumbaloo.Game.Customization;
 
 /// <summary>The backgrounds tab: the scenery behind the creature and the ground under it.</summary>
 public sealed class BackgroundsScreenManager : SingleChoiceScreen

@@ -1,12 +1,12 @@
 using System.Numerics;
-using Orvik.Tumbaloo.Core;
-using Orvik.Tumbaloo.Scene;
+using Tumbaloo.Game.Core;
+using Tumbaloo.Game.Scene;
 using Tumbaloo.Platform.Graphics;
 using Tumbaloo.Platform.Scenes;
 using Tumbaloo.Platform.Tweens;
 using Tumbaloo.Platform.Ui;
 
-namespace Orvik.Tumbaloo.Customization;
+namespace Tumbaloo.Game.Customization;
 
 /// <summary>
 /// The side menu's Style page: its title, five tabs (skins, accessories, backgrounds, weathers, dances),

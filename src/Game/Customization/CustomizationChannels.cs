@@ -1,7 +1,7 @@
 using Tumbaloo.Platform;
 using Tumbaloo.Platform.Resources;
 
-namespace Orvik.Tumbaloo.Customization;
+namespace Tumbaloo.Game.Customization;
 
 /// <summary>The resource paths of the cosmetics channel and the item catalogue, and their definitions.</summary>
 public static class CustomizationChannels

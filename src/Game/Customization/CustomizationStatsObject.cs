@@ -1,4 +1,4 @@
-namespace Orvik.Tumbaloo.Customization;
+namespace Tumbaloo.Game.Customization;
 
 /// <summary>
 /// The cosmetics channel. Achievements, daily rewards and the wheel only announce an unlock here; the

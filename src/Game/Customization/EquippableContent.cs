@@ -1,9 +1,9 @@
 using System.Text.Json.Serialization;
-using Orvik.Tumbaloo.Core;
+using Tumbaloo.Game.Core;
 using Tumbaloo.Platform.Resources;
 using Tumbaloo.Platform.Ui;
 
-namespace Orvik.Tumbaloo.Customization;
+namespace Tumbaloo.Game.Customization;
 
 /// <summary>
 /// One cosmetic item as the designers wrote it in content/Customization/&lt;folder&gt;/&lt;order&gt;.&lt;Name&gt;.json.

@@ -1,6 +1,6 @@
-using Orvik.Tumbaloo.Core;
+using Tumbaloo.Game.Core;
 
-namespace Orvik.Tumbaloo.Customization;
+namespace Tumbaloo.Game.Customization;
 
 /// <summary>
 /// A content folder of cosmetic items and the one kind (and, for accessories, the one body slot) that it

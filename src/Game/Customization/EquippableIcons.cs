@@ -1,11 +1,11 @@
 using System.Numerics;
-using Orvik.Tumbaloo.Core;
-using Orvik.Tumbaloo.Equippable;
+using Tumbaloo.Game.Core;
+using Tumbaloo.Game.Equippable;
 using Tumbaloo.Platform.Graphics;
 using Tumbaloo.Platform.Ui;
 using S = Tumbaloo.Platform.Ui.SpriteShape;
 
-namespace Orvik.Tumbaloo.Customization;
+namespace Tumbaloo.Game.Customization;
 
 /// <summary>
 /// The cosmetic items' pictures, named in the definitions, each showing the item itself: a skin as the

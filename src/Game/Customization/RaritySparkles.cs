@@ -1,7 +1,7 @@
 using System.Numerics;
 using Tumbaloo.Platform.Scenes;
 
-namespace Orvik.Tumbaloo.Customization;
+namespace Tumbaloo.Game.Customization;
 
 /// <summary>The glitter of an epic or legendary item's cell: its children twinkle in turn where they stand.</summary>
 public sealed class RaritySparkles : Component

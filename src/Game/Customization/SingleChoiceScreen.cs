@@ -1,6 +1,6 @@
-using Orvik.Tumbaloo.Core;
+using Tumbaloo.Game.Core;
 
-namespace Orvik.Tumbaloo.Customization;
+namespace Tumbaloo.Game.Customization;
 
 /// <summary>
 /// A screen where exactly one item is worn at a time (skins, backgrounds, weathers, one accessory slot):

@@ -1,6 +1,6 @@
-using Orvik.Tumbaloo.Core;
+using Tumbaloo.Game.Core;
 
-namespace Orvik.Tumbaloo.Customization;
+namespace Tumbaloo.Game.Customization;
 
 /// <summary>The skins tab: one skin worn at a time, a material on the body or a whole special object.</summary>
 public sealed class SkinScreenManager : SingleChoiceScreen

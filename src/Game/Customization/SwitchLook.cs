@@ -2,7 +2,7 @@ using Tumbaloo.Platform.Graphics;
 using Tumbaloo.Platform.Scenes;
 using Tumbaloo.Platform.Ui;
 
-namespace Orvik.Tumbaloo.Customization;
+namespace Tumbaloo.Game.Customization;
 
 /// <summary>A dance's on/off pill: green with "On" while its switch is on, grey with "Off" while it is off.</summary>
 public sealed class SwitchLook : Component

@@ -4,7 +4,7 @@ using Tumbaloo.Platform;
 using Tumbaloo.Platform.Tweens;
 using Tumbaloo.Platform.Ui;
 
-namespace Orvik.Tumbaloo.Customization;
+namespace Tumbaloo.Game.Customization;
 
 /// <summary>
 /// The count of new, not yet clicked items on a tab or page: it pops in when the count rises from nothing

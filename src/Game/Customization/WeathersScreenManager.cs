@@ -1,6 +1,6 @@
-using Orvik.Tumbaloo.Core;
+using Tumbaloo.Game.Core;
 
-namespace Orvik.Tumbaloo.Customization;
+namespace Tumbaloo.Game.Customization;
 
 /// <summary>The weathers tab; its first item is the clear sky.</summary>
 public sealed class WeathersScreenManager : SingleChoiceScreen

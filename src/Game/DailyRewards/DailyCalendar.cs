@@ -1,8 +1,8 @@
 using System.Numerics;
-using Orvik.Tumbaloo.Core;
+using Tumbaloo.Game.Core;
 using Tumbaloo.Platform.Diagnostics;
 
-namespace Orvik.Tumbaloo.DailyRewards;
+namespace Tumbaloo.Game.DailyRewards;
 
 /// <summary>
 /// The calendar's rules on the player record: a new UTC day makes one reward due, the first slot not yet

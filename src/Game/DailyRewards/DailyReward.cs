@@ -1,12 +1,12 @@
 using System.Numerics;
-using Orvik.Tumbaloo.Core;
-using Orvik.Tumbaloo.Customization;
+using Tumbaloo.Game.Core;
+using Tumbaloo.Game.Customization;
 using Tumbaloo.Platform.Graphics;
 using Tumbaloo.Platform.Scenes;
 using Tumbaloo.Platform.Tweens;
 using Tumbaloo.Platform.Ui;
 
-namespace Orvik.Tumbaloo.DailyRewards;
+namespace Tumbaloo.Game.DailyRewards;
 
 /// <summary>
 /// One day slot of the calendar: shows what it gives (the coin, a multiplier's text, an item still to win

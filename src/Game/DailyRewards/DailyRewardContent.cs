@@ -1,7 +1,7 @@
-using Orvik.Tumbaloo.Core;
+using Tumbaloo.Game.Core;
 using Tumbaloo.Platform.Resources;
 
-namespace Orvik.Tumbaloo.DailyRewards;
+namespace Tumbaloo.Game.DailyRewards;
 
 /// <summary>One day slot of the calendar as the designers wrote it in content/DailyRewards/&lt;order&gt;.&lt;Name&gt;.json.</summary>
 public sealed class DailyRewardContent : INamedDefinition

@@ -1,11 +1,11 @@
-using Orvik.Tumbaloo.Core;
-using Orvik.Tumbaloo.Customization;
+using Tumbaloo.Game.Core;
+using Tumbaloo.Game.Customization;
 using Tumbaloo.Platform.Graphics;
 using Tumbaloo.Platform.Scenes;
 using Tumbaloo.Platform.Tweens;
 using Tumbaloo.Platform.Ui;
 
-namespace Orvik.Tumbaloo.DailyRewards;
+namespace Tumbaloo.Game.DailyRewards;
 
 /// <summary>The card that shows the reward just collected: one sub-screen per reward kind. It slides in and out as the calendar under it does.</summary>
 public sealed class DailyRewardPopupManager : UIBase

@@ -1,9 +1,9 @@
 using System.Collections;
-using Orvik.Tumbaloo.Core;
+using Tumbaloo.Game.Core;
 using Tumbaloo.Platform.Timing;
 using Tumbaloo.Platform.Tweens;
 
-namespace Orvik.Tumbaloo.DailyRewards;
+namespace Tumbaloo.Game.DailyRewards;
 
 /// <summary>
 /// The start-up's daily step: on the first start of a UTC day it shows the calendar, stamps the first slot

@@ -1,7 +1,7 @@
-using Orvik.Tumbaloo.Customization;
+using Tumbaloo.Game.Customization;
 using Tumbaloo.Platform.Diagnostics;
 
-namespace Orvik.Tumbaloo.DailyRewards;
+namespace Tumbaloo.Game.DailyRewards;
 
 /// <summary>
 /// Finds the cosmetic item a calendar slot or a wheel sector names, written as its folder and definition

@@ -1,11 +1,11 @@
 using System.Numerics;
-using Orvik.Tumbaloo.Ascension;
-using Orvik.Tumbaloo.Core;
-using Orvik.Tumbaloo.Scene;
+using Tumbaloo.Game.Ascension;
+using Tumbaloo.Game.Core;
+using Tumbaloo.Game.Scene;
 using Tumbaloo.Platform.Scenes;
 using Tumbaloo.Platform.Ui;
 
-namespace Orvik.Tumbaloo.DailyRewards;
+namespace Tumbaloo.Game.DailyRewards;
 
 /// <summary>The glitter that circles an epic or a legendary item's picture, in its rarity's colour; both start hidden.</summary>
 internal static class RewardSparkles

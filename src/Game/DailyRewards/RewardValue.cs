@@ -1,7 +1,7 @@
 using System.Numerics;
-using Orvik.Tumbaloo.Core;
+using Tumbaloo.Game.Core;
 
-namespace Orvik.Tumbaloo.DailyRewards;
+namespace Tumbaloo.Game.DailyRewards;
 
 /// <summary>
 /// How a reward's text becomes what is paid, for calendar slots and wheel sectors alike: only its decimal

@@ -1,9 +1,9 @@
 using System.Numerics;
 using Tumbaloo.Platform.Graphics;
 using Tumbaloo.Platform.Scenes;
-using static Orvik.Tumbaloo.Scene.MeshParts;
+using static Tumbaloo.Game.Scene.MeshParts;
 
-namespace Orvik.Tumbaloo.Equippable;
+namespace Tumbaloo.Game.Equippable;
 
 /// <summary>
 /// The accessories, each built about its socket's origin: hats sit on the crown of the head, back items

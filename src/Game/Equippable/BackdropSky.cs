@@ -1,7 +1,7 @@
 using Tumbaloo.Platform.Graphics;
 using Tumbaloo.Platform.Scenes;
 
-namespace Orvik.Tumbaloo.Equippable;
+namespace Tumbaloo.Game.Equippable;
 
 /// <summary>A background's sky and light: set on the scene's camera and sun whenever the background comes on.</summary>
 public sealed class BackdropSky : Component

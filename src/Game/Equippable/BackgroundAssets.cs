@@ -1,11 +1,11 @@
 using System.Numerics;
-using Orvik.Tumbaloo.Character;
-using Orvik.Tumbaloo.Objects;
+using Tumbaloo.Game.Character;
+using Tumbaloo.Game.Objects;
 using Tumbaloo.Platform.Graphics;
 using Tumbaloo.Platform.Scenes;
-using static Orvik.Tumbaloo.Scene.MeshParts;
+using static Tumbaloo.Game.Scene.MeshParts;
 
-namespace Orvik.Tumbaloo.Equippable;
+namespace Tumbaloo.Game.Equippable;
 
 /// <summary>
 /// The backgrounds: each brings its own sky and light, the scenery behind the creature and the ground

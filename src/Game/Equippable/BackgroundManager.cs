@@ -1,6 +1,6 @@
 using Tumbaloo.Platform.Scenes;
 
-namespace Orvik.Tumbaloo.Equippable;
+namespace Tumbaloo.Game.Equippable;
 
 /// <summary>Shows the equipped background, and a warm glow behind the creature while the thermometer doubles the income.</summary>
 public sealed class BackgroundManager : EquippableBase

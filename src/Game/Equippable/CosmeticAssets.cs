@@ -1,7 +1,7 @@
-using Orvik.Tumbaloo.Character;
+using Tumbaloo.Game.Character;
 using Tumbaloo.Platform.Resources;
 
-namespace Orvik.Tumbaloo.Equippable;
+namespace Tumbaloo.Game.Equippable;
 
 /// <summary>Registers every asset the cosmetic items name, so an item's references load like any streamed asset.</summary>
 public static class CosmeticAssets

@@ -1,8 +1,8 @@
-using Orvik.Tumbaloo.Core;
-using Orvik.Tumbaloo.Objects;
+using Tumbaloo.Game.Core;
+using Tumbaloo.Game.Objects;
 using Tumbaloo.Platform.Scenes;
 
-namespace Orvik.Tumbaloo.Equippable;
+namespace Tumbaloo.Game.Equippable;
 
 /// <summary>A place in the scene that shows one equipped object at a time, taken from and given back to the pools.</summary>
 public abstract class EquippableBase : Component

@@ -1,8 +1,8 @@
-using Orvik.Tumbaloo.Core;
+using Tumbaloo.Game.Core;
 using Tumbaloo.Platform.Graphics;
 using Tumbaloo.Platform.Scenes;
 
-namespace Orvik.Tumbaloo.Equippable;
+namespace Tumbaloo.Game.Equippable;
 
 /// <summary>Puts the equipped background's ground under the creature's feet.</summary>
 public sealed class FloorManager : Component

@@ -1,11 +1,11 @@
 using System.Numerics;
-using Orvik.Tumbaloo.Character;
-using Orvik.Tumbaloo.Objects;
+using Tumbaloo.Game.Character;
+using Tumbaloo.Game.Objects;
 using Tumbaloo.Platform.Graphics;
 using Tumbaloo.Platform.Scenes;
-using static Orvik.Tumbaloo.Scene.MeshParts;
+using static Tumbaloo.Game.Scene.MeshParts;
 
-namespace Orvik.Tumbaloo.Equippable;
+namespace Tumbaloo.Game.Equippable;
 
 /// <summary>The skins: a material for the creature's body, or a whole creature of another shape standing in for it.</summary>
 public static class SkinAssets

@@ -1,9 +1,9 @@
 using System.Numerics;
 using Tumbaloo.Platform.Graphics;
 using Tumbaloo.Platform.Scenes;
-using static Orvik.Tumbaloo.Scene.MeshParts;
+using static Tumbaloo.Game.Scene.MeshParts;
 
-namespace Orvik.Tumbaloo.Equippable;
+namespace Tumbaloo.Game.Equippable;
 
 /// <summary>The weathers: a fixed set of drops, flakes, petals or lights drifting through the air around the creature.</summary>
 public static class WeatherAssets

@@ -1,4 +1,4 @@
-namespace Orvik.Tumbaloo.Equippable;
+namespace Tumbaloo.Game.Equippable;
 
 /// <summary>Shows the equipped weather; the empty weather clears the sky.</summary>
 public sealed class WeatherManager : EquippableBase

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Tumbaloo.Platform.Scenes;
 
-namespace Orvik.Tumbaloo.Equippable;
+namespace Tumbaloo.Game.Equippable;
 
 /// <summary>
 /// Keeps a weather's children drifting through a box around the creature: each moves with

@@ -1,10 +1,10 @@
 using System.Numerics;
-using Orvik.Tumbaloo.Core;
+using Tumbaloo.Game.Core;
 using Tumbaloo.Platform.Scenes;
 using Tumbaloo.Platform.Tweens;
 using Tumbaloo.Platform.Ui;
 
-namespace Orvik.Tumbaloo.Interaction;
+namespace Tumbaloo.Game.Interaction;
 
 /// <summary>The pooled "+amount" text that hops away from the pointer and switches itself off, back to its pool.</summary>
 public sealed class CharacterClickFeedback : Component

@@ -1,13 +1,13 @@
 using System.Numerics;
-using Orvik.Tumbaloo.Core;
-using Orvik.Tumbaloo.Interaction.Golden;
-using Orvik.Tumbaloo.Interaction.Tutorial;
-using Orvik.Tumbaloo.Objects;
+using Tumbaloo.Game.Core;
+using Tumbaloo.Game.Interaction.Golden;
+using Tumbaloo.Game.Interaction.Tutorial;
+using Tumbaloo.Game.Objects;
 using Tumbaloo.Platform.Input;
 using Tumbaloo.Platform.Scenes;
 using Tumbaloo.Platform.Ui;
 
-namespace Orvik.Tumbaloo.Interaction;
+namespace Tumbaloo.Game.Interaction;
 
 /// <summary>
 /// Turns a tap on the creature into currency: in the game view each tap pays click power × bonus

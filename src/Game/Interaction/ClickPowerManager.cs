@@ -1,9 +1,9 @@
 using System.Numerics;
-using Orvik.Tumbaloo.Core;
+using Tumbaloo.Game.Core;
 using Tumbaloo.Platform.Tweens;
 using Tumbaloo.Platform.Ui;
 
-namespace Orvik.Tumbaloo.Interaction;
+namespace Tumbaloo.Game.Interaction;
 
 /// <summary>The game-view panel that shows what one tap earns, with the bonus multiplier badge beside it.</summary>
 public sealed class ClickPowerManager : UIBase

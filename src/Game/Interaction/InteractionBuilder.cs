@@ -1,12 +1,12 @@
 using System.Numerics;
-using Orvik.Tumbaloo.Character;
-using Orvik.Tumbaloo.Objects;
-using Orvik.Tumbaloo.Scene;
+using Tumbaloo.Game.Character;
+using Tumbaloo.Game.Objects;
+using Tumbaloo.Game.Scene;
 using Tumbaloo.Platform.Graphics;
 using Tumbaloo.Platform.Scenes;
 using Tumbaloo.Platform.Ui;
 
-namespace Orvik.Tumbaloo.Interaction;
+namespace Tumbaloo.Game.Interaction;
 
 /// <summary>The creature's tap area with its effect, the space-bar tap, and the click-power panel.</summary>
 public static class InteractionBuilder

@@ -2,7 +2,7 @@ using Tumbaloo.Platform.Input;
 using Tumbaloo.Platform.Scenes;
 using Tumbaloo.Platform.Ui;
 
-namespace Orvik.Tumbaloo.Interaction;
+namespace Tumbaloo.Game.Interaction;
 
 /// <summary>
 /// The space bar taps the creature, for players who cannot or would rather not click. It is a press on the

@@ -4,7 +4,7 @@ using Tumbaloo.Platform.Scenes;
 using Tumbaloo.Platform.Tweens;
 using Tumbaloo.Platform.Ui;
 
-namespace Orvik.Tumbaloo.Interaction;
+namespace Tumbaloo.Game.Interaction;
 
 /// <summary>The tap effect: a ring that swells and fades where the finger landed, replayed on every reuse.</summary>
 public sealed class TapRipple : Component

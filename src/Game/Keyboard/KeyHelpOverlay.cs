@@ -1,10 +1,10 @@
 using System.Numerics;
-using Orvik.Tumbaloo.Scene;
+using Tumbaloo.Game.Scene;
 using Tumbaloo.Platform.Input;
 using Tumbaloo.Platform.Scenes;
 using Tumbaloo.Platform.Ui;
 
-namespace Orvik.Tumbaloo.Keyboard;
+namespace Tumbaloo.Game.Keyboard;
 
 /// <summary>
 /// The list of keys, shown over everything on F1 and hidden again by F1, Escape or its close button. Every

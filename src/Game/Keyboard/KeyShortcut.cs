@@ -2,7 +2,7 @@ using Tumbaloo.Platform.Input;
 using Tumbaloo.Platform.Scenes;
 using Tumbaloo.Platform.Ui;
 
-namespace Orvik.Tumbaloo.Keyboard;
+namespace Tumbaloo.Game.Keyboard;
 
 /// <summary>
 /// Presses a button from the keyboard exactly as a click on it would: only while a click there would reach

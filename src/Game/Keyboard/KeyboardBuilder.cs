@@ -1,20 +1,20 @@
 using System.Numerics;
-using Orvik.Tumbaloo.Ascension;
-using Orvik.Tumbaloo.Core;
-using Orvik.Tumbaloo.DailyRewards;
-using Orvik.Tumbaloo.OfflineCurrency;
-using Orvik.Tumbaloo.RewardWheel;
-using Orvik.Tumbaloo.Scene;
-using Orvik.Tumbaloo.Settings;
-using Orvik.Tumbaloo.SideMenu;
-using Orvik.Tumbaloo.Upgrades;
-using Orvik.Tumbaloo.WatchAds;
+using Tumbaloo.Game.Ascension;
+using Tumbaloo.Game.Core;
+using Tumbaloo.Game.DailyRewards;
+using Tumbaloo.Game.OfflineCurrency;
+using Tumbaloo.Game.RewardWheel;
+using Tumbaloo.Game.Scene;
+using Tumbaloo.Game.Settings;
+using Tumbaloo.Game.SideMenu;
+using Tumbaloo.Game.Upgrades;
+using Tumbaloo.Game.WatchAds;
 using Tumbaloo.Platform.Graphics;
 using Tumbaloo.Platform.Input;
 using Tumbaloo.Platform.Scenes;
 using Tumbaloo.Platform.Ui;
 
-namespace Orvik.Tumbaloo.Keyboard;
+namespace Tumbaloo.Game.Keyboard;
 
 /// <summary>
 /// Gives every action of the game view a key, on the buttons the other builders made, and adds the F1 list of

@@ -1,10 +1,10 @@
 using System.Globalization;
-using Orvik.Tumbaloo.Core;
-using Orvik.Tumbaloo.Notices;
+using Tumbaloo.Game.Core;
+using Tumbaloo.Game.Notices;
 using Tumbaloo.Platform.Input;
 using Tumbaloo.Platform.Scenes;
 
-namespace Orvik.Tumbaloo.Keyboard;
+namespace Tumbaloo.Game.Keyboard;
 
 /// <summary>
 /// Ctrl+S saves at once and says so. Saving changes nothing the player sees, so unlike the other keys it

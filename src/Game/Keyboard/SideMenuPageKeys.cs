@@ -1,9 +1,9 @@
-using Orvik.Tumbaloo.SideMenu;
+using Tumbaloo.Game.SideMenu;
 using Tumbaloo.Platform.Input;
 using Tumbaloo.Platform.Scenes;
 using Tumbaloo.Platform.Ui;
 
-namespace Orvik.Tumbaloo.Keyboard;
+namespace Tumbaloo.Game.Keyboard;
 
 /// <summary>The left and right arrows move between the side menu's pages, in the order of its tabs, round at the ends.</summary>
 public sealed class SideMenuPageKeys : Component

@@ -1,9 +1,9 @@
-using Orvik.Tumbaloo.Upgrades;
+using Tumbaloo.Game.Upgrades;
 using Tumbaloo.Platform.Input;
 using Tumbaloo.Platform.Scenes;
 using Tumbaloo.Platform.Ui;
 
-namespace Orvik.Tumbaloo.Keyboard;
+namespace Tumbaloo.Game.Keyboard;
 
 /// <summary>
 /// 1 to 9 buy the upgrade in that row of the list; B buys the dearest upgrade the player can afford, which is

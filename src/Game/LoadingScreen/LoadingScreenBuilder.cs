@@ -1,10 +1,10 @@
 using System.Numerics;
-using Orvik.Tumbaloo.Scene;
+using Tumbaloo.Game.Scene;
 using Tumbaloo.Platform.Graphics;
 using Tumbaloo.Platform.Scenes;
 using Tumbaloo.Platform.Ui;
 
-namespace Orvik.Tumbaloo.LoadingScreen;
+namespace Tumbaloo.Game.LoadingScreen;
 
 /// <summary>The loading cover: the game's title, a flavour text and a bar that fills over the loading time.</summary>
 public static class LoadingScreenBuilder

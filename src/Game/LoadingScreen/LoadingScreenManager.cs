@@ -1,10 +1,10 @@
 using System.Collections;
-using Orvik.Tumbaloo.Core;
+using Tumbaloo.Game.Core;
 using Tumbaloo.Platform.Timing;
 using Tumbaloo.Platform.Tweens;
 using Tumbaloo.Platform.Ui;
 
-namespace Orvik.Tumbaloo.LoadingScreen;
+namespace Tumbaloo.Game.LoadingScreen;
 
 /// <summary>
 /// Covers the view while the game starts: three flavour texts, 2.5 s each, then the start-up moves on to the

@@ -1,4 +1,4 @@
-namespace Orvik.Tumbaloo.Multiplier;
+namespace Tumbaloo.Game.Multiplier;
 
 /// <summary>
 /// The manager itself is only ever idle or counting a bonus down; the daily value tags queue entries that

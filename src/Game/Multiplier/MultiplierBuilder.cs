@@ -1,10 +1,10 @@
 using System.Numerics;
-using Orvik.Tumbaloo.Scene;
+using Tumbaloo.Game.Scene;
 using Tumbaloo.Platform.Graphics;
 using Tumbaloo.Platform.Scenes;
 using Tumbaloo.Platform.Ui;
 
-namespace Orvik.Tumbaloo.Multiplier;
+namespace Tumbaloo.Game.Multiplier;
 
 /// <summary>
 /// The timed bonus queue, and the thermometer on the HUD: a gauge beside the creature, its "2x" label,

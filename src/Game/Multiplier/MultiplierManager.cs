@@ -1,7 +1,7 @@
-using Orvik.Tumbaloo.Core;
+using Tumbaloo.Game.Core;
 using Tumbaloo.Platform.Scenes;
 
-namespace Orvik.Tumbaloo.Multiplier;
+namespace Tumbaloo.Game.Multiplier;
 
 /// <summary>
 /// Queues the timed bonuses granted by daily rewards and ads. Every queued bonus counts at once; their

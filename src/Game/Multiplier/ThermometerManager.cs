@@ -1,10 +1,10 @@
 using System.Numerics;
-using Orvik.Tumbaloo.Core;
+using Tumbaloo.Game.Core;
 using Tumbaloo.Platform.Scenes;
 using Tumbaloo.Platform.Tweens;
 using Tumbaloo.Platform.Ui;
 
-namespace Orvik.Tumbaloo.Multiplier;
+namespace Tumbaloo.Game.Multiplier;
 
 /// <summary>
 /// The fast-tapping gauge. Paying taps push it up, it sinks every fixed step, and while it stands above

@@ -1,4 +1,4 @@
-namespace Orvik.Tumbaloo.Multiplier;
+namespace Tumbaloo.Game.Multiplier;
 
 public enum ThermometherState
 {

@@ -1,8 +1,8 @@
-using Orvik.Tumbaloo.Core;
+using Tumbaloo.Game.Core;
 using Tumbaloo.Platform.Scenes;
 using Tumbaloo.Platform.Ui;
 
-namespace Orvik.Tumbaloo.Notices;
+namespace Tumbaloo.Game.Notices;
 
 /// <summary>
 /// A small warning mark by the balance that stays while saves fail, so a failure told once in a notice is

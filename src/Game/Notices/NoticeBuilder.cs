@@ -1,12 +1,12 @@
 using System.Numerics;
-using Orvik.Tumbaloo.Scene;
+using Tumbaloo.Game.Scene;
 using Tumbaloo.Platform;
 using Tumbaloo.Platform.Graphics;
 using Tumbaloo.Platform.Resources;
 using Tumbaloo.Platform.Scenes;
 using Tumbaloo.Platform.Ui;
 
-namespace Orvik.Tumbaloo.Notices;
+namespace Tumbaloo.Game.Notices;
 
 /// <summary>Builds the notice card: off the left edge at the top third of the canvas, above every panel.</summary>
 public static class NoticeBuilder

@@ -1,4 +1,4 @@
-namespace Orvik.Tumbaloo.Notices;
+namespace Tumbaloo.Game.Notices;
 
 /// <summary>
 /// The channel any part of the game raises a notice on; the notice toast is the one that listens and decides

@@ -1,13 +1,13 @@
 using System.Collections;
 using System.Numerics;
-using Orvik.Tumbaloo.Core;
+using Tumbaloo.Game.Core;
 using Tumbaloo.Platform.Graphics;
 using Tumbaloo.Platform.Scenes;
 using Tumbaloo.Platform.Timing;
 using Tumbaloo.Platform.Tweens;
 using Tumbaloo.Platform.Ui;
 
-namespace Orvik.Tumbaloo.Notices;
+namespace Tumbaloo.Game.Notices;
 
 /// <summary>
 /// Shows the notices raised on the notice channel: a card slides in from the left edge, stays a few seconds

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Tumbaloo.Platform.Scenes;
 
-namespace Orvik.Tumbaloo.Objects;
+namespace Tumbaloo.Game.Objects;
 
 /// <summary>
 /// A puff of confetti: every child flies out from the centre along its own direction, falls a little and

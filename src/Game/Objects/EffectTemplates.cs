@@ -1,9 +1,9 @@
 using System.Numerics;
 using Tumbaloo.Platform.Graphics;
 using Tumbaloo.Platform.Scenes;
-using static Orvik.Tumbaloo.Scene.MeshParts;
+using static Tumbaloo.Game.Scene.MeshParts;
 
-namespace Orvik.Tumbaloo.Objects;
+namespace Tumbaloo.Game.Objects;
 
 /// <summary>The world's pooled effects: the sparkle of a new skin, the puff of a new accessory and the thermometer's glow.</summary>
 public static class EffectTemplates

@@ -1,7 +1,7 @@
 using Tumbaloo.Platform;
 using Tumbaloo.Platform.Scenes;
 
-namespace Orvik.Tumbaloo.Objects;
+namespace Tumbaloo.Game.Objects;
 
 /// <summary>One pool per template, kept apart for ordinary objects and for effects.</summary>
 public sealed class MultiObjectPool(GameRuntime runtime)

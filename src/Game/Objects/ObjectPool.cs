@@ -1,7 +1,7 @@
 using Tumbaloo.Platform;
 using Tumbaloo.Platform.Scenes;
 
-namespace Orvik.Tumbaloo.Objects;
+namespace Tumbaloo.Game.Objects;
 
 /// <summary>
 /// Reuses the objects of one template: an object handed out is either returned here (deactivated and kept

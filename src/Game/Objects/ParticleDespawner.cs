@@ -2,7 +2,7 @@ using System.Collections;
 using Tumbaloo.Platform.Scenes;
 using Tumbaloo.Platform.Timing;
 
-namespace Orvik.Tumbaloo.Objects;
+namespace Tumbaloo.Game.Objects;
 
 /// <summary>Switches an effect off a set time after each activation, which sends it back to its pool.</summary>
 public sealed class ParticleDespawner : Component

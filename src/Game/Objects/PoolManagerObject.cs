@@ -2,7 +2,7 @@ using Tumbaloo.Platform;
 using Tumbaloo.Platform.Resources;
 using Tumbaloo.Platform.Scenes;
 
-namespace Orvik.Tumbaloo.Objects;
+namespace Tumbaloo.Game.Objects;
 
 /// <summary>
 /// The shared pool service of a run: effects, gain texts and cosmetic objects are spawned and returned

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Tumbaloo.Platform.Scenes;
 
-namespace Orvik.Tumbaloo.Objects;
+namespace Tumbaloo.Game.Objects;
 
 /// <summary>Turns its object steadily about one of its axes; for set dressing that should never stand still.</summary>
 public sealed class Spinner : Component

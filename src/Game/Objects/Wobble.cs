@@ -1,7 +1,7 @@
 using System.Numerics;
 using Tumbaloo.Platform.Scenes;
 
-namespace Orvik.Tumbaloo.Objects;
+namespace Tumbaloo.Game.Objects;
 
 /// <summary>A jelly's idle jiggle: its object squashes and stretches gently about its resting scale.</summary>
 public sealed class Wobble : Component

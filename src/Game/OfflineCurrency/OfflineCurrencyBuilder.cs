@@ -1,11 +1,11 @@
 using System.Numerics;
-using Orvik.Tumbaloo.Currency;
-using Orvik.Tumbaloo.Scene;
+using Tumbaloo.Game.Currency;
+using Tumbaloo.Game.Scene;
 using Tumbaloo.Platform.Graphics;
 using Tumbaloo.Platform.Scenes;
 using Tumbaloo.Platform.Ui;
 
-namespace Orvik.Tumbaloo.OfflineCurrency;
+namespace Tumbaloo.Game.OfflineCurrency;
 
 /// <summary>
 /// The welcome-back card: how long the player was away, the amount earned meanwhile on a dark strip (the

@@ -1,12 +1,12 @@
 using System.Collections;
 using System.Numerics;
-using Orvik.Tumbaloo.Core;
+using Tumbaloo.Game.Core;
 using Tumbaloo.Platform.Scenes;
 using Tumbaloo.Platform.Timing;
 using Tumbaloo.Platform.Tweens;
 using Tumbaloo.Platform.Ui;
 
-namespace Orvik.Tumbaloo.OfflineCurrency;
+namespace Tumbaloo.Game.OfflineCurrency;
 
 /// <summary>
 /// The start-up's offline step: pays a share of the income for the time the game was closed, as it is or

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Orvik.Tumbaloo.OfflineCurrency;
+namespace Tumbaloo.Game.OfflineCurrency;
 
 /// <summary>
 /// What time away is worth: a share of the per-second income for every second away, at most eight hours

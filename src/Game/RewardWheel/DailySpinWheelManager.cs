@@ -1,8 +1,8 @@
 using System.Collections;
 using System.Numerics;
-using Orvik.Tumbaloo.Core;
-using Orvik.Tumbaloo.Customization;
-using Orvik.Tumbaloo.DailyRewards;
+using Tumbaloo.Game.Core;
+using Tumbaloo.Game.Customization;
+using Tumbaloo.Game.DailyRewards;
 using Tumbaloo.Platform.Scenes;
 using Tumbaloo.Platform.Services;
 using Tumbaloo.Platform.Timing;
@@ -10,7 +10,7 @@ using Tumbaloo.Platform.Tweens;
 using Tumbaloo.Platform.Ui;
 using Color = Tumbaloo.Platform.Graphics.Color;
 
-namespace Orvik.Tumbaloo.RewardWheel;
+namespace Tumbaloo.Game.RewardWheel;
 
 /// <summary>
 /// The fortune wheel: after a rewarded video it spins once for four seconds to a sector drawn by weight and

@@ -1,9 +1,9 @@
-using Orvik.Tumbaloo.Core;
-using Orvik.Tumbaloo.Customization;
+using Tumbaloo.Game.Core;
+using Tumbaloo.Game.Customization;
 using Tumbaloo.Platform.Scenes;
 using Tumbaloo.Platform.Ui;
 
-namespace Orvik.Tumbaloo.RewardWheel;
+namespace Tumbaloo.Game.RewardWheel;
 
 /// <summary>One sector of the wheel: its prize and the two things on it that show the prize.</summary>
 public sealed class FortuneWheelSector

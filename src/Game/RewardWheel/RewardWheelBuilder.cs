@@ -1,17 +1,17 @@
 using System.Numerics;
-using Orvik.Tumbaloo.Core;
-using Orvik.Tumbaloo.Currency;
-using Orvik.Tumbaloo.Customization;
-using Orvik.Tumbaloo.DailyRewards;
-using Orvik.Tumbaloo.OfflineCurrency;
-using Orvik.Tumbaloo.Scene;
+using Tumbaloo.Game.Core;
+using Tumbaloo.Game.Currency;
+using Tumbaloo.Game.Customization;
+using Tumbaloo.Game.DailyRewards;
+using Tumbaloo.Game.OfflineCurrency;
+using Tumbaloo.Game.Scene;
 using Tumbaloo.Platform;
 using Tumbaloo.Platform.Diagnostics;
 using Tumbaloo.Platform.Graphics;
 using Tumbaloo.Platform.Scenes;
 using Tumbaloo.Platform.Ui;
 
-namespace Orvik.Tumbaloo.RewardWheel;
+namespace Tumbaloo.Game.RewardWheel;
 
 /// <summary>
 /// The fortune wheel: pastel sectors with their prizes on them, a rim of lights, the pointer at the top,

@@ -1,10 +1,10 @@
-using Orvik.Tumbaloo.Core;
-using Orvik.Tumbaloo.OfflineCurrency;
+using Tumbaloo.Game.Core;
+using Tumbaloo.Game.OfflineCurrency;
 using Tumbaloo.Platform.Scenes;
 using Tumbaloo.Platform.Tweens;
 using Tumbaloo.Platform.Ui;
 
-namespace Orvik.Tumbaloo.RewardWheel;
+namespace Tumbaloo.Game.RewardWheel;
 
 /// <summary>
 /// Opens and closes the wheel. From the offline panel the wheel comes up under its card, over the card's own

@@ -2,7 +2,7 @@ using Tumbaloo.Platform.Graphics;
 using Tumbaloo.Platform.Scenes;
 using Tumbaloo.Platform.Ui;
 
-namespace Orvik.Tumbaloo.RewardWheel;
+namespace Tumbaloo.Game.RewardWheel;
 
 /// <summary>The rim's bulbs chase each other: a slow twinkle while the wheel waits, a quick run while it turns.</summary>
 public sealed class WheelLights : Component

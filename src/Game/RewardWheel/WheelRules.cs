@@ -1,4 +1,4 @@
-namespace Orvik.Tumbaloo.RewardWheel;
+namespace Tumbaloo.Game.RewardWheel;
 
 /// <summary>
 /// The wheel's arithmetic: where each sector sits, which one a weighted draw lands on, and how a spin

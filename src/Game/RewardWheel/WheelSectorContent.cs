@@ -1,7 +1,7 @@
-using Orvik.Tumbaloo.Core;
+using Tumbaloo.Game.Core;
 using Tumbaloo.Platform.Resources;
 
-namespace Orvik.Tumbaloo.RewardWheel;
+namespace Tumbaloo.Game.RewardWheel;
 
 /// <summary>One sector of the wheel as the designers wrote it in content/RewardWheel/&lt;order&gt;.&lt;Name&gt;.json; files go round the wheel in order.</summary>
 public sealed class WheelSectorContent : INamedDefinition

@@ -1,10 +1,10 @@
 using System.Globalization;
 using System.Numerics;
-using Orvik.Tumbaloo.Core;
+using Tumbaloo.Game.Core;
 using Tumbaloo.Platform.Scenes;
 using Tumbaloo.Platform.Ui;
 
-namespace Orvik.Tumbaloo.Saves;
+namespace Tumbaloo.Game.Saves;
 
 /// <summary>One backup in the saves panel: when it was made, the balance it holds, and its Restore button.</summary>
 public sealed class BackupRow : Component

@@ -1,12 +1,12 @@
 using System.Numerics;
-using Orvik.Tumbaloo.Keyboard;
-using Orvik.Tumbaloo.Scene;
+using Tumbaloo.Game.Keyboard;
+using Tumbaloo.Game.Scene;
 using Tumbaloo.Platform.Graphics;
 using Tumbaloo.Platform.Input;
 using Tumbaloo.Platform.Scenes;
 using Tumbaloo.Platform.Ui;
 
-namespace Orvik.Tumbaloo.Saves;
+namespace Tumbaloo.Game.Saves;
 
 /// <summary>Builds the saves panel over the whole canvas, hidden: copy and paste, the backups, and the confirmation.</summary>
 public static class SavesBuilder

@@ -1,12 +1,12 @@
 using System.Globalization;
-using Orvik.Tumbaloo.Core;
-using Orvik.Tumbaloo.Notices;
-using Orvik.Tumbaloo.Scene;
+using Tumbaloo.Game.Core;
+using Tumbaloo.Game.Notices;
+using Tumbaloo.Game.Scene;
 using Tumbaloo.Platform.Scenes;
 using Tumbaloo.Platform.Storage;
 using Tumbaloo.Platform.Ui;
 
-namespace Orvik.Tumbaloo.Saves;
+namespace Tumbaloo.Game.Saves;
 
 /// <summary>
 /// The player's saves, opened from the Options page: the save copied to and pasted from the clipboard as one

@@ -1,7 +1,7 @@
 using Tumbaloo.Platform.Tweens;
 using Tumbaloo.Platform.Ui;
 
-namespace Orvik.Tumbaloo.Scene;
+namespace Tumbaloo.Game.Scene;
 
 /// <summary>How an overlay panel shows and hides: its group takes taps only while shown, and fades in or out.</summary>
 internal static class PanelVisibility

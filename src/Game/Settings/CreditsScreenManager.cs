@@ -1,11 +1,11 @@
 using System.Collections;
-using Orvik.Tumbaloo.Core;
+using Tumbaloo.Game.Core;
 using Tumbaloo.Platform.Animation;
 using Tumbaloo.Platform.Scenes;
 using Tumbaloo.Platform.Timing;
 using Tumbaloo.Platform.Ui;
 
-namespace Orvik.Tumbaloo.Settings;
+namespace Tumbaloo.Game.Settings;
 
 /// <summary>
 /// A screen of text that scrolls by itself, seven times faster while the player holds it, over a blocker

@@ -1,6 +1,6 @@
 using Tumbaloo.Platform.Resources;
 
-namespace Orvik.Tumbaloo.Settings;
+namespace Tumbaloo.Game.Settings;
 
 /// <summary>Where the privacy policy is published, from content/Settings/PrivacyPolicy.json.</summary>
 public sealed class PrivacyPolicyContent : INamedDefinition

@@ -1,11 +1,11 @@
 using System.Numerics;
-using Orvik.Tumbaloo.Scene;
+using Tumbaloo.Game.Scene;
 using Tumbaloo.Platform.Animation;
 using Tumbaloo.Platform.Graphics;
 using Tumbaloo.Platform.Scenes;
 using Tumbaloo.Platform.Ui;
 
-namespace Orvik.Tumbaloo.Settings;
+namespace Tumbaloo.Game.Settings;
 
 /// <summary>
 /// Lays the sections of a content folder out as a column of headings and wrapped paragraphs the first time

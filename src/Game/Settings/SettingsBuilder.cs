@@ -1,16 +1,16 @@
 using System.Numerics;
-using Orvik.Tumbaloo.Ascension;
-using Orvik.Tumbaloo.Comfort;
-using Orvik.Tumbaloo.Core;
-using Orvik.Tumbaloo.Saves;
-using Orvik.Tumbaloo.Scene;
-using Orvik.Tumbaloo.Statistics;
+using Tumbaloo.Game.Ascension;
+using Tumbaloo.Game.Comfort;
+using Tumbaloo.Game.Core;
+using Tumbaloo.Game.Saves;
+using Tumbaloo.Game.Scene;
+using Tumbaloo.Game.Statistics;
 using Tumbaloo.Platform.Animation;
 using Tumbaloo.Platform.Graphics;
 using Tumbaloo.Platform.Scenes;
 using Tumbaloo.Platform.Ui;
 
-namespace Orvik.Tumbaloo.Settings;
+namespace Tumbaloo.Game.Settings;
 
 /// <summary>
 /// The options page of the side menu: a scroll view of section cards (sound, gameplay, progress, about) that

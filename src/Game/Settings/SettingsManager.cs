@@ -1,15 +1,15 @@
 using System.Collections;
 using System.Globalization;
-using Orvik.Tumbaloo.Ascension;
-using Orvik.Tumbaloo.Core;
-using Orvik.Tumbaloo.Notices;
-using Orvik.Tumbaloo.Sound;
+using Tumbaloo.Game.Ascension;
+using Tumbaloo.Game.Core;
+using Tumbaloo.Game.Notices;
+using Tumbaloo.Game.Sound;
 using Tumbaloo.Platform.Animation;
 using Tumbaloo.Platform.Timing;
 using Tumbaloo.Platform.Tweens;
 using Tumbaloo.Platform.Ui;
 
-namespace Orvik.Tumbaloo.Settings;
+namespace Tumbaloo.Game.Settings;
 
 /// <summary>
 /// The options page: the music and effects volumes, the auto-equip switch, the progress reset behind a

@@ -1,6 +1,6 @@
 using Tumbaloo.Platform.Resources;
 
-namespace Orvik.Tumbaloo.Settings;
+namespace Tumbaloo.Game.Settings;
 
 /// <summary>
 /// One section of a reading screen (the credits, the privacy text) as the designers wrote it in

@@ -1,15 +1,15 @@
 using System.Numerics;
-using Orvik.Tumbaloo.Achievements;
-using Orvik.Tumbaloo.Core;
-using Orvik.Tumbaloo.Customization;
-using Orvik.Tumbaloo.Scene;
-using Orvik.Tumbaloo.Settings;
-using Orvik.Tumbaloo.WatchAds;
+using Tumbaloo.Game.Achievements;
+using Tumbaloo.Game.Core;
+using Tumbaloo.Game.Customization;
+using Tumbaloo.Game.Scene;
+using Tumbaloo.Game.Settings;
+using Tumbaloo.Game.WatchAds;
 using Tumbaloo.Platform.Graphics;
 using Tumbaloo.Platform.Scenes;
 using Tumbaloo.Platform.Ui;
 
-namespace Orvik.Tumbaloo.SideMenu;
+namespace Tumbaloo.Game.SideMenu;
 
 /// <summary>
 /// The side menu: the page buttons down the left edge of the game view, and the panel that slides in from

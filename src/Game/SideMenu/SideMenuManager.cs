@@ -1,8 +1,8 @@
-using Orvik.Tumbaloo.Core;
+using Tumbaloo.Game.Core;
 using Tumbaloo.Platform.Tweens;
 using Tumbaloo.Platform.Ui;
 
-namespace Orvik.Tumbaloo.SideMenu;
+namespace Tumbaloo.Game.SideMenu;
 
 /// <summary>
 /// The panel that holds the game's pages. It alone moves the screen between the game view and the side menu

@@ -1,9 +1,9 @@
-using Orvik.Tumbaloo.Core;
+using Tumbaloo.Game.Core;
 using Tumbaloo.Platform.Graphics;
 using Tumbaloo.Platform.Scenes;
 using Tumbaloo.Platform.Ui;
 
-namespace Orvik.Tumbaloo.SideMenu;
+namespace Tumbaloo.Game.SideMenu;
 
 /// <summary>A tab of the open side menu that lights up while its page is the one announced.</summary>
 public sealed class SideMenuTab : Component

@@ -2,7 +2,7 @@ using Tumbaloo.Platform;
 using Tumbaloo.Platform.Audio;
 using Tumbaloo.Platform.Scenes;
 
-namespace Orvik.Tumbaloo.Sound;
+namespace Tumbaloo.Game.Sound;
 
 /// <summary>The sound player with its music and effects sources and the cue table made from the sound content.</summary>
 public static class SoundBuilder

@@ -1,7 +1,7 @@
-using Orvik.Tumbaloo.Core;
+using Tumbaloo.Game.Core;
 using Tumbaloo.Platform.Audio;
 
-namespace Orvik.Tumbaloo.Sound;
+namespace Tumbaloo.Game.Sound;
 
 /// <summary>One row of the cue table: a cue and the clips it picks from.</summary>
 public sealed class SoundCategory

@@ -1,10 +1,10 @@
 using System.Text.Json;
-using Orvik.Tumbaloo.Core;
+using Tumbaloo.Game.Core;
 using Tumbaloo.Platform.Audio;
 using Tumbaloo.Platform.Diagnostics;
 using Tumbaloo.Platform.Resources;
 
-namespace Orvik.Tumbaloo.Sound;
+namespace Tumbaloo.Game.Sound;
 
 /// <summary>
 /// Turns the designers' sound content into the cue table: renders every recipe once and groups the clips

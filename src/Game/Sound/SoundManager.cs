@@ -1,8 +1,8 @@
-using Orvik.Tumbaloo.Core;
+using Tumbaloo.Game.Core;
 using Tumbaloo.Platform.Audio;
 using Tumbaloo.Platform.Scenes;
 
-namespace Orvik.Tumbaloo.Sound;
+namespace Tumbaloo.Game.Sound;
 
 /// <summary>
 /// The one player of music and effects. Everyone else only raises cues on the sound channel; each cue has

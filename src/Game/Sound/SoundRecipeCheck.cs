@@ -1,6 +1,6 @@
 using System.Globalization;
 
-namespace Orvik.Tumbaloo.Sound;
+namespace Tumbaloo.Game.Sound;
 
 /// <summary>
 /// Finds what would make a recipe crash, hang or eat memory when rendered: missing lists, voices that start

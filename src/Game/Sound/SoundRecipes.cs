@@ -1,6 +1,6 @@
 using Tumbaloo.Platform.Resources;
 
-namespace Orvik.Tumbaloo.Sound;
+namespace Tumbaloo.Game.Sound;
 
 /// <summary>One voice of a synthesized clip: a wave whose pitch glides from one frequency to another under an envelope.</summary>
 /// <param name="Wave">"sine", "triangle", "square" or "noise" (for noise the frequencies are a low-pass cutoff sweep).</param>

@@ -1,4 +1,4 @@
-namespace Orvik.Tumbaloo.Sound;
+namespace Tumbaloo.Game.Sound;
 
 /// <summary>
 /// Renders clip and music recipes to mono PCM samples in [-1, 1]. Every sound of the game is made here at

@@ -1,4 +1,4 @@
-namespace Orvik.Tumbaloo.Sound;
+namespace Tumbaloo.Game.Sound;
 
 /// <summary>
 /// What a volume from a save or a control may be before a source plays at it: 0 to 1. A save can hold

@@ -1,8 +1,8 @@
 using System.Globalization;
 using System.Numerics;
-using Orvik.Tumbaloo.Core;
+using Tumbaloo.Game.Core;
 
-namespace Orvik.Tumbaloo.Statistics;
+namespace Tumbaloo.Game.Statistics;
 
 /// <summary>One line of the statistics panel: an amount of tumbaloos, shown as every amount is, or a text of its own.</summary>
 public sealed record LifetimeFigure(string Label, BigInteger? Amount, string Text);

@@ -1,13 +1,13 @@
 using System.Numerics;
-using Orvik.Tumbaloo.Core;
-using Orvik.Tumbaloo.Keyboard;
-using Orvik.Tumbaloo.Scene;
+using Tumbaloo.Game.Core;
+using Tumbaloo.Game.Keyboard;
+using Tumbaloo.Game.Scene;
 using Tumbaloo.Platform.Graphics;
 using Tumbaloo.Platform.Input;
 using Tumbaloo.Platform.Scenes;
 using Tumbaloo.Platform.Ui;
 
-namespace Orvik.Tumbaloo.Statistics;
+namespace Tumbaloo.Game.Statistics;
 
 /// <summary>Builds the statistics panel over the whole canvas, hidden, and the tap counter that feeds it.</summary>
 public static class StatisticsBuilder

@@ -1,9 +1,9 @@
-using Orvik.Tumbaloo.Core;
-using Orvik.Tumbaloo.Scene;
+using Tumbaloo.Game.Core;
+using Tumbaloo.Game.Scene;
 using Tumbaloo.Platform.Scenes;
 using Tumbaloo.Platform.Ui;
 
-namespace Orvik.Tumbaloo.Statistics;
+namespace Tumbaloo.Game.Statistics;
 
 /// <summary>
 /// The player's lifetime figures over everything, opened from the Options page. While it is shown its

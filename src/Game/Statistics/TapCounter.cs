@@ -1,10 +1,10 @@
 using System.Globalization;
 using System.Numerics;
-using Orvik.Tumbaloo.Core;
+using Tumbaloo.Game.Core;
 using Tumbaloo.Platform.Scenes;
 using Tumbaloo.Platform.Storage;
 
-namespace Orvik.Tumbaloo.Statistics;
+namespace Tumbaloo.Game.Statistics;
 
 /// <summary>
 /// Counts the taps on the creature for the statistics panel. The save record's layout is fixed and has no

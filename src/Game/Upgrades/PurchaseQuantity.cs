@@ -1,4 +1,4 @@
-namespace Orvik.Tumbaloo.Upgrades;
+namespace Tumbaloo.Game.Upgrades;
 
 /// <summary>How many of an upgrade one press buys. The stored number is the preference, so the order stays.</summary>
 public enum PurchaseQuantity

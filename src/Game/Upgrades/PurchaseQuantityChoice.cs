@@ -2,7 +2,7 @@ using Tumbaloo.Platform.Graphics;
 using Tumbaloo.Platform.Scenes;
 using Tumbaloo.Platform.Ui;
 
-namespace Orvik.Tumbaloo.Upgrades;
+namespace Tumbaloo.Game.Upgrades;
 
 /// <summary>One of the list header's quantity pills: pressed, it makes its quantity the list's; lit while it is.</summary>
 public sealed class PurchaseQuantityChoice : Component

@@ -1,9 +1,9 @@
 using System.Globalization;
-using Orvik.Tumbaloo.Core;
+using Tumbaloo.Game.Core;
 using Tumbaloo.Platform.Diagnostics;
 using Tumbaloo.Platform.Resources;
 
-namespace Orvik.Tumbaloo.Upgrades;
+namespace Tumbaloo.Game.Upgrades;
 
 /// <summary>Puts the loaded upgrade definitions in the list's order and marks the ones that cannot be used.</summary>
 public static class UpgradeDefinitions

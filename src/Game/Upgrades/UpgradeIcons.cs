@@ -3,7 +3,7 @@ using Tumbaloo.Platform.Graphics;
 using Tumbaloo.Platform.Ui;
 using S = Tumbaloo.Platform.Ui.SpriteShape;
 
-namespace Orvik.Tumbaloo.Upgrades;
+namespace Tumbaloo.Game.Upgrades;
 
 /// <summary>
 /// The upgrades' pictures, drawn from simple shapes and named in the definitions. Hidden rows tint them black,

@@ -1,14 +1,14 @@
 using System.Collections;
 using System.Numerics;
-using Orvik.Tumbaloo.Core;
-using Orvik.Tumbaloo.Interaction.Tutorial;
+using Tumbaloo.Game.Core;
+using Tumbaloo.Game.Interaction.Tutorial;
 using Tumbaloo.Platform.Graphics;
 using Tumbaloo.Platform.Scenes;
 using Tumbaloo.Platform.Timing;
 using Tumbaloo.Platform.Tweens;
 using Tumbaloo.Platform.Ui;
 
-namespace Orvik.Tumbaloo.Upgrades;
+namespace Tumbaloo.Game.Upgrades;
 
 /// <summary>
 /// One row of the upgrade list: shows its upgrade, keeps the next price, reveals itself the first time the

@@ -3,7 +3,7 @@ using System.Numerics;
 using System.Text.Json.Serialization;
 using Tumbaloo.Platform.Resources;
 
-namespace Orvik.Tumbaloo.Upgrades;
+namespace Tumbaloo.Game.Upgrades;
 
 /// <summary>
 /// One upgrade as the designers wrote it in content/Upgrades/&lt;order&gt;.&lt;Name&gt;.json. Boost and base price

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Orvik.Tumbaloo.Upgrades;
+namespace Tumbaloo.Game.Upgrades;
 
 /// <summary>The price of an upgrade's next purchase, and of the next several together.</summary>
 public static class UpgradePricing

@@ -3,7 +3,7 @@ using Tumbaloo.Platform.Scenes;
 using Tumbaloo.Platform.Tweens;
 using Tumbaloo.Platform.Ui;
 
-namespace Orvik.Tumbaloo.Upgrades;
+namespace Tumbaloo.Game.Upgrades;
 
 /// <summary>The glow that swells over a row as it is revealed, fades, and then removes itself.</summary>
 public sealed class UpgradeRevealEffect : Component

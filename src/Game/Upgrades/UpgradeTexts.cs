@@ -1,9 +1,9 @@
 using System.Globalization;
 using System.Numerics;
-using Orvik.Tumbaloo.Core;
+using Tumbaloo.Game.Core;
 using Tumbaloo.Platform.Ui;
 
-namespace Orvik.Tumbaloo.Upgrades;
+namespace Tumbaloo.Game.Upgrades;
 
 /// <summary>The texts an upgrade row shows for its price, its purchase count and its boost.</summary>
 public static class UpgradeTexts

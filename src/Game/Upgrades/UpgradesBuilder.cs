@@ -1,11 +1,11 @@
 using System.Numerics;
-using Orvik.Tumbaloo.Interaction.Tutorial;
-using Orvik.Tumbaloo.Scene;
+using Tumbaloo.Game.Interaction.Tutorial;
+using Tumbaloo.Game.Scene;
 using Tumbaloo.Platform.Graphics;
 using Tumbaloo.Platform.Scenes;
 using Tumbaloo.Platform.Ui;
 
-namespace Orvik.Tumbaloo.Upgrades;
+namespace Tumbaloo.Game.Upgrades;
 
 /// <summary>
 /// The upgrade panel in the lower third of the game view: a window with a header and the scale button over

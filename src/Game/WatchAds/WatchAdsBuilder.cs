@@ -1,11 +1,11 @@
 using System.Numerics;
-using Orvik.Tumbaloo.Currency;
-using Orvik.Tumbaloo.Scene;
+using Tumbaloo.Game.Currency;
+using Tumbaloo.Game.Scene;
 using Tumbaloo.Platform.Graphics;
 using Tumbaloo.Platform.Scenes;
 using Tumbaloo.Platform.Ui;
 
-namespace Orvik.Tumbaloo.WatchAds;
+namespace Tumbaloo.Game.WatchAds;
 
 /// <summary>
 /// The rewarded-ad pieces: the free-stuff page of the side menu with its two offers and three notices, and

@@ -1,12 +1,12 @@
 using System.Collections;
 using System.Numerics;
-using Orvik.Tumbaloo.Core;
+using Tumbaloo.Game.Core;
 using Tumbaloo.Platform.Scenes;
 using Tumbaloo.Platform.Timing;
 using Tumbaloo.Platform.Tweens;
 using Tumbaloo.Platform.Ui;
 
-namespace Orvik.Tumbaloo.WatchAds;
+namespace Tumbaloo.Game.WatchAds;
 
 /// <summary>
 /// The ad button of the game view. It comes up after a wait, stays while its slider drains and slides away

@@ -1,11 +1,11 @@
 using System.Numerics;
-using Orvik.Tumbaloo.Core;
+using Tumbaloo.Game.Core;
 using Tumbaloo.Platform.Scenes;
 using Tumbaloo.Platform.Services;
 using Tumbaloo.Platform.Tweens;
 using Tumbaloo.Platform.Ui;
 
-namespace Orvik.Tumbaloo.WatchAds;
+namespace Tumbaloo.Game.WatchAds;
 
 /// <summary>
 /// The free-stuff page: one of two rewards for watching a rewarded advertisement, a timed bonus multiplier or

@@ -1,4 +1,4 @@
-using Orvik.Tumbaloo.Settings;
+using Tumbaloo.Game.Settings;
 using Tumbaloo.Lab.Hosting;
 using Tumbaloo.Lab.Profiles;
 using Tumbaloo.Platform.Diagnostics;

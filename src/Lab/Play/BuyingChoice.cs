@@ -1,6 +1,6 @@
 using System.Numerics;
-using Orvik.Tumbaloo.Core;
-using Orvik.Tumbaloo.Upgrades;
+using Tumbaloo.Game.Core;
+using Tumbaloo.Game.Upgrades;
 using Tumbaloo.Lab.Profiles;
 
 namespace Tumbaloo.Lab.Play;

@@ -1,5 +1,5 @@
-using Orvik.Tumbaloo.Core;
-using Orvik.Tumbaloo.Upgrades;
+using Tumbaloo.Game.Core;
+using Tumbaloo.Game.Upgrades;
 using Tumbaloo.Lab.Hosting;
 using Tumbaloo.Lab.Profiles;
 using Tumbaloo.Platform.Diagnostics;

@@ -1,5 +1,5 @@
 using System.Text.Json;
-using Orvik.Tumbaloo.Core;
+using Tumbaloo.Game.Core;
 using Tumbaloo.Platform.Diagnostics;
 using Tumbaloo.Platform.Resources;
 using Tumbaloo.Platform.Storage;

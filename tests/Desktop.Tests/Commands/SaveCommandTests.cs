@@ -1,7 +1,7 @@
 using System.Numerics;
 using System.Text.Json;
 using Microsoft.Extensions.Time.Testing;
-using Orvik.Tumbaloo.Core;
+using Tumbaloo.Game.Core;
 using Tumbaloo.Desktop.Hosting;
 using Tumbaloo.Platform.Diagnostics;
 using Tumbaloo.Platform.Storage;

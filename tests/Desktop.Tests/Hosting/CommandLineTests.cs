@@ -1,4 +1,4 @@
-using Orvik.Tumbaloo.Core;
+using Tumbaloo.Game.Core;
 using Tumbaloo.Desktop.Hosting;
 
 namespace Tumbaloo.Desktop.Tests.Hosting;

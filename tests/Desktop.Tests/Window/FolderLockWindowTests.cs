@@ -1,4 +1,4 @@
-using Orvik.Tumbaloo.Core;
+using Tumbaloo.Game.Core;
 
 namespace Tumbaloo.Desktop.Tests.Window;
 

@@ -1,5 +1,5 @@
 using System.Diagnostics;
-using Orvik.Tumbaloo.Core;
+using Tumbaloo.Game.Core;
 using Tumbaloo.Platform.Diagnostics;
 using Tumbaloo.Platform.Storage;
 

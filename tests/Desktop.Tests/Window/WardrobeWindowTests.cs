@@ -1,4 +1,4 @@
-using Orvik.Tumbaloo.Core;
+using Tumbaloo.Game.Core;
 using Tumbaloo.Platform.Diagnostics;
 using Tumbaloo.Platform.Storage;
 

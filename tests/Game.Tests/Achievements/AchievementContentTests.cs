@@ -1,7 +1,7 @@
-using Orvik.Tumbaloo.Achievements;
-using Orvik.Tumbaloo.Core;
-using Orvik.Tumbaloo.Customization;
-using Orvik.Tumbaloo.Upgrades;
+using Tumbaloo.Game.Achievements;
+using Tumbaloo.Game.Core;
+using Tumbaloo.Game.Customization;
+using Tumbaloo.Game.Upgrades;
 using Tumbaloo.Platform;
 using Tumbaloo.Platform.Diagnostics;
 using Tumbaloo.Platform.Resources;

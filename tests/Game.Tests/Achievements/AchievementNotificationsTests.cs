@@ -1,6 +1,6 @@
-using Orvik.Tumbaloo.Achievements;
-using Orvik.Tumbaloo.Core;
-using static Orvik.Tumbaloo.Achievements.AchievementNotificationsManager;
+using Tumbaloo.Game.Achievements;
+using Tumbaloo.Game.Core;
+using static Tumbaloo.Game.Achievements.AchievementNotificationsManager;
 
 namespace Tumbaloo.Game.Tests.Achievements;
 

@@ -1,5 +1,5 @@
 using System.Numerics;
-using Orvik.Tumbaloo.Achievements;
+using Tumbaloo.Game.Achievements;
 
 namespace Tumbaloo.Game.Tests.Achievements;
 

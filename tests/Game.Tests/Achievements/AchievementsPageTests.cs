@@ -1,6 +1,6 @@
-using Orvik.Tumbaloo.Achievements;
-using Orvik.Tumbaloo.Core;
-using Orvik.Tumbaloo.Scene;
+using Tumbaloo.Game.Achievements;
+using Tumbaloo.Game.Core;
+using Tumbaloo.Game.Scene;
 using Tumbaloo.Platform.Graphics;
 using Tumbaloo.Platform.Ui;
 

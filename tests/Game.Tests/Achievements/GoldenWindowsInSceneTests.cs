@@ -12,7 +12,7 @@ public sealed class GoldenWindowsInSceneTests : IDisposable
 
     private int Progress(string name) =>
         game.Stats.achievementsProgressIndexList[game.Host.Require("Canvas/SideMenuHolder/SideMenu/AchievementsPageHolder/AchievementsPage")
-            .GetComponent<Orvik.Tumbaloo.Achievements.AchievementsScreenManager>()!.achievementContentList.FindIndex(a => a?.Name == name)];
+            .GetComponent<Tumbaloo.Game.Achievements.AchievementsScreenManager>()!.achievementContentList.FindIndex(a => a?.Name == name)];
 
     // Advances to the next appearance and returns with the spawn window just opened.
     private void UntilItComes()

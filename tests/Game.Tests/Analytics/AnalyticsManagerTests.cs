@@ -1,4 +1,4 @@
-using Orvik.Tumbaloo.Analytics;
+using Tumbaloo.Game.Analytics;
 using Tumbaloo.Game.Tests.Scenario;
 using Tumbaloo.Platform.Services;
 

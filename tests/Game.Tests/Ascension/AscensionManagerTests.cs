@@ -1,6 +1,6 @@
 using System.Numerics;
-using Orvik.Tumbaloo.Ascension;
-using Orvik.Tumbaloo.Core;
+using Tumbaloo.Game.Ascension;
+using Tumbaloo.Game.Core;
 using Tumbaloo.Game.Tests.Scenario;
 using Tumbaloo.Platform.Services;
 using Tumbaloo.Platform.Ui;

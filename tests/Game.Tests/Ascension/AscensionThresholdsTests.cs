@@ -1,5 +1,5 @@
 using System.Numerics;
-using Orvik.Tumbaloo.Ascension;
+using Tumbaloo.Game.Ascension;
 
 namespace Tumbaloo.Game.Tests.Ascension;
 

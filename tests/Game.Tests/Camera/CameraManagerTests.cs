@@ -1,7 +1,7 @@
 using System.Numerics;
-using Orvik.Tumbaloo.Ascension;
-using Orvik.Tumbaloo.CameraMoves;
-using Orvik.Tumbaloo.Core;
+using Tumbaloo.Game.Ascension;
+using Tumbaloo.Game.CameraMoves;
+using Tumbaloo.Game.Core;
 using Tumbaloo.Game.Tests.Scenario;
 using Tumbaloo.Platform.Scenes;
 using Tumbaloo.Platform.Ui;

@@ -1,6 +1,6 @@
 using System.Numerics;
-using Orvik.Tumbaloo.Cheats;
-using Orvik.Tumbaloo.Core;
+using Tumbaloo.Game.Cheats;
+using Tumbaloo.Game.Core;
 using Tumbaloo.Game.Tests.Scenario;
 using Tumbaloo.Game.Tests.Scene;
 using Tumbaloo.Platform.Input;

@@ -1,6 +1,6 @@
 using System.Numerics;
-using Orvik.Tumbaloo.Comfort;
-using Orvik.Tumbaloo.Core;
+using Tumbaloo.Game.Comfort;
+using Tumbaloo.Game.Core;
 using Tumbaloo.Game.Tests.Scene;
 
 namespace Tumbaloo.Game.Tests.Comfort;

@@ -1,6 +1,6 @@
 using System.Numerics;
 using Microsoft.Extensions.Time.Testing;
-using Orvik.Tumbaloo.Core;
+using Tumbaloo.Game.Core;
 
 namespace Tumbaloo.Game.Tests.Core;
 

@@ -1,6 +1,6 @@
 using System.Globalization;
 using System.Numerics;
-using Orvik.Tumbaloo.Core;
+using Tumbaloo.Game.Core;
 using Tumbaloo.Platform;
 using Tumbaloo.Platform.Diagnostics;
 

@@ -1,6 +1,6 @@
 using System.Text;
 using Microsoft.Extensions.Time.Testing;
-using Orvik.Tumbaloo.Core;
+using Tumbaloo.Game.Core;
 using Tumbaloo.Platform.Diagnostics;
 using Tumbaloo.Platform.Services;
 using Tumbaloo.Platform.Storage;

@@ -1,6 +1,6 @@
 using System.Numerics;
-using Orvik.Tumbaloo.Currency;
-using Orvik.Tumbaloo.Interaction;
+using Tumbaloo.Game.Currency;
+using Tumbaloo.Game.Interaction;
 using Tumbaloo.Game.Tests.Scene;
 using Tumbaloo.Platform.Ui;
 

@@ -1,7 +1,7 @@
 using System.Numerics;
-using Orvik.Tumbaloo.Character;
-using Orvik.Tumbaloo.Core;
-using Orvik.Tumbaloo.Customization;
+using Tumbaloo.Game.Character;
+using Tumbaloo.Game.Core;
+using Tumbaloo.Game.Customization;
 using Tumbaloo.Platform.Animation;
 
 namespace Tumbaloo.Game.Tests.Customization;

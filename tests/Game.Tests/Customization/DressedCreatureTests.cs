@@ -1,8 +1,8 @@
 using System.Numerics;
-using Orvik.Tumbaloo.Character;
-using Orvik.Tumbaloo.Core;
-using Orvik.Tumbaloo.Customization;
-using Orvik.Tumbaloo.Equippable;
+using Tumbaloo.Game.Character;
+using Tumbaloo.Game.Core;
+using Tumbaloo.Game.Customization;
+using Tumbaloo.Game.Equippable;
 using Tumbaloo.Platform.Animation;
 using Tumbaloo.Platform.Graphics;
 using Tumbaloo.Platform.Scenes;
@@ -53,7 +53,7 @@ public sealed class DressedCreatureTests : IDisposable
     public void Every_skin_change_sparkles_and_punches_the_creature()
     {
         var spawned = new List<string>();
-        Orvik.Tumbaloo.Core.GameManager.Instance(wardrobe.Game.Host.Runtime)!.PoolManager.OnObjectSpawned += o => spawned.Add(o.Name);
+        Tumbaloo.Game.Core.GameManager.Instance(wardrobe.Game.Host.Runtime)!.PoolManager.OnObjectSpawned += o => spawned.Add(o.Name);
 
         Hub.CharacterSkinChanged(SkinAssets.Materials["skin.lavender"], [], 4);
         wardrobe.Game.Host.AdvanceFrames(6);

@@ -1,5 +1,5 @@
-using Orvik.Tumbaloo.Core;
-using Orvik.Tumbaloo.Customization;
+using Tumbaloo.Game.Core;
+using Tumbaloo.Game.Customization;
 using Tumbaloo.Platform;
 using Tumbaloo.Platform.Diagnostics;
 using Tumbaloo.Platform.Resources;

@@ -1,6 +1,6 @@
-using Orvik.Tumbaloo.Core;
-using Orvik.Tumbaloo.Customization;
-using Orvik.Tumbaloo.Equippable;
+using Tumbaloo.Game.Core;
+using Tumbaloo.Game.Customization;
+using Tumbaloo.Game.Equippable;
 using Tumbaloo.Platform.Diagnostics;
 using Tumbaloo.Platform.Resources;
 using Tumbaloo.Platform.Scenes;

@@ -1,5 +1,5 @@
-using Orvik.Tumbaloo.Core;
-using Orvik.Tumbaloo.Customization;
+using Tumbaloo.Game.Core;
+using Tumbaloo.Game.Customization;
 using Tumbaloo.Platform.Graphics;
 
 namespace Tumbaloo.Game.Tests.Customization;

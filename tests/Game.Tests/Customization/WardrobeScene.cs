@@ -1,7 +1,7 @@
-using Orvik.Tumbaloo.Character;
-using Orvik.Tumbaloo.Core;
-using Orvik.Tumbaloo.Customization;
-using Orvik.Tumbaloo.Equippable;
+using Tumbaloo.Game.Character;
+using Tumbaloo.Game.Core;
+using Tumbaloo.Game.Customization;
+using Tumbaloo.Game.Equippable;
 using Tumbaloo.Game.Tests.Scenario;
 using Tumbaloo.Platform.Ui;
 

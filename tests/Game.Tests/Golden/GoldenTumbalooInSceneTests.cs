@@ -1,6 +1,6 @@
 using System.Numerics;
-using Orvik.Tumbaloo.Interaction.Golden;
-using Orvik.Tumbaloo.Scene;
+using Tumbaloo.Game.Interaction.Golden;
+using Tumbaloo.Game.Scene;
 using Tumbaloo.Game.Tests.Scene;
 using Tumbaloo.Platform.Graphics;
 using Tumbaloo.Platform.Physics;
@@ -61,7 +61,7 @@ public sealed class GoldenTumbalooInSceneTests : IDisposable
         game.Hub.ClickPowerGained(rich, 0);
         game.Host.AdvanceFrames(1);
         var events = game.Host.Runtime.UiEvents;
-        var tapArea = game.Host.Require(GameScene.CanvasName + "/" + Orvik.Tumbaloo.Interaction.InteractionBuilder.TapAreaName);
+        var tapArea = game.Host.Require(GameScene.CanvasName + "/" + Tumbaloo.Game.Interaction.InteractionBuilder.TapAreaName);
         var covered = new List<string>();
         for (float t = 0.02f; t <= 0.98f; t += 0.02f)
         {
@@ -123,7 +123,7 @@ public sealed class GoldenTumbalooInSceneTests : IDisposable
         // Tapped at its place, with the pointer left at the far corner the tap is told from.
         game.Host.Tap(GoldenOnCanvas);
         game.Host.Runtime.Input.FeedPointer(new Vector2(x, y), down: false);
-        var popups = game.Host.Require(GameScene.CanvasName + "/" + Orvik.Tumbaloo.Currency.CurrencyBuilder.PopupsName);
+        var popups = game.Host.Require(GameScene.CanvasName + "/" + Tumbaloo.Game.Currency.CurrencyBuilder.PopupsName);
         game.Hub.RaiseShowGainPopup(game.Host.Require(GoldenPath).GetComponent<GoldenTumbalooManager>()!.goldenClickPopupTemplate, rich, 10);
         var popup = popups.Children.Last(child => child.ActiveSelf && child.Name == "GoldenGainPopup");
         var rect = popup.GetComponent<UiRect>()!;

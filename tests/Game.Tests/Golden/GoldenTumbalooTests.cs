@@ -1,7 +1,7 @@
 using System.Numerics;
-using Orvik.Tumbaloo.Core;
-using Orvik.Tumbaloo.Interaction.Golden;
-using Orvik.Tumbaloo.Objects;
+using Tumbaloo.Game.Core;
+using Tumbaloo.Game.Interaction.Golden;
+using Tumbaloo.Game.Objects;
 using Tumbaloo.Platform;
 using Tumbaloo.Platform.Graphics;
 using Tumbaloo.Platform.Hosting;

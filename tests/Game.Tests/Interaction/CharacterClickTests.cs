@@ -1,7 +1,7 @@
 using System.Numerics;
-using Orvik.Tumbaloo.Core;
-using Orvik.Tumbaloo.Interaction;
-using Orvik.Tumbaloo.Interaction.Tutorial;
+using Tumbaloo.Game.Core;
+using Tumbaloo.Game.Interaction;
+using Tumbaloo.Game.Interaction.Tutorial;
 using Tumbaloo.Game.Tests.Scene;
 using Tumbaloo.Platform.Input;
 using Tumbaloo.Platform.Ui;

@@ -1,5 +1,5 @@
-using Orvik.Tumbaloo.Core;
-using Orvik.Tumbaloo.Interaction;
+using Tumbaloo.Game.Core;
+using Tumbaloo.Game.Interaction;
 using Tumbaloo.Game.Tests.Scene;
 using Tumbaloo.Platform.Ui;
 

@@ -1,9 +1,9 @@
 using System.Numerics;
-using Orvik.Tumbaloo.Core;
-using Orvik.Tumbaloo.Keyboard;
-using Orvik.Tumbaloo.Notices;
-using Orvik.Tumbaloo.SideMenu;
-using Orvik.Tumbaloo.Upgrades;
+using Tumbaloo.Game.Core;
+using Tumbaloo.Game.Keyboard;
+using Tumbaloo.Game.Notices;
+using Tumbaloo.Game.SideMenu;
+using Tumbaloo.Game.Upgrades;
 using Tumbaloo.Game.Tests.Scene;
 using Tumbaloo.Platform.Input;
 using Tumbaloo.Platform.Ui;

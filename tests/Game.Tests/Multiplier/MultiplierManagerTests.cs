@@ -1,5 +1,5 @@
-using Orvik.Tumbaloo.Core;
-using Orvik.Tumbaloo.Multiplier;
+using Tumbaloo.Game.Core;
+using Tumbaloo.Game.Multiplier;
 using Tumbaloo.Platform;
 using Tumbaloo.Platform.Hosting;
 using Tumbaloo.Platform.Scenes;

@@ -1,5 +1,5 @@
-using Orvik.Tumbaloo.Core;
-using Orvik.Tumbaloo.Multiplier;
+using Tumbaloo.Game.Core;
+using Tumbaloo.Game.Multiplier;
 using Tumbaloo.Game.Tests.Scene;
 
 namespace Tumbaloo.Game.Tests.Multiplier;

@@ -1,6 +1,6 @@
 using System.Numerics;
-using Orvik.Tumbaloo.Core;
-using Orvik.Tumbaloo.Multiplier;
+using Tumbaloo.Game.Core;
+using Tumbaloo.Game.Multiplier;
 using Tumbaloo.Platform;
 using Tumbaloo.Platform.Diagnostics;
 using Tumbaloo.Platform.Hosting;

@@ -1,5 +1,5 @@
-using Orvik.Tumbaloo.Core;
-using Orvik.Tumbaloo.Notices;
+using Tumbaloo.Game.Core;
+using Tumbaloo.Game.Notices;
 using Tumbaloo.Game.Tests.Scene;
 using Tumbaloo.Platform.Ui;
 
@@ -123,7 +123,7 @@ public sealed class NoticeToastTests : IDisposable
     public void Notices_wait_while_the_reset_asks_and_while_it_runs()
     {
         const string ResetButton = "Canvas/SideMenuHolder/SideMenu/OptionsPage/Settings/Content/ScrollView/Sections/ProgressSection/ResetButton";
-        const string Question = "Canvas/" + Orvik.Tumbaloo.Settings.SettingsBuilder.ResetConfirmationName + "/Card";
+        const string Question = "Canvas/" + Tumbaloo.Game.Settings.SettingsBuilder.ResetConfirmationName + "/Card";
         Assert.True(game.Host.Click("Canvas/SideMenuButtons/OptionsButton"));
         game.Host.AdvanceSeconds(0.6);
 
@@ -139,7 +139,7 @@ public sealed class NoticeToastTests : IDisposable
         game.Host.AdvanceSeconds(0.5);
         Assert.True(game.Host.Click(Question + "/ConfirmButton"));
         Raise(Second);
-        game.Host.AdvanceSeconds(3 * Orvik.Tumbaloo.Settings.SettingsManager.ResetStepSeconds - 0.1);
+        game.Host.AdvanceSeconds(3 * Tumbaloo.Game.Settings.SettingsManager.ResetStepSeconds - 0.1);
         Assert.Null(Toast.Current);
         game.Host.AdvanceSeconds(0.2);
         Assert.Equal(Second, Toast.Current);

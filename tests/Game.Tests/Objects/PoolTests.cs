@@ -1,4 +1,4 @@
-using Orvik.Tumbaloo.Objects;
+using Tumbaloo.Game.Objects;
 using Tumbaloo.Platform;
 using Tumbaloo.Platform.Diagnostics;
 using Tumbaloo.Platform.Hosting;

@@ -1,7 +1,7 @@
 using System.Numerics;
-using Orvik.Tumbaloo.Core;
-using Orvik.Tumbaloo.Notices;
-using Orvik.Tumbaloo.Saves;
+using Tumbaloo.Game.Core;
+using Tumbaloo.Game.Notices;
+using Tumbaloo.Game.Saves;
 using Tumbaloo.Game.Tests.Scene;
 
 namespace Tumbaloo.Game.Tests.Saves;

@@ -1,8 +1,8 @@
 using System.Numerics;
-using Orvik.Tumbaloo.Core;
-using Orvik.Tumbaloo.DailyRewards;
-using Orvik.Tumbaloo.OfflineCurrency;
-using Orvik.Tumbaloo.RewardWheel;
+using Tumbaloo.Game.Core;
+using Tumbaloo.Game.DailyRewards;
+using Tumbaloo.Game.OfflineCurrency;
+using Tumbaloo.Game.RewardWheel;
 using Tumbaloo.Game.Tests.Startup;
 using Tumbaloo.Platform.Services;
 using Tumbaloo.Platform.Ui;

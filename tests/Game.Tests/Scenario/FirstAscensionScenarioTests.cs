@@ -1,7 +1,7 @@
 using System.Numerics;
 using System.Text.Json;
-using Orvik.Tumbaloo.Ascension;
-using Orvik.Tumbaloo.Upgrades;
+using Tumbaloo.Game.Ascension;
+using Tumbaloo.Game.Upgrades;
 using Tumbaloo.Platform.Services;
 using Tumbaloo.Platform.Ui;
 

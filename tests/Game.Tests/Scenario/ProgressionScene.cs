@@ -1,8 +1,8 @@
 using System.Numerics;
 using System.Text.Json;
-using Orvik.Tumbaloo.Core;
-using Orvik.Tumbaloo.LoadingScreen;
-using Orvik.Tumbaloo.Scene;
+using Tumbaloo.Game.Core;
+using Tumbaloo.Game.LoadingScreen;
+using Tumbaloo.Game.Scene;
 using Tumbaloo.Platform;
 using Tumbaloo.Platform.Diagnostics;
 using Tumbaloo.Platform.Hosting;

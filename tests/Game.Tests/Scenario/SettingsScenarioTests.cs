@@ -1,7 +1,7 @@
 using System.Numerics;
-using Orvik.Tumbaloo.Core;
-using Orvik.Tumbaloo.Settings;
-using Orvik.Tumbaloo.Sound;
+using Tumbaloo.Game.Core;
+using Tumbaloo.Game.Settings;
+using Tumbaloo.Game.Sound;
 using Tumbaloo.Platform.Audio;
 using Tumbaloo.Platform.Ui;
 

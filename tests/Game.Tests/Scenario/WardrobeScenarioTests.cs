@@ -1,6 +1,6 @@
-using Orvik.Tumbaloo.Core;
-using Orvik.Tumbaloo.Customization;
-using Orvik.Tumbaloo.Equippable;
+using Tumbaloo.Game.Core;
+using Tumbaloo.Game.Customization;
+using Tumbaloo.Game.Equippable;
 using Tumbaloo.Game.Tests.Customization;
 
 namespace Tumbaloo.Game.Tests.Scenario;

@@ -32,7 +32,7 @@ public sealed class AmountsFitTests : IDisposable
 
         // The gain number a tap sends up fits its own box too.
         game.TapCreature();
-        var popup = game.Host.Require("Canvas/" + Orvik.Tumbaloo.Currency.CurrencyBuilder.PopupsName).Children
+        var popup = game.Host.Require("Canvas/" + Tumbaloo.Game.Currency.CurrencyBuilder.PopupsName).Children
             .Single(child => child.ActiveSelf && child.Name == "TapGainPopup");
         var label = popup.GetComponentInChildren<UiText>()!;
         var box = label.SceneObject.GetComponent<UiRect>()!.Size;

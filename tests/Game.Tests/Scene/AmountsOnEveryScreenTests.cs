@@ -1,9 +1,9 @@
 using System.Numerics;
 using System.Text.RegularExpressions;
-using Orvik.Tumbaloo.Achievements;
-using Orvik.Tumbaloo.Comfort;
-using Orvik.Tumbaloo.Core;
-using Orvik.Tumbaloo.Statistics;
+using Tumbaloo.Game.Achievements;
+using Tumbaloo.Game.Comfort;
+using Tumbaloo.Game.Core;
+using Tumbaloo.Game.Statistics;
 using Tumbaloo.Game.Tests.Startup;
 using Tumbaloo.Platform.Ui;
 

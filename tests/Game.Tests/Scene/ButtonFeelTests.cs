@@ -1,5 +1,5 @@
 using System.Numerics;
-using Orvik.Tumbaloo.Scene;
+using Tumbaloo.Game.Scene;
 using Tumbaloo.Platform.Hosting;
 using Tumbaloo.Platform.Scenes;
 using Tumbaloo.Platform.Ui;

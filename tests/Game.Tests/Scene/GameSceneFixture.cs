@@ -1,8 +1,8 @@
 using System.Numerics;
-using Orvik.Tumbaloo.Core;
-using Orvik.Tumbaloo.Interaction.Tutorial;
-using Orvik.Tumbaloo.LoadingScreen;
-using Orvik.Tumbaloo.Scene;
+using Tumbaloo.Game.Core;
+using Tumbaloo.Game.Interaction.Tutorial;
+using Tumbaloo.Game.LoadingScreen;
+using Tumbaloo.Game.Scene;
 using Tumbaloo.Platform;
 using Tumbaloo.Platform.Audio;
 using Tumbaloo.Platform.Diagnostics;

@@ -1,5 +1,5 @@
-using Orvik.Tumbaloo.Core;
-using Orvik.Tumbaloo.OfflineCurrency;
+using Tumbaloo.Game.Core;
+using Tumbaloo.Game.OfflineCurrency;
 using Tumbaloo.Platform.Hosting;
 
 namespace Tumbaloo.Game.Tests.Scene;

@@ -1,6 +1,6 @@
 using System.Numerics;
-using Orvik.Tumbaloo.Core;
-using Orvik.Tumbaloo.Objects;
+using Tumbaloo.Game.Core;
+using Tumbaloo.Game.Objects;
 using Tumbaloo.Platform.Hosting;
 using Tumbaloo.Platform.Scenes;
 using Tumbaloo.Platform.Tweens;

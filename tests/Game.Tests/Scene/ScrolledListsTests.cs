@@ -1,4 +1,4 @@
-using Orvik.Tumbaloo.Scene;
+using Tumbaloo.Game.Scene;
 using Tumbaloo.Platform.Scenes;
 using Tumbaloo.Platform.Ui;
 

@@ -1,5 +1,5 @@
-using Orvik.Tumbaloo.Core;
-using Orvik.Tumbaloo.Settings;
+using Tumbaloo.Game.Core;
+using Tumbaloo.Game.Settings;
 using Tumbaloo.Game.Tests.Scenario;
 using Tumbaloo.Platform.Ui;
 

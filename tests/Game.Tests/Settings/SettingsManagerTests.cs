@@ -1,8 +1,8 @@
 using System.Numerics;
-using Orvik.Tumbaloo.Core;
-using Orvik.Tumbaloo.Notices;
-using Orvik.Tumbaloo.Settings;
-using Orvik.Tumbaloo.Sound;
+using Tumbaloo.Game.Core;
+using Tumbaloo.Game.Notices;
+using Tumbaloo.Game.Settings;
+using Tumbaloo.Game.Sound;
 using Tumbaloo.Game.Tests.Scenario;
 using Tumbaloo.Platform.Audio;
 using Tumbaloo.Platform.Input;

@@ -13,9 +13,9 @@ public sealed class PanelsComeHomeTests : IDisposable
 
     /// <summary>Every game-view panel that slides away for the side menu, with the corners it rests at.</summary>
     private Dictionary<string, Quad> RestingCorners() =>
-        game.Host.Runtime.Scene.FindComponents<Orvik.Tumbaloo.Core.UIBase>()
+        game.Host.Runtime.Scene.FindComponents<Tumbaloo.Game.Core.UIBase>()
             // The menu's own pages slide within the menu, by their own page rules.
-            .Where(panel => panel.SceneObject.GetComponentInParent<Orvik.Tumbaloo.SideMenu.SideMenuManager>() is null)
+            .Where(panel => panel.SceneObject.GetComponentInParent<Tumbaloo.Game.SideMenu.SideMenuManager>() is null)
             .Select(panel => panel.SceneObject)
             // The menu's own pages slide within it and rest hidden wherever their last change left them.
             .Where(o => !o.Path.StartsWith("Canvas/SideMenuHolder/", StringComparison.Ordinal))
@@ -44,9 +44,9 @@ public sealed class PanelsComeHomeTests : IDisposable
     [Fact]
     public void With_reduced_motion_no_panel_passes_through_the_places_between_where_it_was_and_where_it_goes()
     {
-        game.Host.Runtime.Channels.Get<Orvik.Tumbaloo.Comfort.ComfortSettings>().ReducedMotion = true;
+        game.Host.Runtime.Channels.Get<Tumbaloo.Game.Comfort.ComfortSettings>().ReducedMotion = true;
         game.Host.AdvanceSeconds(1);
-        var panels = game.Host.Runtime.Scene.FindComponents<Orvik.Tumbaloo.Core.UIBase>(includeInactive: true)
+        var panels = game.Host.Runtime.Scene.FindComponents<Tumbaloo.Game.Core.UIBase>(includeInactive: true)
             .Select(panel => panel.SceneObject.GetComponent<UiRect>())
             .OfType<UiRect>()
             .ToList();

@@ -1,5 +1,5 @@
-using Orvik.Tumbaloo.Core;
-using Orvik.Tumbaloo.SideMenu;
+using Tumbaloo.Game.Core;
+using Tumbaloo.Game.SideMenu;
 using Tumbaloo.Game.Tests.Scenario;
 using Tumbaloo.Game.Tests.Scene;
 using Tumbaloo.Platform.Ui;

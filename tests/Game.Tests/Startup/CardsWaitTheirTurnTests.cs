@@ -1,6 +1,6 @@
-using Orvik.Tumbaloo.Achievements;
-using Orvik.Tumbaloo.Core;
-using Orvik.Tumbaloo.Notices;
+using Tumbaloo.Game.Achievements;
+using Tumbaloo.Game.Core;
+using Tumbaloo.Game.Notices;
 using Tumbaloo.Platform.Services;
 using Tumbaloo.Platform.Ui;
 

@@ -1,6 +1,6 @@
 using System.Numerics;
-using Orvik.Tumbaloo.Core;
-using Orvik.Tumbaloo.DailyRewards;
+using Tumbaloo.Game.Core;
+using Tumbaloo.Game.DailyRewards;
 
 namespace Tumbaloo.Game.Tests.Startup;
 

@@ -1,5 +1,5 @@
-using Orvik.Tumbaloo.Core;
-using Orvik.Tumbaloo.LoadingScreen;
+using Tumbaloo.Game.Core;
+using Tumbaloo.Game.LoadingScreen;
 using Tumbaloo.Platform.Ui;
 
 namespace Tumbaloo.Game.Tests.Startup;

@@ -1,9 +1,9 @@
 using System.Globalization;
 using System.Numerics;
-using Orvik.Tumbaloo.Core;
-using Orvik.Tumbaloo.OfflineCurrency;
+using Tumbaloo.Game.Core;
+using Tumbaloo.Game.OfflineCurrency;
 using Tumbaloo.Platform.Input;
-using Orvik.Tumbaloo.RewardWheel;
+using Tumbaloo.Game.RewardWheel;
 using Tumbaloo.Platform.Ui;
 
 namespace Tumbaloo.Game.Tests.Startup;

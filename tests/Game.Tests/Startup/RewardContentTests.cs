@@ -1,8 +1,8 @@
 using System.Numerics;
-using Orvik.Tumbaloo.Core;
-using Orvik.Tumbaloo.DailyRewards;
-using Orvik.Tumbaloo.RewardWheel;
-using Orvik.Tumbaloo.Scene;
+using Tumbaloo.Game.Core;
+using Tumbaloo.Game.DailyRewards;
+using Tumbaloo.Game.RewardWheel;
+using Tumbaloo.Game.Scene;
 using Tumbaloo.Platform;
 using Tumbaloo.Platform.Diagnostics;
 using Tumbaloo.Platform.Resources;
@@ -20,7 +20,7 @@ public sealed class RewardContentTests
         var canvas = new SceneObject("Canvas");
 
         var calendar = DailyRewardsBuilder.Build(canvas, runtime).dailyRewardList;
-        var wheel = RewardWheelBuilder.Build(canvas, runtime, Orvik.Tumbaloo.OfflineCurrency.OfflineCurrencyBuilder.Build(canvas)).wheel!.sectors;
+        var wheel = RewardWheelBuilder.Build(canvas, runtime, Tumbaloo.Game.OfflineCurrency.OfflineCurrencyBuilder.Build(canvas)).wheel!.sectors;
 
         Assert.DoesNotContain(sink.Entries, e => e.Level == LogLevel.Error);
         Assert.Equal(7, calendar.Count);
@@ -45,7 +45,7 @@ public sealed class RewardContentTests
         var canvas = new SceneObject("Canvas");
 
         var slots = DailyRewardsBuilder.Build(canvas, runtime).dailyRewardList;
-        RewardWheelBuilder.Build(canvas, runtime, Orvik.Tumbaloo.OfflineCurrency.OfflineCurrencyBuilder.Build(canvas));
+        RewardWheelBuilder.Build(canvas, runtime, Tumbaloo.Game.OfflineCurrency.OfflineCurrencyBuilder.Build(canvas));
 
         var errors = sink.Entries.Where(e => e.Level == LogLevel.Error).Select(e => e.Message).ToList();
         Assert.Contains(errors, m => m.StartsWith("DailyRewards/1.Broken.json: rewardValue \"double\" holds no digit; the slot gives no multiplier", StringComparison.Ordinal));

@@ -1,7 +1,7 @@
 using System.Numerics;
-using Orvik.Tumbaloo.Core;
-using Orvik.Tumbaloo.Customization;
-using Orvik.Tumbaloo.RewardWheel;
+using Tumbaloo.Game.Core;
+using Tumbaloo.Game.Customization;
+using Tumbaloo.Game.RewardWheel;
 using Tumbaloo.Platform.Randomness;
 using Tumbaloo.Platform.Services;
 using Tumbaloo.Platform.Ui;

@@ -1,11 +1,11 @@
 using System.Numerics;
 using Microsoft.Extensions.Time.Testing;
-using Orvik.Tumbaloo.Core;
-using Orvik.Tumbaloo.DailyRewards;
-using Orvik.Tumbaloo.Interaction.Tutorial;
-using Orvik.Tumbaloo.OfflineCurrency;
-using Orvik.Tumbaloo.RewardWheel;
-using Orvik.Tumbaloo.Scene;
+using Tumbaloo.Game.Core;
+using Tumbaloo.Game.DailyRewards;
+using Tumbaloo.Game.Interaction.Tutorial;
+using Tumbaloo.Game.OfflineCurrency;
+using Tumbaloo.Game.RewardWheel;
+using Tumbaloo.Game.Scene;
 using Tumbaloo.Platform;
 using Tumbaloo.Platform.Diagnostics;
 using Tumbaloo.Platform.Hosting;
@@ -136,8 +136,8 @@ internal sealed class StartupScene : IDisposable
 
     public T Component<T>(string path) where T : class => Host.Component<T>(path);
 
-    public Orvik.Tumbaloo.Cheats.CheatsScreenManager Cheats =>
-        Host.Runtime.Scene.Roots.SelectMany(root => root.GetComponentsInChildren<Orvik.Tumbaloo.Cheats.CheatsScreenManager>(includeInactive: true)).Single();
+    public Tumbaloo.Game.Cheats.CheatsScreenManager Cheats =>
+        Host.Runtime.Scene.Roots.SelectMany(root => root.GetComponentsInChildren<Tumbaloo.Game.Cheats.CheatsScreenManager>(includeInactive: true)).Single();
 
     public string Text(string path) => Host.ReadText(path);
 

@@ -1,5 +1,5 @@
 using System.Numerics;
-using Orvik.Tumbaloo.Statistics;
+using Tumbaloo.Game.Statistics;
 using Tumbaloo.Game.Tests.Scene;
 using Tumbaloo.Platform.Input;
 

@@ -1,5 +1,5 @@
-using Orvik.Tumbaloo.Interaction.Tutorial;
-using Orvik.Tumbaloo.Upgrades;
+using Tumbaloo.Game.Interaction.Tutorial;
+using Tumbaloo.Game.Upgrades;
 using Tumbaloo.Game.Tests.Scene;
 using Tumbaloo.Platform.Ui;
 
@@ -47,7 +47,7 @@ public sealed class TutorialInSceneTests : IDisposable
     {
         game.Host.Runtime.Preferences.SetInt(TutorialManager.TutorialPreferenceKey, 1);
         game.Host.AdvanceSeconds(8);
-        game.Host.Require("GameManager").RequireComponent<Orvik.Tumbaloo.Core.GameManager>().DeleteProgress();
+        game.Host.Require("GameManager").RequireComponent<Tumbaloo.Game.Core.GameManager>().DeleteProgress();
         game.Host.AdvanceSeconds(1);
         Assert.Equal(1, game.Host.Runtime.Preferences.GetInt(TutorialManager.TutorialPreferenceKey));
     }

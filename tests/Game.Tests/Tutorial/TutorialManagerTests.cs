@@ -1,4 +1,4 @@
-using Orvik.Tumbaloo.Interaction.Tutorial;
+using Tumbaloo.Game.Interaction.Tutorial;
 using Tumbaloo.Platform;
 using Tumbaloo.Platform.Hosting;
 using Tumbaloo.Platform.Scenes;

@@ -1,7 +1,7 @@
 using System.Numerics;
-using Orvik.Tumbaloo.Achievements;
-using Orvik.Tumbaloo.Core;
-using Orvik.Tumbaloo.Upgrades;
+using Tumbaloo.Game.Achievements;
+using Tumbaloo.Game.Core;
+using Tumbaloo.Game.Upgrades;
 using Tumbaloo.Game.Tests.Scene;
 
 namespace Tumbaloo.Game.Tests.Upgrades;

@@ -1,4 +1,4 @@
-using Orvik.Tumbaloo.Upgrades;
+using Tumbaloo.Game.Upgrades;
 using Tumbaloo.Lab.Play;
 using Tumbaloo.Lab.Profiles;
 using Tumbaloo.Lab.Report;

@@ -1,4 +1,4 @@
-using Orvik.Tumbaloo.Upgrades;
+using Tumbaloo.Game.Upgrades;
 using Tumbaloo.Platform.Diagnostics;
 
 namespace Tumbaloo.Game.Tests.Upgrades;

@@ -1,4 +1,4 @@
-using Orvik.Tumbaloo.Upgrades;
+using Tumbaloo.Game.Upgrades;
 using Tumbaloo.Game.Tests.Scene;
 using Tumbaloo.Platform.Scenes;
 using Tumbaloo.Platform.Ui;

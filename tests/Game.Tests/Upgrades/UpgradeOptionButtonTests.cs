@@ -1,7 +1,7 @@
 using System.Numerics;
-using Orvik.Tumbaloo.Core;
-using Orvik.Tumbaloo.Interaction.Tutorial;
-using Orvik.Tumbaloo.Upgrades;
+using Tumbaloo.Game.Core;
+using Tumbaloo.Game.Interaction.Tutorial;
+using Tumbaloo.Game.Upgrades;
 using Tumbaloo.Platform.Graphics;
 using static Tumbaloo.Game.Tests.Upgrades.UpgradeRowFixture;
 

@@ -1,5 +1,5 @@
 using System.Numerics;
-using Orvik.Tumbaloo.Upgrades;
+using Tumbaloo.Game.Upgrades;
 
 namespace Tumbaloo.Game.Tests.Upgrades;
 

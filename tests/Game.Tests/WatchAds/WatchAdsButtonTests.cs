@@ -1,5 +1,5 @@
-using Orvik.Tumbaloo.Core;
-using Orvik.Tumbaloo.WatchAds;
+using Tumbaloo.Game.Core;
+using Tumbaloo.Game.WatchAds;
 using Tumbaloo.Game.Tests.Scenario;
 using Tumbaloo.Platform.Ui;
 

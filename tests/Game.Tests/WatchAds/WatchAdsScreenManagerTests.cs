@@ -1,6 +1,6 @@
 using System.Numerics;
-using Orvik.Tumbaloo.Core;
-using Orvik.Tumbaloo.WatchAds;
+using Tumbaloo.Game.Core;
+using Tumbaloo.Game.WatchAds;
 using Tumbaloo.Game.Tests.Scenario;
 using Tumbaloo.Platform.Input;
 using Tumbaloo.Platform.Services;

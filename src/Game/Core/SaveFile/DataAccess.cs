@@ -1,9 +1,9 @@
 using System.Globalization;
-using Orvik.Tumbaloo.Notices;
+using Tumbaloo.Game.Notices;
 using Tumbaloo.Platform.Diagnostics;
 using Tumbaloo.Platform.Storage;
 
-namespace Orvik.Tumbaloo.Core;
+namespace Tumbaloo.Game.Core;
 
 /// <summary>
 /// The only reader and writer of the save file. No operation throws: failures are logged, told to the

@@ -1,6 +1,6 @@
-using Orvik.Tumbaloo.Notices;
+using Tumbaloo.Game.Notices;
 
-namespace Orvik.Tumbaloo.Core;
+namespace Tumbaloo.Game.Core;
 
 /// <summary>
 /// Where the lifecycle keeps the player record between runs: the save file for players, memory for tools

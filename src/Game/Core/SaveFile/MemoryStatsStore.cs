@@ -1,9 +1,9 @@
 using System.Collections;
 using System.Collections.Concurrent;
 using System.Reflection;
-using Orvik.Tumbaloo.Notices;
+using Tumbaloo.Game.Notices;
 
-namespace Orvik.Tumbaloo.Core;
+namespace Tumbaloo.Game.Core;
 
 /// <summary>
 /// A save kept in memory, for tools that play the game many times faster than a disk could keep up with. A

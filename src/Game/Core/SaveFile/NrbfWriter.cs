@@ -1,6 +1,6 @@
 using System.Text;
 
-namespace Orvik.Tumbaloo.Core;
+namespace Tumbaloo.Game.Core;
 
 /// <summary>How a member's value is written, and what a reader is told about its type.</summary>
 internal readonly record struct NrbfMemberType(byte Kind, byte Primitive = 0, string? ClassName = null, string? Library = null)

@@ -1,6 +1,6 @@
 using System.Runtime.ExceptionServices;
 
-namespace Orvik.Tumbaloo.Core;
+namespace Tumbaloo.Game.Core;
 
 /// <summary>
 /// A save on its way to the disk. Whoever started it finishes it on its own thread, where the player is told

@@ -2,7 +2,7 @@ using System.Globalization;
 using Tumbaloo.Platform.Diagnostics;
 using Tumbaloo.Platform.Storage;
 
-namespace Orvik.Tumbaloo.Core;
+namespace Tumbaloo.Game.Core;
 
 /// <summary>
 /// Rolling copies of earlier saves beside <c>Stats.dat</c>, so a player can step back from a bad ascension, a

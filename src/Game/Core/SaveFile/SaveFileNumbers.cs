@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Orvik.Tumbaloo.Core;
+namespace Tumbaloo.Game.Core;
 
 /// <summary>The platform's in-memory forms that the save file carries: big integers as words, map bucket counts.</summary>
 internal static class SaveFileNumbers

@@ -1,4 +1,4 @@
-namespace Orvik.Tumbaloo.Core;
+namespace Tumbaloo.Game.Core;
 
 /// <summary>
 /// The library and type names a save file carries. The platform's types go by the names its serializer

@@ -2,7 +2,7 @@ using System.Globalization;
 using System.Security.Cryptography;
 using Tumbaloo.Platform.Storage;
 
-namespace Orvik.Tumbaloo.Core;
+namespace Tumbaloo.Game.Core;
 
 /// <summary>
 /// A save as one line of text a player can carry to another computer or paste into a message:

@@ -1,4 +1,4 @@
-namespace Orvik.Tumbaloo.Core;
+namespace Tumbaloo.Game.Core;
 
 /// <summary>
 /// The one thread that writes the save, so a frame never waits for the disk. Only the newest write waiting

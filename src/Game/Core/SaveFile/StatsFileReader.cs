@@ -1,9 +1,9 @@
 using System.Formats.Nrbf;
 using System.Numerics;
 using System.Reflection.Metadata;
-using static Orvik.Tumbaloo.Core.SaveFileTypeNames;
+using static Tumbaloo.Game.Core.SaveFileTypeNames;
 
-namespace Orvik.Tumbaloo.Core;
+namespace Tumbaloo.Game.Core;
 
 /// <summary>
 /// Reads a save file without creating any type the file names: the records are decoded as plain data, and

@@ -1,7 +1,7 @@
 using System.Numerics;
-using static Orvik.Tumbaloo.Core.SaveFileTypeNames;
+using static Tumbaloo.Game.Core.SaveFileTypeNames;
 
-namespace Orvik.Tumbaloo.Core;
+namespace Tumbaloo.Game.Core;
 
 /// <summary>Writes one player record as the save file's object graph.</summary>
 internal static class StatsFileWriter

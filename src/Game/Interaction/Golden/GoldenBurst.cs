@@ -2,7 +2,7 @@ using System.Numerics;
 using Tumbaloo.Platform.Scenes;
 using Tumbaloo.Platform.Tweens;
 
-namespace Orvik.Tumbaloo.Interaction.Golden;
+namespace Tumbaloo.Game.Interaction.Golden;
 
 /// <summary>The shower of golden sparks left where the golden tumbaloo was tapped; each spawn bursts anew.</summary>
 public sealed class GoldenBurst : Component

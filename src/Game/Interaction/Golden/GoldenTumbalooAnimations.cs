@@ -3,7 +3,7 @@ using Tumbaloo.Platform.Animation;
 using Tumbaloo.Platform.Scenes;
 using Tumbaloo.Platform.Tweens;
 
-namespace Orvik.Tumbaloo.Interaction.Golden;
+namespace Tumbaloo.Game.Interaction.Golden;
 
 /// <summary>
 /// The golden tumbaloo's appearances. Each brings it into view in the open sky and takes it away again

@@ -1,13 +1,13 @@
 using System.Numerics;
-using Orvik.Tumbaloo.Objects;
+using Tumbaloo.Game.Objects;
 using Tumbaloo.Platform.Animation;
 using Tumbaloo.Platform.Graphics;
 using Tumbaloo.Platform.Physics;
 using Tumbaloo.Platform.Scenes;
 using Tumbaloo.Platform.Ui;
-using static Orvik.Tumbaloo.Scene.MeshParts;
+using static Tumbaloo.Game.Scene.MeshParts;
 
-namespace Orvik.Tumbaloo.Interaction.Golden;
+namespace Tumbaloo.Game.Interaction.Golden;
 
 /// <summary>
 /// The golden tumbaloo in the world: a stage between the camera and the creature, the golden creature

@@ -1,7 +1,7 @@
 using System.Collections;
 using System.Numerics;
-using Orvik.Tumbaloo.Core;
-using Orvik.Tumbaloo.Objects;
+using Tumbaloo.Game.Core;
+using Tumbaloo.Game.Objects;
 using Tumbaloo.Platform.Animation;
 using Tumbaloo.Platform.Graphics;
 using Tumbaloo.Platform.Input;
@@ -10,7 +10,7 @@ using Tumbaloo.Platform.Scenes;
 using Tumbaloo.Platform.Timing;
 using Tumbaloo.Platform.Ui;
 
-namespace Orvik.Tumbaloo.Interaction.Golden;
+namespace Tumbaloo.Game.Interaction.Golden;
 
 /// <summary>
 /// Brings the golden tumbaloo out once a cooldown, only in the game view, and pays a long stretch of

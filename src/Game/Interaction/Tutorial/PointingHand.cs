@@ -3,7 +3,7 @@ using Tumbaloo.Platform.Scenes;
 using Tumbaloo.Platform.Tweens;
 using Tumbaloo.Platform.Ui;
 
-namespace Orvik.Tumbaloo.Interaction.Tutorial;
+namespace Tumbaloo.Game.Interaction.Tutorial;
 
 /// <summary>A tutorial hand that keeps nudging towards what it points at while it is shown.</summary>
 public sealed class PointingHand : Component

@@ -1,10 +1,10 @@
 using System.Numerics;
-using Orvik.Tumbaloo.Scene;
+using Tumbaloo.Game.Scene;
 using Tumbaloo.Platform.Graphics;
 using Tumbaloo.Platform.Scenes;
 using Tumbaloo.Platform.Ui;
 
-namespace Orvik.Tumbaloo.Interaction.Tutorial;
+namespace Tumbaloo.Game.Interaction.Tutorial;
 
 /// <summary>
 /// The tutorial's two pointing hands on the HUD.

@@ -3,7 +3,7 @@ using Tumbaloo.Platform;
 using Tumbaloo.Platform.Scenes;
 using Tumbaloo.Platform.Storage;
 
-namespace Orvik.Tumbaloo.Interaction.Tutorial;
+namespace Tumbaloo.Game.Interaction.Tutorial;
 
 /// <summary>
 /// The first-run tutorial: a hand on the creature until 30 paying taps, then the upgrade list and a hand

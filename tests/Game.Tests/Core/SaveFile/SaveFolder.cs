@@ -1,6 +1,6 @@
 using Microsoft.Extensions.Time.Testing;
-using Orvik.Tumbaloo.Core;
-using Orvik.Tumbaloo.Notices;
+using Tumbaloo.Game.Core;
+using Tumbaloo.Game.Notices;
 using Tumbaloo.Platform.Diagnostics;
 using Tumbaloo.Platform.Storage;
 

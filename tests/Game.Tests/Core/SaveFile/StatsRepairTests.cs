@@ -1,5 +1,5 @@
 using System.Numerics;
-using Orvik.Tumbaloo.Core;
+using Tumbaloo.Game.Core;
 
 namespace Tumbaloo.Game.Tests.Core;
 
@@ -84,6 +84,6 @@ public class StatsRepairTests
 
         Assert.Equal((0, 1f), (loaded.upgradePurchasesList[0], loaded.optionStats.sfxVolume));
         Assert.Equal(["Repaired the save: upgradePurchasesList[0] was -40, now 0", "Repaired the save: optionStats.sfxVolume was NaN, now 1"], folder.Sink.Messages);
-        Assert.Equal([new Orvik.Tumbaloo.Notices.Notice("Save repaired", "2 odd values were set right.")], folder.Notices);
+        Assert.Equal([new Tumbaloo.Game.Notices.Notice("Save repaired", "2 odd values were set right.")], folder.Notices);
     }
 }

@@ -2,7 +2,7 @@ using System.Collections;
 using System.Globalization;
 using System.Numerics;
 using System.Runtime.Serialization.Formatters.Binary;
-using Live = Orvik.Tumbaloo.Core;
+using Live = Tumbaloo.Game.Core;
 
 namespace Tumbaloo.Game.Tests.Core.Peer;
 

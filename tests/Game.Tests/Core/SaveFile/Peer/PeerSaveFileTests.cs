@@ -1,6 +1,6 @@
 using System.Numerics;
-using Orvik.Tumbaloo.Core;
-using Live = Orvik.Tumbaloo.Core;
+using Tumbaloo.Game.Core;
+using Live = Tumbaloo.Game.Core;
 
 namespace Tumbaloo.Game.Tests.Core.Peer;
 
