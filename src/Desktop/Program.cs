@@ -1,4 +1,5 @@
 using Tumbaloo.Game.Scene;
+using Tumbaloo.Game.Ui;
 using Tumbaloo.Desktop.Commands;
 using Tumbaloo.Desktop.Hosting;
 

@@ -2,6 +2,7 @@ using System.Text.Json;
 using System.Text.Json.Nodes;
 using Tumbaloo.Game.Customization;
 using Tumbaloo.Game.Scene;
+using Tumbaloo.Game.Ui;
 using Tumbaloo.Game.Upgrades;
 using Tumbaloo.Platform;
 using Tumbaloo.Platform.Diagnostics;

@@ -1,7 +1,7 @@
 using System.Collections;
 using System.Globalization;
 using Tumbaloo.Game.Core;
-using Tumbaloo.Game.Scene;
+using Tumbaloo.Game.Ui;
 using Tumbaloo.Platform.Scenes;
 using Tumbaloo.Platform.Timing;
 using Tumbaloo.Platform.Tweens;

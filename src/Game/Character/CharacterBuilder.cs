@@ -5,7 +5,7 @@ using Tumbaloo.Game.Objects;
 using Tumbaloo.Platform.Animation;
 using Tumbaloo.Platform.Graphics;
 using Tumbaloo.Platform.Scenes;
-using static Tumbaloo.Game.Scene.MeshParts;
+using static Tumbaloo.Game.Ui.MeshParts;
 
 namespace Tumbaloo.Game.Character;
 

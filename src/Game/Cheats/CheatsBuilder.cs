@@ -1,7 +1,7 @@
 using System.Numerics;
 using Tumbaloo.Game.Ascension;
 using Tumbaloo.Game.Keyboard;
-using Tumbaloo.Game.Scene;
+using Tumbaloo.Game.Ui;
 using Tumbaloo.Platform.Graphics;
 using Tumbaloo.Platform.Input;
 using Tumbaloo.Platform.Scenes;

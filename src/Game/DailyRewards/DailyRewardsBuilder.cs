@@ -1,7 +1,7 @@
 using System.Numerics;
 using Tumbaloo.Game.Core;
 using Tumbaloo.Game.Customization;
-using Tumbaloo.Game.Scene;
+using Tumbaloo.Game.Ui;
 using Tumbaloo.Platform;
 using Tumbaloo.Platform.Diagnostics;
 using Tumbaloo.Platform.Graphics;

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Tumbaloo.Game.Ascension;
 using Tumbaloo.Game.Core;
-using Tumbaloo.Game.Scene;
+using Tumbaloo.Game.Ui;
 using Tumbaloo.Platform.Scenes;
 using Tumbaloo.Platform.Ui;
 

@@ -3,7 +3,7 @@ using Tumbaloo.Game.Character;
 using Tumbaloo.Game.Objects;
 using Tumbaloo.Platform.Graphics;
 using Tumbaloo.Platform.Scenes;
-using static Tumbaloo.Game.Scene.MeshParts;
+using static Tumbaloo.Game.Ui.MeshParts;
 
 namespace Tumbaloo.Game.Equippable;
 

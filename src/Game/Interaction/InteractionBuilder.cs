@@ -1,7 +1,7 @@
 using System.Numerics;
 using Tumbaloo.Game.Character;
 using Tumbaloo.Game.Objects;
-using Tumbaloo.Game.Scene;
+using Tumbaloo.Game.Ui;
 using Tumbaloo.Platform.Graphics;
 using Tumbaloo.Platform.Scenes;
 using Tumbaloo.Platform.Ui;

@@ -4,7 +4,7 @@ using Tumbaloo.Game.Core;
 using Tumbaloo.Game.DailyRewards;
 using Tumbaloo.Game.OfflineCurrency;
 using Tumbaloo.Game.RewardWheel;
-using Tumbaloo.Game.Scene;
+using Tumbaloo.Game.Ui;
 using Tumbaloo.Game.Settings;
 using Tumbaloo.Game.SideMenu;
 using Tumbaloo.Game.Upgrades;

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Tumbaloo.Platform.Graphics;
 using Tumbaloo.Platform.Scenes;
-using static Tumbaloo.Game.Scene.MeshParts;
+using static Tumbaloo.Game.Ui.MeshParts;
 
 namespace Tumbaloo.Game.Objects;
 

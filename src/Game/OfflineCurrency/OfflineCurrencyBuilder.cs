@@ -1,6 +1,6 @@
 using System.Numerics;
 using Tumbaloo.Game.Currency;
-using Tumbaloo.Game.Scene;
+using Tumbaloo.Game.Ui;
 using Tumbaloo.Platform.Graphics;
 using Tumbaloo.Platform.Scenes;
 using Tumbaloo.Platform.Ui;

@@ -4,7 +4,7 @@ using Tumbaloo.Game.Currency;
 using Tumbaloo.Game.Customization;
 using Tumbaloo.Game.DailyRewards;
 using Tumbaloo.Game.OfflineCurrency;
-using Tumbaloo.Game.Scene;
+using Tumbaloo.Game.Ui;
 using Tumbaloo.Platform;
 using Tumbaloo.Platform.Diagnostics;
 using Tumbaloo.Platform.Graphics;

@@ -1,6 +1,6 @@
 using System.Numerics;
 using Tumbaloo.Game.Keyboard;
-using Tumbaloo.Game.Scene;
+using Tumbaloo.Game.Ui;
 using Tumbaloo.Platform.Graphics;
 using Tumbaloo.Platform.Input;
 using Tumbaloo.Platform.Scenes;

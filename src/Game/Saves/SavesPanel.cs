@@ -1,7 +1,7 @@
 using System.Globalization;
 using Tumbaloo.Game.Core;
 using Tumbaloo.Game.Notices;
-using Tumbaloo.Game.Scene;
+using Tumbaloo.Game.Ui;
 using Tumbaloo.Platform.Scenes;
 using Tumbaloo.Platform.Storage;
 using Tumbaloo.Platform.Ui;

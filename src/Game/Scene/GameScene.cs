@@ -1,3 +1,4 @@
+using Tumbaloo.Game.Ui;
 using System.Numerics;
 using Tumbaloo.Game.Achievements;
 using Tumbaloo.Game.Analytics;

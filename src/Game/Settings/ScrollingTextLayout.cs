@@ -1,5 +1,5 @@
 using System.Numerics;
-using Tumbaloo.Game.Scene;
+using Tumbaloo.Game.Ui;
 using Tumbaloo.Platform.Animation;
 using Tumbaloo.Platform.Graphics;
 using Tumbaloo.Platform.Scenes;

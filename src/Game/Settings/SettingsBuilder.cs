@@ -3,7 +3,7 @@ using Tumbaloo.Game.Ascension;
 using Tumbaloo.Game.Comfort;
 using Tumbaloo.Game.Core;
 using Tumbaloo.Game.Saves;
-using Tumbaloo.Game.Scene;
+using Tumbaloo.Game.Ui;
 using Tumbaloo.Game.Statistics;
 using Tumbaloo.Platform.Animation;
 using Tumbaloo.Platform.Graphics;

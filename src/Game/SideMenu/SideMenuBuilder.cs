@@ -2,7 +2,7 @@ using System.Numerics;
 using Tumbaloo.Game.Achievements;
 using Tumbaloo.Game.Core;
 using Tumbaloo.Game.Customization;
-using Tumbaloo.Game.Scene;
+using Tumbaloo.Game.Ui;
 using Tumbaloo.Game.Settings;
 using Tumbaloo.Game.WatchAds;
 using Tumbaloo.Platform.Graphics;

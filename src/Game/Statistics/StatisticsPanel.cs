@@ -1,5 +1,5 @@
 using Tumbaloo.Game.Core;
-using Tumbaloo.Game.Scene;
+using Tumbaloo.Game.Ui;
 using Tumbaloo.Platform.Scenes;
 using Tumbaloo.Platform.Ui;
 

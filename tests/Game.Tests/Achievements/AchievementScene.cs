@@ -3,6 +3,7 @@ using Tumbaloo.Game.Achievements;
 using Tumbaloo.Game.Core;
 using Tumbaloo.Game.Customization;
 using Tumbaloo.Game.Scene;
+using Tumbaloo.Game.Ui;
 using Tumbaloo.Platform;
 using Tumbaloo.Platform.Diagnostics;
 using Tumbaloo.Platform.Hosting;

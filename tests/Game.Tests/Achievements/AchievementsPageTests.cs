@@ -1,6 +1,6 @@
 using Tumbaloo.Game.Achievements;
 using Tumbaloo.Game.Core;
-using Tumbaloo.Game.Scene;
+using Tumbaloo.Game.Ui;
 using Tumbaloo.Platform.Graphics;
 using Tumbaloo.Platform.Ui;
 

@@ -2,6 +2,7 @@ using System.Text.Json.Nodes;
 using Tumbaloo.Game.Core;
 using Tumbaloo.Game.Customization;
 using Tumbaloo.Game.Scene;
+using Tumbaloo.Game.Ui;
 using Tumbaloo.Platform;
 using Tumbaloo.Platform.Diagnostics;
 using Tumbaloo.Platform.Hosting;

@@ -3,6 +3,7 @@ using System.Text.Json;
 using Tumbaloo.Game.Core;
 using Tumbaloo.Game.LoadingScreen;
 using Tumbaloo.Game.Scene;
+using Tumbaloo.Game.Ui;
 using Tumbaloo.Platform;
 using Tumbaloo.Platform.Diagnostics;
 using Tumbaloo.Platform.Hosting;

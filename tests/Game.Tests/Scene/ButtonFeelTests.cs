@@ -1,5 +1,5 @@
 using System.Numerics;
-using Tumbaloo.Game.Scene;
+using Tumbaloo.Game.Ui;
 using Tumbaloo.Platform.Hosting;
 using Tumbaloo.Platform.Scenes;
 using Tumbaloo.Platform.Ui;

@@ -3,6 +3,7 @@ using Tumbaloo.Game.Core;
 using Tumbaloo.Game.Interaction.Tutorial;
 using Tumbaloo.Game.LoadingScreen;
 using Tumbaloo.Game.Scene;
+using Tumbaloo.Game.Ui;
 using Tumbaloo.Platform;
 using Tumbaloo.Platform.Audio;
 using Tumbaloo.Platform.Diagnostics;

@@ -3,6 +3,7 @@ using Tumbaloo.Game.Core;
 using Tumbaloo.Game.DailyRewards;
 using Tumbaloo.Game.RewardWheel;
 using Tumbaloo.Game.Scene;
+using Tumbaloo.Game.Ui;
 using Tumbaloo.Platform;
 using Tumbaloo.Platform.Diagnostics;
 using Tumbaloo.Platform.Resources;

@@ -6,6 +6,7 @@ using Tumbaloo.Game.Interaction.Tutorial;
 using Tumbaloo.Game.OfflineCurrency;
 using Tumbaloo.Game.RewardWheel;
 using Tumbaloo.Game.Scene;
+using Tumbaloo.Game.Ui;
 using Tumbaloo.Platform;
 using Tumbaloo.Platform.Diagnostics;
 using Tumbaloo.Platform.Hosting;

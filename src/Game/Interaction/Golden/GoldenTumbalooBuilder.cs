@@ -5,7 +5,7 @@ using Tumbaloo.Platform.Graphics;
 using Tumbaloo.Platform.Physics;
 using Tumbaloo.Platform.Scenes;
 using Tumbaloo.Platform.Ui;
-using static Tumbaloo.Game.Scene.MeshParts;
+using static Tumbaloo.Game.Ui.MeshParts;
 
 namespace Tumbaloo.Game.Interaction.Golden;
 

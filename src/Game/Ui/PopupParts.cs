@@ -5,7 +5,7 @@ using Tumbaloo.Platform.Scenes;
 using Tumbaloo.Platform.Tweens;
 using Tumbaloo.Platform.Ui;
 
-namespace Tumbaloo.Game.Scene;
+namespace Tumbaloo.Game.Ui;
 
 /// <summary>
 /// The pieces every popup is made of, so the calendar, the offline panel, the wheel and the options windows

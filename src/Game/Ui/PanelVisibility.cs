@@ -1,7 +1,7 @@
 using Tumbaloo.Platform.Tweens;
 using Tumbaloo.Platform.Ui;
 
-namespace Tumbaloo.Game.Scene;
+namespace Tumbaloo.Game.Ui;
 
 /// <summary>How an overlay panel shows and hides: its group takes taps only while shown, and fades in or out.</summary>
 internal static class PanelVisibility

@@ -2,7 +2,7 @@ using System.Numerics;
 using Tumbaloo.Platform.Graphics;
 using Tumbaloo.Platform.Scenes;
 
-namespace Tumbaloo.Game.Scene;
+namespace Tumbaloo.Game.Ui;
 
 /// <summary>The world's pieces are all built alike: a child placed on its parent, drawn with a mesh and a material.</summary>
 internal static class MeshParts

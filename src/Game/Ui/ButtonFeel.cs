@@ -4,7 +4,7 @@ using Tumbaloo.Platform.Tweens;
 using Tumbaloo.Platform.Ui;
 using LiveScene = Tumbaloo.Platform.Scenes.Scene;
 
-namespace Tumbaloo.Game.Scene;
+namespace Tumbaloo.Game.Ui;
 
 /// <summary>
 /// How a popup button answers the pointer: it grows a little under it, sinks while held and punches the

@@ -1,7 +1,7 @@
 using Tumbaloo.Platform.Scenes;
 using Tumbaloo.Platform.Ui;
 
-namespace Tumbaloo.Game.Scene;
+namespace Tumbaloo.Game.Ui;
 
 /// <summary>
 /// A popup's dimmed view stays put while its card slides: it only fades with the card's panel and takes taps

@@ -3,7 +3,7 @@ using Tumbaloo.Platform.Graphics;
 using Tumbaloo.Platform.Scenes;
 using Tumbaloo.Platform.Ui;
 
-namespace Tumbaloo.Game.Scene;
+namespace Tumbaloo.Game.Ui;
 
 /// <summary>A slider's handle grows a little under the pointer and more while it is held, so a drag feels picked up.</summary>
 public sealed class SliderHandleLook : Component

@@ -3,7 +3,7 @@ using Tumbaloo.Platform.Graphics;
 using Tumbaloo.Platform.Scenes;
 using Tumbaloo.Platform.Ui;
 
-namespace Tumbaloo.Game.Scene;
+namespace Tumbaloo.Game.Ui;
 
 /// <summary>Small makers for the HUD's pieces, so every builder lays out rectangles, panels and texts alike.</summary>
 internal static class UiParts
