@@ -30,7 +30,7 @@ public static class KeyboardBuilder
         ("Space", "Tap the creature"),
         ("1 – 9", "Buy the upgrade in that row"),
         ("B", "Buy the dearest upgrade you can afford"),
-        ("Q", "Buy ×1, ×10, ×100 or Max"),
+        ("Q", "Switch buying ×1, ×10, ×100 or Max"),
         ("A", "Ascend (Enter: yes, Escape: no)"),
         ("Enter", "Press a popup's main button"),
         ("S", "Spin to multiply offline earnings"),
