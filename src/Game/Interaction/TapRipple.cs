@@ -11,9 +11,14 @@ public sealed class TapRipple : Component
 {
     public const float Seconds = 0.35f;
 
+    // The ripple replays at every tap: its fade's getter and setter are made once.
+    private UiImage? image;
+    private Func<float>? alpha;
+    private Action<float>? fade;
+
     protected override void OnEnabled()
     {
-        var image = SceneObject.GetComponent<UiImage>();
+        var image = this.image ??= SceneObject.GetComponent<UiImage>();
         if (image is null)
             return;
         var transform = Transform;
@@ -21,6 +26,8 @@ public sealed class TapRipple : Component
         transform.LocalScale = new Vector3(0.4f, 0.4f, 1f);
         image.Color = image.Color with { A = 0.9f };
         transform.TweenScale(new Vector3(1.4f, 1.4f, 1f), Seconds).SetEase(Ease.OutQuad);
-        Runtime.Tweens.To(() => image.Color.A, a => image.Color = image.Color with { A = a }, 0f, Seconds).SetTarget(image);
+        alpha ??= () => image.Color.A;
+        fade ??= a => image.Color = image.Color with { A = a };
+        Runtime.Tweens.To(alpha, fade, 0f, Seconds).SetTarget(image);
     }
 }

@@ -6,12 +6,15 @@ namespace Tumbaloo.Platform.Timing;
 /// <summary>A running routine: an iterator that yields null (next frame), a wait, another routine or an iterator.</summary>
 public sealed class Routine
 {
-    private readonly Stack<IEnumerator> stack = new();
+    // Most routines never yield another iterator, and effects start one at every tap: the stack of nested
+    // iterators is made only when a routine first yields one.
+    private readonly IEnumerator body;
+    private Stack<IEnumerator>? nested;
 
     internal Routine(Component owner, IEnumerator body)
     {
         Owner = owner;
-        stack.Push(body);
+        this.body = body;
     }
 
     public Component Owner { get; }
@@ -26,7 +29,19 @@ public sealed class Routine
 
     internal Routine? AwaitedRoutine { get; set; }
 
-    internal Stack<IEnumerator> Stack => stack;
+    /// <summary>The iterator that runs now: the innermost nested one, else the body.</summary>
+    internal IEnumerator Current => nested is { Count: > 0 } ? nested.Peek() : body;
+
+    internal void Nest(IEnumerator iterator) => (nested ??= new()).Push(iterator);
+
+    /// <summary>Leaves the current iterator, which has ended; true when that was the body, so the routine is over.</summary>
+    internal bool Leave()
+    {
+        if (nested is not { Count: > 0 })
+            return true;
+        nested.Pop();
+        return false;
+    }
 }
 
 /// <summary>Starts, steps and stops the routines of one runtime.</summary>
@@ -103,11 +118,10 @@ public sealed class RoutineRunner
         routine.ResumeTime = double.NegativeInfinity;
         while (!routine.IsDone)
         {
-            var top = routine.Stack.Peek();
+            var top = routine.Current;
             if (!top.MoveNext())
             {
-                routine.Stack.Pop();
-                if (routine.Stack.Count == 0)
+                if (routine.Leave())
                     routine.IsDone = true;
                 continue;
             }
@@ -133,7 +147,7 @@ public sealed class RoutineRunner
                     routine.AwaitedRoutine = other;
                     return;
                 case IEnumerator nested:
-                    routine.Stack.Push(nested);
+                    routine.Nest(nested);
                     continue;
                 default:
                     routine.ResumeFrame = time.FrameCount + 1;

@@ -12,7 +12,19 @@ namespace Tumbaloo.Platform.Ui;
 /// </summary>
 public sealed class FloatingNumberPopup : Component
 {
+    private static readonly Func<float> StartOfLife = () => 0f;
+
     private Tween? tween;
+
+    // One flight at a time: a show kills the flight before it, so its state and callbacks are kept and reused
+    // rather than made again for every popup of a stream of taps.
+    private Vector2 travel;
+    private Vector2 travelled;
+    private float life;
+    private UiRect? flownRect;
+    private UiGroup? flownGroup;
+    private Action<float>? fly;
+    private Action? landed;
 
     /// <summary>Seconds from appearing to gone.</summary>
     public float Duration { get; set; } = 1f;
@@ -59,28 +71,32 @@ public sealed class FloatingNumberPopup : Component
         var random = Runtime.Random;
         if (Scatter > 0f)
             rect.AnchoredPosition += new Vector2(random.Range(-Scatter, Scatter), random.Range(-Scatter, Scatter) * 0.5f);
-        var travel = new Vector2(SidewaysDrift > 0f ? random.Range(-SidewaysDrift, SidewaysDrift) : 0f, RiseDistance);
-        float life = Duration * Math.Min(1f, (float)CalmCrowd / Math.Max(1, InTheAir()));
-        var transform = Transform;
-        var travelled = Vector2.Zero;
-        tween = Runtime.Tweens.VirtualFloat(0f, 1f, life, t =>
-            {
-                // Move by the change since the last update, so the popup can be moved while it floats.
-                var offset = travel * Easing.Evaluate(Ease.OutQuad, t);
-                rect.AnchoredPosition += offset - travelled;
-                travelled = offset;
-                group.Alpha = 1f - t * t;
-                float seconds = t * life;
-                float pop = seconds >= PopSeconds ? 1f : 0.4f + 0.6f * Easing.Evaluate(Ease.OutBack, seconds / PopSeconds);
-                transform.LocalScale = new Vector3(pop, pop, 1f);
-            })
+        travel = new Vector2(SidewaysDrift > 0f ? random.Range(-SidewaysDrift, SidewaysDrift) : 0f, RiseDistance);
+        life = Duration * Math.Min(1f, (float)CalmCrowd / Math.Max(1, InTheAir()));
+        travelled = Vector2.Zero;
+        (flownRect, flownGroup) = (rect, group);
+        tween = Runtime.Tweens.To(StartOfLife, fly ??= Fly, 1f, life)
             .SetEase(Ease.Linear)
             .SetTarget(this)
-            .OnComplete(() =>
-            {
-                tween = null;
-                SceneObject.SetActive(false);
-            });
+            .OnComplete(landed ??= Landed);
+    }
+
+    private void Fly(float t)
+    {
+        // Move by the change since the last update, so the popup can be moved while it floats.
+        var offset = travel * Easing.Evaluate(Ease.OutQuad, t);
+        flownRect!.AnchoredPosition += offset - travelled;
+        travelled = offset;
+        flownGroup!.Alpha = 1f - t * t;
+        float seconds = t * life;
+        float pop = seconds >= PopSeconds ? 1f : 0.4f + 0.6f * Easing.Evaluate(Ease.OutBack, seconds / PopSeconds);
+        Transform.LocalScale = new Vector3(pop, pop, 1f);
+    }
+
+    private void Landed()
+    {
+        tween = null;
+        SceneObject.SetActive(false);
     }
 
     private int InTheAir()

@@ -113,7 +113,8 @@ public sealed class GoldenTumbalooManager : Component
     protected override void OnFrame()
     {
         var input = Runtime.Input;
-        if (input.TouchCount == 0)
+        // Only its own collider can be hit, so while it is away a touch needs no search of the UI or the world.
+        if (input.TouchCount == 0 || !IsOut)
             return;
         m_touch = input.GetTouch(0);
         if (m_touch.Phase != TouchPhase.Began || m_mainCamera is null || PressTakenByUi(m_touch.Position))
