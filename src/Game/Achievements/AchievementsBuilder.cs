@@ -1,4 +1,5 @@
 using System.Numerics;
+using Tumbaloo.Game.Core;
 using Tumbaloo.Game.Ascension;
 using Tumbaloo.Game.Ui;
 using Tumbaloo.Platform.Graphics;
@@ -176,7 +177,7 @@ public static class AchievementsBuilder
     {
         var strip = UiParts.Rect(parent, "Rarity", anchor, anchor, position, new Vector2(width, 42f));
         var image = UiParts.Panel(strip, Color.White, roundness: 1f, shadow: false, catchesTaps: false);
-        return (image, UiParts.Label(strip, "Text", "", 32f, UiParts.Ink));
+        return (image, UiParts.Label(strip, "Text", "", 32f, RarityColors.Ink));
     }
 
     private static void BuildPageButtons(SceneObject content, AchievementsScreenManager manager)

@@ -29,8 +29,6 @@ public static class AscensionBuilder
 
     private static readonly Color Violet = PopupParts.Violet;
     private static readonly Color Lilac = Color.FromHex("#efe8ff");
-    private static readonly Color Mint = Color.FromHex("#7ed9a6");
-    private static readonly Color Rose = Color.FromHex("#ff8a80");
     private static readonly Color Dim = Color.FromHex("#2b2140") with { A = 0.55f };
     private static readonly Color Ember = Color.FromHex("#e0672b");
 
@@ -123,9 +121,9 @@ public static class AscensionBuilder
         var gain = UiParts.Label(gainBand, "Text", "+0x for good", 72f, Violet);
         gain.ShrinkToFit = true;
 
-        var yes = ChoiceButton(card, "YesButton", new Vector2(-190f, 60f), Mint, "Yes");
+        var yes = ChoiceButton(card, "YesButton", new Vector2(-190f, 60f), PopupParts.Mint, "Yes");
         yes.SceneObject.AddComponent(new LockedButtonLook { button = yes, face = yes.SceneObject.AddComponent<UiGroup>() });
-        var no = ChoiceButton(card, "NoButton", new Vector2(190f, 60f), Rose, "No");
+        var no = ChoiceButton(card, "NoButton", new Vector2(190f, 60f), PopupParts.Rose, "No");
 
         var definition = new StateMachineDefinition()
             .AddParameter(AscensionManager.ShowConfirmationWindowTrigger, ParameterKind.Trigger)

@@ -10,7 +10,8 @@ internal static class UiParts
 {
     public static readonly Color Ink = Color.FromHex("#4a3b5c");
     public static readonly Color Cream = Color.FromHex("#fffaf2");
-    public static readonly Color Badge = Color.FromHex("#ff6b9a");
+    // Deep enough for the white "NEW", "X" and "2x" written on it.
+    public static readonly Color Badge = Color.FromHex("#d81b60");
     public static readonly Color Sun = Color.FromHex("#ffb347");
 
     /// <summary>The badge's rose, deepened to read on the cream cards: keys and figures written in colour.</summary>

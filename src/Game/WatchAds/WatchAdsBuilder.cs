@@ -31,7 +31,7 @@ public static class WatchAdsBuilder
         var content = UiParts.Stretched(page, "Content");
         UiParts.Label(UiParts.Rect(content, "Title", UiParts.Top, UiParts.Top, new Vector2(0f, -30f), new Vector2(680f, 100f)), title, 84f, UiParts.Ink);
         var subtitle = UiParts.Label(UiParts.Rect(content, "Subtitle", UiParts.Top, UiParts.Top, new Vector2(0f, -140f), new Vector2(640f, 100f)),
-            "A new offer arrives each time the ad button comes up.", 36f, UiParts.Ink with { A = 0.7f });
+            "A new offer arrives each time the ad button comes up.", 36f, UiParts.Ink with { A = 0.85f });
         subtitle.Wrap = true;
 
         var offers = UiParts.Stretched(content, OfferAreaName);
