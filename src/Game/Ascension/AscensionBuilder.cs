@@ -69,6 +69,8 @@ public static class AscensionBuilder
         var ascensionButton = button.AddComponent<UiButton>();
         var buttonText = UiParts.Label(button, "Label", "Ascend for +0x", 38f, Color.White);
         buttonText.ShrinkToFit = true;
+        // Clear of the pill's round ends, which would cut the first and last letters of a label that fills it.
+        buttonText.SceneObject.RequireComponent<UiRect>().SizeDelta = new Vector2(-36f, 0f);
 
         var nextAmount = UiParts.Label(UiParts.Rect(content, "NextAmount", new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(0f, 38f), new Vector2(380f, 42f)), "", 36f, UiParts.Ink);
         var unit = UiParts.Label(UiParts.Rect(content, "Unit", new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(0f, 8f), new Vector2(380f, 30f)), "", 26f, UiParts.Ink with { A = 0.85f });
