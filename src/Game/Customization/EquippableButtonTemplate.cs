@@ -70,7 +70,7 @@ public static class EquippableButtonTemplate
 
         var strip = UiParts.Rect(content, "Rarity", new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(0f, 8f), new Vector2(CellSize.X - 20f, 44f));
         var rarityImage = UiParts.Panel(strip, Color.White, roundness: 1f, shadow: false, catchesTaps: false);
-        var rarityText = UiParts.Label(strip, "Label", "", 32f, RarityColors.Ink);
+        var rarityText = UiParts.StripLabel(strip, "Label", 32f, RarityColors.Ink);
 
         UiToggle? toggle = null;
         if (withSwitch)

@@ -95,9 +95,9 @@ public static class DailyRewardsBuilder
         var image = UiParts.Panel(picture, Color.White, shadow: false, catchesTaps: false);
         var text = UiParts.Label(UiParts.Rect(slot, "RewardText", UiParts.Centre, UiParts.Centre, new Vector2(0f, -20f), new Vector2(size.X - 20f, 90f)), "", 72f, PopupParts.Violet);
 
-        var rarity = UiParts.Rect(slot, "RarityPanel", new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(0f, 10f), new Vector2(size.X - 20f, 48f));
+        var rarity = UiParts.Rect(slot, "RarityPanel", new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(0f, 10f), new Vector2(size.X - 8f, 48f));
         var rarityStrip = UiParts.Panel(rarity, Color.White, roundness: 1f, shadow: false, catchesTaps: false);
-        var rarityName = UiParts.Label(rarity, "RarityText", "", 32f, RarityColors.Ink);
+        var rarityName = UiParts.StripLabel(rarity, "RarityText", 32f, RarityColors.Ink);
         var (epic, legendary) = RewardSparkles.Build(picture, 80f);
         rarity.SetActive(false);
 
@@ -176,7 +176,7 @@ public static class DailyRewardsBuilder
         var itemTitle = UiParts.Label(UiParts.Rect(item, "ItemTitle", UiParts.Centre, UiParts.Centre, new Vector2(0f, -120f), new Vector2(780f, 70f)), "", PopupParts.BodySize, UiParts.Ink);
         var rarity = UiParts.Rect(item, "Rarity", UiParts.Centre, UiParts.Centre, new Vector2(0f, -195f), new Vector2(260f, 56f));
         var rarityStrip = UiParts.Panel(rarity, Color.White, roundness: 1f, shadow: false, catchesTaps: false);
-        var rarityName = UiParts.Label(rarity, "RarityText", "", PopupParts.SmallSize, RarityColors.Ink);
+        var rarityName = UiParts.StripLabel(rarity, "RarityText", PopupParts.SmallSize, RarityColors.Ink);
         var wear = PopupParts.Button(item, "WearButton", UiParts.Centre, new Vector2(0f, -300f), new Vector2(360f, 100f), PopupParts.Violet, WearLabel, PopupParts.BodySize);
         item.SetActive(false);
 

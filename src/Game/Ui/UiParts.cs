@@ -87,6 +87,17 @@ internal static class UiParts
         return fillRect;
     }
 
+    /// <summary>
+    /// A name written on a pill-shaped strip (a rarity's), kept clear of its round ends: larger text grows it
+    /// only that far, and a name as wide as the strip never runs into the curves.
+    /// </summary>
+    public static UiText StripLabel(SceneObject strip, string name, float fontSize, Color color)
+    {
+        var label = Label(strip, name, "", fontSize, color);
+        label.SceneObject.RequireComponent<UiRect>().SizeDelta = new Vector2(-28f, 0f);
+        return label;
+    }
+
     /// <summary>A text filling a new child of the parent.</summary>
     public static UiText Label(SceneObject parent, string name, string text, float fontSize, Color color) =>
         Label(Stretched(parent, name), text, fontSize, color);
