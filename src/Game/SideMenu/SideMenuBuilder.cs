@@ -76,7 +76,8 @@ public static class SideMenuBuilder
             var tab = UiParts.Rect(tabs, name + "Tab", new Vector2(0f, 0.5f), new Vector2(0f, 0.5f), new Vector2(tabWidth * i + 4f, 0f), new Vector2(tabWidth - 8f, 88f));
             var tabImage = UiParts.Panel(tab, Tab, roundness: 0.4f);
             tab.AddComponent(new SideMenuTab { page = page, tabImage = tabImage, idleColor = Tab, selectedColor = SelectedTab });
-            UiParts.Label(tab, "Label", label, 32f, Color.White);
+            // Larger text grows the names only as far as their tabs allow.
+            UiParts.Label(tab, "Label", label, 32f, Color.White).ShrinkToFit = true;
             tab.AddComponent<UiButton>().OnClick.AddListener(() => menu.SideMenuScreenButtonPressed(index));
             pageButtons.Find(name + "Button")!.GetComponent<UiButton>()!.OnClick.AddListener(() => menu.SideMenuScreenButtonPressed(index));
             BuildPage(canvas, panel, pageButtons, page, name, title);
