@@ -50,9 +50,9 @@ public static class AscensionBuilder
         panel.AddComponent<UiGroup>();
 
         // Between the balance above and the tap-power panel below, on the right.
-        var content = UiParts.Rect(panel, "Content", Vector2.One, Vector2.One, new Vector2(-28f, -318f), new Vector2(400f, 236f));
+        var content = UiParts.Rect(panel, "Content", Vector2.One, Vector2.One, new Vector2(-28f, -318f), new Vector2(400f, 256f));
         UiParts.Panel(content, Lilac);
-        var caption = UiParts.Label(UiParts.Rect(content, "Caption", new Vector2(0f, 1f), new Vector2(0f, 1f), new Vector2(24f, -14f), new Vector2(220f, 56f)), "multiplier", 30f, UiParts.Ink with { A = 0.85f });
+        var caption = UiParts.Label(UiParts.Rect(content, "Caption", new Vector2(0f, 1f), new Vector2(0f, 1f), new Vector2(24f, -14f), new Vector2(220f, 56f)), "multiplier", 32f, UiParts.Ink with { A = 0.85f });
         caption.Alignment = new TextAlignment(HorizontalAlignment.Left, VerticalAlignment.Middle);
         var multiplier = UiParts.Label(UiParts.Rect(content, "MultiplierText", Vector2.One, Vector2.One, new Vector2(-24f, -8f), new Vector2(150f, 64f)), "1x", 58f, Violet);
         multiplier.Alignment = new TextAlignment(HorizontalAlignment.Right, VerticalAlignment.Middle);
@@ -72,8 +72,8 @@ public static class AscensionBuilder
         // Clear of the pill's round ends, which would cut the first and last letters of a label that fills it.
         buttonText.SceneObject.RequireComponent<UiRect>().SizeDelta = new Vector2(-36f, 0f);
 
-        var nextAmount = UiParts.Label(UiParts.Rect(content, "NextAmount", new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(0f, 38f), new Vector2(380f, 42f)), "", 36f, UiParts.Ink);
-        var unit = UiParts.Label(UiParts.Rect(content, "Unit", new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(0f, 8f), new Vector2(380f, 30f)), "", 26f, UiParts.Ink with { A = 0.85f });
+        var nextAmount = UiParts.Label(UiParts.Rect(content, "NextAmount", new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(0f, 46f), new Vector2(380f, 44f)), "", 36f, UiParts.Ink);
+        var unit = UiParts.Label(UiParts.Rect(content, "Unit", new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(0f, 6f), new Vector2(380f, 38f)), "", 32f, UiParts.Ink with { A = 0.85f });
 
         var (confirmation, yesButton, noButton, gain) = BuildConfirmationWindow(panel);
         var (animationWindow, currentText, increaseText) = BuildAnimationWindow(panel);
