@@ -1,6 +1,6 @@
 using System.Numerics;
-using Tumbaloo.Game.Core;
 using Tumbaloo.Game.Ascension;
+using Tumbaloo.Game.Core;
 using Tumbaloo.Game.Ui;
 using Tumbaloo.Platform.Graphics;
 using Tumbaloo.Platform.Scenes;

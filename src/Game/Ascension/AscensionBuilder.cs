@@ -30,7 +30,8 @@ public static class AscensionBuilder
     private static readonly Color Violet = PopupParts.Violet;
     private static readonly Color Lilac = Color.FromHex("#efe8ff");
     private static readonly Color Dim = Color.FromHex("#2b2140") with { A = 0.55f };
-    private static readonly Color Ember = Color.FromHex("#e0672b");
+    // Deep enough to carry the white multiplier it outlines.
+    private static readonly Color Ember = Color.FromHex("#c0501a");
 
     // Twelve rays from the centre, each a thin wedge fading into the dark.
     private static readonly Sprite Rays = new("ascension-rays", Enumerable.Range(0, 12).Select(i =>

@@ -109,7 +109,8 @@ public static class WatchAdsBuilder
         UiParts.Panel(card, Color.White, roundness: 0.15f);
         var disc = UiParts.Rect(card, "Icon", UiParts.Top, UiParts.Top, new Vector2(0f, -50f), new Vector2(240f, 240f));
         UiParts.Panel(disc, accent ?? Gold, roundness: 1f, catchesTaps: false).Sprite = UiParts.Disc;
-        UiParts.Label(disc, "Label", icon, 84f, Color.White);
+        // Ink on the light gold; the deep accents (the rose of a failure) carry white.
+        UiParts.Label(disc, "Label", icon, 84f, accent is null ? UiParts.Ink : Color.White);
         UiParts.Label(UiParts.Rect(card, "Heading", UiParts.Top, UiParts.Top, new Vector2(0f, -320f), new Vector2(600f, 80f)), heading, 64f, PopupParts.Violet);
         var text = UiParts.Label(UiParts.Rect(card, "Body", UiParts.Top, UiParts.Top, new Vector2(0f, -410f), new Vector2(580f, 150f)), body, 40f, UiParts.Ink);
         text.Wrap = true;

@@ -44,7 +44,9 @@ public sealed class TextContrastTests : IDisposable
         var failures = new List<string>();
         foreach (var text in game.Host.Require(screen).GetComponentsInChildren<UiText>(includeInactive: true))
         {
-            if (Behind(text.SceneObject) is not { } panel || text.Color.A <= 0f)
+            // An outlined text is read against its own outline, whatever lies behind.
+            var against = text.OutlineColor.A >= 1f ? text.OutlineColor : Behind(text.SceneObject);
+            if (against is not { } panel || text.Color.A <= 0f)
                 continue;
             double contrast = Contrast(Over(text.Color, panel), panel);
             if (contrast < Readable)
@@ -75,8 +77,8 @@ public sealed class TextContrastTests : IDisposable
     }
 
     // What the text is written on: the nearest image at or above it, with translucent plain panels laid over
-    // what lies below them. A picture counts by the opaque rectangle under its middle (a button's face, an
-    // outlined button's inside); a picture with none there (an icon) is measured where it is made.
+    // what lies below them. A picture counts by the opaque rectangle or disc under its middle (a button's face,
+    // an outlined button's inside, a badge); a picture with none there (an icon) is measured where it is made.
     private static Color? Behind(SceneObject node)
     {
         for (var at = node; at is not null; at = at.Parent)
@@ -92,9 +94,16 @@ public sealed class TextContrastTests : IDisposable
         return null;
     }
 
-    private static Color? FaceOf(Sprite sprite) =>
-        sprite.Shapes.OfType<RectangleShape>()
-            .LastOrDefault(shape => shape.Color.A >= 1f && shape.Bounds.Contains(new Vector2(0.5f, 0.5f)))?.Color;
+    private static Color? FaceOf(Sprite sprite)
+    {
+        var middle = new Vector2(0.5f, 0.5f);
+        return sprite.Shapes.LastOrDefault(shape => shape.Color.A >= 1f && shape switch
+        {
+            RectangleShape rectangle => rectangle.Bounds.Contains(middle),
+            EllipseShape ellipse => ellipse.Bounds.Contains(middle),
+            _ => false,
+        })?.Color;
+    }
 
     private static Color Tinted(Color face, Color tint) => new(face.R * tint.R, face.G * tint.G, face.B * tint.B, 1f);
 
