@@ -8,7 +8,7 @@ internal static class Screenshot
 {
     /// <summary>What the player is told after pressing F12; the time keeps each notice distinct, so a second press is answered too.</summary>
     public static Notice Told(DateTime at, bool taken) => taken
-        ? new Notice("Screenshot saved", "Taken at " + at.ToString("HH:mm:ss", CultureInfo.InvariantCulture) + ".")
+        ? new Notice("Screenshot saved", "Taken at " + at.ToString("HH:mm:ss", CultureInfo.InvariantCulture) + ".", IsGood: true)
         : new Notice("Screenshot not saved", "The file could not be written.");
 
     /// <summary>

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Tumbaloo.Game.Ascension;
+using Tumbaloo.Game.Core;
 using Tumbaloo.Game.Ui;
 using Tumbaloo.Platform.Graphics;
 using Tumbaloo.Platform.Scenes;
@@ -27,6 +28,7 @@ public static class AchievementsBuilder
     private static readonly Color IconFrame = Color.FromHex("#efe8fb");
     private static readonly Color BarBack = Color.FromHex("#c4b8dc");
     private static readonly Color EpicGlitter = Color.FromHex("#c264ff");
+    private const float RarityStripWidth = 204f;
     private static readonly Color LegendaryGlitter = Color.FromHex("#ffb020");
 
     // A four-pointed twinkle, white so each rarity's glitter takes its own colour.
@@ -83,8 +85,8 @@ public static class AchievementsBuilder
         var description = LeftAligned(UiParts.Label(UiParts.Rect(text, "Description", TopLeft, TopLeft, new Vector2(0f, -56f), new Vector2(NotificationWidth - 246f, 84f)), "", 34f, UiParts.Ink));
         description.Wrap = true;
         description.Alignment = TextAlignment.TopLeft;
-        var (strip, rarity) = BuildRarityStrip(text, BottomLeft, Vector2.Zero, 190f);
-        var reward = LeftAligned(UiParts.Label(UiParts.Rect(text, "Reward", BottomLeft, BottomLeft, new Vector2(206f, 0f), new Vector2(NotificationWidth - 246f - 206f, 44f)), "", 34f, UiParts.Ink));
+        var (strip, rarity) = BuildRarityStrip(text, BottomLeft, Vector2.Zero, RarityStripWidth);
+        var reward = LeftAligned(UiParts.Label(UiParts.Rect(text, "Reward", BottomLeft, BottomLeft, new Vector2(RarityStripWidth + 12f, 0f), new Vector2(NotificationWidth - 246f - RarityStripWidth - 12f, 44f)), "", 34f, UiParts.Ink));
 
         var panel = card.AddComponent(new AchievementNotificationPanel
         {
@@ -106,8 +108,8 @@ public static class AchievementsBuilder
         var inside = UiParts.Stretched(card, "Content");
 
         var (icon, epic, legendary) = BuildIcon(inside, new Vector2(34f, 16f), 150f, topAligned: true);
-        // Wide enough for "Legendary" at the smallest size a player reads.
-        var (strip, rarity) = BuildRarityStrip(inside, BottomLeft, new Vector2(16f, 14f), 186f);
+        // Wide enough for "Legendary" at the smallest size a player reads, clear of the strip's round ends.
+        var (strip, rarity) = BuildRarityStrip(inside, BottomLeft, new Vector2(8f, 14f), RarityStripWidth);
 
         const float columnX = 216f;
         const float columnWidth = CardWidth - columnX - 16f;
@@ -176,7 +178,7 @@ public static class AchievementsBuilder
     {
         var strip = UiParts.Rect(parent, "Rarity", anchor, anchor, position, new Vector2(width, 42f));
         var image = UiParts.Panel(strip, Color.White, roundness: 1f, shadow: false, catchesTaps: false);
-        return (image, UiParts.Label(strip, "Text", "", 32f, UiParts.Ink));
+        return (image, UiParts.StripLabel(strip, "Text", 32f, RarityColors.Ink));
     }
 
     private static void BuildPageButtons(SceneObject content, AchievementsScreenManager manager)

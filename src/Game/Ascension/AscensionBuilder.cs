@@ -29,10 +29,9 @@ public static class AscensionBuilder
 
     private static readonly Color Violet = PopupParts.Violet;
     private static readonly Color Lilac = Color.FromHex("#efe8ff");
-    private static readonly Color Mint = Color.FromHex("#7ed9a6");
-    private static readonly Color Rose = Color.FromHex("#ff8a80");
     private static readonly Color Dim = Color.FromHex("#2b2140") with { A = 0.55f };
-    private static readonly Color Ember = Color.FromHex("#e0672b");
+    // Deep enough to carry the white multiplier it outlines.
+    private static readonly Color Ember = Color.FromHex("#c0501a");
 
     // Twelve rays from the centre, each a thin wedge fading into the dark.
     private static readonly Sprite Rays = new("ascension-rays", Enumerable.Range(0, 12).Select(i =>
@@ -52,9 +51,9 @@ public static class AscensionBuilder
         panel.AddComponent<UiGroup>();
 
         // Between the balance above and the tap-power panel below, on the right.
-        var content = UiParts.Rect(panel, "Content", Vector2.One, Vector2.One, new Vector2(-28f, -318f), new Vector2(400f, 236f));
+        var content = UiParts.Rect(panel, "Content", Vector2.One, Vector2.One, new Vector2(-28f, -318f), new Vector2(400f, 256f));
         UiParts.Panel(content, Lilac);
-        var caption = UiParts.Label(UiParts.Rect(content, "Caption", new Vector2(0f, 1f), new Vector2(0f, 1f), new Vector2(24f, -14f), new Vector2(220f, 56f)), "multiplier", 30f, UiParts.Ink with { A = 0.85f });
+        var caption = UiParts.Label(UiParts.Rect(content, "Caption", new Vector2(0f, 1f), new Vector2(0f, 1f), new Vector2(24f, -14f), new Vector2(220f, 56f)), "multiplier", 32f, UiParts.Ink with { A = 0.85f });
         caption.Alignment = new TextAlignment(HorizontalAlignment.Left, VerticalAlignment.Middle);
         var multiplier = UiParts.Label(UiParts.Rect(content, "MultiplierText", Vector2.One, Vector2.One, new Vector2(-24f, -8f), new Vector2(150f, 64f)), "1x", 58f, Violet);
         multiplier.Alignment = new TextAlignment(HorizontalAlignment.Right, VerticalAlignment.Middle);
@@ -71,9 +70,11 @@ public static class AscensionBuilder
         var ascensionButton = button.AddComponent<UiButton>();
         var buttonText = UiParts.Label(button, "Label", "Ascend for +0x", 38f, Color.White);
         buttonText.ShrinkToFit = true;
+        // Clear of the pill's round ends, which would cut the first and last letters of a label that fills it.
+        buttonText.SceneObject.RequireComponent<UiRect>().SizeDelta = new Vector2(-36f, 0f);
 
-        var nextAmount = UiParts.Label(UiParts.Rect(content, "NextAmount", new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(0f, 38f), new Vector2(380f, 42f)), "", 36f, UiParts.Ink);
-        var unit = UiParts.Label(UiParts.Rect(content, "Unit", new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(0f, 8f), new Vector2(380f, 30f)), "", 26f, UiParts.Ink with { A = 0.85f });
+        var nextAmount = UiParts.Label(UiParts.Rect(content, "NextAmount", new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(0f, 46f), new Vector2(380f, 44f)), "", 36f, UiParts.Ink);
+        var unit = UiParts.Label(UiParts.Rect(content, "Unit", new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(0f, 6f), new Vector2(380f, 38f)), "", 32f, UiParts.Ink with { A = 0.85f });
 
         var (confirmation, yesButton, noButton, gain) = BuildConfirmationWindow(panel);
         var (animationWindow, currentText, increaseText) = BuildAnimationWindow(panel);
@@ -123,9 +124,9 @@ public static class AscensionBuilder
         var gain = UiParts.Label(gainBand, "Text", "+0x for good", 72f, Violet);
         gain.ShrinkToFit = true;
 
-        var yes = ChoiceButton(card, "YesButton", new Vector2(-190f, 60f), Mint, "Yes");
+        var yes = ChoiceButton(card, "YesButton", new Vector2(-190f, 60f), PopupParts.Mint, "Yes");
         yes.SceneObject.AddComponent(new LockedButtonLook { button = yes, face = yes.SceneObject.AddComponent<UiGroup>() });
-        var no = ChoiceButton(card, "NoButton", new Vector2(190f, 60f), Rose, "No");
+        var no = ChoiceButton(card, "NoButton", new Vector2(190f, 60f), PopupParts.Rose, "No");
 
         var definition = new StateMachineDefinition()
             .AddParameter(AscensionManager.ShowConfirmationWindowTrigger, ParameterKind.Trigger)

@@ -21,11 +21,10 @@ public static class CheatsBuilder
     public const string DeleteQuestion = "Delete everything?";
     public const string AscendQuestion = "Ascend now?";
 
-    private static readonly Color Sheet = Color.FromHex("#2b2140") with { A = 0.94f };
+    private static readonly Color Sheet = Color.FromHex("#2b2140");
     private static readonly Color Field = UiParts.Cream;
-    private static readonly Color Apply = Color.FromHex("#8b72de");
-    private static readonly Color Danger = Color.FromHex("#ff6b6b");
-    private static readonly Color Force = UiParts.Sun;
+    // A deep amber rather than the sun's yellow, so the white labels read on it.
+    private static readonly Color Force = Color.FromHex("#a8580c");
     // Dark enough for the outlined Yes to read on the card's cream.
     private static readonly Color WipeInk = Color.FromHex("#b3261e");
 
@@ -57,12 +56,12 @@ public static class CheatsBuilder
             var (name, placeholder, label, press) = rows[i];
             var row = UiParts.Rect(panel, name + "Row", UiParts.Top, UiParts.Top, new Vector2(0f, -190f - 150f * i), new Vector2(860f, 120f));
             cheats.inputFieldList.Add(InputField(row, placeholder));
-            Button(row, "Button", new Vector2(1f, 0.5f), new Vector2(1f, 0.5f), Vector2.Zero, new Vector2(330f, 110f), Apply, label, press);
+            Button(row, "Button", new Vector2(1f, 0.5f), new Vector2(-165f, 0f), new Vector2(330f, 110f), PopupParts.Violet, label, press);
         }
 
-        Button(panel, "DeleteProgressButton", new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(0f, 330f), new Vector2(860f, 110f), Danger, "Delete all progress", () => cheats.AskFirst(DeleteQuestion, cheats.DeleteProgressCheat));
-        Button(panel, "ForceDailyRewardButton", new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(0f, 190f), new Vector2(860f, 110f), Force, "Force daily reward", cheats.ForceDailyReward);
-        Button(panel, "ForceWheelSpinButton", new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(0f, 50f), new Vector2(860f, 110f), Force, "Force wheel spin", cheats.ForceWheelSpin);
+        Button(panel, "DeleteProgressButton", new Vector2(0.5f, 0f), new Vector2(0f, 385f), new Vector2(860f, 110f), PopupParts.Rose, "Delete all progress", () => cheats.AskFirst(DeleteQuestion, cheats.DeleteProgressCheat));
+        Button(panel, "ForceDailyRewardButton", new Vector2(0.5f, 0f), new Vector2(0f, 245f), new Vector2(860f, 110f), Force, "Force daily reward", cheats.ForceDailyReward);
+        Button(panel, "ForceWheelSpinButton", new Vector2(0.5f, 0f), new Vector2(0f, 105f), new Vector2(860f, 110f), Force, "Force wheel spin", cheats.ForceWheelSpin);
         cheats.confirmation = BuildConfirmation(holder);
         return cheats;
     }
@@ -90,17 +89,13 @@ public static class CheatsBuilder
         var node = UiParts.Rect(row, "Field", new Vector2(0f, 0.5f), new Vector2(0f, 0.5f), Vector2.Zero, new Vector2(510f, 110f));
         UiParts.Panel(node, Field, roundness: 0.3f, shadow: false);
         var input = node.AddComponent<UiTextInput>();
-        var hint = UiParts.Label(node, "Placeholder", placeholder, 40f, UiParts.Ink with { A = 0.45f });
+        var hint = UiParts.Label(node, "Placeholder", placeholder, 40f, UiParts.Ink with { A = 0.8f });
         input.Placeholder = hint;
         input.TextComponent = UiParts.Label(node, "Text", "", 44f, UiParts.Ink);
         return input;
     }
 
-    private static void Button(SceneObject parent, string name, Vector2 anchor, Vector2 pivot, Vector2 position, Vector2 size, Color face, string label, Action press)
-    {
-        var node = UiParts.Rect(parent, name, anchor, pivot, position, size);
-        UiParts.Panel(node, face, roundness: 0.4f);
-        UiParts.Label(node, "Label", label, 40f, Color.White);
-        node.AddComponent<UiButton>().OnClick.AddListener(press);
-    }
+    // The popups' buttons, so a developer's press grows, sinks and punches like a player's.
+    private static void Button(SceneObject parent, string name, Vector2 anchor, Vector2 position, Vector2 size, Color face, string label, Action press) =>
+        PopupParts.Button(parent, name, anchor, position, size, face, label, 40f).OnClick.AddListener(press);
 }

@@ -18,6 +18,9 @@ public static class RarityColors
         [Rarity.Legendary] = new(1f, 0.53f, 0.24f, 1f),
     }.ToFrozenDictionary();
 
+    /// <summary>The ink a rarity's name is written in on its colour: deeper than the cards' ink, so it reads on the epic violet too.</summary>
+    public static readonly Color Ink = Color.FromHex("#241a33");
+
     /// <summary>The rarity's colour; a value outside the table (a damaged definition) shows as common.</summary>
     public static Color Of(Rarity rarity) => Table.GetValueOrDefault(rarity, Table[Rarity.Common]);
 

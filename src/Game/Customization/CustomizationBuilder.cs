@@ -32,7 +32,6 @@ public static class CustomizationBuilder
 
     private static readonly Color Track = Color.FromHex("#e6dcff");
     private static readonly Color Lit = Color.FromHex("#ffd6e8");
-    private static readonly Color Coral = Color.FromHex("#ff8a80");
     private static readonly Vector2 TopLeft = new(0f, 1f);
     private const float TabBarTop = -112f;
     private const float TabLabelMargin = 8f;
@@ -133,7 +132,7 @@ public static class CustomizationBuilder
         manager.customizationButtonSelectedRect = highlight;
 
         var takeOff = UiParts.Rect(holder, "UnequipAllButton", new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(0f, 16f), new Vector2(380f, 92f));
-        UiParts.Panel(takeOff, Coral, roundness: 1f);
+        UiParts.Panel(takeOff, PopupParts.Rose, roundness: 1f);
         UiParts.Label(takeOff, "Label", UnequipAllText, 44f, Color.White);
         takeOff.AddComponent<UiButton>().OnClick.AddListener(manager.UnequipAllAccessoriesButtonPress);
         takeOff.AddComponent<ButtonFeel>();

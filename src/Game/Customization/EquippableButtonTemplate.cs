@@ -70,7 +70,7 @@ public static class EquippableButtonTemplate
 
         var strip = UiParts.Rect(content, "Rarity", new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(0f, 8f), new Vector2(CellSize.X - 20f, 44f));
         var rarityImage = UiParts.Panel(strip, Color.White, roundness: 1f, shadow: false, catchesTaps: false);
-        var rarityText = UiParts.Label(strip, "Label", "", 32f, UiParts.Ink);
+        var rarityText = UiParts.StripLabel(strip, "Label", 32f, RarityColors.Ink);
 
         UiToggle? toggle = null;
         if (withSwitch)
@@ -79,7 +79,8 @@ public static class EquippableButtonTemplate
             // In the top corner the worn mark takes on other cells, clear of the icon.
             var pill = UiParts.Rect(content, "Switch", TopLeft, TopLeft, new Vector2(8f, -8f), new Vector2(84f, 46f));
             var pillImage = UiParts.Panel(pill, Color.White, roundness: 1f, shadow: false, catchesTaps: false);
-            var pillText = UiParts.Label(pill, "Label", SwitchLook.OffText, 32f, UiParts.Ink);
+            var pillText = UiParts.StripLabel(pill, "Label", 32f, UiParts.Ink);
+            pillText.Text = SwitchLook.OffText;
             pill.AddComponent(new SwitchLook { toggle = toggle, pill = pillImage, label = pillText });
         }
 
@@ -88,13 +89,13 @@ public static class EquippableButtonTemplate
         {
             worn = UiParts.Rect(content, "Worn", TopLeft, TopLeft, new Vector2(8f, -8f), new Vector2(100f, 46f));
             UiParts.Panel(worn, WornColor, roundness: 1f, shadow: false, catchesTaps: false);
-            UiParts.Label(worn, "Label", WornText, 32f, Color.White);
+            UiParts.StripLabel(worn, "Label", 32f, Color.White).Text = WornText;
             worn.SetActive(false);
         }
 
         var badge = UiParts.Rect(content, "New", Vector2.One, new Vector2(1f, 1f), new Vector2(-6f, -6f), new Vector2(84f, 46f));
         UiParts.Panel(badge, UiParts.Badge, roundness: 1f, shadow: false, catchesTaps: false);
-        UiParts.Label(badge, "Label", NewBadgeText, 32f, Color.White);
+        UiParts.StripLabel(badge, "Label", 32f, Color.White).Text = NewBadgeText;
         badge.Transform.LocalScale = Vector3.Zero;
 
         var button = root.AddComponent(new EquippableButton

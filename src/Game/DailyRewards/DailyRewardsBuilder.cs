@@ -45,7 +45,7 @@ public static class DailyRewardsBuilder
         var (holder, panel) = PopupParts.Popup(canvas, PanelName);
         var card = PopupParts.Card(panel, new Vector2(0f, 40f), new Vector2(940f, 880f));
         PopupParts.TopText(card, "Title", -50f, new Vector2(860f, 100f), Title, PopupParts.TitleSize, UiParts.Ink);
-        PopupParts.TopText(card, "Subtitle", -160f, new Vector2(860f, 50f), Subtitle, PopupParts.SmallSize, UiParts.Ink with { A = 0.7f });
+        PopupParts.TopText(card, "Subtitle", -160f, new Vector2(860f, 50f), Subtitle, PopupParts.SmallSize, UiParts.Ink with { A = 0.85f });
 
         var catalog = runtime.Channels.Load<EquippableCatalog>(CustomizationChannels.CatalogPath)!;
         var manager = panel.AddComponent(new DailyRewardsManager());
@@ -95,9 +95,9 @@ public static class DailyRewardsBuilder
         var image = UiParts.Panel(picture, Color.White, shadow: false, catchesTaps: false);
         var text = UiParts.Label(UiParts.Rect(slot, "RewardText", UiParts.Centre, UiParts.Centre, new Vector2(0f, -20f), new Vector2(size.X - 20f, 90f)), "", 72f, PopupParts.Violet);
 
-        var rarity = UiParts.Rect(slot, "RarityPanel", new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(0f, 10f), new Vector2(size.X - 20f, 48f));
+        var rarity = UiParts.Rect(slot, "RarityPanel", new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(0f, 10f), new Vector2(size.X - 8f, 48f));
         var rarityStrip = UiParts.Panel(rarity, Color.White, roundness: 1f, shadow: false, catchesTaps: false);
-        var rarityName = UiParts.Label(rarity, "RarityText", "", 32f, UiParts.Ink);
+        var rarityName = UiParts.StripLabel(rarity, "RarityText", 32f, RarityColors.Ink);
         var (epic, legendary) = RewardSparkles.Build(picture, 80f);
         rarity.SetActive(false);
 
@@ -160,7 +160,7 @@ public static class DailyRewardsBuilder
         var coin = UiParts.Rect(currency, "Coin", UiParts.Centre, UiParts.Centre, new Vector2(0f, 10f), new Vector2(150f, 150f));
         UiParts.Panel(coin, Color.White, shadow: false, catchesTaps: false).Sprite = PopupParts.Coin;
         var amount = UiParts.Label(UiParts.Rect(currency, "Amount", UiParts.Centre, UiParts.Centre, new Vector2(0f, -130f), new Vector2(780f, 110f)), "", 96f, UiParts.Ink);
-        UiParts.Label(UiParts.Rect(currency, "Unit", UiParts.Centre, UiParts.Centre, new Vector2(0f, -210f), new Vector2(780f, 50f)), "tumbaloos", PopupParts.SmallSize, UiParts.Ink with { A = 0.7f });
+        UiParts.Label(UiParts.Rect(currency, "Unit", UiParts.Centre, UiParts.Centre, new Vector2(0f, -210f), new Vector2(780f, 50f)), "tumbaloos", PopupParts.SmallSize, UiParts.Ink with { A = 0.85f });
 
         var multiplier = UiParts.Stretched(card, "MultiplierReward");
         var badge = UiParts.Rect(multiplier, "Badge", UiParts.Centre, UiParts.Centre, new Vector2(0f, 10f), new Vector2(170f, 170f));
@@ -176,7 +176,7 @@ public static class DailyRewardsBuilder
         var itemTitle = UiParts.Label(UiParts.Rect(item, "ItemTitle", UiParts.Centre, UiParts.Centre, new Vector2(0f, -120f), new Vector2(780f, 70f)), "", PopupParts.BodySize, UiParts.Ink);
         var rarity = UiParts.Rect(item, "Rarity", UiParts.Centre, UiParts.Centre, new Vector2(0f, -195f), new Vector2(260f, 56f));
         var rarityStrip = UiParts.Panel(rarity, Color.White, roundness: 1f, shadow: false, catchesTaps: false);
-        var rarityName = UiParts.Label(rarity, "RarityText", "", PopupParts.SmallSize, UiParts.Ink);
+        var rarityName = UiParts.StripLabel(rarity, "RarityText", PopupParts.SmallSize, RarityColors.Ink);
         var wear = PopupParts.Button(item, "WearButton", UiParts.Centre, new Vector2(0f, -300f), new Vector2(360f, 100f), PopupParts.Violet, WearLabel, PopupParts.BodySize);
         item.SetActive(false);
 

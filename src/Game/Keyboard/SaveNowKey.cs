@@ -25,5 +25,5 @@ public sealed class SaveNowKey : Component
 
     /// <summary>The time in the detail keeps each save's notice distinct, so a second Ctrl+S is answered too.</summary>
     internal static Notice Saved(DateTime at) =>
-        new("Progress saved", "Saved at " + at.ToString("HH:mm:ss", CultureInfo.InvariantCulture) + ".");
+        new("Progress saved", "Saved at " + at.ToString("HH:mm:ss", CultureInfo.InvariantCulture) + ".", IsGood: true);
 }

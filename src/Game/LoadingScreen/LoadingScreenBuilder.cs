@@ -23,7 +23,7 @@ public static class LoadingScreenBuilder
         // The cover catches every press, so nothing under it reacts while the game is not ready.
         UiParts.Panel(panel, Backdrop, roundness: 0f, shadow: false);
         UiParts.Label(UiParts.Rect(panel, "Title", UiParts.Centre, UiParts.Centre, new Vector2(0f, 160f), new Vector2(1000f, 200f)), Title, 170f, UiParts.Ink);
-        var flavour = UiParts.Label(UiParts.Rect(panel, "FlavourText", UiParts.Centre, UiParts.Centre, new Vector2(0f, -10f), new Vector2(1000f, 80f)), "", 48f, UiParts.Ink with { A = 0.75f });
+        var flavour = UiParts.Label(UiParts.Rect(panel, "FlavourText", UiParts.Centre, UiParts.Centre, new Vector2(0f, -10f), new Vector2(1000f, 80f)), "", 48f, UiParts.Ink with { A = 0.85f });
 
         var bar = UiParts.Rect(panel, "ProgressBar", UiParts.Centre, UiParts.Centre, new Vector2(0f, -120f), new Vector2(640f, 56f));
         UiParts.Panel(UiParts.Stretched(bar, "Track"), UiParts.Cream, roundness: 1f, catchesTaps: false);

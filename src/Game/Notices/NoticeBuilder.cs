@@ -15,10 +15,11 @@ public static class NoticeBuilder
     public const float CardHeight = 200f;
     public const float ShownX = 40f;
 
-    private static readonly Color Warning = Color.FromHex("#ff8a5c");
+    // Both deep enough for the white mark on them.
+    private static readonly Color Warning = Color.FromHex("#c0501a");
     // Deep enough under its white mark to read at a glance, small as it is.
     private static readonly Color MarkRed = Color.FromHex("#c0392b");
-    private static readonly Color Good = Color.FromHex("#3fae78");
+    private static readonly Color Good = PopupParts.Mint;
 
     /// <summary>The notice channel, for the run's options.</summary>
     public static ChannelDefinition Channel { get; } = ChannelDefinition.Of(NoticeObserver.ResourcePath, _ => new NoticeObserver());

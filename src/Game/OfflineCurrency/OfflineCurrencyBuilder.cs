@@ -22,7 +22,6 @@ public static class OfflineCurrencyBuilder
     public const string CappedCaption = "earned in your first 8 hours away";
 
     private static readonly Color Strip = Color.FromHex("#4a3b5c");
-    private static readonly Color CollectGreen = Color.FromHex("#3fae78");
 
     public static OfflineCurrencyManager Build(SceneObject canvas)
     {
@@ -40,9 +39,9 @@ public static class OfflineCurrencyBuilder
         badge.Sprite = UiParts.Disc;
         badge.Enabled = false;
         var multiplier = UiParts.Label(label, "Text", "", 60f, Color.White);
-        var caption = PopupParts.TopText(card, "Caption", -352f, new Vector2(820f, 44f), EarnedCaption, PopupParts.SmallSize, UiParts.Ink with { A = 0.7f });
+        var caption = PopupParts.TopText(card, "Caption", -352f, new Vector2(820f, 44f), EarnedCaption, PopupParts.SmallSize, UiParts.Ink with { A = 0.85f });
 
-        var collect = PopupParts.Button(card, "CollectButton", new Vector2(0.5f, 0f), new Vector2(-215f, 90f), new Vector2(380f, 120f), CollectGreen, CollectLabel, PopupParts.BodySize, filled: false);
+        var collect = PopupParts.Button(card, "CollectButton", new Vector2(0.5f, 0f), new Vector2(-215f, 90f), new Vector2(380f, 120f), PopupParts.Mint, CollectLabel, PopupParts.BodySize, filled: false);
         var spin = PopupParts.Button(card, "SpinButton", new Vector2(0.5f, 0f), new Vector2(215f, 90f), new Vector2(400f, 120f), PopupParts.Violet, SpinLabel, 40f);
 
         var popups = UiParts.Rect(panel, "Popups", UiParts.Centre, UiParts.Centre, new Vector2(0f, 560f), Vector2.Zero);

@@ -25,6 +25,8 @@ public sealed class DailySpinWheelManager : UIBase
     public const int MultiplierSeconds = 60;
     public const float NoticeHiddenX = -800f;
     public const float NoticeGoneX = 800f;
+    /// <summary>The notice's holder is drawn this much larger, so its places are in its own, larger units.</summary>
+    public const float NoticeScale = 1.4f;
     public const float NoticeSlideSeconds = 0.5f;
     public const float NoticeShownSeconds = 2f;
     public const float FeedbackSeconds = 1.5f;
@@ -139,14 +141,28 @@ public sealed class DailySpinWheelManager : UIBase
     {
         adPending = false;
         if (adErrorPanelRect is { } notice)
+        {
+            // From the window's edge, seen crossing the bars of a wide window rather than cut at the canvas's.
+            notice.LocalX = NoticeHiddenX - PastCanvas;
+            notice.DrawsPastCanvas = true;
             notice.TweenLocalX(0f, NoticeSlideSeconds).SetEase(Ease.OutBack);
+        }
         if (closeScreenButton is not null)
             closeScreenButton.Interactable = true;
         Invoke(nameof(HideAdErrorPanel), NoticeShownSeconds);
         Runtime.Analytics.AdEvent(AdAction.FailedShow, AdType.RewardedVideo, AdNetwork, AdPlacement, AdFailureReason.Unknown);
     }
 
-    public void HideAdErrorPanel() => adErrorPanelRect?.TweenLocalX(NoticeGoneX, NoticeSlideSeconds).SetEase(Ease.InBack);
+    public void HideAdErrorPanel()
+    {
+        if (adErrorPanelRect is not { } notice)
+            return;
+        notice.TweenLocalX(NoticeGoneX + PastCanvas, NoticeSlideSeconds).SetEase(Ease.InBack)
+            .OnComplete(() => notice.DrawsPastCanvas = false);
+    }
+
+    // How far the window reaches past the canvas on each side, in the notice's units.
+    private float PastCanvas => Math.Max(0f, -Runtime.CanvasView.X) / NoticeScale;
 
     public void SpinResultReward(int selectedSectorIndex)
     {

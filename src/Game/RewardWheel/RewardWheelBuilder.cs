@@ -246,7 +246,7 @@ public static class RewardWheelBuilder
     private static UiRect BuildNotice(SceneObject wheelObject)
     {
         var holder = UiParts.Rect(wheelObject, "NoticeHolder", new Vector2(0.5f, 0f), UiParts.Centre, new Vector2(0f, 1300f), Vector2.Zero);
-        holder.Transform.LocalScale = new Vector3(1.4f, 1.4f, 1f);
+        holder.Transform.LocalScale = new Vector3(DailySpinWheelManager.NoticeScale, DailySpinWheelManager.NoticeScale, 1f);
         var notice = UiParts.Rect(holder, "AdErrorNotice", UiParts.Centre, UiParts.Centre, Vector2.Zero, new Vector2(600f, 130f));
         UiParts.Panel(notice, NoticeFace, roundness: 0.4f);
         var icon = UiParts.Rect(notice, "Icon", new Vector2(0f, 0.5f), UiParts.Centre, new Vector2(60f, 0f), new Vector2(76f, 76f));

@@ -50,7 +50,7 @@ public static class SavesBuilder
         UiParts.Panel(node, UiParts.Ink with { A = 0.06f }, roundness: 0.5f, shadow: false, catchesTaps: false);
         row.whenText = UiParts.Label(UiParts.Rect(node, "When", new Vector2(0f, 0.5f), new Vector2(0f, 0.5f), new Vector2(24f, 0f), new Vector2(280f, RowHeight)), "", 38f, UiParts.Ink);
         row.whenText.Alignment = TextAlignment.Left;
-        row.balanceText = UiParts.Label(UiParts.Rect(node, "Balance", new Vector2(0f, 0.5f), new Vector2(0f, 0.5f), new Vector2(310f, 0f), new Vector2(300f, RowHeight)), "", 38f, UiParts.Badge);
+        row.balanceText = UiParts.Label(UiParts.Rect(node, "Balance", new Vector2(0f, 0.5f), new Vector2(0f, 0.5f), new Vector2(310f, 0f), new Vector2(300f, RowHeight)), "", 38f, UiParts.DeepRose);
         row.balanceText.Alignment = TextAlignment.Left;
         Button(node, "RestoreButton", new Vector2(300f, 0f), new Vector2(200f, 72f), PopupParts.Mint, "Restore", row.Restore, anchor: UiParts.Centre, fontSize: 36f);
         return row;

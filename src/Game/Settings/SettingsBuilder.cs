@@ -32,6 +32,8 @@ public static class SettingsBuilder
     public const float HandleInset = 26f;
 
     private static readonly Color Track = Color.FromHex("#ddd4f5");
+    // The switches keep the light mint: their ON and OFF are written in ink, not white.
+    private static readonly Color On = Color.FromHex("#7ed9a6");
     private static readonly Color Off = Color.FromHex("#c9c2d8");
 
     /// <summary>Builds the page inside <paramref name="holder"/> (a stretched child of the side menu) and its windows on <paramref name="canvas"/>.</summary>
@@ -164,7 +166,7 @@ public static class SettingsBuilder
         // Ink reads on the mint of ON and the grey of OFF alike.
         var state = UiParts.Label(UiParts.Rect(node, "State", UiParts.Centre, UiParts.Centre, Vector2.Zero, new Vector2(ToggleSwitchLook.StateWidth, 80f)), "", 32f, UiParts.Ink);
         var toggle = node.AddComponent<UiToggle>();
-        node.AddComponent(new ToggleSwitchLook { toggle = toggle, track = track, knob = knob.GetComponent<UiRect>(), stateText = state, onColor = PopupParts.Mint, offColor = Off });
+        node.AddComponent(new ToggleSwitchLook { toggle = toggle, track = track, knob = knob.GetComponent<UiRect>(), stateText = state, onColor = On, offColor = Off });
         return toggle;
     }
 
@@ -245,10 +247,10 @@ public static class SettingsBuilder
             scrollAnimator = scrollAnimator,
         });
         UiParts.Label(UiParts.Rect(card, "Hint", new Vector2(0.5f, 0f), UiParts.Centre, new Vector2(0f, 200f), new Vector2(780f, 50f)),
-            "Hold the text to speed it up", 34f, UiParts.Ink with { A = 0.6f });
+            "Hold the text to speed it up", 34f, UiParts.Ink with { A = 0.85f });
         if (footnote is not null)
             UiParts.Label(UiParts.Rect(card, "Footnote", new Vector2(0.5f, 0f), UiParts.Centre, new Vector2(0f, 262f), new Vector2(780f, 50f)),
-                footnote, 34f, UiParts.Ink with { A = 0.75f });
+                footnote, 34f, UiParts.Ink with { A = 0.85f });
 
         var manager = root.AddComponent(new CreditsScreenManager
         {

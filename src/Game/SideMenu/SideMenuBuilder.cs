@@ -33,10 +33,10 @@ public static class SideMenuBuilder
         (2, SideMenuScreen.OPTIONS, "Options", "Options", "Options"),
     ];
 
-    private static readonly Color Tab = Color.FromHex("#b9a8ee");
-    private static readonly Color SelectedTab = Color.FromHex("#6a4fd0");
+    // Both deep enough for the white labels; the current page's tab is the darker one.
+    private static readonly Color Tab = Color.FromHex("#7b62cc");
+    private static readonly Color SelectedTab = Color.FromHex("#3f2a85");
     private static readonly Color Sheet = Color.FromHex("#f6f1ff");
-    private static readonly Color Close = Color.FromHex("#ff8a80");
     private static readonly Color[] ButtonFaces = [Color.FromHex("#ff9ec7"), Color.FromHex("#ffc857"), Color.FromHex("#7ed9a6"), Color.FromHex("#8fb8ff")];
 
     /// <summary>The buttons that open the menu from the game view; built before the panels that cover them, wired by <see cref="BuildPanel"/>.</summary>
@@ -76,7 +76,8 @@ public static class SideMenuBuilder
             var tab = UiParts.Rect(tabs, name + "Tab", new Vector2(0f, 0.5f), new Vector2(0f, 0.5f), new Vector2(tabWidth * i + 4f, 0f), new Vector2(tabWidth - 8f, 88f));
             var tabImage = UiParts.Panel(tab, Tab, roundness: 0.4f);
             tab.AddComponent(new SideMenuTab { page = page, tabImage = tabImage, idleColor = Tab, selectedColor = SelectedTab });
-            UiParts.Label(tab, "Label", label, 30f, Color.White);
+            // Larger text grows the names only as far as their tabs allow.
+            UiParts.Label(tab, "Label", label, 32f, Color.White).ShrinkToFit = true;
             tab.AddComponent<UiButton>().OnClick.AddListener(() => menu.SideMenuScreenButtonPressed(index));
             pageButtons.Find(name + "Button")!.GetComponent<UiButton>()!.OnClick.AddListener(() => menu.SideMenuScreenButtonPressed(index));
             BuildPage(canvas, panel, pageButtons, page, name, title);
@@ -84,7 +85,7 @@ public static class SideMenuBuilder
         pageButtons.Find(WatchAdsBuilder.ButtonName)!.GetComponent<WatchAdsButtonBehaviour>()!.adsButton!.OnClick.AddListener(() => menu.SideMenuScreenButtonPressed(AdsIndex));
 
         var close = UiParts.Rect(panel, "CloseButton", Vector2.One, Vector2.One, new Vector2(-24f, -24f), new Vector2(96f, 96f));
-        UiParts.Panel(close, Close, roundness: 1f);
+        UiParts.Panel(close, PopupParts.Rose, roundness: 1f);
         UiParts.Label(close, "Label", "X", 56f, Color.White);
         close.AddComponent<UiButton>().OnClick.AddListener(menu.CloseSideMenuButtonPressed);
         return menu;

@@ -16,9 +16,10 @@ internal static class PopupParts
     public static readonly Color Dim = Color.FromHex("#2b2140") with { A = 0.6f };
     // Deep enough for white labels on it, and for it as text on the cream and lilac panels.
     public static readonly Color Violet = Color.FromHex("#6a4fc4");
-    public static readonly Color Mint = Color.FromHex("#7ed9a6");
+    // Mint and rose are deepened as far as white labels on them need; rose titles read on the cream as well.
+    public static readonly Color Mint = Color.FromHex("#1f7f54");
     public static readonly Color Gold = Color.FromHex("#ffc93c");
-    public static readonly Color Rose = Color.FromHex("#ff8a80");
+    public static readonly Color Rose = Color.FromHex("#c93c3c");
 
     public const string HiddenState = "Hidden";
     public const string ShownState = "Shown";

@@ -10,7 +10,8 @@ internal static class UiParts
 {
     public static readonly Color Ink = Color.FromHex("#4a3b5c");
     public static readonly Color Cream = Color.FromHex("#fffaf2");
-    public static readonly Color Badge = Color.FromHex("#ff6b9a");
+    // Deep enough for the white "NEW", "X" and "2x" written on it.
+    public static readonly Color Badge = Color.FromHex("#d81b60");
     public static readonly Color Sun = Color.FromHex("#ffb347");
 
     /// <summary>The badge's rose, deepened to read on the cream cards: keys and figures written in colour.</summary>
@@ -84,6 +85,17 @@ internal static class UiParts
         fillRect.SizeDelta = Vector2.Zero;
         Panel(fill, color, roundness: 1f, shadow: false, catchesTaps: false);
         return fillRect;
+    }
+
+    /// <summary>
+    /// A name written on a pill-shaped strip (a rarity's), kept clear of its round ends: larger text grows it
+    /// only that far, and a name as wide as the strip never runs into the curves.
+    /// </summary>
+    public static UiText StripLabel(SceneObject strip, string name, float fontSize, Color color)
+    {
+        var label = Label(strip, name, "", fontSize, color);
+        label.SceneObject.RequireComponent<UiRect>().SizeDelta = new Vector2(-28f, 0f);
+        return label;
     }
 
     /// <summary>A text filling a new child of the parent.</summary>

@@ -81,6 +81,10 @@ public sealed class UpgradeOptionButton : Component
 
         if (revealPending)
             StartRoutine(UnlockVisualFeedback());
+        // Money that came while the row was switched off (the tutorial hides the list for the first taps)
+        // moved nothing: the row catches up with the balance it comes back to.
+        else if (upgradeOptionContent is not null)
+            CheckUpgradeActiveStatus(0, subscribedHub.PlayerCurrentStats.currentCurrencyValue);
     }
 
     protected override void OnDisabled()

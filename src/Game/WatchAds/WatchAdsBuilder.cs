@@ -31,7 +31,7 @@ public static class WatchAdsBuilder
         var content = UiParts.Stretched(page, "Content");
         UiParts.Label(UiParts.Rect(content, "Title", UiParts.Top, UiParts.Top, new Vector2(0f, -30f), new Vector2(680f, 100f)), title, 84f, UiParts.Ink);
         var subtitle = UiParts.Label(UiParts.Rect(content, "Subtitle", UiParts.Top, UiParts.Top, new Vector2(0f, -140f), new Vector2(640f, 100f)),
-            "A new offer arrives each time the ad button comes up.", 36f, UiParts.Ink with { A = 0.7f });
+            "A new offer arrives each time the ad button comes up.", 36f, UiParts.Ink with { A = 0.85f });
         subtitle.Wrap = true;
 
         var offers = UiParts.Stretched(content, OfferAreaName);
@@ -109,7 +109,8 @@ public static class WatchAdsBuilder
         UiParts.Panel(card, Color.White, roundness: 0.15f);
         var disc = UiParts.Rect(card, "Icon", UiParts.Top, UiParts.Top, new Vector2(0f, -50f), new Vector2(240f, 240f));
         UiParts.Panel(disc, accent ?? Gold, roundness: 1f, catchesTaps: false).Sprite = UiParts.Disc;
-        UiParts.Label(disc, "Label", icon, 84f, Color.White);
+        // Ink on the light gold; the deep accents (the rose of a failure) carry white.
+        UiParts.Label(disc, "Label", icon, 84f, accent is null ? UiParts.Ink : Color.White);
         UiParts.Label(UiParts.Rect(card, "Heading", UiParts.Top, UiParts.Top, new Vector2(0f, -320f), new Vector2(600f, 80f)), heading, 64f, PopupParts.Violet);
         var text = UiParts.Label(UiParts.Rect(card, "Body", UiParts.Top, UiParts.Top, new Vector2(0f, -410f), new Vector2(580f, 150f)), body, 40f, UiParts.Ink);
         text.Wrap = true;

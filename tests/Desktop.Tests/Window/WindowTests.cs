@@ -102,7 +102,7 @@ public sealed class WindowTests : IDisposable
         Assert.False(File.Exists(Path.Combine(data, "Stats.dat")));
     }
 
-    private static bool IsNoticeOrange(Raylib_cs.Color c) => c.R > 230 && c.G is > 110 and < 160 && c.B < 120;
+    private static bool IsNoticeOrange(Raylib_cs.Color c) => c.R is > 170 and < 215 && c.G is > 60 and < 105 && c.B < 60;
 
     private static bool IsNotSavingRed(Raylib_cs.Color c) => c.R is > 160 and < 220 && c.G < 90 && c.B < 80;
 

@@ -155,6 +155,7 @@ public sealed class KeyboardPlayTests : IDisposable
         game.Host.PressKey(Key.S);
         game.Host.Runtime.Input.FeedKeyUp(Key.Control);
         Assert.Equal(4321, (int)DataAccess.ReadFile(game.SavePath).currentCurrencyValue);
-        Assert.Equal("Progress saved", Assert.Single(notices).Title);
+        var said = Assert.Single(notices);
+        Assert.Equal(("Progress saved", true), (said.Title, said.IsGood));
     }
 }

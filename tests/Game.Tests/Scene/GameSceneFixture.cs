@@ -25,7 +25,8 @@ internal sealed class GameSceneFixture : IDisposable
     /// <param name="toGameView">Runs the start-up through to the game view.</param>
     /// <param name="tutorialFinished">A device that has been through the tutorial, so the upgrade list shows from the start.</param>
     /// <param name="prepareData">Changes the data folder before the game starts in it.</param>
-    public GameSceneFixture(bool toGameView = true, bool tutorialFinished = true, Action<string>? prepareData = null)
+    /// <param name="cheats">Started as a developer would, with the cheats panel.</param>
+    public GameSceneFixture(bool toGameView = true, bool tutorialFinished = true, Action<string>? prepareData = null, bool cheats = false)
     {
         var preferences = PreferencesStore.InMemory();
         if (tutorialFinished)
@@ -42,6 +43,7 @@ internal sealed class GameSceneFixture : IDisposable
             DataFolder = data,
             Channels = GameScene.Channels,
             HouseAd = GameScene.HouseAd,
+            CheatsEnabled = cheats,
         });
         Host.LoadScene([.. GameScene.Build(Host.Runtime)]);
         Host.Frame();

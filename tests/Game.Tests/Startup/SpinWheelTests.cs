@@ -104,6 +104,22 @@ public sealed class SpinWheelTests : IDisposable
     }
 
     [Fact]
+    public void On_a_wide_window_the_notice_comes_from_the_window_edge_and_is_drawn_past_the_canvas_while_it_shows()
+    {
+        OpenTheTestersWheel(adsEnabled: false);
+        game.Host.Runtime.CanvasView = new Rect(-600f, 0f, 2280f, 1920f);
+        var notice = game.Component<UiRect>(StartupScene.Wheel + "/NoticeHolder/AdErrorNotice");
+
+        Assert.True(game.Host.Click(StartupScene.SpinButton));
+        Assert.True(notice.DrawsPastCanvas);
+
+        game.Host.AdvanceSeconds(DailySpinWheelManager.NoticeSlideSeconds * 2 + DailySpinWheelManager.NoticeShownSeconds + 0.1);
+        float leftEdge = UiCanvas.CanvasRect.Center.X + (notice.LocalX - notice.Size.X / 2f) * DailySpinWheelManager.NoticeScale;
+        Assert.True(leftEdge >= 1680f, $"rests with its left edge at {leftEdge}, inside the window");
+        Assert.False(notice.DrawsPastCanvas);
+    }
+
+    [Fact]
     public void Without_ads_the_spin_fails_at_once_with_the_notice_and_the_close_button_leads_back_to_the_game()
     {
         OpenTheTestersWheel(adsEnabled: false);

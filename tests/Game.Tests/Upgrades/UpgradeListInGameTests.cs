@@ -31,6 +31,21 @@ public class UpgradeListInGameTests
     }
 
     [Fact]
+    public void The_first_upgrade_the_tutorial_taps_paid_for_shows_buyable_as_the_list_comes_back()
+    {
+        using var game = new GameSceneFixture(tutorialFinished: false);
+        game.Host.AdvanceSeconds(1);
+        // The list is hidden while the first taps are counted, so the money they bring moves no row.
+        game.TapCreature(30);
+        var first = game.Host.Require(Rows).Children[0];
+        game.Host.AdvanceSeconds(UpgradeOptionButton.RevealSeconds + 0.1);
+
+        Assert.Equal("Tap Gloves", Text(first, "Title"));
+        Assert.True(first.Find("Center")!.RequireComponent<UiButton>().Interactable);
+        Assert.False(first.Find("Center/Disabled")!.RequireComponent<UiImage>().Enabled);
+    }
+
+    [Fact]
     public void Thirty_quick_buys_and_several_offer_steps_at_once_leave_every_row_and_the_ascension_panel_at_rest()
     {
         using var game = new GameSceneFixture();
