@@ -35,8 +35,9 @@ public sealed class AchievementNotificationsManager : Component
 
     protected override void OnEnabled()
     {
-        if (GameManager.Instance(Runtime) is not { } game)
+        if (!GameManager.isActive(Runtime))
             return;
+        var game = GameManager.Instance(Runtime);
         soundObserver = game.SoundObserver;
         m_screenStateObject = game.ScreenStateObject;
         m_achievementsObserver.Get(Runtime).OnAchievementUnlocked += QueueAchievementNotification;

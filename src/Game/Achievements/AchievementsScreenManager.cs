@@ -51,8 +51,9 @@ public class AchievementsScreenManager : UIBase
 
     protected override void OnEnabled()
     {
-        if (GameManager.Instance(Runtime) is not { } game)
+        if (!GameManager.isActive(Runtime))
             return;
+        var game = GameManager.Instance(Runtime);
         m_gameManager = game;
         soundObserver = game.SoundObserver;
         m_screenStateObject = game.ScreenStateObject;

@@ -22,8 +22,9 @@ public sealed class TrophiesBadge : Component
 
     protected override void OnEnabled()
     {
-        if (GameManager.Instance(Runtime) is not { } game)
+        if (!GameManager.isActive(Runtime))
             return;
+        var game = GameManager.Instance(Runtime);
         m_gameManager = game;
         m_screenStateObject = game.ScreenStateObject;
         m_achievementsObserver.Get(Runtime).OnAchievementUnlocked += AchievementUnlocked;

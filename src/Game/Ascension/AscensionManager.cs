@@ -104,7 +104,7 @@ public sealed class AscensionManager : UIBase
         if (clickBlockerImage is not null)
             clickBlockerImage.Enabled = false;
         buttonParticlesObject?.SetActive(false);
-        var game = m_gameManager = GameManager.Instance(Runtime)!;
+        var game = m_gameManager = GameManager.Instance(Runtime);
         playerStatsObject = game.PlayerStatsObject;
         soundObserver = game.SoundObserver;
         game.OnGameLoad += SetupAscensionContent;

@@ -26,7 +26,7 @@ public sealed class CameraManager : Component
 
     protected override void OnEnabled()
     {
-        m_screenStateObject = GameManager.Instance(Runtime)!.ScreenStateObject;
+        m_screenStateObject = GameManager.Instance(Runtime).ScreenStateObject;
         m_screenStateObject.OnScreenStateChanged += ScreenChangeCameraManeuver;
         startingCameraPosition = Transform.Position;
         startingCameraRotation = Transform.EulerAnglesWorld;

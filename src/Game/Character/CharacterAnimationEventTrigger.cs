@@ -13,7 +13,7 @@ public sealed class CharacterAnimationEventTrigger : Component
     {
         if (index < 0 || index >= soundToPlayList.Count)
             return;
-        soundObserver ??= GameManager.Instance(Runtime)!.SoundObserver;
+        soundObserver ??= GameManager.Instance(Runtime).SoundObserver;
         soundObserver.RaiseSoundEffectTrigger(soundToPlayList[index]);
     }
 }

@@ -27,7 +27,7 @@ public sealed class CharacterAnimationsManager : Component
 
     protected override void OnEnabled()
     {
-        gameManager = GameManager.Instance(Runtime)!;
+        gameManager = GameManager.Instance(Runtime);
         hub = gameManager.PlayerStatsObject;
         gameManager.OnGameLoad += AcquireStats;
         gameManager.OnProgressDeletion += AcquireStats;

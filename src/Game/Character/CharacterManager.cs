@@ -42,7 +42,7 @@ public sealed class CharacterManager : Component
 
     protected override void OnEnabled()
     {
-        var game = GameManager.Instance(Runtime)!;
+        var game = GameManager.Instance(Runtime);
         poolManager = game.PoolManager;
         characterAnimationsManager = SceneObject.GetComponent<CharacterAnimationsManager>();
         playerStats = game.PlayerStatsObject;

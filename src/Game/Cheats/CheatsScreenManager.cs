@@ -27,7 +27,7 @@ public sealed class CheatsScreenManager : UIBase
 
     protected override void OnEnabled()
     {
-        m_gameManager = GameManager.Instance(Runtime)!;
+        m_gameManager = GameManager.Instance(Runtime);
         base.OnEnabled();
         if (canvasGroup is { } group)
         {

@@ -49,21 +49,13 @@ public sealed class GameManager : Component
     /// <summary>Raised when saves start failing (true) and when one is written again (false).</summary>
     public event Action<bool>? OnSavesFailingChanged;
 
-    /// <summary>
-    /// The run's lifecycle component. The first component that asks before the scene's own one exists
-    /// creates it; once the instance has been destroyed at shutdown, nothing is created any more.
-    /// </summary>
-    public static GameManager? Instance(GameRuntime runtime)
-    {
-        var run = Runs.GetOrCreateValue(runtime);
-        if ((run.Instance is null || run.Instance.IsDestroyed) && run.IsActive)
-        {
-            var holder = new SceneObject(nameof(GameManager));
-            holder.AddComponent<GameManager>();
-            runtime.Scene.Add(holder);
-        }
-        return run.Instance;
-    }
+    /// <summary>The run's lifecycle component, which the scene builds first of all.</summary>
+    /// <exception cref="InvalidOperationException">No lifecycle object was built for this run, or it is already gone.</exception>
+    public static GameManager Instance(GameRuntime runtime) =>
+        Runs.GetOrCreateValue(runtime).Instance is { IsDestroyed: false } instance
+            ? instance
+            : throw new InvalidOperationException(
+                "This run has no GameManager: build the lifecycle object (GameScene.Build does) before the components that use it.");
 
     /// <summary>False once the run's instance has been destroyed.</summary>
     public static bool isActive(GameRuntime runtime) => Runs.GetOrCreateValue(runtime).IsActive;
@@ -81,9 +73,6 @@ public sealed class GameManager : Component
         var run = Runs.GetOrCreateValue(Runtime);
         if (run.Instance is { IsDestroyed: false } existing && existing != this)
         {
-            // One made on demand before the scene's own has no designer references: it keeps the scene's.
-            existing.dataAccess ??= dataAccess;
-            existing.recordStore ??= recordStore;
             isDuplicate = true;
             Destroy(SceneObject);
             return;
@@ -187,8 +176,8 @@ public sealed class GameManager : Component
         screenState.ScreenStateChanged(ScreenState.GAME);
     }
 
-    // Only ever the run's own folder: a lifecycle made on demand in a test or a tool must not find the player's.
-    // A run without one keeps the record in memory.
+    // Only ever the run's own folder, so a test or a tool never finds the player's. A run without one keeps
+    // the record in memory.
     private DataAccess? Data => dataAccess ??= Runtime.DataFolder is { } folder
         ? new DataAccess(folder, Runtime.Log, Time.Clock) { WritesInBackground = Runtime.SavesInBackground }
         : null;

@@ -26,7 +26,7 @@ public abstract class UIBase : Component
 
     protected override void OnEnabled()
     {
-        m_screenStateObject = GameManager.Instance(Runtime)!.ScreenStateObject;
+        m_screenStateObject = GameManager.Instance(Runtime).ScreenStateObject;
         m_screenStateObject.OnScreenStateChanged += ManageVisibility;
         canvasGroup = SceneObject.GetComponent<UiGroup>();
         rectTransform = SceneObject.GetComponent<UiRect>();

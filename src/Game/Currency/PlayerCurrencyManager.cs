@@ -50,7 +50,7 @@ public sealed class PlayerCurrencyManager : Component
 
     protected override void OnEnabled()
     {
-        var game = m_gameManager = GameManager.Instance(Runtime)!;
+        var game = m_gameManager = GameManager.Instance(Runtime);
         m_playerStatsObject = game.PlayerStatsObject;
         m_poolManagerObject = game.PoolManager;
         RecordRefresh.Subscribe(game, m_playerStatsObject, UpdateCurrencies);

@@ -36,7 +36,7 @@ public sealed class AccessoryScreen : SingleChoiceScreen
         if (equippableButtonsList.Count > 0)
             equippableButtonsList[0].EquipContent();
         if (accessoryType == AccessoryType.HEAD)
-            GameManager.Instance(Runtime)!.SoundObserver.RaiseSoundEffectTrigger(SoundType.EQUIPPABLEEQUIP);
+            GameManager.Instance(Runtime).SoundObserver.RaiseSoundEffectTrigger(SoundType.EQUIPPABLEEQUIP);
     }
 
     protected override List<int> UnlockList(Stats stats)

@@ -32,7 +32,7 @@ public sealed class AccessoryScreenManager : UIBase
     protected override void OnEnabled()
     {
         base.OnEnabled();
-        gameManager = GameManager.Instance(Runtime)!;
+        gameManager = GameManager.Instance(Runtime);
         gameManager.OnProgressDeletion += ProgressDeletionReset;
         CustomizationStats.OnEquippableUnlocked += IncreaseEquippableUnlockedNotification;
         CustomizationStats.OnNewlyUnlockedEquippableEquipped += DecreaseEquippableUnlockedNotification;

@@ -30,7 +30,7 @@ public sealed class CustomizationScreenManager : UIBase
 
     protected override void OnEnabled()
     {
-        gameManager = GameManager.Instance(Runtime)!;
+        gameManager = GameManager.Instance(Runtime);
         soundObserver = gameManager.SoundObserver;
         gameManager.OnProgressDeletion += ProgressDeletionReset;
         CustomizationStats.OnEquippableUnlocked += IncreaseEquippableUnlockedNotification;

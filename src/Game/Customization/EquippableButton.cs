@@ -57,7 +57,7 @@ public sealed class EquippableButton : Component
 
     protected override void OnEnabled()
     {
-        gameManager = GameManager.Instance(Runtime)!;
+        gameManager = GameManager.Instance(Runtime);
         soundObserver = gameManager.SoundObserver;
         gameManager.OnProgressDeletion += ProgressDeletionResetButtonContent;
     }
@@ -112,7 +112,7 @@ public sealed class EquippableButton : Component
     {
         if (buttonContent is null)
             return;
-        var hub = GameManager.Instance(Runtime)!.PlayerStatsObject;
+        var hub = GameManager.Instance(Runtime).PlayerStatsObject;
         int index = Index;
         switch (buttonContent.equippableType)
         {

@@ -37,7 +37,7 @@ public abstract class ScreenBase : UIBase
     protected CustomizationStatsObject CustomizationStats => m_customizationStatsObject.Get(Runtime);
 
     // Read every frame by the single-choice screens, so the manager is looked up once rather than on each read.
-    private GameManager Game => gameManager ??= GameManager.Instance(Runtime)!;
+    private GameManager Game => gameManager ??= GameManager.Instance(Runtime);
 
     protected Stats CurrentStats => Game.PlayerStatsObject.PlayerCurrentStats;
 
@@ -47,7 +47,7 @@ public abstract class ScreenBase : UIBase
     {
         base.OnEnabled();
         HideScreen(0f, Ease.Linear, 350f);
-        gameManager = GameManager.Instance(Runtime)!;
+        gameManager = GameManager.Instance(Runtime);
         gameManager.OnGameLoad += SetupEquippablesContent;
         gameManager.OnProgressDeletion += ProgressDeletionReset;
         gameManager.OnUnlockAllContent += UnlockAllEquippables;

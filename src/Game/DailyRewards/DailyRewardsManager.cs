@@ -37,7 +37,7 @@ public sealed class DailyRewardsManager : UIBase
     protected override void OnEnabled()
     {
         base.OnEnabled();
-        m_gameManager = GameManager.Instance(Runtime)!;
+        m_gameManager = GameManager.Instance(Runtime);
         soundObserver = m_gameManager.SoundObserver;
         m_playerStatsObject = m_gameManager.PlayerStatsObject;
         m_playerStatsObject.OnMultiplierChanged += MultiplierChanged;

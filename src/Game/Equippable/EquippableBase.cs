@@ -17,7 +17,7 @@ public abstract class EquippableBase : Component
 
     protected override void OnEnabled()
     {
-        var game = GameManager.Instance(Runtime)!;
+        var game = GameManager.Instance(Runtime);
         poolManager = game.PoolManager;
         PlayerStats = game.PlayerStatsObject;
     }

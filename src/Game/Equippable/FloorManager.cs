@@ -14,7 +14,7 @@ public sealed class FloorManager : Component
     protected override void OnEnabled()
     {
         floorMeshRenderer = SceneObject.GetComponent<MeshRenderer>();
-        playerStats = GameManager.Instance(Runtime)!.PlayerStatsObject;
+        playerStats = GameManager.Instance(Runtime).PlayerStatsObject;
         playerStats.OnBackgroundFloorChanged += ChangeFloorMaterial;
     }
 

@@ -35,7 +35,7 @@ public sealed class CharacterClickManager : Component
 
     protected override void OnEnabled()
     {
-        var game = m_gameManager = GameManager.Instance(Runtime)!;
+        var game = m_gameManager = GameManager.Instance(Runtime);
         m_poolManagerObject = game.PoolManager;
         m_soundObserver = game.SoundObserver;
         m_playerStatsObject = game.PlayerStatsObject;

@@ -20,7 +20,7 @@ public sealed class ClickPowerManager : UIBase
 
     protected override void OnEnabled()
     {
-        var game = m_gameManager = GameManager.Instance(Runtime)!;
+        var game = m_gameManager = GameManager.Instance(Runtime);
         m_playerStatsObject = game.PlayerStatsObject;
         RecordRefresh.Subscribe(game, m_playerStatsObject, UpdateClickPower);
         m_playerStatsObject.OnClickPowerGained += UpdateClickPower;

@@ -39,7 +39,7 @@ public sealed class LoadingScreenManager : UIBase
     protected override void OnEnabled()
     {
         base.OnEnabled();
-        m_gameManager = GameManager.Instance(Runtime)!;
+        m_gameManager = GameManager.Instance(Runtime);
         m_screenStateObject = m_gameManager.ScreenStateObject;
         m_gameManager.OnGameLoad += InitiateLoadingScreen;
     }

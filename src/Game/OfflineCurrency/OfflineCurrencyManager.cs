@@ -61,7 +61,7 @@ public sealed class OfflineCurrencyManager : UIBase
     protected override void OnEnabled()
     {
         base.OnEnabled();
-        m_gameManager = GameManager.Instance(Runtime)!;
+        m_gameManager = GameManager.Instance(Runtime);
         playerStatsObject = m_gameManager.PlayerStatsObject;
         m_gameManager.OnGameLoad += AcquireLastLoginDate;
         playerStatsObject.OnWheelMultiplierGained += WheelMultiplierGainedFeedback;

@@ -74,7 +74,7 @@ public sealed class DailySpinWheelManager : UIBase
     protected override void OnEnabled()
     {
         base.OnEnabled();
-        m_gameManager = GameManager.Instance(Runtime)!;
+        m_gameManager = GameManager.Instance(Runtime);
         soundObserver = m_gameManager.SoundObserver;
         m_playerStatsObject = m_gameManager.PlayerStatsObject;
         if (adErrorPanelRect is not null)

@@ -34,7 +34,7 @@ public sealed class SpinWheelScreen : Component
 
     protected override void OnEnabled()
     {
-        m_gameManager = GameManager.Instance(Runtime)!;
+        m_gameManager = GameManager.Instance(Runtime);
         m_gameManager.ScreenStateObject.OnScreenStateChanged += ScreenStateChanged;
         m_gameManager.PlayerStatsObject.OnWheelMultiplierGained += WheelMultiplierGained;
         if (wheel is not null)

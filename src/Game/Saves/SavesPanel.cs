@@ -122,7 +122,7 @@ public sealed class SavesPanel : Component
         Show(confirmation, shown: false, instantly: false);
     }
 
-    private GameManager Game => GameManager.Instance(Runtime) ?? throw new InvalidOperationException("The saves panel needs the game's lifecycle object.");
+    private GameManager Game => GameManager.Instance(Runtime);
 
     private void Ask(byte[] saveFile, string detail)
     {

@@ -30,7 +30,7 @@ public sealed class CreditsScreenManager : Component
 
     protected override void OnEnabled()
     {
-        soundObserver = GameManager.Instance(Runtime)!.SoundObserver;
+        soundObserver = GameManager.Instance(Runtime).SoundObserver;
         if (backgroundBlockerImage is not null)
             backgroundBlockerImage.Enabled = false;
         creditsScreenObject?.SetActive(false);

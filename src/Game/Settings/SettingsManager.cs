@@ -73,7 +73,7 @@ public sealed class SettingsManager : UIBase
     {
         if (clickBlockerImage is not null)
             clickBlockerImage.Enabled = false;
-        var game = m_gameManager = GameManager.Instance(Runtime)!;
+        var game = m_gameManager = GameManager.Instance(Runtime);
         soundObserver = game.SoundObserver;
         m_screenStateObject = game.ScreenStateObject;
         m_screenStateObject.OnSideMenuScreenChanged += CheckSideScreenActivated;

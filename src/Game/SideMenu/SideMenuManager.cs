@@ -23,7 +23,7 @@ public sealed class SideMenuManager : UIBase
 
     protected override void OnEnabled()
     {
-        var game = m_gameManager = GameManager.Instance(Runtime)!;
+        var game = m_gameManager = GameManager.Instance(Runtime);
         soundObserver = game.SoundObserver;
         m_screenStateObject = game.ScreenStateObject;
         game.OnGameLoad += InitializeSideMenu;

@@ -17,7 +17,7 @@ public sealed class SideMenuTab : Component
 
     protected override void OnEnabled()
     {
-        m_screenStateObject = GameManager.Instance(Runtime)!.ScreenStateObject;
+        m_screenStateObject = GameManager.Instance(Runtime).ScreenStateObject;
         m_screenStateObject.OnSideMenuScreenChanged += SideMenuScreenChanged;
     }
 

@@ -43,7 +43,7 @@ public sealed class StatisticsPanel : Component
     private void Refresh()
     {
         sinceRefresh = 0f;
-        if (GameManager.Instance(Runtime)?.PlayerStatsObject.PlayerCurrentStats is not { } stats)
+        if (GameManager.Instance(Runtime).PlayerStatsObject.PlayerCurrentStats is not { } stats)
             return;
         var figures = LifetimeFigures.Of(stats, TapCounter.Read(Runtime.Preferences));
         for (int i = 0; i < values.Length && i < figures.Count; i++)

@@ -48,8 +48,9 @@ public sealed class UpgradeOptionsManager : UIBase
     protected override void OnEnabled()
     {
         // No lifecycle while the game shuts down: nothing to follow then.
-        if (GameManager.Instance(Runtime) is not { } lifecycle)
+        if (!GameManager.isActive(Runtime))
             return;
+        var lifecycle = GameManager.Instance(Runtime);
         var hub = lifecycle.PlayerStatsObject;
         gameManager = lifecycle;
         m_playerStatsObject = hub;

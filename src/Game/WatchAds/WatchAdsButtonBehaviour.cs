@@ -48,7 +48,7 @@ public sealed class WatchAdsButtonBehaviour : Component
         rectTransform = SceneObject.GetComponent<UiRect>();
         if (rectTransform is not null)
             startingPos = new Vector3(rectTransform.AnchoredPosition, 0f);
-        var game = m_gameManager = GameManager.Instance(Runtime)!;
+        var game = m_gameManager = GameManager.Instance(Runtime);
         m_screenStateObject = game.ScreenStateObject;
         m_screenStateObject.OnScreenStateChanged += CheckScreenActivated;
         m_screenStateObject.OnSideMenuScreenChanged += CheckSideScreenActivated;

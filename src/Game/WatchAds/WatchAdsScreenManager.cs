@@ -53,7 +53,7 @@ public sealed class WatchAdsScreenManager : UIBase
 
     protected override void OnEnabled()
     {
-        var game = GameManager.Instance(Runtime)!;
+        var game = GameManager.Instance(Runtime);
         playerStatsObject = game.PlayerStatsObject;
         soundObserver = game.SoundObserver;
         m_screenStateObject = game.ScreenStateObject;
@@ -167,7 +167,7 @@ public sealed class WatchAdsScreenManager : UIBase
     }
 
     public void CurrencyGainedFeedback(BigInteger amount) =>
-        GainPopup.Spawn(GameManager.Instance(Runtime)!.PoolManager, adPayoutPopupTemplate, popupParentTransform, amount);
+        GainPopup.Spawn(GameManager.Instance(Runtime).PoolManager, adPayoutPopupTemplate, popupParentTransform, amount);
 
     /// <summary>Fifteen minutes of income (at least one tumbaloo a second) times the ascension and the given bonus multiplier.</summary>
     public BigInteger PayoutAmount(int multiplier) => IncomeReward.Of(PayoutSeconds, playerStatsObject!.PlayerCurrentStats, multiplier);

@@ -85,7 +85,7 @@ public class UpgradeOptionsManagerTests
         game.Host.AdvanceSeconds(2);
         game.Rows[0].UpgradeButtonClicked();
 
-        GameManager.Instance(game.Host.Runtime)!.DeleteProgress();
+        GameManager.Instance(game.Host.Runtime).DeleteProgress();
 
         Assert.Equal([0, 0, 0], game.Stats.upgradePurchasesList);
         Assert.Equal([0, 0, 0], game.Stats.upgradePurchasesAllTimeList);

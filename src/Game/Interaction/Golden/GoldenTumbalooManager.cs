@@ -60,8 +60,7 @@ public sealed class GoldenTumbalooManager : Component
         tumbalooSpawnCooldown = new WaitForSeconds(cooldownSeconds);
         StartRoutine(TriggerRoutine());
 
-        m_gameManager = GameManager.Instance(Runtime)
-            ?? throw new InvalidOperationException("The golden tumbaloo needs a running game.");
+        m_gameManager = GameManager.Instance(Runtime);
         m_poolManagerObject = m_gameManager.PoolManager;
         m_playerStatsObject = m_gameManager.PlayerStatsObject;
         m_screenStateObject = m_gameManager.ScreenStateObject;
