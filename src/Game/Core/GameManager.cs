@@ -30,11 +30,10 @@ public sealed class GameManager : Component
     private readonly Queue<ScreenState> armedSafeGuards = new();
     private bool isDuplicate;
 
-    /// <summary>Where the save file lives; the run's data folder unless a test names another.</summary>
-    public DataAccess? dataAccess;
+    private DataAccess? data;
 
-    /// <summary>Keeps the record instead of the save file when set: memory, for tools that play faster than a disk keeps up.</summary>
-    public IStatsStore? recordStore;
+    /// <summary>Where the save file lives; the run's data folder unless a test names another.</summary>
+    public DataAccess? dataAccess { get; init; }
 
     /// <summary>True once the record has been loaded and announced.</summary>
     public bool HasLoaded { get; private set; }
@@ -178,11 +177,17 @@ public sealed class GameManager : Component
 
     // Only ever the run's own folder, so a test or a tool never finds the player's. A run without one keeps
     // the record in memory.
-    private DataAccess? Data => dataAccess ??= Runtime.DataFolder is { } folder
+    private DataAccess? Data => data ??= dataAccess ?? (Runtime.DataFolder is { } folder
         ? new DataAccess(folder, Runtime.Log, Time.Clock) { WritesInBackground = Runtime.SavesInBackground }
-        : null;
+        : null);
 
-    private IStatsStore? Store => recordStore ?? Data;
+    // A host that keeps the record itself (the lab, in memory) hands its store over in the run's options.
+    private IStatsStore? Store => Runtime.SaveStore switch
+    {
+        null => Data,
+        IStatsStore store => store,
+        var other => throw new InvalidOperationException($"The run's save store is a {other.GetType().Name}, not an {nameof(IStatsStore)}."),
+    };
 
     private Stats LoadRecord() => Store?.Load() ?? Stats.NewGame(Time.Clock.GetUtcNow().UtcDateTime);
 

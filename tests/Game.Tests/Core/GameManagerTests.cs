@@ -139,6 +139,36 @@ public class GameManagerTests : IDisposable
     }
 
     [Fact]
+    public void A_store_in_the_runs_options_keeps_the_record_in_place_of_the_data_folder()
+    {
+        using var other = new SaveFolder();
+        var store = new MemoryStatsStore(other.Clock);
+        var saved = Peer.PeerSaveFileTests.Filled();
+        store.Save(saved);
+        var run = new HeadlessHost(new RuntimeOptions
+        {
+            Seed = 1,
+            Clock = other.Clock,
+            Log = new Log(other.Sink),
+            DataFolder = new Tumbaloo.Platform.Storage.DataFolder(other.Path),
+            SaveStore = store,
+            Channels = GameChannels.All,
+        });
+        var managerObject = new SceneObject(nameof(GameManager));
+        managerObject.AddComponent<GameManager>();
+
+        run.LoadScene(managerObject);
+        run.Frame();
+        var hub = run.Runtime.Channels.Load<PlayerStatsObject>(GameChannels.PlayerStatsPath)!;
+        Assert.Equal(Peer.Mirror.Describe(saved), Peer.Mirror.Describe(hub.PlayerCurrentStats));
+        hub.PlayerCurrentStats.currentCurrencyValue = 4321;
+        run.AdvanceSeconds(GameManager.SaveIntervalSeconds + 0.5);
+
+        Assert.Equal(4321, store.Load().currentCurrencyValue);
+        Assert.Empty(other.Files());
+    }
+
+    [Fact]
     public void Asking_for_the_lifecycle_before_one_is_built_fails_and_names_it()
     {
         var followerObject = new SceneObject("Follower");
