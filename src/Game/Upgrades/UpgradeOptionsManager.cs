@@ -26,21 +26,21 @@ public sealed class UpgradeOptionsManager : UIBase
     private PlayerStatsObject? m_playerStatsObject;
     private GameManager? gameManager;
 
-    public List<UpgradeOptionContent> upgradeOptionList = [];
-    public SceneObject? upgradeButtonsParentTransform;
-    public ObjectTemplate? upgradeOptionButtonTemplate;
-    public UiRect? windowSizeRectTransform;
-    public SceneObject? upgradeScrollViewContentTransform;
-    public ObjectTemplate? upgradeUnlockFeedbackTemplate;
-    public List<UpgradeOptionButton> upgradeOptionButtonsList = [];
+    public List<UpgradeOptionContent> upgradeOptionList { get; init; } = [];
+    public SceneObject? upgradeButtonsParentTransform { get; init; }
+    public ObjectTemplate? upgradeOptionButtonTemplate { get; init; }
+    public UiRect? windowSizeRectTransform { get; init; }
+    public SceneObject? upgradeScrollViewContentTransform { get; init; }
+    public ObjectTemplate? upgradeUnlockFeedbackTemplate { get; init; }
+    public List<UpgradeOptionButton> upgradeOptionButtonsList { get; init; } = [];
     /// <summary>The price factor while the remote configuration names none (the economy settings').</summary>
-    public float defaultRemoteFactor = 1f;
-    public SoundObserver? soundObserver;
-    public UiRect? scrollViewTransform;
-    public SceneObject? upgradeWindowScaleBtn;
+    public float defaultRemoteFactor { get; internal set; } = 1f;
+    public SoundObserver? soundObserver { get; internal set; }
+    public UiRect? scrollViewTransform { get; init; }
+    public SceneObject? upgradeWindowScaleBtn { get; init; }
 
     /// <summary>How many one press of a row buys, as the player last chose it.</summary>
-    public PurchaseQuantity purchaseQuantity = PurchaseQuantity.One;
+    public PurchaseQuantity purchaseQuantity { get; internal set; } = PurchaseQuantity.One;
 
     /// <summary>The chosen quantity changed (and once at the build, with the stored choice).</summary>
     public event Action<PurchaseQuantity>? OnPurchaseQuantityChanged;
