@@ -82,6 +82,8 @@ public sealed class AscensionManager : UIBase
     /// <summary>True from the confirmed ascension's start until its animation has ended.</summary>
     public bool IsAscending => ascensionRoutine is { IsDone: false };
 
+    public AscensionOffer Offer => new(ascensionMultiplierIncrease, NextThreshold);
+
     /// <summary>The tumbaloos needed for the offer's next step; null when that step can never be reached.</summary>
     public BigInteger? NextThreshold
     {

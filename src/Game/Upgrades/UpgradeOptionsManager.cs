@@ -42,6 +42,15 @@ public sealed class UpgradeOptionsManager : UIBase
     /// <summary>How many one press of a row buys, as the player last chose it.</summary>
     public PurchaseQuantity purchaseQuantity { get; internal set; } = PurchaseQuantity.One;
 
+    /// <summary>The rows a player can read, in list order; a row still without its upgrade or its price is left out.</summary>
+    public IReadOnlyList<UpgradeRowView> Rows =>
+    [
+        .. upgradeOptionButtonsList
+            .Where(row => row is { upgradeOptionContent: not null, currentUpgradeCost: not null, upgradeButton: not null })
+            .Select(row => new UpgradeRowView(row.UpgradeIndex, row.upgradeOptionContent!, row.currentUpgradeCost!.Value,
+                row.numberOfPurchases, row.buttonUnlocked, row.upgradeButton!)),
+    ];
+
     /// <summary>The chosen quantity changed (and once at the build, with the stored choice).</summary>
     public event Action<PurchaseQuantity>? OnPurchaseQuantityChanged;
 
