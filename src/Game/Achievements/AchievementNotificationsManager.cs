@@ -27,11 +27,11 @@ public sealed class AchievementNotificationsManager : Component
     private readonly WaitForSeconds displayWait = new(DisplaySeconds);
     private ScreenStateObject? m_screenStateObject;
 
-    public AchievementNotificationPanel? achievementNotificationPanel;
-    public List<AchievementContent> achievementsUnlockedList = [];
-    public AchievementNotificationPanelState achievementNotificationState;
-    public Routine? currentRoutine;
-    public SoundObserver? soundObserver;
+    public AchievementNotificationPanel? achievementNotificationPanel { get; init; }
+    public List<AchievementContent> achievementsUnlockedList { get; init; } = [];
+    public AchievementNotificationPanelState achievementNotificationState { get; internal set; }
+    public Routine? currentRoutine { get; internal set; }
+    public SoundObserver? soundObserver { get; internal set; }
 
     protected override void OnEnabled()
     {

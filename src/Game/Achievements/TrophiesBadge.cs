@@ -16,9 +16,9 @@ public sealed class TrophiesBadge : Component
     private ScreenStateObject? m_screenStateObject;
     private SideMenuScreen lastPage = SideMenuScreen.NONE;
 
-    public SceneObject? badge;
-    public UiText? countText;
-    public int unseenCount;
+    public SceneObject? badge { get; init; }
+    public UiText? countText { get; init; }
+    public int unseenCount { get; internal set; }
 
     protected override void OnEnabled()
     {
