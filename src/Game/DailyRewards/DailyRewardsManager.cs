@@ -30,7 +30,7 @@ public sealed class DailyRewardsManager : UIBase
     private bool moveOnRequested;
 
     public readonly List<DailyReward> dailyRewardList = [];
-    public DailyRewardPopupManager? dailyRewardPopupManager;
+    public DailyRewardPopupManager? dailyRewardPopupManager { get; internal set; }
 
     public int CurrentMultiplier => currentMultiplier.Value;
 
