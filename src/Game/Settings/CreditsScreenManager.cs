@@ -21,12 +21,12 @@ public sealed class CreditsScreenManager : Component
 
     private readonly WaitForSeconds closeWait = new(CloseSeconds);
 
-    public UiImage? backgroundBlockerImage;
-    public SceneObject? creditsScreenObject;
-    public StateMachine? creditsScreenAnimator;
-    public StateMachine? creditsScrollAnimator;
-    public SoundObserver? soundObserver;
-    public bool closeButtonPressed;
+    public UiImage? backgroundBlockerImage { get; init; }
+    public SceneObject? creditsScreenObject { get; init; }
+    public StateMachine? creditsScreenAnimator { get; init; }
+    public StateMachine? creditsScrollAnimator { get; init; }
+    public SoundObserver? soundObserver { get; internal set; }
+    public bool closeButtonPressed { get; internal set; }
 
     protected override void OnEnabled()
     {
