@@ -5,7 +5,7 @@ namespace Tumbaloo.Game.Customization;
 /// <summary>The items of one body slot; its first item is the empty one, which taking everything off puts back.</summary>
 public sealed class AccessoryScreen : SingleChoiceScreen
 {
-    public AccessoryType accessoryType;
+    public AccessoryType accessoryType { get; internal set; }
 
     protected override void OnEnabled()
     {
