@@ -6,8 +6,8 @@ namespace Tumbaloo.Game.Character;
 /// <summary>Plays the sounds that the dances ask for at their beats, by index into its cue list.</summary>
 public sealed class CharacterAnimationEventTrigger : Component
 {
-    public List<SoundType> soundToPlayList = [];
-    public SoundObserver? soundObserver;
+    public List<SoundType> soundToPlayList { get; init; } = [];
+    public SoundObserver? soundObserver { get; internal set; }
 
     public void OnSoundEffectTrigger(int index)
     {
