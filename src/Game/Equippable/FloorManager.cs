@@ -7,7 +7,7 @@ namespace Tumbaloo.Game.Equippable;
 /// <summary>Puts the equipped background's ground under the creature's feet.</summary>
 public sealed class FloorManager : Component
 {
-    public MeshRenderer? floorMeshRenderer;
+    public MeshRenderer? floorMeshRenderer { get; internal set; }
 
     private PlayerStatsObject? playerStats;
 
