@@ -14,9 +14,9 @@ public sealed class ClickPowerManager : UIBase
     private GameManager? m_gameManager;
     private PlayerStatsObject? m_playerStatsObject;
 
-    public UiGroup? multiplierCanvasGroup;
-    public UiText? clickPowerText;
-    public UiText? multiplierText;
+    public UiGroup? multiplierCanvasGroup { get; init; }
+    public UiText? clickPowerText { get; init; }
+    public UiText? multiplierText { get; init; }
 
     protected override void OnEnabled()
     {
