@@ -23,8 +23,8 @@ public sealed class LoadingScreenManager : UIBase
     private double loadingStartedAt;
     private bool loading;
 
-    public UiText? loadingScreenText;
-    public UiSlider? progressBar;
+    public UiText? loadingScreenText { get; init; }
+    public UiSlider? progressBar { get; init; }
 
     public readonly List<string> flavourTextList =
     [

@@ -16,10 +16,10 @@ public sealed class SideMenuManager : UIBase
     private GameManager? m_gameManager;
     private ScreenStateObject? m_screenStateObject;
 
-    public SideMenuScreen currentSideMenuScreen = SideMenuScreen.NONE;
-    public SideMenuScreen previousSideMenuScreen = SideMenuScreen.NONE;
-    public ScreenState currentScreenState;
-    public SoundObserver? soundObserver;
+    public SideMenuScreen currentSideMenuScreen { get; internal set; } = SideMenuScreen.NONE;
+    public SideMenuScreen previousSideMenuScreen { get; internal set; } = SideMenuScreen.NONE;
+    public ScreenState currentScreenState { get; internal set; }
+    public SoundObserver? soundObserver { get; internal set; }
 
     protected override void OnEnabled()
     {
