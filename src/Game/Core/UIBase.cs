@@ -15,14 +15,14 @@ public abstract class UIBase : Component
 
     private ScreenStateObject? m_screenStateObject;
 
-    public UiGroup? canvasGroup;
-    public UiRect? rectTransform;
-    public float contentScreenSpacing = 108f;
-    public ObjectTemplate? equippableButtonTemplate;
-    public SceneObject? buttonsParentTransform;
-    public UiRect? contentWindowRectTransform;
-    public UiScrollView? scrollRect;
-    public SceneObject? screenContentObject;
+    public UiGroup? canvasGroup { get; internal set; }
+    public UiRect? rectTransform { get; internal set; }
+    public float contentScreenSpacing { get; init; } = 108f;
+    public ObjectTemplate? equippableButtonTemplate { get; init; }
+    public SceneObject? buttonsParentTransform { get; init; }
+    public UiRect? contentWindowRectTransform { get; init; }
+    public UiScrollView? scrollRect { get; init; }
+    public SceneObject? screenContentObject { get; internal set; }
 
     protected override void OnEnabled()
     {
