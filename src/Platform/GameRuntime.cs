@@ -36,6 +36,12 @@ public sealed record RuntimeOptions
     /// </summary>
     public bool SavesInBackground { get; init; }
 
+    /// <summary>
+    /// Keeps the game's record in place of the save file in <see cref="DataFolder"/>: a store of the game's own
+    /// kind (memory, for a tool that plays faster than a disk keeps up). The runtime only carries it to the game.
+    /// </summary>
+    public object? SaveStore { get; init; }
+
     /// <summary>The shared channels the run offers, registered before any scene is built.</summary>
     public IReadOnlyList<ChannelDefinition> Channels { get; init; } = [];
 
@@ -88,6 +94,7 @@ public sealed class GameRuntime
         Log = options.Log;
         DataFolder = options.DataFolder;
         SavesInBackground = options.SavesInBackground;
+        SaveStore = options.SaveStore;
         Time = new GameTime(options.Clock);
         Random = new RandomService(options.Seed);
         Tweens = new TweenEngine(Random);
@@ -116,6 +123,9 @@ public sealed class GameRuntime
 
     /// <inheritdoc cref="RuntimeOptions.SavesInBackground"/>
     public bool SavesInBackground { get; }
+
+    /// <inheritdoc cref="RuntimeOptions.SaveStore"/>
+    public object? SaveStore { get; }
 
     public Scene Scene { get; }
 

@@ -15,16 +15,16 @@ public sealed class AchievementNotificationPanel : Component
 
     private UiRect? rect;
 
-    public UiImage? rewardImage;
-    public UiImage? rarityBackgroundImage;
-    public UiText? achievementUnlockDescriptionText;
-    public UiText? rarityText;
-    public SceneObject? epicParticles;
-    public SceneObject? legendaryParticles;
-    public IReadOnlyDictionary<Rarity, Color> rarityColorsDict = RarityColors.Table;
+    public UiImage? rewardImage { get; init; }
+    public UiImage? rarityBackgroundImage { get; init; }
+    public UiText? achievementUnlockDescriptionText { get; init; }
+    public UiText? rarityText { get; init; }
+    public SceneObject? epicParticles { get; init; }
+    public SceneObject? legendaryParticles { get; init; }
+    public IReadOnlyDictionary<Rarity, Color> rarityColorsDict { get; init; } = RarityColors.Table;
 
     /// <summary>The reward's title beside its rarity, so the player knows what they have won.</summary>
-    public UiText? rewardTitleText;
+    public UiText? rewardTitleText { get; init; }
 
     public event Action<bool>? OnNotificationPanelShown;
     public event Action<bool>? OnNotificationPanelHidden;

@@ -27,16 +27,17 @@ public sealed class AchievementNotificationsManager : Component
     private readonly WaitForSeconds displayWait = new(DisplaySeconds);
     private ScreenStateObject? m_screenStateObject;
 
-    public AchievementNotificationPanel? achievementNotificationPanel;
-    public List<AchievementContent> achievementsUnlockedList = [];
-    public AchievementNotificationPanelState achievementNotificationState;
-    public Routine? currentRoutine;
-    public SoundObserver? soundObserver;
+    public AchievementNotificationPanel? achievementNotificationPanel { get; init; }
+    public List<AchievementContent> achievementsUnlockedList { get; init; } = [];
+    public AchievementNotificationPanelState achievementNotificationState { get; internal set; }
+    public Routine? currentRoutine { get; internal set; }
+    public SoundObserver? soundObserver { get; internal set; }
 
     protected override void OnEnabled()
     {
-        if (GameManager.Instance(Runtime) is not { } game)
+        if (!GameManager.isActive(Runtime))
             return;
+        var game = GameManager.Instance(Runtime);
         soundObserver = game.SoundObserver;
         m_screenStateObject = game.ScreenStateObject;
         m_achievementsObserver.Get(Runtime).OnAchievementUnlocked += QueueAchievementNotification;

@@ -13,27 +13,27 @@ public sealed class AchievementPanel : Component
 {
     public const string UnlockedStatus = "Unlocked!";
 
-    public SceneObject? panelUIContent;
-    public UiText? achievementNameText;
-    public UiText? achievementDescriptionText;
-    public UiText? rarityText;
-    public UiImage? achievementUnlockImage;
-    public UiImage? backgroundPanelImage;
-    public UiImage? rarityBackgroundImage;
-    public SceneObject? epicParticles;
-    public SceneObject? legendaryParticles;
-    public Color panelLockedColor = new(0.5f, 0.5f, 0.5f, 1f);
-    public IReadOnlyDictionary<Rarity, Color> rarityColorsDict = RarityColors.Table;
+    public SceneObject? panelUIContent { get; init; }
+    public UiText? achievementNameText { get; init; }
+    public UiText? achievementDescriptionText { get; init; }
+    public UiText? rarityText { get; init; }
+    public UiImage? achievementUnlockImage { get; init; }
+    public UiImage? backgroundPanelImage { get; init; }
+    public UiImage? rarityBackgroundImage { get; init; }
+    public SceneObject? epicParticles { get; init; }
+    public SceneObject? legendaryParticles { get; init; }
+    public Color panelLockedColor { get; init; } = new(0.5f, 0.5f, 0.5f, 1f);
+    public IReadOnlyDictionary<Rarity, Color> rarityColorsDict { get; init; } = RarityColors.Table;
 
     /// <summary>"Unlocked!" once unlocked, the progress towards the goal while locked.</summary>
-    public UiText? statusText;
+    public UiText? statusText { get; init; }
 
-    public Color unlockedStatusColor = Color.FromHex("#1f7a4f");
-    public Color progressStatusColor = Color.FromHex("#5a3fb8");
+    public Color unlockedStatusColor { get; init; } = Color.FromHex("#1f7a4f");
+    public Color progressStatusColor { get; init; } = Color.FromHex("#5a3fb8");
 
     /// <summary>The bar under the description, filled to the share of the goal reached.</summary>
-    public UiRect? progressFill;
-    public SceneObject? progressBar;
+    public UiRect? progressFill { get; init; }
+    public SceneObject? progressBar { get; init; }
 
     public void SetupAchievementPanel(AchievementContent achievementContent, bool isUnlocked)
     {

@@ -44,7 +44,7 @@ public sealed class AchievementTracker
     {
         this.achievementContent = achievementContent;
         this.achievementIndex = achievementIndex;
-        playerStatsObject ??= GameManager.Instance(runtime)!.PlayerStatsObject;
+        playerStatsObject ??= GameManager.Instance(runtime).PlayerStatsObject;
         ReadUnlockState();
         if (achievementSetupDone)
             return;

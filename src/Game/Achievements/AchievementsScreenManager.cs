@@ -30,18 +30,18 @@ public class AchievementsScreenManager : UIBase
     // The positions the pages list, so a broken file leaves no gap between the cards around it.
     private List<int> shownPositions = [];
 
-    public List<AchievementPanel> achievementPanelList = [];
-    public UiText? currentPageText;
-    public UiText? lastPageText;
-    public UiGroup? previousPageFace;
-    public UiGroup? nextPageFace;
+    public List<AchievementPanel> achievementPanelList { get; init; } = [];
+    public UiText? currentPageText { get; internal set; }
+    public UiText? lastPageText { get; internal set; }
+    public UiGroup? previousPageFace { get; internal set; }
+    public UiGroup? nextPageFace { get; internal set; }
     /// <summary>Every position in the order, null where a file keeps its place without a usable definition.</summary>
-    public List<AchievementContent?> achievementContentList = [];
-    public List<AchievementTracker?> trackersList = [];
-    public WaitForSeconds oneInOneMillionCheckWait = new(1f);
-    public SoundObserver? soundObserver;
-    public int currentPage;
-    public bool millionChecking;
+    public List<AchievementContent?> achievementContentList { get; internal set; } = [];
+    public List<AchievementTracker?> trackersList { get; init; } = [];
+    public WaitForSeconds oneInOneMillionCheckWait { get; init; } = new(1f);
+    public SoundObserver? soundObserver { get; internal set; }
+    public int currentPage { get; internal set; }
+    public bool millionChecking { get; internal set; }
 
     /// <summary>
     /// Pages of five, the last one holding what is left over, and never fewer than one: every achievement a
@@ -51,8 +51,9 @@ public class AchievementsScreenManager : UIBase
 
     protected override void OnEnabled()
     {
-        if (GameManager.Instance(Runtime) is not { } game)
+        if (!GameManager.isActive(Runtime))
             return;
+        var game = GameManager.Instance(Runtime);
         m_gameManager = game;
         soundObserver = game.SoundObserver;
         m_screenStateObject = game.ScreenStateObject;

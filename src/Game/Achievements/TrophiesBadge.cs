@@ -16,14 +16,15 @@ public sealed class TrophiesBadge : Component
     private ScreenStateObject? m_screenStateObject;
     private SideMenuScreen lastPage = SideMenuScreen.NONE;
 
-    public SceneObject? badge;
-    public UiText? countText;
-    public int unseenCount;
+    public SceneObject? badge { get; init; }
+    public UiText? countText { get; init; }
+    public int unseenCount { get; internal set; }
 
     protected override void OnEnabled()
     {
-        if (GameManager.Instance(Runtime) is not { } game)
+        if (!GameManager.isActive(Runtime))
             return;
+        var game = GameManager.Instance(Runtime);
         m_gameManager = game;
         m_screenStateObject = game.ScreenStateObject;
         m_achievementsObserver.Get(Runtime).OnAchievementUnlocked += AchievementUnlocked;

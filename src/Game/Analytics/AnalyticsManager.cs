@@ -32,7 +32,7 @@ public sealed class AnalyticsManager : Component
 
     protected override void OnEnabled()
     {
-        m_gameManager = GameManager.Instance(Runtime)!;
+        m_gameManager = GameManager.Instance(Runtime);
         m_gameManager.OnGameLoad += InitializeAnalytics;
     }
 

@@ -42,36 +42,36 @@ public sealed class AscensionManager : UIBase
     private bool? shownOffered;
     private Routine? ascensionRoutine;
 
-    public StateMachine? animator;
-    public UiText? currentMultiplierValueText;
-    public UiText? ascensionButtonText;
-    public UiText? animationWindowCurrentMultiplierText;
-    public UiText? animationWindowMultiplierIncreaseText;
-    public Transform? ascensionContentPanelTransform;
-    public UiButton? ascensionButton;
-    public UiButton? popupYesButton;
-    public SceneObject? buttonParticlesObject;
-    public StateMachine? confirmationWindowAnimator;
-    public UiText? nextMultiplierValueText;
-    public UiText? tumbaloosText;
-    public UiText? confirmationGainText;
-    public int powerRaiseValue = 2;
-    public string ascensionActivateCostBase = "1000000000";
-    public float multiplierIncreaseBase = 1.15f;
-    public PlayerStatsObject? playerStatsObject;
-    public SoundObserver? soundObserver;
-    public int totalPlayerAscensionMultiplier;
-    public float ascensionMultiplierIncreaseLimit = 9f;
-    public float customAscensionMultiplier = 1f;
+    public StateMachine? animator { get; init; }
+    public UiText? currentMultiplierValueText { get; init; }
+    public UiText? ascensionButtonText { get; init; }
+    public UiText? animationWindowCurrentMultiplierText { get; init; }
+    public UiText? animationWindowMultiplierIncreaseText { get; init; }
+    public Transform? ascensionContentPanelTransform { get; init; }
+    public UiButton? ascensionButton { get; init; }
+    public UiButton? popupYesButton { get; init; }
+    public SceneObject? buttonParticlesObject { get; init; }
+    public StateMachine? confirmationWindowAnimator { get; init; }
+    public UiText? nextMultiplierValueText { get; init; }
+    public UiText? tumbaloosText { get; init; }
+    public UiText? confirmationGainText { get; init; }
+    public int powerRaiseValue { get; internal set; } = 2;
+    public string ascensionActivateCostBase { get; internal set; } = "1000000000";
+    public float multiplierIncreaseBase { get; internal set; } = 1.15f;
+    public PlayerStatsObject? playerStatsObject { get; internal set; }
+    public SoundObserver? soundObserver { get; internal set; }
+    public int totalPlayerAscensionMultiplier { get; internal set; }
+    public float ascensionMultiplierIncreaseLimit { get; internal set; } = 9f;
+    public float customAscensionMultiplier { get; internal set; } = 1f;
     /// <summary>The threshold factor while the remote configuration names none (the economy settings').</summary>
-    public float defaultRemoteFactor = 1f;
-    public double ascensionActivateThreshold;
-    public int ascensionMultiplierIncrease;
-    public int ascensionsCount;
-    public bool confirmationWindowOptionSelected;
-    public bool ascensionCustomActivation;
-    public UiImage? clickBlockerImage;
-    public Color lockedTextColor = Color.Black;
+    public float defaultRemoteFactor { get; internal set; } = 1f;
+    public double ascensionActivateThreshold { get; internal set; }
+    public int ascensionMultiplierIncrease { get; internal set; }
+    public int ascensionsCount { get; internal set; }
+    public bool confirmationWindowOptionSelected { get; internal set; }
+    public bool ascensionCustomActivation { get; internal set; }
+    public UiImage? clickBlockerImage { get; init; }
+    public Color lockedTextColor { get; init; } = Color.Black;
 
     // The confirmation and the sequence each hold the sliding cards while they are up: both are read at once.
     private const string ConfirmationHolder = "AscensionConfirmation";
@@ -81,6 +81,8 @@ public sealed class AscensionManager : UIBase
 
     /// <summary>True from the confirmed ascension's start until its animation has ended.</summary>
     public bool IsAscending => ascensionRoutine is { IsDone: false };
+
+    public AscensionOffer Offer => new(ascensionMultiplierIncrease, NextThreshold);
 
     /// <summary>The tumbaloos needed for the offer's next step; null when that step can never be reached.</summary>
     public BigInteger? NextThreshold
@@ -104,7 +106,7 @@ public sealed class AscensionManager : UIBase
         if (clickBlockerImage is not null)
             clickBlockerImage.Enabled = false;
         buttonParticlesObject?.SetActive(false);
-        var game = m_gameManager = GameManager.Instance(Runtime)!;
+        var game = m_gameManager = GameManager.Instance(Runtime);
         playerStatsObject = game.PlayerStatsObject;
         soundObserver = game.SoundObserver;
         game.OnGameLoad += SetupAscensionContent;

@@ -7,9 +7,9 @@ namespace Tumbaloo.Game.Ascension;
 /// <summary>The glitter around the ascension button: its children circle the button and twinkle.</summary>
 public sealed class AscensionSparkles : Component
 {
-    public float radiusX = 190f;
-    public float radiusY = 52f;
-    public float turnsPerSecond = 0.25f;
+    public float radiusX { get; init; } = 190f;
+    public float radiusY { get; init; } = 52f;
+    public float turnsPerSecond { get; init; } = 0.25f;
 
     protected override void OnDrawnFrame(float deltaSeconds)
     {

@@ -11,8 +11,8 @@ public sealed class LockedButtonLook : Component
 {
     public const float LockedAlpha = 0.4f;
 
-    public UiButton? button;
-    public UiGroup? face;
+    public UiButton? button { get; init; }
+    public UiGroup? face { get; init; }
 
     protected override void OnEnabled()
     {

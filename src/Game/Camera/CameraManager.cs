@@ -15,18 +15,18 @@ public sealed class CameraManager : Component
 
     private ScreenStateObject? m_screenStateObject;
 
-    public Vector3 sideMenuCameraPosition;
-    public Vector3 sideMenuCameraRotation;
-    public float cameraMoveTime = 0.75f;
-    public Ease cameraMoveTweenEase = Ease.OutBack;
-    public Vector3 startingCameraPosition;
-    public Vector3 startingCameraRotation;
-    public UIBase[] HIDE_BAR = [];
-    public List<SceneObject> gameStartCloseUI = [];
+    public Vector3 sideMenuCameraPosition { get; init; }
+    public Vector3 sideMenuCameraRotation { get; init; }
+    public float cameraMoveTime { get; init; } = 0.75f;
+    public Ease cameraMoveTweenEase { get; init; } = Ease.OutBack;
+    public Vector3 startingCameraPosition { get; internal set; }
+    public Vector3 startingCameraRotation { get; internal set; }
+    public UIBase[] HIDE_BAR { get; internal set; } = [];
+    public List<SceneObject> gameStartCloseUI { get; init; } = [];
 
     protected override void OnEnabled()
     {
-        m_screenStateObject = GameManager.Instance(Runtime)!.ScreenStateObject;
+        m_screenStateObject = GameManager.Instance(Runtime).ScreenStateObject;
         m_screenStateObject.OnScreenStateChanged += ScreenChangeCameraManeuver;
         startingCameraPosition = Transform.Position;
         startingCameraRotation = Transform.EulerAnglesWorld;

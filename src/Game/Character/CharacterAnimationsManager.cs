@@ -14,20 +14,20 @@ public sealed class CharacterAnimationsManager : Component
     public const string DanceSlot = "A_Tumbaloo_0_IdleDefault";
     public const string PlayAnimationTrigger = "PlayAnimation";
 
-    public StateMachine? characterAnimator;
-    public List<AnimationClip?> animationsList = [];
-    public float clickAnimationCooldown = 3f;
-    public ClipOverrides? animatorOverrideController;
-    public Stats? playerStats;
-    public bool animationPlaying;
-    public float cooldownTimer;
+    public StateMachine? characterAnimator { get; init; }
+    public List<AnimationClip?> animationsList { get; init; } = [];
+    public float clickAnimationCooldown { get; init; } = 3f;
+    public ClipOverrides? animatorOverrideController { get; internal set; }
+    public Stats? playerStats { get; internal set; }
+    public bool animationPlaying { get; internal set; }
+    public float cooldownTimer { get; internal set; }
 
     private GameManager? gameManager;
     private PlayerStatsObject? hub;
 
     protected override void OnEnabled()
     {
-        gameManager = GameManager.Instance(Runtime)!;
+        gameManager = GameManager.Instance(Runtime);
         hub = gameManager.PlayerStatsObject;
         gameManager.OnGameLoad += AcquireStats;
         gameManager.OnProgressDeletion += AcquireStats;

@@ -19,30 +19,30 @@ public sealed class CharacterManager : Component
     /// <summary>How much darker than the body the arms, feet and tuft stalk are drawn, whatever the skin.</summary>
     public const float LimbShade = 0.88f;
 
-    public Transform? characterTransform;
-    public MeshRenderer? meshRenderer;
+    public Transform? characterTransform { get; init; }
+    public MeshRenderer? meshRenderer { get; init; }
 
     /// <summary>The body with its face and limbs, hidden while a special skin object stands in for it.</summary>
-    public SceneObject? meshObject;
+    public SceneObject? meshObject { get; init; }
 
     /// <summary>Parts drawn in a shade of the skin (arms, feet, the tuft's stalk).</summary>
-    public List<MeshRenderer> limbRenderers = [];
+    public List<MeshRenderer> limbRenderers { get; init; } = [];
 
-    public SceneObject? socketsObject;
-    public List<AccessorySocket> sockets = [];
-    public ObjectTemplate? skinChangeParticle;
-    public PoolManagerObject? poolManager;
-    public Dictionary<AccessoryType, List<SceneObject>> spawnedAccessoriesDict = [];
-    public Dictionary<AccessoryType, List<ObjectTemplate>> accessoriesTemplatesDict = [];
-    public CharacterAnimationsManager? characterAnimationsManager;
-    public SceneObject? currentEquippedSpecialSkinObject;
-    public ObjectTemplate? currentEquippedSpecialSkinTemplate;
+    public SceneObject? socketsObject { get; init; }
+    public List<AccessorySocket> sockets { get; init; } = [];
+    public ObjectTemplate? skinChangeParticle { get; init; }
+    public PoolManagerObject? poolManager { get; internal set; }
+    public Dictionary<AccessoryType, List<SceneObject>> spawnedAccessoriesDict { get; init; } = [];
+    public Dictionary<AccessoryType, List<ObjectTemplate>> accessoriesTemplatesDict { get; init; } = [];
+    public CharacterAnimationsManager? characterAnimationsManager { get; internal set; }
+    public SceneObject? currentEquippedSpecialSkinObject { get; internal set; }
+    public ObjectTemplate? currentEquippedSpecialSkinTemplate { get; internal set; }
 
     private PlayerStatsObject? playerStats;
 
     protected override void OnEnabled()
     {
-        var game = GameManager.Instance(Runtime)!;
+        var game = GameManager.Instance(Runtime);
         poolManager = game.PoolManager;
         characterAnimationsManager = SceneObject.GetComponent<CharacterAnimationsManager>();
         playerStats = game.PlayerStatsObject;

@@ -12,8 +12,8 @@ public sealed class CheatConfirmation : Component
 
     private Action? onYes;
 
-    public StateMachine? animator;
-    public UiText? questionText;
+    public StateMachine? animator { get; init; }
+    public UiText? questionText { get; init; }
 
     public bool IsAsking => onYes is not null;
 

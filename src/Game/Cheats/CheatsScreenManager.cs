@@ -21,13 +21,13 @@ public sealed class CheatsScreenManager : UIBase
     private GameManager? m_gameManager;
 
     /// <summary>Tumbaloos, per-second income, click power and the ascension increase, in that order.</summary>
-    public List<UiTextInput> inputFieldList = [];
-    public bool cheatScreenOpen;
-    public CheatConfirmation? confirmation;
+    public List<UiTextInput> inputFieldList { get; init; } = [];
+    public bool cheatScreenOpen { get; internal set; }
+    public CheatConfirmation? confirmation { get; internal set; }
 
     protected override void OnEnabled()
     {
-        m_gameManager = GameManager.Instance(Runtime)!;
+        m_gameManager = GameManager.Instance(Runtime);
         base.OnEnabled();
         if (canvasGroup is { } group)
         {

@@ -6,8 +6,8 @@ namespace Tumbaloo.Game.Comfort;
 /// <summary>The Options page's comfort switches, kept in step with the comfort settings both ways.</summary>
 public sealed class ComfortToggles : Component
 {
-    public UiToggle? reducedMotionToggle;
-    public UiToggle? largerTextToggle;
+    public UiToggle? reducedMotionToggle { get; init; }
+    public UiToggle? largerTextToggle { get; init; }
 
     private ComfortSettings? settings;
 

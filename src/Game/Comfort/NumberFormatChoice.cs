@@ -8,8 +8,8 @@ namespace Tumbaloo.Game.Comfort;
 public sealed class NumberFormatChoice : Component
 {
     /// <summary>One button and one mark per form, in the order of <see cref="NumberFormat"/>.</summary>
-    public UiButton[] buttons = [];
-    public UiGroup[] marks = [];
+    public UiButton[] buttons { get; init; } = [];
+    public UiGroup[] marks { get; init; } = [];
 
     private ComfortSettings? settings;
     private Action[] presses = [];

@@ -30,11 +30,10 @@ public sealed class GameManager : Component
     private readonly Queue<ScreenState> armedSafeGuards = new();
     private bool isDuplicate;
 
-    /// <summary>Where the save file lives; the run's data folder unless a test names another.</summary>
-    public DataAccess? dataAccess;
+    private DataAccess? data;
 
-    /// <summary>Keeps the record instead of the save file when set: memory, for tools that play faster than a disk keeps up.</summary>
-    public IStatsStore? recordStore;
+    /// <summary>Where the save file lives; the run's data folder unless a test names another.</summary>
+    public DataAccess? dataAccess { get; init; }
 
     /// <summary>True once the record has been loaded and announced.</summary>
     public bool HasLoaded { get; private set; }
@@ -49,21 +48,13 @@ public sealed class GameManager : Component
     /// <summary>Raised when saves start failing (true) and when one is written again (false).</summary>
     public event Action<bool>? OnSavesFailingChanged;
 
-    /// <summary>
-    /// The run's lifecycle component. The first component that asks before the scene's own one exists
-    /// creates it; once the instance has been destroyed at shutdown, nothing is created any more.
-    /// </summary>
-    public static GameManager? Instance(GameRuntime runtime)
-    {
-        var run = Runs.GetOrCreateValue(runtime);
-        if ((run.Instance is null || run.Instance.IsDestroyed) && run.IsActive)
-        {
-            var holder = new SceneObject(nameof(GameManager));
-            holder.AddComponent<GameManager>();
-            runtime.Scene.Add(holder);
-        }
-        return run.Instance;
-    }
+    /// <summary>The run's lifecycle component, which the scene builds first of all.</summary>
+    /// <exception cref="InvalidOperationException">No lifecycle object was built for this run, or it is already gone.</exception>
+    public static GameManager Instance(GameRuntime runtime) =>
+        Runs.GetOrCreateValue(runtime).Instance is { IsDestroyed: false } instance
+            ? instance
+            : throw new InvalidOperationException(
+                "This run has no GameManager: build the lifecycle object (GameScene.Build does) before the components that use it.");
 
     /// <summary>False once the run's instance has been destroyed.</summary>
     public static bool isActive(GameRuntime runtime) => Runs.GetOrCreateValue(runtime).IsActive;
@@ -81,9 +72,6 @@ public sealed class GameManager : Component
         var run = Runs.GetOrCreateValue(Runtime);
         if (run.Instance is { IsDestroyed: false } existing && existing != this)
         {
-            // One made on demand before the scene's own has no designer references: it keeps the scene's.
-            existing.dataAccess ??= dataAccess;
-            existing.recordStore ??= recordStore;
             isDuplicate = true;
             Destroy(SceneObject);
             return;
@@ -187,13 +175,19 @@ public sealed class GameManager : Component
         screenState.ScreenStateChanged(ScreenState.GAME);
     }
 
-    // Only ever the run's own folder: a lifecycle made on demand in a test or a tool must not find the player's.
-    // A run without one keeps the record in memory.
-    private DataAccess? Data => dataAccess ??= Runtime.DataFolder is { } folder
+    // Only ever the run's own folder, so a test or a tool never finds the player's. A run without one keeps
+    // the record in memory.
+    private DataAccess? Data => data ??= dataAccess ?? (Runtime.DataFolder is { } folder
         ? new DataAccess(folder, Runtime.Log, Time.Clock) { WritesInBackground = Runtime.SavesInBackground }
-        : null;
+        : null);
 
-    private IStatsStore? Store => recordStore ?? Data;
+    // A host that keeps the record itself (the lab, in memory) hands its store over in the run's options.
+    private IStatsStore? Store => Runtime.SaveStore switch
+    {
+        null => Data,
+        IStatsStore store => store,
+        var other => throw new InvalidOperationException($"The run's save store is a {other.GetType().Name}, not an {nameof(IStatsStore)}."),
+    };
 
     private Stats LoadRecord() => Store?.Load() ?? Stats.NewGame(Time.Clock.GetUtcNow().UtcDateTime);
 

@@ -14,7 +14,7 @@ public sealed class PlayTimeCounter : Component
     private PlayerStatsObject? m_playerStatsObject;
     private int steps;
 
-    protected override void OnEnabled() => m_playerStatsObject = GameManager.Instance(Runtime)!.PlayerStatsObject;
+    protected override void OnEnabled() => m_playerStatsObject = GameManager.Instance(Runtime).PlayerStatsObject;
 
     protected override void OnFixedStep()
     {

@@ -13,10 +13,10 @@ public sealed class TextAutoType : Component
     private WaitForSeconds? typeTimeWait;
     private WaitForSeconds? textResetWait;
 
-    public UiText? textField;
-    public string textToType = "";
-    public float characterTypeTime = 0.25f;
-    public float textResetTime = 0.4f;
+    public UiText? textField { get; init; }
+    public string textToType { get; init; } = "";
+    public float characterTypeTime { get; init; } = 0.25f;
+    public float textResetTime { get; init; } = 0.4f;
 
     protected override void OnStart()
     {

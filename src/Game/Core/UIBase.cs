@@ -15,18 +15,18 @@ public abstract class UIBase : Component
 
     private ScreenStateObject? m_screenStateObject;
 
-    public UiGroup? canvasGroup;
-    public UiRect? rectTransform;
-    public float contentScreenSpacing = 108f;
-    public ObjectTemplate? equippableButtonTemplate;
-    public SceneObject? buttonsParentTransform;
-    public UiRect? contentWindowRectTransform;
-    public UiScrollView? scrollRect;
-    public SceneObject? screenContentObject;
+    public UiGroup? canvasGroup { get; internal set; }
+    public UiRect? rectTransform { get; internal set; }
+    public float contentScreenSpacing { get; init; } = 108f;
+    public ObjectTemplate? equippableButtonTemplate { get; init; }
+    public SceneObject? buttonsParentTransform { get; init; }
+    public UiRect? contentWindowRectTransform { get; init; }
+    public UiScrollView? scrollRect { get; init; }
+    public SceneObject? screenContentObject { get; internal set; }
 
     protected override void OnEnabled()
     {
-        m_screenStateObject = GameManager.Instance(Runtime)!.ScreenStateObject;
+        m_screenStateObject = GameManager.Instance(Runtime).ScreenStateObject;
         m_screenStateObject.OnScreenStateChanged += ManageVisibility;
         canvasGroup = SceneObject.GetComponent<UiGroup>();
         rectTransform = SceneObject.GetComponent<UiRect>();

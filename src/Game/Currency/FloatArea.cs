@@ -10,7 +10,7 @@ namespace Tumbaloo.Game.Currency;
 /// </summary>
 public sealed class FloatArea : Component
 {
-    public Rect area;
+    public Rect area { get; init; }
 
     /// <summary>The nearest place to <paramref name="wanted"/> from which a popup of the given size can rise by <paramref name="rise"/> and stay inside.</summary>
     public Vector2 Place(Vector2 wanted, Vector2 size, float rise)

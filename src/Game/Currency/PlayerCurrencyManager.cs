@@ -34,23 +34,23 @@ public sealed class PlayerCurrencyManager : Component
     private BigInteger? shownCurrency;
     private BigInteger largeIncomeRemainder;
 
-    public UiText? currentCurrencyText;
-    public UiText? currencyGainPerSecondText;
-    public ObjectTemplate? characterClickFeedbackTemplate;
-    public UiGroup? multiplierCanvasGroup;
-    public UiText? multiplierText;
-    public UiRect? popupSpawnParent;
+    public UiText? currentCurrencyText { get; init; }
+    public UiText? currencyGainPerSecondText { get; init; }
+    public ObjectTemplate? characterClickFeedbackTemplate { get; init; }
+    public UiGroup? multiplierCanvasGroup { get; init; }
+    public UiText? multiplierText { get; init; }
+    public UiRect? popupSpawnParent { get; internal set; }
 
-    public BigInteger currentPerSecondGainValue;
-    public decimal incrementRate;
-    public decimal auxiliarCurrencySum;
-    public SceneObject? currencyGainedPopup;
+    public BigInteger currentPerSecondGainValue { get; internal set; }
+    public decimal incrementRate { get; internal set; }
+    public decimal auxiliarCurrencySum { get; internal set; }
+    public SceneObject? currencyGainedPopup { get; internal set; }
 
     public int CurrentMultiplier => currentMultiplier.Value;
 
     protected override void OnEnabled()
     {
-        var game = m_gameManager = GameManager.Instance(Runtime)!;
+        var game = m_gameManager = GameManager.Instance(Runtime);
         m_playerStatsObject = game.PlayerStatsObject;
         m_poolManagerObject = game.PoolManager;
         RecordRefresh.Subscribe(game, m_playerStatsObject, UpdateCurrencies);

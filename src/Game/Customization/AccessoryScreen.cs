@@ -5,7 +5,7 @@ namespace Tumbaloo.Game.Customization;
 /// <summary>The items of one body slot; its first item is the empty one, which taking everything off puts back.</summary>
 public sealed class AccessoryScreen : SingleChoiceScreen
 {
-    public AccessoryType accessoryType;
+    public AccessoryType accessoryType { get; internal set; }
 
     protected override void OnEnabled()
     {
@@ -36,7 +36,7 @@ public sealed class AccessoryScreen : SingleChoiceScreen
         if (equippableButtonsList.Count > 0)
             equippableButtonsList[0].EquipContent();
         if (accessoryType == AccessoryType.HEAD)
-            GameManager.Instance(Runtime)!.SoundObserver.RaiseSoundEffectTrigger(SoundType.EQUIPPABLEEQUIP);
+            GameManager.Instance(Runtime).SoundObserver.RaiseSoundEffectTrigger(SoundType.EQUIPPABLEEQUIP);
     }
 
     protected override List<int> UnlockList(Stats stats)

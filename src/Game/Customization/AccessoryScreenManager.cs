@@ -18,21 +18,21 @@ public sealed class AccessoryScreenManager : UIBase
     private readonly KeptChannel<CustomizationStatsObject> m_customizationStatsObject = new(CustomizationChannels.CustomizationStatsPath);
     private GameManager? gameManager;
 
-    public UIBase? startingAccessoryScreen;
-    public UiRect? startingAccessoryButton;
-    public UiRect? customizationButtonSelectedRect;
-    public UiRect? notificationRect;
-    public UiText? notificationCountText;
-    public int notificationCount;
-    public UIBase? currentAccessoryScreen;
-    public SoundObserver? soundObserver;
+    public UIBase? startingAccessoryScreen { get; internal set; }
+    public UiRect? startingAccessoryButton { get; internal set; }
+    public UiRect? customizationButtonSelectedRect { get; internal set; }
+    public UiRect? notificationRect { get; init; }
+    public UiText? notificationCountText { get; init; }
+    private int notificationCount;
+    public UIBase? currentAccessoryScreen { get; internal set; }
+    public SoundObserver? soundObserver { get; internal set; }
 
     private CustomizationStatsObject CustomizationStats => m_customizationStatsObject.Get(Runtime);
 
     protected override void OnEnabled()
     {
         base.OnEnabled();
-        gameManager = GameManager.Instance(Runtime)!;
+        gameManager = GameManager.Instance(Runtime);
         gameManager.OnProgressDeletion += ProgressDeletionReset;
         CustomizationStats.OnEquippableUnlocked += IncreaseEquippableUnlockedNotification;
         CustomizationStats.OnNewlyUnlockedEquippableEquipped += DecreaseEquippableUnlockedNotification;

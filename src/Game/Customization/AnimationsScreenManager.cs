@@ -11,7 +11,7 @@ namespace Tumbaloo.Game.Customization;
 /// </summary>
 public sealed class AnimationsScreenManager : ScreenBase
 {
-    public List<AnimationClip?> animationsList = [];
+    public List<AnimationClip?> animationsList { get; init; } = [];
 
     public override void InitializeEquippableContent(Stats playerStats)
     {

@@ -17,20 +17,20 @@ public sealed class CustomizationScreenManager : UIBase
     private GameManager? gameManager;
     private ScreenStateObject? screenState;
 
-    public UIBase? startingCustomizationScreen;
-    public UiRect? startingCustomizationButtonRect;
-    public UiRect? customizationButtonSelectedRect;
-    public UiRect? notificationRect;
-    public UiText? notificationCountText;
-    public int notificationCount;
-    public UIBase? previousSelectedCustomizationScreen;
-    public SoundObserver? soundObserver;
+    public UIBase? startingCustomizationScreen { get; init; }
+    public UiRect? startingCustomizationButtonRect { get; init; }
+    public UiRect? customizationButtonSelectedRect { get; init; }
+    public UiRect? notificationRect { get; init; }
+    public UiText? notificationCountText { get; init; }
+    private int notificationCount;
+    public UIBase? previousSelectedCustomizationScreen { get; internal set; }
+    public SoundObserver? soundObserver { get; internal set; }
 
     private CustomizationStatsObject CustomizationStats => m_customizationStatsObject.Get(Runtime);
 
     protected override void OnEnabled()
     {
-        gameManager = GameManager.Instance(Runtime)!;
+        gameManager = GameManager.Instance(Runtime);
         soundObserver = gameManager.SoundObserver;
         gameManager.OnProgressDeletion += ProgressDeletionReset;
         CustomizationStats.OnEquippableUnlocked += IncreaseEquippableUnlockedNotification;

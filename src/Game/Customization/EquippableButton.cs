@@ -25,39 +25,39 @@ public sealed class EquippableButton : Component
     private GameManager? gameManager;
     private int loadGeneration;
 
-    public SceneObject? panelUIContent;
-    public UiImage? iconImage;
-    public UiImage? rarityBackgroundImage;
-    public UiImage? backgroundImage;
-    public UiText? equippableTitleText;
-    public UiText? unlockMethodText;
-    public UiText? rarityText;
-    public UiControl? button;
-    public SceneObject? epicParticles;
-    public SceneObject? legendaryParticles;
-    public SceneObject? lockOverlay;
+    public SceneObject? panelUIContent { get; init; }
+    public UiImage? iconImage { get; init; }
+    public UiImage? rarityBackgroundImage { get; init; }
+    public UiImage? backgroundImage { get; init; }
+    public UiText? equippableTitleText { get; init; }
+    public UiText? unlockMethodText { get; init; }
+    public UiText? rarityText { get; init; }
+    public UiControl? button { get; init; }
+    public SceneObject? epicParticles { get; init; }
+    public SceneObject? legendaryParticles { get; init; }
+    public SceneObject? lockOverlay { get; init; }
 
     /// <summary>Shown on the item being worn, so the player sees at a glance what the creature has on.</summary>
-    public SceneObject? wornMark;
-    public Transform? newNotificationTransform;
-    public EquippableContent? buttonContent;
-    public UiToggle? buttonToggle;
-    public SoundObserver? soundObserver;
-    public AssetHandle? _currentOperationHandle;
-    public Material? loadedSkinMaterial;
-    public Material? loadedBackgroundFloorMaterial;
-    public List<ObjectTemplate> loadedEquippableObjectsList = [];
-    public AnimationClip? loadedAnimationClip;
-    public bool equippableLoaded;
-    public IReadOnlyDictionary<Rarity, Color> rarityColorsDict = RarityColors.Table;
-    public bool newlyUnlocked;
+    public SceneObject? wornMark { get; init; }
+    public Transform? newNotificationTransform { get; init; }
+    public EquippableContent? buttonContent { get; internal set; }
+    public UiToggle? buttonToggle { get; internal set; }
+    public SoundObserver? soundObserver { get; internal set; }
+    public AssetHandle? _currentOperationHandle { get; internal set; }
+    public Material? loadedSkinMaterial { get; internal set; }
+    public Material? loadedBackgroundFloorMaterial { get; internal set; }
+    public List<ObjectTemplate> loadedEquippableObjectsList { get; init; } = [];
+    public AnimationClip? loadedAnimationClip { get; internal set; }
+    public bool equippableLoaded { get; internal set; }
+    public IReadOnlyDictionary<Rarity, Color> rarityColorsDict { get; init; } = RarityColors.Table;
+    public bool newlyUnlocked { get; internal set; }
 
     /// <summary>The item's index: the button's place among its siblings, which is its item's place in the folder.</summary>
     public int Index => SceneObject.SiblingIndex;
 
     protected override void OnEnabled()
     {
-        gameManager = GameManager.Instance(Runtime)!;
+        gameManager = GameManager.Instance(Runtime);
         soundObserver = gameManager.SoundObserver;
         gameManager.OnProgressDeletion += ProgressDeletionResetButtonContent;
     }
@@ -112,7 +112,7 @@ public sealed class EquippableButton : Component
     {
         if (buttonContent is null)
             return;
-        var hub = GameManager.Instance(Runtime)!.PlayerStatsObject;
+        var hub = GameManager.Instance(Runtime).PlayerStatsObject;
         int index = Index;
         switch (buttonContent.equippableType)
         {

@@ -6,7 +6,7 @@ namespace Tumbaloo.Game.Customization;
 /// <summary>The glitter of an epic or legendary item's cell: its children twinkle in turn where they stand.</summary>
 public sealed class RaritySparkles : Component
 {
-    public float twinklesPerSecond = 1.2f;
+    public float twinklesPerSecond { get; init; } = 1.2f;
 
     protected override void OnDrawnFrame(float deltaSeconds)
     {

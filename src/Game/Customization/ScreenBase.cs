@@ -24,20 +24,20 @@ public abstract class ScreenBase : UIBase
     private GameManager? gameManager;
     private Routine? reveal;
 
-    public string resourcesFolderPath = "";
-    public List<EquippableContent> equippableContentList = [];
-    public List<EquippableButton> equippableButtonsList = [];
-    public UiRect? notificationRect;
-    public UiText? notificationCountText;
-    public int notificationCount;
+    public string resourcesFolderPath { get; init; } = "";
+    public List<EquippableContent> equippableContentList { get; init; } = [];
+    public List<EquippableButton> equippableButtonsList { get; init; } = [];
+    public UiRect? notificationRect { get; init; }
+    public UiText? notificationCountText { get; init; }
+    protected int notificationCount;
 
     /// <summary>Grid cell size; the row height is <see cref="UIBase.contentScreenSpacing"/>.</summary>
-    public Vector2 cellSize = new(228f, 300f);
+    public Vector2 cellSize { get; init; } = new(228f, 300f);
 
     protected CustomizationStatsObject CustomizationStats => m_customizationStatsObject.Get(Runtime);
 
     // Read every frame by the single-choice screens, so the manager is looked up once rather than on each read.
-    private GameManager Game => gameManager ??= GameManager.Instance(Runtime)!;
+    private GameManager Game => gameManager ??= GameManager.Instance(Runtime);
 
     protected Stats CurrentStats => Game.PlayerStatsObject.PlayerCurrentStats;
 
@@ -47,7 +47,7 @@ public abstract class ScreenBase : UIBase
     {
         base.OnEnabled();
         HideScreen(0f, Ease.Linear, 350f);
-        gameManager = GameManager.Instance(Runtime)!;
+        gameManager = GameManager.Instance(Runtime);
         gameManager.OnGameLoad += SetupEquippablesContent;
         gameManager.OnProgressDeletion += ProgressDeletionReset;
         gameManager.OnUnlockAllContent += UnlockAllEquippables;

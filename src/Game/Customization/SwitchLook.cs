@@ -10,11 +10,11 @@ public sealed class SwitchLook : Component
     public const string OnText = "On";
     public const string OffText = "Off";
 
-    public UiToggle? toggle;
-    public UiImage? pill;
-    public UiText? label;
-    public Color onColor = Color.FromHex("#7ed9a6");
-    public Color offColor = Color.FromHex("#d9d3e6");
+    public UiToggle? toggle { get; init; }
+    public UiImage? pill { get; init; }
+    public UiText? label { get; init; }
+    public Color onColor { get; init; } = Color.FromHex("#7ed9a6");
+    public Color offColor { get; init; } = Color.FromHex("#d9d3e6");
 
     private bool? shown;
 

@@ -18,24 +18,24 @@ public sealed class DailyReward : Component
     private GameManager? m_gameManager;
 
     /// <summary>Where the slot came from, for the data errors the log names.</summary>
-    public string definitionName = "";
-    public bool equippableReward;
-    public EquippableContent? equippableContent;
-    public RewardType rewardType;
-    public string rewardValue = "";
-    public int multiplierBonusTimeSeconds = 60;
+    public string definitionName { get; init; } = "";
+    public bool equippableReward { get; internal set; }
+    public EquippableContent? equippableContent { get; internal set; }
+    public RewardType rewardType { get; internal set; }
+    public string rewardValue { get; internal set; } = "";
+    public int multiplierBonusTimeSeconds { get; init; } = 60;
 
-    public UiImage? rewardImage;
-    public UiImage? rarityBackgroundImage;
-    public Sprite? tumbalooCoinSprite;
-    public UiText? rewardText;
-    public UiText? rarityText;
-    public SceneObject? rarityPanel;
-    public SceneObject? epicParticles;
-    public SceneObject? legendaryParticles;
-    public UiRect? rewardCollectedStampTransform;
-    public IReadOnlyDictionary<Rarity, Color> rarityColorsDict = RarityColors.Table;
-    public Sequence? stampSequence;
+    public UiImage? rewardImage { get; init; }
+    public UiImage? rarityBackgroundImage { get; init; }
+    public Sprite? tumbalooCoinSprite { get; init; }
+    public UiText? rewardText { get; init; }
+    public UiText? rarityText { get; init; }
+    public SceneObject? rarityPanel { get; init; }
+    public SceneObject? epicParticles { get; init; }
+    public SceneObject? legendaryParticles { get; init; }
+    public UiRect? rewardCollectedStampTransform { get; init; }
+    public IReadOnlyDictionary<Rarity, Color> rarityColorsDict { get; init; } = RarityColors.Table;
+    public Sequence? stampSequence { get; internal set; }
 
     public string DefinitionFile => $"{DailyRewardsBuilder.Folder}/{definitionName}.json";
 

@@ -13,22 +13,22 @@ public sealed class DailyRewardPopupManager : UIBase
     private readonly KeptChannel<CustomizationStatsObject> m_customizationStatsObject = new(CustomizationChannels.CustomizationStatsPath);
     private EquippableContent? shownItem;
 
-    public SceneObject? equippableRewardScreen;
-    public SceneObject? currencyRewardScreen;
-    public SceneObject? multiplierRewardScreen;
-    public UiImage? equippableImage;
-    public UiText? equippableText;
-    public UiText? currencyGainedValueText;
-    public UiText? multiplierGainedText;
-    public UiText? multiplierBadgeText;
-    public UiImage? rarityBackgroundImage;
-    public UiText? rarityText;
-    public SceneObject? epicParticles;
-    public SceneObject? legendaryParticles;
-    public IReadOnlyDictionary<Rarity, Color> rarityColorsDict = RarityColors.Table;
+    public SceneObject? equippableRewardScreen { get; init; }
+    public SceneObject? currencyRewardScreen { get; init; }
+    public SceneObject? multiplierRewardScreen { get; init; }
+    public UiImage? equippableImage { get; init; }
+    public UiText? equippableText { get; init; }
+    public UiText? currencyGainedValueText { get; init; }
+    public UiText? multiplierGainedText { get; init; }
+    public UiText? multiplierBadgeText { get; init; }
+    public UiImage? rarityBackgroundImage { get; init; }
+    public UiText? rarityText { get; init; }
+    public SceneObject? epicParticles { get; init; }
+    public SceneObject? legendaryParticles { get; init; }
+    public IReadOnlyDictionary<Rarity, Color> rarityColorsDict { get; init; } = RarityColors.Table;
     /// <summary>Under a won item: puts it on at once, without a trip to its page.</summary>
-    public UiButton? wearButton;
-    public UiText? wearLabel;
+    public UiButton? wearButton { get; init; }
+    public UiText? wearLabel { get; init; }
 
     protected override void OnEnabled()
     {

@@ -30,14 +30,14 @@ public sealed class DailyRewardsManager : UIBase
     private bool moveOnRequested;
 
     public readonly List<DailyReward> dailyRewardList = [];
-    public DailyRewardPopupManager? dailyRewardPopupManager;
+    public DailyRewardPopupManager? dailyRewardPopupManager { get; internal set; }
 
     public int CurrentMultiplier => currentMultiplier.Value;
 
     protected override void OnEnabled()
     {
         base.OnEnabled();
-        m_gameManager = GameManager.Instance(Runtime)!;
+        m_gameManager = GameManager.Instance(Runtime);
         soundObserver = m_gameManager.SoundObserver;
         m_playerStatsObject = m_gameManager.PlayerStatsObject;
         m_playerStatsObject.OnMultiplierChanged += MultiplierChanged;

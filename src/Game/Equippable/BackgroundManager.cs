@@ -5,9 +5,9 @@ namespace Tumbaloo.Game.Equippable;
 /// <summary>Shows the equipped background, and a warm glow behind the creature while the thermometer doubles the income.</summary>
 public sealed class BackgroundManager : EquippableBase
 {
-    public SceneObject? multiplierBackgroundSocket;
-    public ObjectTemplate? thermometherBackgroundTemplate;
-    public SceneObject? spawnedObject;
+    public SceneObject? multiplierBackgroundSocket { get; init; }
+    public ObjectTemplate? thermometherBackgroundTemplate { get; init; }
+    public SceneObject? spawnedObject { get; internal set; }
 
     protected override void OnEnabled()
     {

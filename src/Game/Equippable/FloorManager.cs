@@ -7,14 +7,14 @@ namespace Tumbaloo.Game.Equippable;
 /// <summary>Puts the equipped background's ground under the creature's feet.</summary>
 public sealed class FloorManager : Component
 {
-    public MeshRenderer? floorMeshRenderer;
+    public MeshRenderer? floorMeshRenderer { get; internal set; }
 
     private PlayerStatsObject? playerStats;
 
     protected override void OnEnabled()
     {
         floorMeshRenderer = SceneObject.GetComponent<MeshRenderer>();
-        playerStats = GameManager.Instance(Runtime)!.PlayerStatsObject;
+        playerStats = GameManager.Instance(Runtime).PlayerStatsObject;
         playerStats.OnBackgroundFloorChanged += ChangeFloorMaterial;
     }
 

@@ -11,12 +11,12 @@ namespace Tumbaloo.Game.Equippable;
 /// </summary>
 public sealed class WeatherParticles : Component
 {
-    public Vector3 boxSize = new(9f, 7f, 5f);
-    public Vector3 boxCentre = new(0f, 2.8f, -0.5f);
-    public Vector3 velocity = new(0f, -2f, 0f);
-    public float sway = 0f;
-    public float swaySpeed = 1.5f;
-    public float spinDegreesPerSecond = 0f;
+    public Vector3 boxSize { get; init; } = new(9f, 7f, 5f);
+    public Vector3 boxCentre { get; init; } = new(0f, 2.8f, -0.5f);
+    public Vector3 velocity { get; init; } = new(0f, -2f, 0f);
+    public float sway { get; init; } = 0f;
+    public float swaySpeed { get; init; } = 1.5f;
+    public float spinDegreesPerSecond { get; init; } = 0f;
 
     private Vector3[] starts = [];
     private float age;

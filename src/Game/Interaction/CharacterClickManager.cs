@@ -26,16 +26,16 @@ public sealed class CharacterClickManager : Component
     private ScreenStateObject? m_screenStateObject;
 
     /// <summary>In front of the creature when it is out: a press on it is its tap, not the creature's.</summary>
-    public GoldenTumbalooManager? goldenTumbaloo;
-    public ObjectTemplate? characterClickParticle;
-    public ObjectTemplate? clickPopupTemplate;
-    public Vector3 clickPosition;
-    public int currentAscensionMultiplier = 1;
-    public ScreenState currentScreenState = ScreenState.GAME;
+    public GoldenTumbalooManager? goldenTumbaloo { get; internal set; }
+    public ObjectTemplate? characterClickParticle { get; internal set; }
+    public ObjectTemplate? clickPopupTemplate { get; internal set; }
+    public Vector3 clickPosition { get; internal set; }
+    public int currentAscensionMultiplier { get; internal set; } = 1;
+    public ScreenState currentScreenState { get; internal set; } = ScreenState.GAME;
 
     protected override void OnEnabled()
     {
-        var game = m_gameManager = GameManager.Instance(Runtime)!;
+        var game = m_gameManager = GameManager.Instance(Runtime);
         m_poolManagerObject = game.PoolManager;
         m_soundObserver = game.SoundObserver;
         m_playerStatsObject = game.PlayerStatsObject;

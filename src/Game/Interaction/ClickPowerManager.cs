@@ -14,13 +14,13 @@ public sealed class ClickPowerManager : UIBase
     private GameManager? m_gameManager;
     private PlayerStatsObject? m_playerStatsObject;
 
-    public UiGroup? multiplierCanvasGroup;
-    public UiText? clickPowerText;
-    public UiText? multiplierText;
+    public UiGroup? multiplierCanvasGroup { get; init; }
+    public UiText? clickPowerText { get; init; }
+    public UiText? multiplierText { get; init; }
 
     protected override void OnEnabled()
     {
-        var game = m_gameManager = GameManager.Instance(Runtime)!;
+        var game = m_gameManager = GameManager.Instance(Runtime);
         m_playerStatsObject = game.PlayerStatsObject;
         RecordRefresh.Subscribe(game, m_playerStatsObject, UpdateClickPower);
         m_playerStatsObject.OnClickPowerGained += UpdateClickPower;

@@ -12,8 +12,8 @@ namespace Tumbaloo.Game.Interaction;
 /// </summary>
 public sealed class KeyboardTap : Component
 {
-    public CharacterClickManager? clickManager;
-    public UiButton? tapArea;
+    public CharacterClickManager? clickManager { get; init; }
+    public UiButton? tapArea { get; init; }
 
     protected override bool FramesOnlyForKeys => true;
 

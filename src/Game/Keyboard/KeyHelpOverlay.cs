@@ -23,9 +23,9 @@ public sealed class KeyHelpOverlay : Component
     private const float TitleSpace = 150f;
     private const float BottomSpace = 50f;
 
-    public UiGroup? group;
-    public UiRect? card;
-    public IReadOnlyList<Row> rows = [];
+    public UiGroup? group { get; init; }
+    public UiRect? card { get; init; }
+    public IReadOnlyList<Row> rows { get; init; } = [];
 
     public bool IsShown { get; private set; }
 

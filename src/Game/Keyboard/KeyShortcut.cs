@@ -11,12 +11,12 @@ namespace Tumbaloo.Game.Keyboard;
 /// </summary>
 public sealed class KeyShortcut : Component
 {
-    public Key[] keys = [];
-    public bool withControl;
+    public Key[] keys { get; init; } = [];
+    public bool withControl { get; init; }
     /// <summary>The button pressed; the one on this object when left empty.</summary>
-    public UiControl? control;
+    public UiControl? control { get; init; }
     /// <summary>Where a click would have to land; this object's rectangle when left empty.</summary>
-    public UiRect? probe;
+    public UiRect? probe { get; init; }
 
     protected override bool FramesOnlyForKeys => true;
 

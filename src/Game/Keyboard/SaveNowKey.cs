@@ -19,7 +19,7 @@ public sealed class SaveNowKey : Component
         var input = Runtime.Input;
         if (Runtime.UiEvents.Focused is not null || !input.GetKey(Key.Control) || !input.ConsumeKeyDown(Key.S))
             return;
-        if (GameManager.Instance(Runtime) is { } game && game.SaveNow())
+        if (GameManager.Instance(Runtime).SaveNow())
             Runtime.Channels.Load<NoticeObserver>(NoticeObserver.ResourcePath)?.Raise(Saved(Time.LocalNow));
     }
 

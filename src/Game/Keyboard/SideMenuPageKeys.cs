@@ -8,9 +8,9 @@ namespace Tumbaloo.Game.Keyboard;
 /// <summary>The left and right arrows move between the side menu's pages, in the order of its tabs, round at the ends.</summary>
 public sealed class SideMenuPageKeys : Component
 {
-    public SideMenuManager? sideMenu;
+    public SideMenuManager? sideMenu { get; init; }
     /// <summary>The page tabs in the order they stand.</summary>
-    public List<SideMenuTab> tabs = [];
+    public List<SideMenuTab> tabs { get; init; } = [];
 
     protected override bool FramesOnlyForKeys => true;
 

@@ -15,11 +15,11 @@ public sealed class UpgradeRowKeys : Component
 {
     private static readonly Key[] RowKeys = [Key.Digit1, Key.Digit2, Key.Digit3, Key.Digit4, Key.Digit5, Key.Digit6, Key.Digit7, Key.Digit8, Key.Digit9];
 
-    public UpgradeOptionsManager? upgradeList;
+    public UpgradeOptionsManager? upgradeList { get; init; }
     /// <summary>The list's visible window: a click inside it must reach the list for a key to buy.</summary>
-    public UiRect? viewport;
+    public UiRect? viewport { get; init; }
     /// <summary>The header's quantity pills, in the order Q steps through them.</summary>
-    public List<PurchaseQuantityChoice> quantityChoices = [];
+    public List<PurchaseQuantityChoice> quantityChoices { get; init; } = [];
 
     protected override bool FramesOnlyForKeys => true;
 

@@ -23,8 +23,8 @@ public sealed class LoadingScreenManager : UIBase
     private double loadingStartedAt;
     private bool loading;
 
-    public UiText? loadingScreenText;
-    public UiSlider? progressBar;
+    public UiText? loadingScreenText { get; init; }
+    public UiSlider? progressBar { get; init; }
 
     public readonly List<string> flavourTextList =
     [
@@ -39,7 +39,7 @@ public sealed class LoadingScreenManager : UIBase
     protected override void OnEnabled()
     {
         base.OnEnabled();
-        m_gameManager = GameManager.Instance(Runtime)!;
+        m_gameManager = GameManager.Instance(Runtime);
         m_screenStateObject = m_gameManager.ScreenStateObject;
         m_gameManager.OnGameLoad += InitiateLoadingScreen;
     }

@@ -24,12 +24,12 @@ public sealed class ThermometerManager : Component
     private ThermometherState thermometherState = ThermometherState.IDLE;
     private Sequence? filledFeedbackSequence;
 
-    public UiSlider? thermometherSlider;
-    public UiText? multiplierText;
-    public UiGroup? particlesCanvasGroup;
-    public UiGroup? extraFeedbacksCanvasGroup;
-    public Vector3 higherPulseSize = new(1.75f, 1.75f, 1.75f);
-    public Vector3 smallerPulseSize = new(1.5f, 1.5f, 1.5f);
+    public UiSlider? thermometherSlider { get; internal set; }
+    public UiText? multiplierText { get; internal set; }
+    public UiGroup? particlesCanvasGroup { get; internal set; }
+    public UiGroup? extraFeedbacksCanvasGroup { get; internal set; }
+    public Vector3 higherPulseSize { get; init; } = new(1.75f, 1.75f, 1.75f);
+    public Vector3 smallerPulseSize { get; init; } = new(1.5f, 1.5f, 1.5f);
 
     public float CurrentValue => currentValue;
 

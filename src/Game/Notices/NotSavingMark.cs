@@ -15,8 +15,8 @@ public sealed class NotSavingMark : Component
 
     private GameManager? m_gameManager;
 
-    public UiButton? markButton;
-    public SceneObject? captionObject;
+    public UiButton? markButton { get; init; }
+    public SceneObject? captionObject { get; init; }
 
     public bool IsShown => markButton?.SceneObject.ActiveSelf == true;
 

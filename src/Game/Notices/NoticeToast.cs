@@ -30,17 +30,17 @@ public sealed class NoticeToast : Component
     private Routine? hideRoutine;
     private bool showing;
 
-    public UiRect? card;
-    public UiImage? iconImage;
-    public UiText? iconMark;
-    public Color warningColor;
-    public Color goodColor;
-    public UiText? titleText;
-    public UiText? detailText;
+    public UiRect? card { get; internal set; }
+    public UiImage? iconImage { get; internal set; }
+    public UiText? iconMark { get; internal set; }
+    public Color warningColor { get; internal set; }
+    public Color goodColor { get; internal set; }
+    public UiText? titleText { get; internal set; }
+    public UiText? detailText { get; internal set; }
 
     /// <summary>The card's anchored x when it is on screen, and when it waits off the left edge.</summary>
-    public float shownX;
-    public float hiddenX;
+    public float shownX { get; internal set; }
+    public float hiddenX { get; internal set; }
 
     // Off the window's left edge, which on a wide window lies past the canvas's.
     private float HiddenX => hiddenX + Math.Min(0f, Runtime.CanvasView.X);

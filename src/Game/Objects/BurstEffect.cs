@@ -10,9 +10,9 @@ namespace Tumbaloo.Game.Objects;
 /// </summary>
 public sealed class BurstEffect : Component
 {
-    public float lifetime = 0.7f;
-    public float speed = 2.2f;
-    public float gravity = 2.5f;
+    public float lifetime { get; init; } = 0.7f;
+    public float speed { get; init; } = 2.2f;
+    public float gravity { get; init; } = 2.5f;
 
     private Vector3[] directions = [];
     private Vector3[] sizes = [];

@@ -7,10 +7,10 @@ namespace Tumbaloo.Game.Objects;
 /// <summary>Switches an effect off a set time after each activation, which sends it back to its pool.</summary>
 public sealed class ParticleDespawner : Component
 {
-    public float despawnTime;
+    public float despawnTime { get; init; }
 
     /// <summary>The template the effect was spawned from; stamped by the pool service at every spawn.</summary>
-    public int templateId;
+    public int templateId { get; internal set; }
 
     protected override void OnEnabled() => StartRoutine(DespawnRoutine());
 

@@ -6,7 +6,7 @@ namespace Tumbaloo.Game.Objects;
 /// <summary>Turns its object steadily about one of its axes; for set dressing that should never stand still.</summary>
 public sealed class Spinner : Component
 {
-    public Vector3 degreesPerSecond = new(0f, 0f, 30f);
+    public Vector3 degreesPerSecond { get; init; } = new(0f, 0f, 30f);
 
     private Vector3 angles;
 

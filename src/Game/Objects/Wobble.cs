@@ -6,8 +6,8 @@ namespace Tumbaloo.Game.Objects;
 /// <summary>A jelly's idle jiggle: its object squashes and stretches gently about its resting scale.</summary>
 public sealed class Wobble : Component
 {
-    public float amount = 0.04f;
-    public float cyclesPerSecond = 1.3f;
+    public float amount { get; init; } = 0.04f;
+    public float cyclesPerSecond { get; init; } = 1.3f;
 
     private Vector3 rest = Vector3.One;
     private float phase;

@@ -25,28 +25,28 @@ public sealed class OfflineCurrencyManager : UIBase
     private GameManager? m_gameManager;
     private OfferState offer;
 
-    public UiButton? noButton;
+    public UiButton? noButton { get; init; }
 
     /// <summary>The choice that leads to the wheel; the scene opens the wheel from it.</summary>
-    public UiButton? wheelButton;
-    public UiText? offlineEarningsText;
-    public UiText? awayText;
+    public UiButton? wheelButton { get; init; }
+    public UiText? offlineEarningsText { get; init; }
+    public UiText? awayText { get; init; }
 
     /// <summary>Under the amount: what time it pays for, the whole time away or its first eight hours.</summary>
-    public UiText? earnedCaptionText;
-    public UiText? multiplierAppliedText;
-    public UiRect? multiplierAppliedTransform;
+    public UiText? earnedCaptionText { get; init; }
+    public UiText? multiplierAppliedText { get; init; }
+    public UiRect? multiplierAppliedTransform { get; init; }
 
     /// <summary>The round badge behind the multiplier label.</summary>
-    public UiImage? multiplierBadgeImage;
-    public int earningsPerSecondToDivide = OfflineEarnings.DefaultDivisor;
-    public ObjectTemplate? adPayoutPopupTemplate;
-    public UiRect? popupParentTransform;
-    public SceneObject? currencyGainedPopup;
-    public PlayerStatsObject? playerStatsObject;
-    public Sequence? buttonAppearSequence;
-    public BigInteger offlineEarnings;
-    public DateTime lastLogin;
+    public UiImage? multiplierBadgeImage { get; init; }
+    public int earningsPerSecondToDivide { get; internal set; } = OfflineEarnings.DefaultDivisor;
+    public ObjectTemplate? adPayoutPopupTemplate { get; init; }
+    public UiRect? popupParentTransform { get; init; }
+    public SceneObject? currencyGainedPopup { get; internal set; }
+    public PlayerStatsObject? playerStatsObject { get; internal set; }
+    public Sequence? buttonAppearSequence { get; internal set; }
+    public BigInteger offlineEarnings { get; internal set; }
+    public DateTime lastLogin { get; internal set; }
 
     private enum OfferState
     {
@@ -61,7 +61,7 @@ public sealed class OfflineCurrencyManager : UIBase
     protected override void OnEnabled()
     {
         base.OnEnabled();
-        m_gameManager = GameManager.Instance(Runtime)!;
+        m_gameManager = GameManager.Instance(Runtime);
         playerStatsObject = m_gameManager.PlayerStatsObject;
         m_gameManager.OnGameLoad += AcquireLastLoginDate;
         playerStatsObject.OnWheelMultiplierGained += WheelMultiplierGainedFeedback;

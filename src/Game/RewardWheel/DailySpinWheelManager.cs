@@ -45,25 +45,25 @@ public sealed class DailySpinWheelManager : UIBase
     private PlayerStatsObject? m_playerStatsObject;
     private SoundObserver? soundObserver;
 
-    public UiButton? FreeTurnButton;
-    public SceneObject? Circle;
-    public Sprite? tumbalooCoinSprite;
-    public UiRect? adErrorPanelRect;
-    public UiButton? closeScreenButton;
-    public bool _isStarted;
-    public FortuneWheelSector[] sectors = [];
-    public ObjectTemplate? wheelCoinGainPopupTemplate;
-    public SceneObject? currencyGainedPopup;
-    public UiImage? arrowImage;
+    public UiButton? FreeTurnButton { get; init; }
+    public SceneObject? Circle { get; init; }
+    public Sprite? tumbalooCoinSprite { get; init; }
+    public UiRect? adErrorPanelRect { get; init; }
+    public UiButton? closeScreenButton { get; init; }
+    public bool _isStarted { get; internal set; }
+    public FortuneWheelSector[] sectors { get; init; } = [];
+    public ObjectTemplate? wheelCoinGainPopupTemplate { get; init; }
+    public SceneObject? currencyGainedPopup { get; internal set; }
+    public UiImage? arrowImage { get; init; }
 
     /// <summary>Under the spin button: what the spin won, in words, so an item or a multiplier is seen as well as heard.</summary>
-    public UiText? prizeText;
-    public Sprite? idleArrowSprite;
-    public Sprite? spinningArrowSprite;
-    public float _finalAngle;
-    public float _startAngle;
-    public float _currentLerpRotationTime;
-    public int selectedSectorIndex;
+    public UiText? prizeText { get; init; }
+    public Sprite? idleArrowSprite { get; init; }
+    public Sprite? spinningArrowSprite { get; init; }
+    public float _finalAngle { get; internal set; }
+    public float _startAngle { get; internal set; }
+    public float _currentLerpRotationTime { get; internal set; }
+    public int selectedSectorIndex { get; internal set; }
 
     /// <summary>Raised when a spin's prize has been paid and its feedback has played out.</summary>
     public event Action? OnSpinFeedbackFinished;
@@ -76,7 +76,7 @@ public sealed class DailySpinWheelManager : UIBase
     protected override void OnEnabled()
     {
         base.OnEnabled();
-        m_gameManager = GameManager.Instance(Runtime)!;
+        m_gameManager = GameManager.Instance(Runtime);
         soundObserver = m_gameManager.SoundObserver;
         m_playerStatsObject = m_gameManager.PlayerStatsObject;
         if (adErrorPanelRect is not null)

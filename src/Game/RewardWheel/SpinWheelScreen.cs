@@ -22,19 +22,19 @@ public sealed class SpinWheelScreen : Component
     private bool spun;
 
     /// <summary>The wheel's object: switched on to show the wheel, which sets it up afresh each time.</summary>
-    public DailySpinWheelManager? wheel;
-    public UiGroup? wheelGroup;
+    public DailySpinWheelManager? wheel { get; init; }
+    public UiGroup? wheelGroup { get; init; }
 
     /// <summary>The wheel's own dimmed view, shown whenever no card behind it dims the game already.</summary>
-    public UiGroup? backdrop;
+    public UiGroup? backdrop { get; init; }
 
     /// <summary>The backdrop and title the wheel shows when it stands alone.</summary>
-    public SceneObject? standAloneFrame;
-    public OfflineCurrencyManager? offlineCurrency;
+    public SceneObject? standAloneFrame { get; init; }
+    public OfflineCurrencyManager? offlineCurrency { get; init; }
 
     protected override void OnEnabled()
     {
-        m_gameManager = GameManager.Instance(Runtime)!;
+        m_gameManager = GameManager.Instance(Runtime);
         m_gameManager.ScreenStateObject.OnScreenStateChanged += ScreenStateChanged;
         m_gameManager.PlayerStatsObject.OnWheelMultiplierGained += WheelMultiplierGained;
         if (wheel is not null)

@@ -17,7 +17,7 @@ public sealed class WheelLights : Component
     private int phase;
 
     public readonly List<UiImage> bulbs = [];
-    public DailySpinWheelManager? wheel;
+    public DailySpinWheelManager? wheel { get; internal set; }
 
     protected override void OnEnabled() => Paint();
 

@@ -9,10 +9,10 @@ namespace Tumbaloo.Game.Saves;
 /// <summary>One backup in the saves panel: when it was made, the balance it holds, and its Restore button.</summary>
 public sealed class BackupRow : Component
 {
-    public SavesPanel? panel;
-    public UiGroup? group;
-    public UiText? whenText;
-    public UiText? balanceText;
+    public SavesPanel? panel { get; init; }
+    public UiGroup? group { get; init; }
+    public UiText? whenText { get; internal set; }
+    public UiText? balanceText { get; internal set; }
 
     private SaveBackup? backup;
 

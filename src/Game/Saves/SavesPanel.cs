@@ -24,11 +24,11 @@ public sealed class SavesPanel : Component
     internal static readonly Notice CopyFailed = new("Save not copied", "The game has not loaded yet.");
     internal static readonly Notice NothingToPaste = new("Save not pasted", "The clipboard holds no whole save.");
 
-    public UiGroup? group;
-    public BackupRow[] rows = [];
-    public UiText? emptyText;
-    public UiGroup? confirmation;
-    public UiText? confirmationDetail;
+    public UiGroup? group { get; init; }
+    public BackupRow[] rows { get; internal set; } = [];
+    public UiText? emptyText { get; internal set; }
+    public UiGroup? confirmation { get; internal set; }
+    public UiText? confirmationDetail { get; internal set; }
 
     private byte[]? pending;
 
@@ -122,7 +122,7 @@ public sealed class SavesPanel : Component
         Show(confirmation, shown: false, instantly: false);
     }
 
-    private GameManager Game => GameManager.Instance(Runtime) ?? throw new InvalidOperationException("The saves panel needs the game's lifecycle object.");
+    private GameManager Game => GameManager.Instance(Runtime);
 
     private void Ask(byte[] saveFile, string detail)
     {

@@ -21,16 +21,16 @@ public sealed class CreditsScreenManager : Component
 
     private readonly WaitForSeconds closeWait = new(CloseSeconds);
 
-    public UiImage? backgroundBlockerImage;
-    public SceneObject? creditsScreenObject;
-    public StateMachine? creditsScreenAnimator;
-    public StateMachine? creditsScrollAnimator;
-    public SoundObserver? soundObserver;
-    public bool closeButtonPressed;
+    public UiImage? backgroundBlockerImage { get; init; }
+    public SceneObject? creditsScreenObject { get; init; }
+    public StateMachine? creditsScreenAnimator { get; init; }
+    public StateMachine? creditsScrollAnimator { get; init; }
+    public SoundObserver? soundObserver { get; internal set; }
+    public bool closeButtonPressed { get; internal set; }
 
     protected override void OnEnabled()
     {
-        soundObserver = GameManager.Instance(Runtime)!.SoundObserver;
+        soundObserver = GameManager.Instance(Runtime).SoundObserver;
         if (backgroundBlockerImage is not null)
             backgroundBlockerImage.Enabled = false;
         creditsScreenObject?.SetActive(false);

@@ -25,12 +25,12 @@ public sealed class ScrollingTextLayout : Component
 
     private bool laidOut;
 
-    public string contentFolder = "";
-    public UiRect? content;
-    public UiRect? viewport;
-    public StateMachine? scrollAnimator;
-    public Color headingColor = PopupParts.Violet;
-    public Color bodyColor = UiParts.Ink;
+    public string contentFolder { get; init; } = "";
+    public UiRect? content { get; init; }
+    public UiRect? viewport { get; init; }
+    public StateMachine? scrollAnimator { get; init; }
+    public Color headingColor { get; init; } = PopupParts.Violet;
+    public Color bodyColor { get; init; } = UiParts.Ink;
 
     /// <summary>The column's height once laid out.</summary>
     public float ContentHeight { get; private set; }

@@ -45,26 +45,26 @@ public sealed class SettingsManager : UIBase
 
     private CardHold? Cards => Runtime.Channels.Load<CardHold>(GameChannels.CardHoldPath);
 
-    public UiSlider? musicVolumeSlider;
-    public UiText? musicVolumeText;
-    public UiSlider? sfxVolumeSlider;
-    public UiText? sfxVolumeText;
-    public UiToggle? autoEquipToggle;
-    public StateMachine? resetPopupAnimator;
-    public UiText? resetAnimationTitleText;
-    public StateMachine? resetWindowAnimator;
-    public UiImage? clickBlockerImage;
-    public SoundObserver? soundObserver;
-    public bool confirmationWindowOptionSelected;
+    public UiSlider? musicVolumeSlider { get; internal set; }
+    public UiText? musicVolumeText { get; internal set; }
+    public UiSlider? sfxVolumeSlider { get; internal set; }
+    public UiText? sfxVolumeText { get; internal set; }
+    public UiToggle? autoEquipToggle { get; internal set; }
+    public StateMachine? resetPopupAnimator { get; internal set; }
+    public UiText? resetAnimationTitleText { get; internal set; }
+    public StateMachine? resetWindowAnimator { get; internal set; }
+    public UiImage? clickBlockerImage { get; internal set; }
+    public SoundObserver? soundObserver { get; internal set; }
+    public bool confirmationWindowOptionSelected { get; internal set; }
 
     /// <summary>Where the privacy policy is published; empty while it is only in the game.</summary>
-    public string privacyPolicyAddress = "";
+    public string privacyPolicyAddress { get; internal set; } = "";
 
     /// <summary>Shows the privacy text in the game when there is no address to open.</summary>
-    public CreditsScreenManager? privacyPolicyScreen;
+    public CreditsScreenManager? privacyPolicyScreen { get; internal set; }
 
     /// <summary>A reset during an ascension would hand the ascension's multiplier to the fresh record, so it waits.</summary>
-    public AscensionManager? ascensionManager;
+    public AscensionManager? ascensionManager { get; init; }
 
     /// <summary>True while the 4.5-second reset runs.</summary>
     public bool IsResetting => resetRoutine is { IsDone: false };
@@ -73,7 +73,7 @@ public sealed class SettingsManager : UIBase
     {
         if (clickBlockerImage is not null)
             clickBlockerImage.Enabled = false;
-        var game = m_gameManager = GameManager.Instance(Runtime)!;
+        var game = m_gameManager = GameManager.Instance(Runtime);
         soundObserver = game.SoundObserver;
         m_screenStateObject = game.ScreenStateObject;
         m_screenStateObject.OnSideMenuScreenChanged += CheckSideScreenActivated;

@@ -16,14 +16,14 @@ public sealed class SideMenuManager : UIBase
     private GameManager? m_gameManager;
     private ScreenStateObject? m_screenStateObject;
 
-    public SideMenuScreen currentSideMenuScreen = SideMenuScreen.NONE;
-    public SideMenuScreen previousSideMenuScreen = SideMenuScreen.NONE;
-    public ScreenState currentScreenState;
-    public SoundObserver? soundObserver;
+    public SideMenuScreen currentSideMenuScreen { get; internal set; } = SideMenuScreen.NONE;
+    public SideMenuScreen previousSideMenuScreen { get; internal set; } = SideMenuScreen.NONE;
+    public ScreenState currentScreenState { get; internal set; }
+    public SoundObserver? soundObserver { get; internal set; }
 
     protected override void OnEnabled()
     {
-        var game = m_gameManager = GameManager.Instance(Runtime)!;
+        var game = m_gameManager = GameManager.Instance(Runtime);
         soundObserver = game.SoundObserver;
         m_screenStateObject = game.ScreenStateObject;
         game.OnGameLoad += InitializeSideMenu;

@@ -10,14 +10,14 @@ public sealed class SideMenuTab : Component
 {
     private ScreenStateObject? m_screenStateObject;
 
-    public SideMenuScreen page;
-    public UiImage? tabImage;
-    public Color idleColor;
-    public Color selectedColor;
+    public SideMenuScreen page { get; init; }
+    public UiImage? tabImage { get; init; }
+    public Color idleColor { get; init; }
+    public Color selectedColor { get; init; }
 
     protected override void OnEnabled()
     {
-        m_screenStateObject = GameManager.Instance(Runtime)!.ScreenStateObject;
+        m_screenStateObject = GameManager.Instance(Runtime).ScreenStateObject;
         m_screenStateObject.OnSideMenuScreenChanged += SideMenuScreenChanged;
     }
 

@@ -16,12 +16,12 @@ public sealed class SoundManager : Component
     private readonly KeptChannel<SoundObserver> m_soundObserver = new(GameChannels.SoundPath);
     private readonly Dictionary<SoundType, List<AudioClip>> soundsDictionary = [];
 
-    public AudioSource? musicAudioSource;
-    public AudioSource? sfxAudioSource;
-    public List<SoundCategory> soundsCategoriesList = [];
+    public AudioSource? musicAudioSource { get; init; }
+    public AudioSource? sfxAudioSource { get; init; }
+    public List<SoundCategory> soundsCategoriesList { get; init; } = [];
 
     /// <summary>The player's music setting, 0 to 1, which scales the music's level in the mix.</summary>
-    public float musicVolumeSetting = Volume.Full;
+    public float musicVolumeSetting { get; internal set; } = Volume.Full;
 
     protected override void OnEnabled()
     {

@@ -15,9 +15,9 @@ public sealed class StatisticsPanel : Component
     public const float RefreshSeconds = 1f;
     public const float ValueFontSize = 44f;
 
-    public UiGroup? group;
+    public UiGroup? group { get; init; }
     /// <summary>One value text per line of <see cref="LifetimeFigures.Of"/>, in its order.</summary>
-    public UiText[] values = [];
+    public UiText[] values { get; internal set; } = [];
 
     private float sinceRefresh;
 
@@ -43,7 +43,7 @@ public sealed class StatisticsPanel : Component
     private void Refresh()
     {
         sinceRefresh = 0f;
-        if (GameManager.Instance(Runtime)?.PlayerStatsObject.PlayerCurrentStats is not { } stats)
+        if (GameManager.Instance(Runtime).PlayerStatsObject.PlayerCurrentStats is not { } stats)
             return;
         var figures = LifetimeFigures.Of(stats, TapCounter.Read(Runtime.Preferences));
         for (int i = 0; i < values.Length && i < figures.Count; i++)

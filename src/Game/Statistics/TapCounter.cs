@@ -24,7 +24,7 @@ public sealed class TapCounter : Component
     protected override void OnEnabled()
     {
         taps = Read(Runtime.Preferences);
-        m_playerStatsObject = GameManager.Instance(Runtime)?.PlayerStatsObject;
+        m_playerStatsObject = GameManager.Instance(Runtime).PlayerStatsObject;
         if (m_playerStatsObject is not null)
             m_playerStatsObject.OnCharacterClicked += CountTap;
     }

@@ -13,10 +13,10 @@ public sealed class PurchaseQuantityChoice : Component
 
     private UiButton? button;
 
-    public PurchaseQuantity quantity;
-    public UpgradeOptionsManager? upgradeList;
-    public UiImage? face;
-    public UiText? label;
+    public PurchaseQuantity quantity { get; init; }
+    public UpgradeOptionsManager? upgradeList { get; init; }
+    public UiImage? face { get; init; }
+    public UiText? label { get; init; }
 
     public bool IsLit { get; private set; }
 

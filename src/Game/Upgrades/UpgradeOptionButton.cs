@@ -30,31 +30,31 @@ public sealed class UpgradeOptionButton : Component
     private readonly List<BigInteger> runningTotals = [];
     private BigInteger lastBalance;
 
-    public UiImage? iconImage;
-    public UiText? upgradeTitleText;
-    public UiText? upgradeDescriptionText;
-    public UiText? upgradeCostText;
-    public UiText? upgradePurchaseCountText;
-    public UiImage? upgradeDisabledImage;
-    public Transform? upgradeCenterTransform;
-    public UiButton? upgradeButton;
-    public PlayerStatsObject? playerStatsObject;
-    public UpgradeOptionContent? upgradeOptionContent;
+    public UiImage? iconImage { get; internal set; }
+    public UiText? upgradeTitleText { get; internal set; }
+    public UiText? upgradeDescriptionText { get; internal set; }
+    public UiText? upgradeCostText { get; internal set; }
+    public UiText? upgradePurchaseCountText { get; internal set; }
+    public UiImage? upgradeDisabledImage { get; internal set; }
+    public Transform? upgradeCenterTransform { get; internal set; }
+    public UiButton? upgradeButton { get; internal set; }
+    public PlayerStatsObject? playerStatsObject { get; internal set; }
+    public UpgradeOptionContent? upgradeOptionContent { get; internal set; }
 
     /// <summary>Price of the next purchase; null once it has grown beyond anything that can be counted.</summary>
-    public BigInteger? currentUpgradeCost;
-    public int numberOfPurchases;
-    public int currentLockIndex;
-    public bool buttonUnlocked;
-    public float priceCustomMultiplier = 1f;
-    public Vector3 purchasePunchScaleFeedback = new(0.05f, 0.05f, 0f);
+    public BigInteger? currentUpgradeCost { get; internal set; }
+    public int numberOfPurchases { get; internal set; }
+    public int currentLockIndex { get; internal set; }
+    public bool buttonUnlocked { get; internal set; }
+    public float priceCustomMultiplier { get; internal set; } = 1f;
+    public Vector3 purchasePunchScaleFeedback { get; init; } = new(0.05f, 0.05f, 0f);
 
     /// <summary>How many one press buys; one at a time unless the player chose more.</summary>
-    public PurchaseQuantity purchaseQuantity = PurchaseQuantity.One;
+    public PurchaseQuantity purchaseQuantity { get; internal set; } = PurchaseQuantity.One;
     /// <summary>The purchases a press buys now: the chosen number, or as many as the balance pays for (at least one) with Max.</summary>
-    public int quantityCount = 1;
+    public int quantityCount { get; internal set; } = 1;
     /// <summary>What those purchases cost together; null where they cannot all be counted.</summary>
-    public BigInteger? currentQuantityCost;
+    public BigInteger? currentQuantityCost { get; internal set; }
 
     /// <summary>(upgrade index, purchases in this run), after every purchase.</summary>
     public event Action<int, int>? OnUpgradeBought;

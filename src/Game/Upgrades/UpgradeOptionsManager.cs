@@ -26,21 +26,30 @@ public sealed class UpgradeOptionsManager : UIBase
     private PlayerStatsObject? m_playerStatsObject;
     private GameManager? gameManager;
 
-    public List<UpgradeOptionContent> upgradeOptionList = [];
-    public SceneObject? upgradeButtonsParentTransform;
-    public ObjectTemplate? upgradeOptionButtonTemplate;
-    public UiRect? windowSizeRectTransform;
-    public SceneObject? upgradeScrollViewContentTransform;
-    public ObjectTemplate? upgradeUnlockFeedbackTemplate;
-    public List<UpgradeOptionButton> upgradeOptionButtonsList = [];
+    public List<UpgradeOptionContent> upgradeOptionList { get; init; } = [];
+    public SceneObject? upgradeButtonsParentTransform { get; init; }
+    public ObjectTemplate? upgradeOptionButtonTemplate { get; init; }
+    public UiRect? windowSizeRectTransform { get; init; }
+    public SceneObject? upgradeScrollViewContentTransform { get; init; }
+    public ObjectTemplate? upgradeUnlockFeedbackTemplate { get; init; }
+    public List<UpgradeOptionButton> upgradeOptionButtonsList { get; init; } = [];
     /// <summary>The price factor while the remote configuration names none (the economy settings').</summary>
-    public float defaultRemoteFactor = 1f;
-    public SoundObserver? soundObserver;
-    public UiRect? scrollViewTransform;
-    public SceneObject? upgradeWindowScaleBtn;
+    public float defaultRemoteFactor { get; internal set; } = 1f;
+    public SoundObserver? soundObserver { get; internal set; }
+    public UiRect? scrollViewTransform { get; init; }
+    public SceneObject? upgradeWindowScaleBtn { get; init; }
 
     /// <summary>How many one press of a row buys, as the player last chose it.</summary>
-    public PurchaseQuantity purchaseQuantity = PurchaseQuantity.One;
+    public PurchaseQuantity purchaseQuantity { get; internal set; } = PurchaseQuantity.One;
+
+    /// <summary>The rows a player can read, in list order; a row still without its upgrade or its price is left out.</summary>
+    public IReadOnlyList<UpgradeRowView> Rows =>
+    [
+        .. upgradeOptionButtonsList
+            .Where(row => row is { upgradeOptionContent: not null, currentUpgradeCost: not null, upgradeButton: not null })
+            .Select(row => new UpgradeRowView(row.UpgradeIndex, row.upgradeOptionContent!, row.currentUpgradeCost!.Value,
+                row.numberOfPurchases, row.buttonUnlocked, row.upgradeButton!)),
+    ];
 
     /// <summary>The chosen quantity changed (and once at the build, with the stored choice).</summary>
     public event Action<PurchaseQuantity>? OnPurchaseQuantityChanged;
@@ -48,8 +57,9 @@ public sealed class UpgradeOptionsManager : UIBase
     protected override void OnEnabled()
     {
         // No lifecycle while the game shuts down: nothing to follow then.
-        if (GameManager.Instance(Runtime) is not { } lifecycle)
+        if (!GameManager.isActive(Runtime))
             return;
+        var lifecycle = GameManager.Instance(Runtime);
         var hub = lifecycle.PlayerStatsObject;
         gameManager = lifecycle;
         m_playerStatsObject = hub;

@@ -26,29 +26,29 @@ public sealed class WatchAdsButtonBehaviour : Component
     private Tween? badgePulse;
     private Tween? markPulse;
 
-    public UiButton? adsButton;
-    public UiSlider? buttonActiveTimeSlider;
-    public UiRect? notificationTransform;
-    public UiRect? notificationExclamationTransform;
-    public int buttonAppearTime = 60;
-    public int buttonActiveTime = 60;
-    public WaitForSeconds? buttonAppearCooldown;
-    public WaitForSeconds? buttonActiveCooldown;
-    public Sequence? buttonAppearSequence;
-    public UiRect? rectTransform;
-    public Vector3 startingPos;
-    public bool buttonInteracted;
-    public SoundObserver? soundObserver;
+    public UiButton? adsButton { get; init; }
+    public UiSlider? buttonActiveTimeSlider { get; init; }
+    public UiRect? notificationTransform { get; init; }
+    public UiRect? notificationExclamationTransform { get; init; }
+    public int buttonAppearTime { get; init; } = 60;
+    public int buttonActiveTime { get; init; } = 60;
+    public WaitForSeconds? buttonAppearCooldown { get; internal set; }
+    public WaitForSeconds? buttonActiveCooldown { get; internal set; }
+    public Sequence? buttonAppearSequence { get; internal set; }
+    public UiRect? rectTransform { get; internal set; }
+    public Vector3 startingPos { get; internal set; }
+    public bool buttonInteracted { get; internal set; }
+    public SoundObserver? soundObserver { get; internal set; }
 
     /// <summary>Fades the button out as it slides away, so a button that cannot be pressed does not linger half on screen.</summary>
-    public UiGroup? buttonGroup;
+    public UiGroup? buttonGroup { get; init; }
 
     protected override void OnEnabled()
     {
         rectTransform = SceneObject.GetComponent<UiRect>();
         if (rectTransform is not null)
             startingPos = new Vector3(rectTransform.AnchoredPosition, 0f);
-        var game = m_gameManager = GameManager.Instance(Runtime)!;
+        var game = m_gameManager = GameManager.Instance(Runtime);
         m_screenStateObject = game.ScreenStateObject;
         m_screenStateObject.OnScreenStateChanged += CheckScreenActivated;
         m_screenStateObject.OnSideMenuScreenChanged += CheckSideScreenActivated;

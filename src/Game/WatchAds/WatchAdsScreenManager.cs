@@ -32,28 +32,28 @@ public sealed class WatchAdsScreenManager : UIBase
     private readonly KeptChannel<AdsObserver> m_adsObserver = new(GameChannels.AdsPath);
     private ScreenStateObject? m_screenStateObject;
 
-    public AdRewards currentAdRewardScreen = AdRewards.MULTIPLIER;
-    public AdRewards adReward = AdRewards.MULTIPLIER;
-    public SceneObject? watchAdsScreenObject;
-    public SceneObject? multiplierAdRewardScreen;
-    public SceneObject? tumbalooPayoutAdRewardScreen;
-    public SceneObject? multiplierRewardedScreen;
-    public SceneObject? tumbalooPayoutRewardedScreen;
-    public SceneObject? adErrorScreen;
+    public AdRewards currentAdRewardScreen { get; internal set; } = AdRewards.MULTIPLIER;
+    public AdRewards adReward { get; internal set; } = AdRewards.MULTIPLIER;
+    public SceneObject? watchAdsScreenObject { get; init; }
+    public SceneObject? multiplierAdRewardScreen { get; internal set; }
+    public SceneObject? tumbalooPayoutAdRewardScreen { get; internal set; }
+    public SceneObject? multiplierRewardedScreen { get; internal set; }
+    public SceneObject? tumbalooPayoutRewardedScreen { get; internal set; }
+    public SceneObject? adErrorScreen { get; internal set; }
 
     /// <summary>Shown instead of the offers when the run has ads switched off, so no offer leads to a failure.</summary>
-    public SceneObject? noAdsScreen;
-    public UiText? tumbaloosPayoutAmountText;
-    public ObjectTemplate? adPayoutPopupTemplate;
-    public UiRect? popupParentTransform;
-    public PlayerStatsObject? playerStatsObject;
-    public SoundObserver? soundObserver;
-    public int currentMultiplier = 1;
-    public int savedMultiplier;
+    public SceneObject? noAdsScreen { get; internal set; }
+    public UiText? tumbaloosPayoutAmountText { get; internal set; }
+    public ObjectTemplate? adPayoutPopupTemplate { get; init; }
+    public UiRect? popupParentTransform { get; init; }
+    public PlayerStatsObject? playerStatsObject { get; internal set; }
+    public SoundObserver? soundObserver { get; internal set; }
+    public int currentMultiplier { get; internal set; } = 1;
+    public int savedMultiplier { get; internal set; }
 
     protected override void OnEnabled()
     {
-        var game = GameManager.Instance(Runtime)!;
+        var game = GameManager.Instance(Runtime);
         playerStatsObject = game.PlayerStatsObject;
         soundObserver = game.SoundObserver;
         m_screenStateObject = game.ScreenStateObject;
@@ -167,7 +167,7 @@ public sealed class WatchAdsScreenManager : UIBase
     }
 
     public void CurrencyGainedFeedback(BigInteger amount) =>
-        GainPopup.Spawn(GameManager.Instance(Runtime)!.PoolManager, adPayoutPopupTemplate, popupParentTransform, amount);
+        GainPopup.Spawn(GameManager.Instance(Runtime).PoolManager, adPayoutPopupTemplate, popupParentTransform, amount);
 
     /// <summary>Fifteen minutes of income (at least one tumbaloo a second) times the ascension and the given bonus multiplier.</summary>
     public BigInteger PayoutAmount(int multiplier) => IncomeReward.Of(PayoutSeconds, playerStatsObject!.PlayerCurrentStats, multiplier);

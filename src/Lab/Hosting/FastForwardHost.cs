@@ -1,4 +1,3 @@
-using Tumbaloo.Game.Core;
 using Tumbaloo.Game.Scene;
 using Tumbaloo.Game.Ui;
 using Tumbaloo.Platform;
@@ -34,16 +33,14 @@ public sealed class FastForwardHost
             Seed = seed,
             Content = setting.Content,
             Preferences = setting.Preferences,
+            SaveStore = setting.Saves,
             Channels = GameScene.Channels,
             HouseAd = GameScene.HouseAd,
             AdsEnabled = adsEnabled,
         };
         Host = new HeadlessHost(options, FramesPerSecond);
         clock.Follow(Host.Runtime.Time);
-        var roots = GameScene.Build(Host.Runtime);
-        foreach (var lifecycle in roots.Select(root => root.GetComponent<GameManager>()).OfType<GameManager>())
-            lifecycle.recordStore = setting.Saves;
-        Host.LoadScene([.. roots]);
+        Host.LoadScene([.. GameScene.Build(Host.Runtime)]);
         // The first frame runs the start hooks, and with them the load of the record: only then is there a game to play.
         Host.Frame();
     }

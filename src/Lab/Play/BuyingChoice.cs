@@ -15,32 +15,31 @@ namespace Tumbaloo.Lab.Play;
 internal sealed class BuyingChoice(PlayerProfile profile, EconomySettings economy)
 {
     /// <param name="threshold">The tumbaloos the next step of the ascension offer needs; null when there is none.</param>
-    public UpgradeOptionButton? Pick(IReadOnlyList<UpgradeOptionButton> rows, Stats stats, BigInteger? threshold)
+    public UpgradeRowView? Pick(IReadOnlyList<UpgradeRowView> rows, Stats stats, BigInteger? threshold)
     {
         var balance = stats.currentCurrencyValue;
         double untilAscension = SecondsUntil(threshold, stats);
-        bool worthIt(UpgradeOptionButton row) => PaybackSeconds(row) <= untilAscension;
+        bool worthIt(UpgradeRowView row) => PaybackSeconds(row) <= untilAscension;
         var target = profile.Buying switch
         {
             BuyingRule.CheapestFirst => Best(rows, row => CanPress(row, balance) && worthIt(row), Price),
-            BuyingRule.SaveForNext => Best(rows, row => row.numberOfPurchases == 0 && worthIt(row), Price) ?? Best(rows, row => row.buttonUnlocked, PaybackSeconds),
-            _ => Best(rows, row => row.buttonUnlocked, PaybackSeconds),
+            BuyingRule.SaveForNext => Best(rows, row => row.Purchases == 0 && worthIt(row), Price) ?? Best(rows, row => row.Revealed, PaybackSeconds),
+            _ => Best(rows, row => row.Revealed, PaybackSeconds),
         };
         return target is not null && CanPress(target, balance) && worthIt(target) ? target : null;
     }
 
-    private static double Price(UpgradeOptionButton row) => (double)row.currentUpgradeCost!.Value;
+    private static double Price(UpgradeRowView row) => (double)row.Price;
 
-    private static bool CanPress(UpgradeOptionButton row, BigInteger balance) =>
-        row.upgradeButton is { IsInteractable: true } && row.currentUpgradeCost is { } price && price <= balance;
+    private static bool CanPress(UpgradeRowView row, BigInteger balance) => row.Pressable && row.Price <= balance;
 
-    private static UpgradeOptionButton? Best(IReadOnlyList<UpgradeOptionButton> rows, Func<UpgradeOptionButton, bool> eligible, Func<UpgradeOptionButton, double> cost)
+    private static UpgradeRowView? Best(IReadOnlyList<UpgradeRowView> rows, Func<UpgradeRowView, bool> eligible, Func<UpgradeRowView, double> cost)
     {
-        UpgradeOptionButton? best = null;
+        UpgradeRowView? best = null;
         double lowest = double.PositiveInfinity;
         foreach (var row in rows)
         {
-            if (row.currentUpgradeCost is null || row.upgradeOptionContent is null || !eligible(row))
+            if (!eligible(row))
                 continue;
             double value = cost(row);
             if (value < lowest)
@@ -62,10 +61,10 @@ internal sealed class BuyingChoice(PlayerProfile profile, EconomySettings econom
     /// <summary>What one tumbaloo a second of income earns this player a second, golden tumbaloos included.</summary>
     private double IncomeWorth => 1 + profile.GoldenCaught * economy.goldenRewardSeconds / economy.goldenIntervalSeconds;
 
-    private double PaybackSeconds(UpgradeOptionButton row)
+    private double PaybackSeconds(UpgradeRowView row)
     {
-        var content = row.upgradeOptionContent!;
+        var content = row.Upgrade;
         double perSecond = (double)content.BoostValue * (content.isClickUpgrade ? profile.TapsPerSecond : IncomeWorth);
-        return perSecond > 0 ? (double)row.currentUpgradeCost!.Value / perSecond : double.PositiveInfinity;
+        return perSecond > 0 ? (double)row.Price / perSecond : double.PositiveInfinity;
     }
 }

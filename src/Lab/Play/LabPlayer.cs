@@ -79,7 +79,7 @@ internal sealed class LabPlayer(PlayerProfile profile, EconomySettings economy, 
                 nextLook = now + profile.LookEverySeconds;
                 LookAtUpgrades(scene);
                 NoteAchievements(scene.Stats);
-                if (scene.Ascension.ascensionMultiplierIncrease >= profile.AscendAtOffer)
+                if (scene.Ascension.Offer.MultiplierIncrease >= profile.AscendAtOffer)
                     Ascend(game, scene);
             }
             if (now >= nextSample)
@@ -129,21 +129,21 @@ internal sealed class LabPlayer(PlayerProfile profile, EconomySettings economy, 
 
     private void LookAtUpgrades(SceneParts scene)
     {
-        var rows = scene.Upgrades.upgradeOptionButtonsList;
         var balance = scene.Stats.currentCurrencyValue;
-        bool anyAffordable = rows.Exists(row => row.currentUpgradeCost is { } price && price <= balance);
+        bool anyAffordable = scene.Upgrades.Rows.Any(row => row.Price <= balance);
         NoteWaiting(anyAffordable);
         if (record.Ascensions.Count == 0)
         {
-            record.FirstThreshold ??= scene.Ascension.NextThreshold is { } threshold ? (double)threshold : null;
+            record.FirstThreshold ??= scene.Ascension.Offer.NextThreshold is { } threshold ? (double)threshold : null;
             record.HighestBalanceBeforeFirstAscension = Math.Max(record.HighestBalanceBeforeFirstAscension, (double)balance);
         }
 
-        // A look buys as long as the rule finds something; a list of a dozen rows never takes more than a few dozen presses.
-        for (int presses = 0; presses < 100 && choice.Pick(rows, scene.Stats, scene.Ascension.NextThreshold) is { } row; presses++)
+        // A look buys as long as the rule finds something; a list of a dozen rows never takes more than a few dozen
+        // presses. Each press changes prices, so the rows are read again before the next.
+        for (int presses = 0; presses < 100 && choice.Pick(scene.Upgrades.Rows, scene.Stats, scene.Ascension.Offer.NextThreshold) is { } row; presses++)
         {
-            row.upgradeButton!.OnClick.Invoke();
-            NotePurchase(row.UpgradeIndex);
+            row.Button.OnClick.Invoke();
+            NotePurchase(row.Index);
         }
     }
 
@@ -247,7 +247,7 @@ internal sealed class LabPlayer(PlayerProfile profile, EconomySettings economy, 
             (double)stats.lifetimeOfflineCurrencyGainedValue,
             stats.dailyRewardsAcquiredCount,
             stats.wheelSpinsCount,
-            scene.Ascension.NextThreshold is { } threshold ? (double)threshold : 0,
+            scene.Ascension.Offer.NextThreshold is { } threshold ? (double)threshold : 0,
             record.Earned));
     }
 

@@ -199,7 +199,7 @@ public sealed class AchievementTrackerTests : IDisposable
         var saved = Stats.NewGame(DateTime.UtcNow);
         saved.achievementsProgressIndexList = [1];
         scene.Start(saved);
-        var game = GameManager.Instance(scene.Host.Runtime)!;
+        var game = GameManager.Instance(scene.Host.Runtime);
         // Listeners ahead of the page on the deletion event see the new, still empty record first.
         game.OnProgressDeletion += _ => scene.Gain(10);
         game.OnProgressDeletion -= scene.Manager.AchievementsSaveDeletionReset;

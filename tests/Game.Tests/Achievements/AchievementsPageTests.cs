@@ -139,7 +139,7 @@ public sealed class AchievementsPageTests : IDisposable
         scene.Host.Click(Next);
         Assert.Equal([AchievementPanel.UnlockedStatus, AchievementPanel.UnlockedStatus, ""], scene.Manager.achievementPanelList.Take(3).Select(p => p.statusText!.Text));
 
-        GameManager.Instance(scene.Host.Runtime)!.DeleteProgress();
+        GameManager.Instance(scene.Host.Runtime).DeleteProgress();
 
         Assert.Equal("2/2", PageNumbers);
         Assert.Equal(["0 / 60", "0 / 70", ""], scene.Manager.achievementPanelList.Take(3).Select(p => p.statusText!.Text));
@@ -251,7 +251,7 @@ public sealed class AchievementsPageTests : IDisposable
         scene.Gain(10);
         Assert.Equal([1, 1], scene.Stats.achievementsProgressIndexList);
 
-        GameManager.Instance(scene.Host.Runtime)!.DeleteProgress();
+        GameManager.Instance(scene.Host.Runtime).DeleteProgress();
         Assert.True(scene.Manager.millionChecking);
     }
 }

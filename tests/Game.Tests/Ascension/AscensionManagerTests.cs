@@ -280,7 +280,7 @@ public sealed class AscensionManagerTests : IDisposable
         game.Gain(2_000_000_000);
         Assert.True(Sparkling);
 
-        GameManager.Instance(game.Host.Runtime)!.DeleteProgress();
+        GameManager.Instance(game.Host.Runtime).DeleteProgress();
 
         Assert.Equal(("1x", "Reach 1,000,000,000\nto ascend", "<color=orange>1,000,000,000</color>", "tumbaloos"), Texts());
         Assert.False(Sparkling);

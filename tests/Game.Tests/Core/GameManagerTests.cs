@@ -26,7 +26,7 @@ public class GameManagerTests : IDisposable
 
         protected override void OnEnabled()
         {
-            var manager = GameManager.Instance(Runtime)!;
+            var manager = GameManager.Instance(Runtime);
             manager.OnGameLoad += stats => Seen.Add(("load", stats));
             manager.OnProgressDeletion += stats => Seen.Add(("deletion", stats));
         }
@@ -35,8 +35,7 @@ public class GameManagerTests : IDisposable
     private (GameManager Manager, Follower Follower) StartGame()
     {
         var managerObject = new SceneObject(nameof(GameManager));
-        var manager = managerObject.AddComponent<GameManager>();
-        manager.dataAccess = folder.Data;
+        var manager = managerObject.AddComponent(new GameManager { dataAccess = folder.Data });
         var followerObject = new SceneObject("Follower");
         var follower = followerObject.AddComponent<Follower>();
         host.LoadScene(managerObject, followerObject);
@@ -101,32 +100,26 @@ public class GameManagerTests : IDisposable
     [Fact]
     public void A_second_lifecycle_object_removes_itself_and_the_game_loads_once()
     {
-        // The follower asks for the instance before the scene's own lifecycle object has been created.
         var saved = Peer.PeerSaveFileTests.Filled();
         folder.Data.Save(saved);
-        var followerObject = new SceneObject("Follower");
-        var follower = followerObject.AddComponent<Follower>();
-        var sceneObject = new SceneObject(nameof(GameManager));
-        sceneObject.AddComponent<GameManager>().dataAccess = folder.Data;
+        var (manager, follower) = StartGame();
+        using var elsewhere = new SaveFolder();
+        var second = new SceneObject(nameof(GameManager));
+        second.AddComponent(new GameManager { dataAccess = elsewhere.Data });
 
-        host.LoadScene(followerObject, sceneObject);
+        host.Runtime.Scene.Add(second);
         host.AdvanceFrames(2);
 
-        Assert.True(sceneObject.IsDestroyed);
-        var manager = GameManager.Instance(host.Runtime)!;
-        Assert.NotSame(sceneObject, manager.SceneObject);
-        Assert.Equal(nameof(GameManager), manager.SceneObject.Name);
+        Assert.True(second.IsDestroyed);
+        Assert.Same(manager, GameManager.Instance(host.Runtime));
         Assert.Equal(["load"], follower.Seen.Select(s => s.Event));
-        Assert.Single(host.Runtime.Scene.FindComponents<GameManager>());
-        // The survivor took the scene's save location: it loaded the save there.
-        Assert.Same(folder.Data, manager.dataAccess);
         Assert.Equal(Peer.Mirror.Describe(saved), Peer.Mirror.Describe(follower.Seen[0].Record));
     }
 
     [Theory]
     [InlineData(true)]
     [InlineData(false)]
-    public void A_lifecycle_made_on_demand_saves_only_in_the_runs_own_data_folder(bool runHasFolder)
+    public void A_lifecycle_without_a_save_location_saves_only_in_the_runs_own_data_folder(bool runHasFolder)
     {
         using var other = new SaveFolder();
         var run = new HeadlessHost(new RuntimeOptions
@@ -136,15 +129,55 @@ public class GameManagerTests : IDisposable
             DataFolder = runHasFolder ? new Tumbaloo.Platform.Storage.DataFolder(other.Path) : null,
             Channels = GameChannels.All,
         });
+        var managerObject = new SceneObject(nameof(GameManager));
+        managerObject.AddComponent<GameManager>();
+
+        run.LoadScene(managerObject);
+        run.AdvanceSeconds(GameManager.SaveIntervalSeconds + 0.5);
+
+        Assert.Equal(runHasFolder ? [DataAccess.FileName] : [], other.Files());
+    }
+
+    [Fact]
+    public void A_store_in_the_runs_options_keeps_the_record_in_place_of_the_data_folder()
+    {
+        using var other = new SaveFolder();
+        var store = new MemoryStatsStore(other.Clock);
+        var saved = Peer.PeerSaveFileTests.Filled();
+        store.Save(saved);
+        var run = new HeadlessHost(new RuntimeOptions
+        {
+            Seed = 1,
+            Clock = other.Clock,
+            Log = new Log(other.Sink),
+            DataFolder = new Tumbaloo.Platform.Storage.DataFolder(other.Path),
+            SaveStore = store,
+            Channels = GameChannels.All,
+        });
+        var managerObject = new SceneObject(nameof(GameManager));
+        managerObject.AddComponent<GameManager>();
+
+        run.LoadScene(managerObject);
+        run.Frame();
+        var hub = run.Runtime.Channels.Load<PlayerStatsObject>(GameChannels.PlayerStatsPath)!;
+        Assert.Equal(Peer.Mirror.Describe(saved), Peer.Mirror.Describe(hub.PlayerCurrentStats));
+        hub.PlayerCurrentStats.currentCurrencyValue = 4321;
+        run.AdvanceSeconds(GameManager.SaveIntervalSeconds + 0.5);
+
+        Assert.Equal(4321, store.Load().currentCurrencyValue);
+        Assert.Empty(other.Files());
+    }
+
+    [Fact]
+    public void Asking_for_the_lifecycle_before_one_is_built_fails_and_names_it()
+    {
         var followerObject = new SceneObject("Follower");
         followerObject.AddComponent<Follower>();
 
-        run.LoadScene(followerObject);
-        run.AdvanceSeconds(GameManager.SaveIntervalSeconds + 0.5);
+        var failure = Assert.Throws<InvalidOperationException>(() => host.LoadScene(followerObject));
 
-        var manager = GameManager.Instance(run.Runtime)!;
-        Assert.Equal(runHasFolder ? other.SavePath : null, manager.dataAccess?.FilePath);
-        Assert.Equal(runHasFolder ? [DataAccess.FileName] : [], other.Files());
+        Assert.Contains(nameof(GameManager), failure.Message);
+        Assert.Empty(host.Runtime.Scene.FindComponents<GameManager>());
     }
 
     [Fact]
@@ -157,7 +190,7 @@ public class GameManagerTests : IDisposable
         host.Frame();
 
         Assert.False(GameManager.isActive(host.Runtime));
-        Assert.Null(GameManager.Instance(host.Runtime));
+        Assert.Throws<InvalidOperationException>(() => GameManager.Instance(host.Runtime));
         Assert.Empty(host.Runtime.Scene.FindComponents<GameManager>());
     }
 

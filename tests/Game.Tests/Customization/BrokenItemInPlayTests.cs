@@ -50,7 +50,7 @@ public sealed class BrokenItemInPlayTests
         host.LoadScene([.. GameScene.Build(host.Runtime)]);
         host.AdvanceSeconds(12);
 
-        GameManager.Instance(host.Runtime)!.UnlockAllContent();
+        GameManager.Instance(host.Runtime).UnlockAllContent();
         Assert.True(host.Click(WardrobeScene.StyleButton));
         host.AdvanceSeconds(1.5);
         var screen = host.Runtime.Scene.FindComponents<ScreenBase>().Single(s => s.resourcesFolderPath == folder);

@@ -53,7 +53,7 @@ public sealed class DressedCreatureTests : IDisposable
     public void Every_skin_change_sparkles_and_punches_the_creature()
     {
         var spawned = new List<string>();
-        Tumbaloo.Game.Core.GameManager.Instance(wardrobe.Game.Host.Runtime)!.PoolManager.OnObjectSpawned += o => spawned.Add(o.Name);
+        Tumbaloo.Game.Core.GameManager.Instance(wardrobe.Game.Host.Runtime).PoolManager.OnObjectSpawned += o => spawned.Add(o.Name);
 
         Hub.CharacterSkinChanged(SkinAssets.Materials["skin.lavender"], [], 4);
         wardrobe.Game.Host.AdvanceFrames(6);

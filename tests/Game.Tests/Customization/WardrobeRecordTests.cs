@@ -114,7 +114,7 @@ public sealed class WardrobeRecordTests
     {
         using var wardrobe = new WardrobeScene();
 
-        Tumbaloo.Game.Core.GameManager.Instance(wardrobe.Game.Host.Runtime)!.UnlockAllContent();
+        Tumbaloo.Game.Core.GameManager.Instance(wardrobe.Game.Host.Runtime).UnlockAllContent();
 
         var stats = wardrobe.Stats;
         Assert.All([stats.skinsUnlockList, stats.backgroundsUnlockList, stats.weathersUnlockList, stats.animationsUnlockList, stats.equippedAnimations,
@@ -133,7 +133,7 @@ public sealed class WardrobeRecordTests
         wardrobe.Unlock(EquippableFolder.Animations, 0);
         Assert.NotNull(wardrobe.Creature.currentEquippedSpecialSkinObject);
 
-        Tumbaloo.Game.Core.GameManager.Instance(wardrobe.Game.Host.Runtime)!.DeleteProgress();
+        Tumbaloo.Game.Core.GameManager.Instance(wardrobe.Game.Host.Runtime).DeleteProgress();
         wardrobe.Game.Host.AdvanceFrames(5);
 
         var stats = wardrobe.Stats;

@@ -47,7 +47,7 @@ public sealed class SavesPanelTests : IDisposable
 
         Assert.Equal(1234, SavedBalance);
         Assert.True(game.Host.Runtime.RestartRequested);
-        var backup = Assert.Single(GameManager.Instance(game.Host.Runtime)!.ListBackups());
+        var backup = Assert.Single(GameManager.Instance(game.Host.Runtime).ListBackups());
         Assert.Equal(6234, DataAccess.ReadFile(backup.Path).currentCurrencyValue);
 
         // The record in memory is the one just replaced: it must never be written over the save put back.
@@ -63,7 +63,7 @@ public sealed class SavesPanelTests : IDisposable
     public void A_clipboard_without_a_whole_save_is_refused_and_nothing_is_touched(string clipboard)
     {
         Earn(77);
-        Assert.True(GameManager.Instance(game.Host.Runtime)!.SaveNow());
+        Assert.True(GameManager.Instance(game.Host.Runtime).SaveNow());
         game.Host.Runtime.Clipboard.SetText(clipboard);
         Saves.Open();
         game.Host.AdvanceSeconds(0.5);
@@ -79,7 +79,7 @@ public sealed class SavesPanelTests : IDisposable
     [Fact]
     public void A_backup_is_listed_with_its_balance_and_put_back_only_when_the_player_says_yes()
     {
-        var manager = GameManager.Instance(game.Host.Runtime)!;
+        var manager = GameManager.Instance(game.Host.Runtime);
         Earn(900);
         manager.SaveNow();
         byte[] older = File.ReadAllBytes(game.SavePath);

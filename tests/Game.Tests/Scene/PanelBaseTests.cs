@@ -36,7 +36,9 @@ public sealed class PanelBaseTests
         button.OnPress.AddListener(() => presses++);
         content = node.AddChild("Content");
         panel = node.AddComponent(new TestPanel { screenContentObject = content });
-        host.LoadScene(canvas);
+        var lifecycle = new SceneObject(nameof(GameManager));
+        lifecycle.AddComponent<GameManager>();
+        host.LoadScene(lifecycle, canvas);
         host.Frame();
     }
 

@@ -282,5 +282,5 @@ public sealed class SettingsManagerTests : IDisposable
         Assert.Contains(SoundType.BUTTONCLICK, game.Cues);
     }
 
-    private GameManager GameManagerOf() => GameManager.Instance(game.Host.Runtime)!;
+    private GameManager GameManagerOf() => GameManager.Instance(game.Host.Runtime);
 }

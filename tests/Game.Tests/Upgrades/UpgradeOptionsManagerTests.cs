@@ -30,6 +30,9 @@ public class UpgradeOptionsManagerTests
         Assert.Equal([true, true, false, false, true], game.Rows.Select(r => r.upgradeButton!.Interactable));
         // The last row still owns the purchases saved at its place.
         Assert.Equal("5", game.Rows[4].upgradePurchaseCountText!.Text);
+        // What the lab reads of the list: the rows a player can read, with what they show.
+        Assert.Equal([(0, "1.C", 1), (1, "2.B", 2), (4, "10.A", 5)], game.Manager.Rows.Select(r => (r.Index, r.Upgrade.Name, r.Purchases)));
+        Assert.Equal(game.Rows[4].currentUpgradeCost, game.Manager.Rows[2].Price);
         Assert.Equal([1, 2, 3, 4, 5], game.Stats.upgradePurchasesList);
         Assert.Contains(game.LogSink.Entries, e => e.Level == LogLevel.Error && e.Message.StartsWith("Upgrades/3.Broken.json: baseUpgradeCost", StringComparison.Ordinal));
         Assert.Contains(game.LogSink.Entries, e => e.Level == LogLevel.Error && e.Message.Contains("Upgrades/4.Garbled.json", StringComparison.Ordinal));
@@ -85,7 +88,7 @@ public class UpgradeOptionsManagerTests
         game.Host.AdvanceSeconds(2);
         game.Rows[0].UpgradeButtonClicked();
 
-        GameManager.Instance(game.Host.Runtime)!.DeleteProgress();
+        GameManager.Instance(game.Host.Runtime).DeleteProgress();
 
         Assert.Equal([0, 0, 0], game.Stats.upgradePurchasesList);
         Assert.Equal([0, 0, 0], game.Stats.upgradePurchasesAllTimeList);

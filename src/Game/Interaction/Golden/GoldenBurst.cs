@@ -7,8 +7,8 @@ namespace Tumbaloo.Game.Interaction.Golden;
 /// <summary>The shower of golden sparks left where the golden tumbaloo was tapped; each spawn bursts anew.</summary>
 public sealed class GoldenBurst : Component
 {
-    public float radius = 1.1f;
-    public float seconds = 0.7f;
+    public float radius { get; init; } = 1.1f;
+    public float seconds { get; init; } = 0.7f;
 
     protected override void OnEnabled()
     {

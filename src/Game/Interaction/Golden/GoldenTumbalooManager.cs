@@ -37,14 +37,14 @@ public sealed class GoldenTumbalooManager : Component
     private SoundObserver? m_soundObserver;
     private PoolManagerObject? m_poolManagerObject;
 
-    public List<AnimationClip> animationsList = [];
-    public Transform? characterTransform;
-    public ObjectTemplate? goldenClickPopupTemplate;
-    public ObjectTemplate? disappearParticle;
+    public List<AnimationClip> animationsList { get; init; } = [];
+    public Transform? characterTransform { get; init; }
+    public ObjectTemplate? goldenClickPopupTemplate { get; internal set; }
+    public ObjectTemplate? disappearParticle { get; init; }
     /// <summary>The creature's tap area: the one piece of UI a press passes through to reach the golden tumbaloo in front of it.</summary>
-    public UiControl? creatureTapArea;
-    public int rewardAmount = 900;
-    public int cooldownSeconds = 60;
+    public UiControl? creatureTapArea { get; internal set; }
+    public int rewardAmount { get; internal set; } = 900;
+    public int cooldownSeconds { get; internal set; } = 60;
 
     public int CurrentMultiplier => currentMultiplier.Value;
 
@@ -60,8 +60,7 @@ public sealed class GoldenTumbalooManager : Component
         tumbalooSpawnCooldown = new WaitForSeconds(cooldownSeconds);
         StartRoutine(TriggerRoutine());
 
-        m_gameManager = GameManager.Instance(Runtime)
-            ?? throw new InvalidOperationException("The golden tumbaloo needs a running game.");
+        m_gameManager = GameManager.Instance(Runtime);
         m_poolManagerObject = m_gameManager.PoolManager;
         m_playerStatsObject = m_gameManager.PlayerStatsObject;
         m_screenStateObject = m_gameManager.ScreenStateObject;

@@ -8,8 +8,8 @@ namespace Tumbaloo.Game.Interaction.Tutorial;
 /// <summary>A tutorial hand that keeps nudging towards what it points at while it is shown.</summary>
 public sealed class PointingHand : Component
 {
-    public Vector2 nudge = new(0f, 36f);
-    public float nudgeSeconds = 0.45f;
+    public Vector2 nudge { get; init; } = new(0f, 36f);
+    public float nudgeSeconds { get; init; } = 0.45f;
 
     private UiRect? rect;
     private Vector2 rest;

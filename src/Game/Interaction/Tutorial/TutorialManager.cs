@@ -17,12 +17,12 @@ public sealed class TutorialManager : Component
     public const float StartDelaySeconds = 0.6f;
 
     /// <summary>The upgrade list panel hidden during stage one; the upgrade list's builder sets it.</summary>
-    public SceneObject? upgradeList;
-    public SceneObject? clickerHandOne;
-    public SceneObject? clickerHandTwo;
+    public SceneObject? upgradeList { get; internal set; }
+    public SceneObject? clickerHandOne { get; init; }
+    public SceneObject? clickerHandTwo { get; init; }
 
     /// <summary>Paying taps counted while the tutorial is unfinished; the tap counts them.</summary>
-    public int clickCount;
+    public int clickCount { get; internal set; }
 
     // One first-created tutorial per run: tests and tools keep several runs alive in one process.
     private static readonly ConditionalWeakTable<GameRuntime, TutorialManager> Instances = new();

@@ -5,7 +5,7 @@ using Tumbaloo.Lab.Report;
 using Tumbaloo.Platform.Diagnostics;
 using Tumbaloo.Platform.Resources;
 
-namespace Tumbaloo.Game.Tests.Upgrades;
+namespace Tumbaloo.Lab.Tests;
 
 /// <summary>The shipped upgrades, played through the real scene by the shipped player profiles.</summary>
 public class UpgradeBalanceTests
