@@ -1,7 +1,7 @@
-using Tumbaloo.Game.Scene;
-using Tumbaloo.Game.Ui;
 using Tumbaloo.Desktop.Commands;
 using Tumbaloo.Desktop.Hosting;
+using Tumbaloo.Game.Scene;
+using Tumbaloo.Game.Ui;
 
 namespace Tumbaloo.Desktop;
 

@@ -1,6 +1,6 @@
 using System.Globalization;
-using Tumbaloo.Game.Core;
 using Tumbaloo.Desktop.Hosting;
+using Tumbaloo.Game.Core;
 using Tumbaloo.Platform.Diagnostics;
 using Tumbaloo.Platform.Storage;
 

@@ -4,8 +4,8 @@ using System.Numerics;
 using System.Reflection;
 using System.Text;
 using System.Text.Json;
-using Tumbaloo.Game.Core;
 using Tumbaloo.Desktop.Hosting;
+using Tumbaloo.Game.Core;
 
 namespace Tumbaloo.Desktop.Commands;
 

@@ -1,6 +1,6 @@
-using Tumbaloo.Game.Character;
 using Raylib_cs;
 using Tumbaloo.Desktop.Rendering;
+using Tumbaloo.Game.Character;
 using static Raylib_cs.Raylib;
 
 namespace Tumbaloo.Desktop.Hosting;

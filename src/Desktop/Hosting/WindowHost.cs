@@ -1,8 +1,8 @@
 using System.Globalization;
-using Tumbaloo.Game.Notices;
 using Raylib_cs;
 using Tumbaloo.Desktop.Audio;
 using Tumbaloo.Desktop.Rendering;
+using Tumbaloo.Game.Notices;
 using Tumbaloo.Platform.Storage;
 using static Raylib_cs.Raylib;
 

@@ -1,4 +1,3 @@
-using Tumbaloo.Game.Ui;
 using System.Numerics;
 using Tumbaloo.Game.Achievements;
 using Tumbaloo.Game.Analytics;
@@ -26,6 +25,7 @@ using Tumbaloo.Game.Saves;
 using Tumbaloo.Game.SideMenu;
 using Tumbaloo.Game.Sound;
 using Tumbaloo.Game.Statistics;
+using Tumbaloo.Game.Ui;
 using Tumbaloo.Game.Upgrades;
 using Tumbaloo.Platform;
 using Tumbaloo.Platform.Graphics;

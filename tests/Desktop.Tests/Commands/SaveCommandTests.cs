@@ -1,8 +1,8 @@
 using System.Numerics;
 using System.Text.Json;
 using Microsoft.Extensions.Time.Testing;
-using Tumbaloo.Game.Core;
 using Tumbaloo.Desktop.Hosting;
+using Tumbaloo.Game.Core;
 using Tumbaloo.Platform.Diagnostics;
 using Tumbaloo.Platform.Storage;
 

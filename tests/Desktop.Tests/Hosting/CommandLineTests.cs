@@ -1,5 +1,5 @@
-using Tumbaloo.Game.Core;
 using Tumbaloo.Desktop.Hosting;
+using Tumbaloo.Game.Core;
 
 namespace Tumbaloo.Desktop.Tests.Hosting;
 

@@ -1,8 +1,8 @@
 using System.Numerics;
 using Tumbaloo.Game.Interaction.Golden;
 using Tumbaloo.Game.Scene;
-using Tumbaloo.Game.Ui;
 using Tumbaloo.Game.Tests.Scene;
+using Tumbaloo.Game.Ui;
 using Tumbaloo.Platform.Graphics;
 using Tumbaloo.Platform.Physics;
 using Tumbaloo.Platform.Scenes;

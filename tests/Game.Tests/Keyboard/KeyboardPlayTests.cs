@@ -3,8 +3,8 @@ using Tumbaloo.Game.Core;
 using Tumbaloo.Game.Keyboard;
 using Tumbaloo.Game.Notices;
 using Tumbaloo.Game.SideMenu;
-using Tumbaloo.Game.Upgrades;
 using Tumbaloo.Game.Tests.Scene;
+using Tumbaloo.Game.Upgrades;
 using Tumbaloo.Platform.Input;
 using Tumbaloo.Platform.Ui;
 

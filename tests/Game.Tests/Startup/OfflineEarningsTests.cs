@@ -2,8 +2,8 @@ using System.Globalization;
 using System.Numerics;
 using Tumbaloo.Game.Core;
 using Tumbaloo.Game.OfflineCurrency;
-using Tumbaloo.Platform.Input;
 using Tumbaloo.Game.RewardWheel;
+using Tumbaloo.Platform.Input;
 using Tumbaloo.Platform.Ui;
 
 namespace Tumbaloo.Game.Tests.Startup;

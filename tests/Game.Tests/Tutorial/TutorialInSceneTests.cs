@@ -1,6 +1,6 @@
 using Tumbaloo.Game.Interaction.Tutorial;
-using Tumbaloo.Game.Upgrades;
 using Tumbaloo.Game.Tests.Scene;
+using Tumbaloo.Game.Upgrades;
 using Tumbaloo.Platform.Ui;
 
 namespace Tumbaloo.Game.Tests.Tutorial;

@@ -1,8 +1,8 @@
 using System.Numerics;
 using Tumbaloo.Game.Achievements;
 using Tumbaloo.Game.Core;
-using Tumbaloo.Game.Upgrades;
 using Tumbaloo.Game.Tests.Scene;
+using Tumbaloo.Game.Upgrades;
 
 namespace Tumbaloo.Game.Tests.Upgrades;
 

@@ -1,5 +1,5 @@
-using Tumbaloo.Game.Upgrades;
 using Tumbaloo.Game.Tests.Scene;
+using Tumbaloo.Game.Upgrades;
 using Tumbaloo.Platform.Scenes;
 using Tumbaloo.Platform.Ui;
 

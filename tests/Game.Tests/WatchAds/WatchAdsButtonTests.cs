@@ -1,6 +1,6 @@
 using Tumbaloo.Game.Core;
-using Tumbaloo.Game.WatchAds;
 using Tumbaloo.Game.Tests.Scenario;
+using Tumbaloo.Game.WatchAds;
 using Tumbaloo.Platform.Ui;
 
 namespace Tumbaloo.Game.Tests.WatchAds;

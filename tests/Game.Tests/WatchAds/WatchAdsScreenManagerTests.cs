@@ -1,7 +1,7 @@
 using System.Numerics;
 using Tumbaloo.Game.Core;
-using Tumbaloo.Game.WatchAds;
 using Tumbaloo.Game.Tests.Scenario;
+using Tumbaloo.Game.WatchAds;
 using Tumbaloo.Platform.Input;
 using Tumbaloo.Platform.Services;
 using Tumbaloo.Platform.Ui;
