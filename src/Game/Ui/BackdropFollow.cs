@@ -11,7 +11,7 @@ public sealed class BackdropFollow : Component
 {
     private UiGroup? own;
 
-    public UiGroup? panel;
+    public UiGroup? panel { get; init; }
 
     protected override void OnEnabled() => own = SceneObject.GetComponent<UiGroup>();
 

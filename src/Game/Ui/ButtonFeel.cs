@@ -22,7 +22,7 @@ public sealed class ButtonFeel : Component
     private LiveScene? scene;
 
     /// <summary>Off for a button whose owner fades it by a rule of its own.</summary>
-    public bool fadesWhenLocked = true;
+    public bool fadesWhenLocked { get; internal set; } = true;
 
     protected override void OnEnabled()
     {

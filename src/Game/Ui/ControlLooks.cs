@@ -11,8 +11,8 @@ public sealed class SliderHandleLook : Component
     public const float HoverScale = 1.1f;
     public const float HeldScale = 1.25f;
 
-    public UiSlider? slider;
-    public Transform? handle;
+    public UiSlider? slider { get; init; }
+    public Transform? handle { get; init; }
 
     protected override void OnEnabled()
     {
@@ -49,12 +49,12 @@ public sealed class ToggleSwitchLook : Component
     // The word's centre, from the pill's: half the way across the side the knob leaves bare.
     private const float StateOffset = 36f;
 
-    public UiToggle? toggle;
-    public UiImage? track;
-    public UiRect? knob;
-    public UiText? stateText;
-    public Color onColor;
-    public Color offColor;
+    public UiToggle? toggle { get; init; }
+    public UiImage? track { get; init; }
+    public UiRect? knob { get; init; }
+    public UiText? stateText { get; init; }
+    public Color onColor { get; init; }
+    public Color offColor { get; init; }
 
     private bool? shown;
 
