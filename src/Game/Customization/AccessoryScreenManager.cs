@@ -1,3 +1,4 @@
+using System.Numerics;
 using Tumbaloo.Game.Core;
 using Tumbaloo.Platform.Tweens;
 using Tumbaloo.Platform.Ui;
@@ -59,6 +60,7 @@ public sealed class AccessoryScreenManager : UIBase
         {
             Runtime.Tweens.KillTarget(customizationButtonSelectedRect);
             customizationButtonSelectedRect.CanvasPosition = startingAccessoryButton.CanvasPosition;
+            customizationButtonSelectedRect.SizeDelta = customizationButtonSelectedRect.SizeDelta with { X = startingAccessoryButton.SizeDelta.X };
         }
         base.ShowScreen(tweenEndValue, tweenEase, startingXPosition);
     }
@@ -76,6 +78,9 @@ public sealed class AccessoryScreenManager : UIBase
             return;
         Runtime.Tweens.KillTarget(highlight);
         Runtime.Tweens.To(() => highlight.CanvasPosition, p => highlight.CanvasPosition = p, buttonRect.CanvasPosition, HighlightSeconds).SetTarget(highlight);
+        // Tabs are as wide as their names, so the highlight takes the width of the one it moves to.
+        var size = new Vector2(buttonRect.SizeDelta.X, highlight.SizeDelta.Y);
+        Runtime.Tweens.To(() => highlight.SizeDelta, s => highlight.SizeDelta = s, size, HighlightSeconds).SetTarget(highlight);
     }
 
     public void UnequipAllAccessoriesButtonPress() => CustomizationStats.RaiseUnequipAllAccessories();

@@ -35,6 +35,7 @@ public static class CustomizationBuilder
     private static readonly Vector2 TopLeft = new(0f, 1f);
     private const float TabBarTop = -112f;
     private const float TabLabelMargin = 8f;
+    private const float TabGap = 4f;
     private const float ContentTop = -216f;
 
     /// <param name="sidePanel">The side menu's sliding panel.</param>
@@ -53,23 +54,25 @@ public static class CustomizationBuilder
 
         var bar = UiParts.Rect(page, "Tabs", UiParts.Top, UiParts.Top, new Vector2(0f, TabBarTop), new Vector2(PageSize.X, 92f));
         UiParts.Panel(bar, Track, roundness: 1f, shadow: false);
-        var highlight = Highlight(bar, new Vector2(144f, 80f));
-        float tabWidth = PageSize.X / Tabs.Count;
+        var tabs = TabSpans(Tabs.Select(t => t.Label).ToList(), PageSize.X);
+        var highlight = Highlight(bar, new Vector2(tabs[0].Width - TabGap, 80f));
 
         var area = UiParts.Rect(page, "TabContent", UiParts.Top, UiParts.Top, new Vector2(0f, ContentTop), new Vector2(PageSize.X, PageSize.Y + ContentTop));
         var screens = new UIBase[Tabs.Count];
         var tabBadges = new (UiRect Rect, UiText Text)[Tabs.Count];
         var tabRects = new UiRect[Tabs.Count];
+        var tabNames = new UiText[Tabs.Count];
         for (int i = 0; i < Tabs.Count; i++)
         {
-            var tab = UiParts.Rect(bar, Tabs[i].Name + "Tab", TopLeft, new Vector2(0.5f, 0.5f), new Vector2(tabWidth * (i + 0.5f), -46f), new Vector2(tabWidth - 4f, 84f));
+            var tab = UiParts.Rect(bar, Tabs[i].Name + "Tab", TopLeft, new Vector2(0.5f, 0.5f), new Vector2(tabs[i].Centre, -46f), new Vector2(tabs[i].Width - TabGap, 84f));
             tabRects[i] = tab.GetComponent<UiRect>()!;
             UiParts.Panel(tab, PressLook.BareFace, shadow: false);
-            TabLabel(tab, Tabs[i].Label, 34f);
+            tabNames[i] = TabLabel(tab, Tabs[i].Label, 34f);
             tab.AddComponent<UiButton>();
             tab.AddComponent(new ButtonFeel { fadesWhenLocked = false });
             tabBadges[i] = Badge(tab);
         }
+        TextSizeGroup.Of(tabNames);
 
         var accessories = BuildAccessoriesTab(area, tabBadges[1]);
         screens[0] = ItemScreen<SkinScreenManager>(area, "Skins", EquippableFolder.Skins, tabBadges[0], withSwitch: false);
@@ -104,17 +107,18 @@ public static class CustomizationBuilder
         holder.AddComponent<UiGroup>();
         var bar = UiParts.Rect(holder, "Slots", UiParts.Top, UiParts.Top, new Vector2(0f, -6f), new Vector2(PageSize.X - 20f, 84f));
         UiParts.Panel(bar, Track, roundness: 1f, shadow: false);
-        var highlight = Highlight(bar, new Vector2(116f, 74f));
+        var slots = TabSpans(Slots.Select(s => s.Label).ToList(), PageSize.X - 20f);
+        var highlight = Highlight(bar, new Vector2(slots[0].Width - TabGap, 74f));
         var slotArea = UiParts.Rect(holder, "SlotScreens", UiParts.Top, UiParts.Top, new Vector2(0f, -100f), new Vector2(PageSize.X, PageSize.Y + ContentTop - 100f - 120f));
 
         var manager = holder.AddComponent(new AccessoryScreenManager { notificationRect = tabBadge.Rect, notificationCountText = tabBadge.Text });
-        float slotWidth = (PageSize.X - 20f) / Slots.Count;
+        var slotNames = new UiText[Slots.Count];
         for (int i = 0; i < Slots.Count; i++)
         {
             var (folder, label) = Slots[i];
-            var slotButton = UiParts.Rect(bar, label + "Slot", TopLeft, new Vector2(0.5f, 0.5f), new Vector2(slotWidth * (i + 0.5f), -42f), new Vector2(slotWidth - 4f, 78f));
+            var slotButton = UiParts.Rect(bar, label + "Slot", TopLeft, new Vector2(0.5f, 0.5f), new Vector2(slots[i].Centre, -42f), new Vector2(slots[i].Width - TabGap, 78f));
             UiParts.Panel(slotButton, PressLook.BareFace, shadow: false);
-            TabLabel(slotButton, label, 32f);
+            slotNames[i] = TabLabel(slotButton, label, 32f);
             var slotBadge = Badge(slotButton);
             var screen = ItemScreen<AccessoryScreen>(slotArea, label, folder, slotBadge, withSwitch: false);
             screen.accessoryType = folder.Slot;
@@ -129,6 +133,7 @@ public static class CustomizationBuilder
                 manager.startingAccessoryButton = rect;
             }
         }
+        TextSizeGroup.Of(slotNames);
         manager.customizationButtonSelectedRect = highlight;
 
         var takeOff = UiParts.Rect(holder, "UnequipAllButton", new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(0f, 16f), new Vector2(380f, 92f));
@@ -167,6 +172,26 @@ public static class CustomizationBuilder
         });
     }
 
+    /// <summary>
+    /// Where each tab of a bar sits: its margins plus its name at the one size that lets every name fill the
+    /// bar, so the long names get the room they need and no name is drawn smaller than another.
+    /// </summary>
+    private static (float Centre, float Width)[] TabSpans(IReadOnlyList<string> names, float barWidth)
+    {
+        const float Frame = 2f * TabLabelMargin + TabGap;
+        float[] ems = [.. names.Select(n => ApproximateTextMeasure.Instance.LineWidth(n, 1f))];
+        float fontSize = (barWidth - names.Count * Frame) / ems.Sum();
+        var spans = new (float, float)[names.Count];
+        float left = 0f;
+        for (int i = 0; i < names.Count; i++)
+        {
+            float width = Frame + ems[i] * fontSize;
+            spans[i] = (left + width / 2f, width);
+            left += width;
+        }
+        return spans;
+    }
+
     private static UiRect Highlight(SceneObject bar, Vector2 size)
     {
         var highlight = UiParts.Rect(bar, "Selected", TopLeft, new Vector2(0.5f, 0.5f), new Vector2(size.X / 2f + 4f, -bar.GetComponent<UiRect>()!.SizeDelta.Y / 2f), size);
@@ -174,15 +199,17 @@ public static class CustomizationBuilder
         return highlight.GetComponent<UiRect>()!;
     }
 
-    /// <summary>A round count at the top right of a tab or button, hidden until something new is counted.</summary>
     /// <summary>A tab's name, kept clear of its neighbours' by a margin: it shrinks, and grows with larger text, only within it.</summary>
-    private static void TabLabel(SceneObject tab, string text, float fontSize)
+    private static UiText TabLabel(SceneObject tab, string text, float fontSize)
     {
         var node = tab.AddChild("Label");
         node.AddComponent<UiRect>().Stretch(TabLabelMargin);
-        UiParts.Label(node, text, fontSize, UiParts.Ink).ShrinkToFit = true;
+        var label = UiParts.Label(node, text, fontSize, UiParts.Ink);
+        label.ShrinkToFit = true;
+        return label;
     }
 
+    /// <summary>A round count at the top right of a tab or button, hidden until something new is counted.</summary>
     // Over the tab's top corner, above its name rather than on it.
     private static (UiRect Rect, UiText Text) Badge(SceneObject owner)
     {

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Tumbaloo.Game.Core;
 using Tumbaloo.Platform.Tweens;
 using Tumbaloo.Platform.Ui;
@@ -65,6 +66,9 @@ public sealed class CustomizationScreenManager : UIBase
             return;
         Runtime.Tweens.KillTarget(highlight);
         Runtime.Tweens.To(() => highlight.LocalPosition, p => highlight.LocalPosition = p, buttonRect.LocalPosition, HighlightSeconds).SetTarget(highlight);
+        // Tabs are as wide as their names, so the highlight takes the width of the one it moves to.
+        var size = new Vector2(buttonRect.SizeDelta.X, highlight.SizeDelta.Y);
+        Runtime.Tweens.To(() => highlight.SizeDelta, s => highlight.SizeDelta = s, size, HighlightSeconds).SetTarget(highlight);
     }
 
     public void CheckScreenActivated(SideMenuScreen sideMenuScreen)
@@ -81,6 +85,7 @@ public sealed class CustomizationScreenManager : UIBase
         {
             Runtime.Tweens.KillTarget(customizationButtonSelectedRect);
             customizationButtonSelectedRect.LocalPosition = startingCustomizationButtonRect.LocalPosition;
+            customizationButtonSelectedRect.SizeDelta = customizationButtonSelectedRect.SizeDelta with { X = startingCustomizationButtonRect.SizeDelta.X };
         }
     }
 

@@ -34,7 +34,7 @@ public static class InteractionBuilder
         var panel = UiParts.Stretched(holder, "Panel");
         panel.AddComponent<UiGroup>();
         UiParts.Panel(panel, UiParts.Cream);
-        var caption = UiParts.Label(UiParts.Rect(panel, "Caption", UiParts.Top, UiParts.Top, new Vector2(0f, -10f), new Vector2(250f, 40f)), "per tap", 30f, UiParts.Ink with { A = 0.85f });
+        var caption = UiParts.Label(UiParts.Rect(panel, "Caption", UiParts.Top, UiParts.Top, new Vector2(0f, -10f), new Vector2(250f, 40f)), "per tap", 32f, UiParts.Ink with { A = 0.85f });
         caption.RaycastTarget = false;
         var power = UiParts.Label(UiParts.Rect(panel, "ClickPowerText", new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(0f, 14f), new Vector2(250f, 76f)), "+01", 64f, UiParts.Ink);
 

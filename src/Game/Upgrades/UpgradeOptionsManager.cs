@@ -16,7 +16,7 @@ public sealed class UpgradeOptionsManager : UIBase
 {
     public const string RemoteConfigKey = "upgrade_rc";
     public const float RemoteConfigDelaySeconds = 2f;
-    public const float RowHeight = 77f;
+    public const float RowHeight = UpgradeRowTemplate.Height;
     public const float WindowWidth = 922f;
     public const float ShortWindowHeight = 452f;
     public const float TallWindowHeight = 700f;

@@ -8,13 +8,15 @@ using Tumbaloo.Platform.Ui;
 namespace Tumbaloo.Game.Upgrades;
 
 /// <summary>
-/// The look of one upgrade row, 922 × 77 units: a rounded body that is the buy button, the icon on the left,
+/// The look of one upgrade row, 922 × 88 units: a rounded body that is the buy button, the icon on the left,
 /// title over description, purchases and price on the right, over the wash that marks a row out of reach.
 /// </summary>
 public static class UpgradeRowTemplate
 {
     public const float Width = 922f;
-    public const float Height = 77f;
+    public const float Height = 88f;
+
+    private const float LineHeight = 38f;
 
     private static readonly Color Body = Color.FromBytes(255, 249, 236);
     private static readonly Color Ink = Color.FromBytes(74, 58, 92);
@@ -39,10 +41,12 @@ public static class UpgradeRowTemplate
         var overlayImage = UiParts.Panel(UiParts.Stretched(center, "Disabled"), Dimmed, shadow: false, catchesTaps: false);
         var icon = UiParts.Rect(center, "Icon", new Vector2(0f, 0.5f), UiParts.Centre, new Vector2(44f, 0f), new Vector2(60f, 60f)).AddComponent<UiImage>();
 
-        var title = Text(center, "Title", new Vector2(0f, 1f), new Vector2(0f, 1f), new Vector2(86f, -6f), new Vector2(560f, 36f), 32f, Ink, TextAlignment.Left);
-        var description = Text(center, "Description", new Vector2(0f, 0f), new Vector2(0f, 0f), new Vector2(86f, 6f), new Vector2(520f, 28f), 24f, SoftInk, TextAlignment.Left);
-        var count = Text(center, "PurchaseCount", new Vector2(1f, 1f), new Vector2(1f, 1f), new Vector2(-20f, -6f), new Vector2(200f, 28f), 24f, SoftInk, TextAlignment.Right);
-        var cost = Text(center, "Cost", new Vector2(1f, 0f), new Vector2(1f, 0f), new Vector2(-20f, 6f), new Vector2(290f, 36f), 32f, PriceColour, TextAlignment.Right);
+        // Two lines of 38 in the body's 82: every text starts at the readable floor or above and grows with
+        // larger text until it fills its line.
+        var title = Text(center, "Title", new Vector2(0f, 1f), new Vector2(0f, 1f), new Vector2(86f, -3f), new Vector2(560f, LineHeight), 34f, Ink, TextAlignment.Left);
+        var description = Text(center, "Description", new Vector2(0f, 0f), new Vector2(0f, 0f), new Vector2(86f, 3f), new Vector2(520f, LineHeight), 32f, SoftInk, TextAlignment.Left);
+        var count = Text(center, "PurchaseCount", new Vector2(1f, 1f), new Vector2(1f, 1f), new Vector2(-20f, -3f), new Vector2(200f, LineHeight), 32f, SoftInk, TextAlignment.Right);
+        var cost = Text(center, "Cost", new Vector2(1f, 0f), new Vector2(1f, 0f), new Vector2(-20f, 3f), new Vector2(290f, LineHeight), 34f, PriceColour, TextAlignment.Right);
 
         root.AddComponent<UpgradeOptionsObject>();
         var row = root.AddComponent<UpgradeOptionButton>();

@@ -22,6 +22,7 @@ public sealed class UiText : UiGraphic
     private IReadOnlyList<TextRun>? compactRuns;
     private FittedText? fitted;
     private (IReadOnlyList<TextRun>?, IReadOnlyList<TextRun>?, float, float, Vector2, ITextMeasure?) fittedFor;
+    private (FittedText Alone, FittedText Fit)? sharedFit;
 
     public UiText() => RaycastTarget = false;
 
@@ -57,6 +58,9 @@ public sealed class UiText : UiGraphic
 
     /// <summary>When true, the text is drawn on one line a break and shrinks from <see cref="FontSize"/> to fit its box.</summary>
     public bool ShrinkToFit { get; set; }
+
+    /// <summary>The texts this one draws at one size with, such as the other names of its tab bar; null for none.</summary>
+    public TextSizeGroup? SizeGroup { get; internal set; }
 
     /// <summary>How small a shrinking text may get; never more than <see cref="FontSize"/>.</summary>
     public float MinFontSize { get; set; } = ReadableFontSize;
@@ -125,6 +129,20 @@ public sealed class UiText : UiGraphic
     /// when the full one cannot fit at the floor. Measured with the runtime's font.
     /// </summary>
     public FittedText FitIn(Vector2 box)
+    {
+        var alone = FitAlone(box);
+        if (SizeGroup is null)
+            return alone;
+        float shared = SizeGroup.SharedSize(this, alone);
+        if (shared >= alone.FontSize)
+            return alone;
+        if (sharedFit is null || sharedFit.Value.Alone != alone || sharedFit.Value.Fit.FontSize != shared)
+            sharedFit = (alone, new FittedText(alone.Runs, shared, alone.Size * (shared / alone.FontSize)));
+        return sharedFit.Value.Fit;
+    }
+
+    /// <summary>What the text would show in the box if it belonged to no <see cref="SizeGroup"/>.</summary>
+    internal FittedText FitAlone(Vector2 box)
     {
         var full = Runs;
         var runtime = LiveRuntime;

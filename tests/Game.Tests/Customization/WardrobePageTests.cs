@@ -1,6 +1,7 @@
 using Tumbaloo.Game.Core;
 using Tumbaloo.Game.Customization;
 using Tumbaloo.Platform.Graphics;
+using Tumbaloo.Platform.Ui;
 
 namespace Tumbaloo.Game.Tests.Customization;
 
@@ -120,4 +121,26 @@ public sealed class WardrobePageTests : IDisposable
     }
 
     private int Badge(string tab) => wardrobe.Badge(WardrobeScene.Tabs + "/" + tab);
+
+    [Theory]
+    [InlineData(1f)]
+    [InlineData(Tumbaloo.Game.Comfort.ComfortSettings.LargerTextScale)]
+    public void The_names_of_a_tab_bar_share_one_size_that_fits_the_longest(float textScale)
+    {
+        wardrobe.Game.Host.Runtime.TextScale = textScale;
+        var bars = new[]
+        {
+            CustomizationBuilder.Tabs.Select(t => WardrobeScene.Tabs + "/" + t.Name + "Tab/Label"),
+            CustomizationBuilder.Slots.Select(s => WardrobeScene.Accessories + "/Slots/" + s.Label + "Slot/Label"),
+        };
+        foreach (var bar in bars)
+        {
+            var fits = bar.Select(path => wardrobe.Game.Component<UiText>(path))
+                .Select(text => (text.PlainText, Box: text.SceneObject.GetComponent<UiRect>()!.Size, Fit: text.FitIn(text.SceneObject.GetComponent<UiRect>()!.Size)))
+                .ToList();
+            Assert.All(fits, f => Assert.True(f.Fit.Fits(f.Box), $"{f.PlainText} spills out of its tab"));
+            Assert.Single(fits.Select(f => MathF.Round(f.Fit.FontSize, 2)).Distinct());
+            Assert.True(fits[0].Fit.FontSize >= UiText.ReadableFontSize, $"the tab names came out at {fits[0].Fit.FontSize}");
+        }
+    }
 }

@@ -39,13 +39,13 @@ public class UpgradeOptionsManagerTests
     }
 
     [Fact]
-    public void Twelve_rows_make_the_content_924_tall_and_stack_77_apart()
+    public void Twelve_rows_make_the_content_1056_tall_and_stack_88_apart()
     {
         using var game = new UpgradeListFixture(UpgradeListFixture.Numbered(12));
 
-        Assert.Equal(new Vector2(0f, 924f), game.Manager.windowSizeRectTransform!.SizeDelta);
+        Assert.Equal(new Vector2(0f, 1056f), game.Manager.windowSizeRectTransform!.SizeDelta);
         var tops = game.Rows.Select(r => r.SceneObject.GetComponent<UiRect>()!.CanvasPosition.Y).ToList();
-        Assert.All(tops.Zip(tops.Skip(1)), pair => Assert.Equal(77f, pair.First - pair.Second, 3));
+        Assert.All(tops.Zip(tops.Skip(1)), pair => Assert.Equal(88f, pair.First - pair.Second, 3));
     }
 
     [Fact]

@@ -52,4 +52,28 @@ public class UiTextFitTests
 
         Assert.Equal(size, text.FitIn(new Vector2(4f * boxWidthPerCharacter * 1.2f, 200f)).FontSize, 2);
     }
+
+    [Fact]
+    public void Texts_of_one_size_group_all_draw_at_the_size_the_longest_needs_and_follow_its_changes()
+    {
+        var host = new Hosting.HeadlessHost(new RuntimeOptions { TextMeasure = new EvenMeasure() });
+        var canvas = UiBuild.Canvas();
+        var texts = new[] { "ab", "abcd", "abcde" }.Select((name, i) =>
+        {
+            var text = UiBuild.Box(canvas, name, new Vector2(100f + 210f * i, 40f), new Vector2(200f, 80f)).AddComponent<UiText>();
+            (text.Text, text.FontSize, text.ShrinkToFit) = (name, 100f, true);
+            return text;
+        }).ToList();
+        var loner = UiBuild.Box(canvas, "loner", new Vector2(100f, 200f), new Vector2(200f, 80f)).AddComponent<UiText>();
+        (loner.Text, loner.FontSize, loner.ShrinkToFit) = ("ab", 100f, true);
+        TextSizeGroup.Of(texts);
+        host.LoadScene(canvas);
+
+        float[] Sizes() => [.. texts.Select(t => t.FitIn(new Vector2(200f, 80f)).FontSize)];
+        Assert.Equal([40f, 40f, 40f], Sizes());
+        Assert.Equal(80f, loner.FitIn(new Vector2(200f, 80f)).FontSize, 2);
+
+        texts[2].Text = "abc";
+        Assert.Equal([50f, 50f, 50f], Sizes());
+    }
 }
