@@ -56,7 +56,7 @@ public sealed class ProfileTests : IDisposable
     [Theory]
     [InlineData(0, false)]
     [InlineData(1, true)]
-    public void A_player_who_watches_ads_takes_the_offline_earnings_to_the_wheel_and_spins_it(double adsWatched, bool spins)
+    public void A_player_who_watches_ads_spins_the_wheel_and_takes_the_ad_buttons_offers_and_one_who_does_not_never_does(double adsWatched, bool watches)
     {
         // Three half-hour sittings with an hour away between them: two offline offers.
         var profile = new PlayerProfile { Name = "Watcher", TapsPerSecond = 2, SessionMinutes = 30, GapMinutes = 60, FirstStartHour = 8, LastStartHour = 12, AdsWatched = adsWatched };
@@ -64,7 +64,10 @@ public sealed class ProfileTests : IDisposable
         var record = ProfileRun.Play(profile, new ContentFolder(), days: 0.5, seed: 3);
 
         Assert.Equal(2, record.OfflineCollected);
-        Assert.Equal(spins, record.Samples[^1].WheelSpins > 0);
+        Assert.Equal(watches, record.Samples[^1].WheelSpins > 0);
+        // The button comes up every two minutes and the offer swaps with it, so both offers are taken and the payout is booked as the ads'.
+        Assert.Equal(watches, record.FreeOffersWatched > 20);
+        Assert.Equal(watches, record.Earned.Ads > 0);
         Assert.Equal(3, record.Sessions);
         Assert.InRange(record.PlayedHours, 1.49, 1.51);
     }

@@ -74,7 +74,7 @@ public sealed class PlayerProfile : INamedDefinition
 
     public double LastStartHour { get; set; } = 22;
 
-    /// <summary>Share of the advertisements offered that the player watches: the wheel on the offline earnings, 0 to 1. With none, the lab plays with ads off.</summary>
+    /// <summary>Share of the advertisements offered that the player watches: the wheel on the offline earnings and the ad button's Free page offers, 0 to 1. With none, the lab plays with ads off.</summary>
     public double AdsWatched { get; set; }
 
     /// <summary>Days of calendar time the lab plays by default.</summary>
