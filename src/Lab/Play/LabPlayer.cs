@@ -22,8 +22,8 @@ namespace Tumbaloo.Lab.Play;
 /// <summary>
 /// Plays one sitting of the real scene the way a profile says: taps the creature through its tap control,
 /// taps golden tumbaloos where they show on the screen, looks at the upgrade list now and then and presses
-/// the rows it chooses, ascends through the panel's buttons, and, as often as it watches ads, takes the ad button
-/// to the Free page's offer. It acts only in the game view, as a player can.
+/// the rows it chooses, ascends through the panel's buttons, and, as often as the profile says, takes the ad
+/// button to the Free page's offer. It acts only in the game view, as a player can.
 /// </summary>
 internal sealed class LabPlayer(PlayerProfile profile, EconomySettings economy, Random random, RunRecord record, LifeClock life, Action<double>? played)
 {
@@ -152,7 +152,7 @@ internal sealed class LabPlayer(PlayerProfile profile, EconomySettings economy, 
         }
     }
 
-    /// <summary>Each showing of the ad button is pressed or let go once, as often as the profile watches ads; true when pressed.</summary>
+    /// <summary>Each showing of the ad button is pressed or let go once, as often as the profile takes its offers; true when pressed.</summary>
     private bool NoticeAdButton(SceneParts scene, double now)
     {
         if (!scene.AdButton.IsInteractable)
@@ -163,7 +163,7 @@ internal sealed class LabPlayer(PlayerProfile profile, EconomySettings economy, 
         if (adButtonSeen)
             return false;
         adButtonSeen = true;
-        if (random.NextDouble() >= profile.AdsWatched)
+        if (random.NextDouble() >= profile.FreeOffersTaken)
             return false;
         scene.AdButton.OnClick.Invoke();
         freePageOpened = now;
