@@ -23,7 +23,7 @@ namespace Tumbaloo.Lab.Play;
 /// Plays one sitting of the real scene the way a profile says: taps the creature through its tap control,
 /// taps golden tumbaloos where they show on the screen, looks at the upgrade list now and then and presses
 /// the rows it chooses, ascends through the panel's buttons, and, as often as the profile says, takes the ad
-/// button to the Free page's offer. It acts only in the game view, as a player can.
+/// button to the Free page's offer. It acts only through what is on the screen, as a player can.
 /// </summary>
 internal sealed class LabPlayer(PlayerProfile profile, EconomySettings economy, Random random, RunRecord record, LifeClock life, Action<double>? played)
 {
@@ -55,7 +55,7 @@ internal sealed class LabPlayer(PlayerProfile profile, EconomySettings economy, 
         double nextLook = 0, nextSample = SampleEverySeconds;
         GoldenChase? chase = null;
         idleSince = double.NaN;
-        adButtonSeen = false;
+        adButtonSeen = offerWatched = false;
         freePageOpened = double.NaN;
         scene.Items.OnEquippableUnlocked += item => record.ItemsWon.TryAdd(item.equippableTitleText.Length > 0 ? item.equippableTitleText : item.Name, life.Now);
         if (record.Achievements.Count == 0)
