@@ -54,17 +54,31 @@ public sealed class ProfileTests : IDisposable
     }
 
     [Theory]
-    [InlineData(0, false)]
-    [InlineData(1, true)]
-    public void A_player_who_watches_ads_takes_the_offline_earnings_to_the_wheel_and_spins_it(double adsWatched, bool spins)
+    [InlineData(0, 0)]
+    [InlineData(1, 0)]
+    [InlineData(0, 1)]
+    [InlineData(1, 1)]
+    public void A_player_who_watches_ads_spins_the_wheel_or_takes_the_ad_buttons_offers_as_the_profile_says_and_one_who_does_not_never_does(
+        double adsWatched, double freeOffersTaken)
     {
         // Three half-hour sittings with an hour away between them: two offline offers.
-        var profile = new PlayerProfile { Name = "Watcher", TapsPerSecond = 2, SessionMinutes = 30, GapMinutes = 60, FirstStartHour = 8, LastStartHour = 12, AdsWatched = adsWatched };
+        var profile = new PlayerProfile
+        {
+            Name = "Watcher", TapsPerSecond = 2, SessionMinutes = 30, GapMinutes = 60, FirstStartHour = 8, LastStartHour = 12,
+            AdsWatched = adsWatched, FreeOffersTaken = freeOffersTaken,
+        };
 
         var record = ProfileRun.Play(profile, new ContentFolder(), days: 0.5, seed: 3);
 
         Assert.Equal(2, record.OfflineCollected);
-        Assert.Equal(spins, record.Samples[^1].WheelSpins > 0);
+        Assert.Equal(adsWatched > 0, record.Samples[^1].WheelSpins > 0);
+        // The button comes up a minute after it last went (at most 90 showings in 90 minutes) and the offer swaps with
+        // it, so both offers are taken, one watch a showing, and the payout is booked as the ads'.
+        if (freeOffersTaken > 0)
+            Assert.InRange(record.FreeOffersWatched, 20, 90);
+        else
+            Assert.Equal(0, record.FreeOffersWatched);
+        Assert.Equal(freeOffersTaken > 0, record.Earned.Ads > 0);
         Assert.Equal(3, record.Sessions);
         Assert.InRange(record.PlayedHours, 1.49, 1.51);
     }

@@ -7,11 +7,14 @@ using Tumbaloo.Game.Interaction;
 using Tumbaloo.Game.Interaction.Golden;
 using Tumbaloo.Game.OfflineCurrency;
 using Tumbaloo.Game.RewardWheel;
+using Tumbaloo.Game.SideMenu;
 using Tumbaloo.Game.Upgrades;
+using Tumbaloo.Game.WatchAds;
 using Tumbaloo.Lab.Hosting;
 using Tumbaloo.Lab.Profiles;
 using Tumbaloo.Platform.Graphics;
 using Tumbaloo.Platform.Physics;
+using Tumbaloo.Platform.Scenes;
 using Tumbaloo.Platform.Ui;
 
 namespace Tumbaloo.Lab.Play;
@@ -19,7 +22,8 @@ namespace Tumbaloo.Lab.Play;
 /// <summary>
 /// Plays one sitting of the real scene the way a profile says: taps the creature through its tap control,
 /// taps golden tumbaloos where they show on the screen, looks at the upgrade list now and then and presses
-/// the rows it chooses, and ascends through the panel's buttons. It acts only in the game view, as a player can.
+/// the rows it chooses, ascends through the panel's buttons, and, as often as the profile says, takes the ad
+/// button to the Free page's offer. It acts only through what is on the screen, as a player can.
 /// </summary>
 internal sealed class LabPlayer(PlayerProfile profile, EconomySettings economy, Random random, RunRecord record, LifeClock life, Action<double>? played)
 {
@@ -31,11 +35,18 @@ internal sealed class LabPlayer(PlayerProfile profile, EconomySettings economy, 
     /// <summary>Longer than any advertisement runs before the ascension goes ahead.</summary>
     private const double AscensionAdSeconds = 60;
 
+    /// <summary>Longer than the Free page takes to slide in, play its advertisement and show what it paid.</summary>
+    private const double FreePageSeconds = 30;
+
     private readonly TapRhythm rhythm = new(profile);
     private readonly BuyingChoice choice = new(profile, economy);
     private double idleSince = double.NaN;
     private double offerSeen = double.NaN;
     private bool takesWheel;
+    private bool adButtonSeen;
+    private double freePageOpened = double.NaN;
+    private bool offerWatched;
+    private bool offerPaid;
 
     public void Play(FastForwardHost game, double seconds)
     {
@@ -44,6 +55,8 @@ internal sealed class LabPlayer(PlayerProfile profile, EconomySettings economy, 
         double nextLook = 0, nextSample = SampleEverySeconds;
         GoldenChase? chase = null;
         idleSince = double.NaN;
+        adButtonSeen = offerWatched = false;
+        freePageOpened = double.NaN;
         scene.Items.OnEquippableUnlocked += item => record.ItemsWon.TryAdd(item.equippableTitleText.Length > 0 ? item.equippableTitleText : item.Name, life.Now);
         if (record.Achievements.Count == 0)
             record.Achievements.AddRange(scene.AchievementList.Select(a => (a?.Name ?? "", (Moment?)null)));
@@ -57,6 +70,12 @@ internal sealed class LabPlayer(PlayerProfile profile, EconomySettings economy, 
 
         while (game.SessionSeconds < seconds)
         {
+            if (scene.Screen.CurrentScreenState == ScreenState.SIDEMENU)
+            {
+                WatchFreeOffer(scene, game.SessionSeconds);
+                game.Host.Frame();
+                continue;
+            }
             if (scene.Screen.CurrentScreenState != ScreenState.GAME)
             {
                 AnswerStartUp(scene, game.SessionSeconds);
@@ -71,6 +90,12 @@ internal sealed class LabPlayer(PlayerProfile profile, EconomySettings economy, 
             {
                 // Where it shows now; it may have flown on by the time the tap lands, and then the player tries again.
                 game.Host.Tap(scene.GoldenOnScreen());
+                continue;
+            }
+
+            if (NoticeAdButton(scene, now))
+            {
+                game.Host.Frame();
                 continue;
             }
 
@@ -127,6 +152,49 @@ internal sealed class LabPlayer(PlayerProfile profile, EconomySettings economy, 
         }
     }
 
+    /// <summary>Each showing of the ad button is pressed or let go once, as often as the profile takes its offers; true when pressed.</summary>
+    private bool NoticeAdButton(SceneParts scene, double now)
+    {
+        if (!scene.AdButton.IsInteractable)
+        {
+            adButtonSeen = false;
+            return false;
+        }
+        if (adButtonSeen)
+            return false;
+        adButtonSeen = true;
+        if (random.NextDouble() >= profile.FreeOffersTaken)
+            return false;
+        scene.AdButton.OnClick.Invoke();
+        freePageOpened = now;
+        offerWatched = false;
+        return true;
+    }
+
+    /// <summary>
+    /// On the Free page the player watches the ad for the offer it shows, waits for what it paid (or the notice
+    /// that it paid nothing) and closes the menu; the page gets half a minute before the player gives up on it.
+    /// </summary>
+    private void WatchFreeOffer(SceneParts scene, double now)
+    {
+        if (double.IsNaN(freePageOpened))
+            freePageOpened = now;
+        if (!offerWatched && scene.FreeOfferButtons.FirstOrDefault(button => button.IsInteractable) is { } watch)
+        {
+            watch.OnClick.Invoke();
+            offerWatched = true;
+            offerPaid = false;
+            record.FreeOffersWatched++;
+            return;
+        }
+        bool answered = offerWatched && scene.FreePageAnswers.Any(answer => answer.ActiveInHierarchy);
+        if ((answered || now - freePageOpened > FreePageSeconds) && scene.SideMenuClose.IsInteractable)
+        {
+            scene.SideMenuClose.OnClick.Invoke();
+            freePageOpened = double.NaN;
+        }
+    }
+
     private void LookAtUpgrades(SceneParts scene)
     {
         var balance = scene.Stats.currentCurrencyValue;
@@ -149,19 +217,17 @@ internal sealed class LabPlayer(PlayerProfile profile, EconomySettings economy, 
 
     /// <summary>
     /// Every gain goes through one event that does not say its source; the events that follow it in the same
-    /// call do, so each gain is first booked where it is most likely from (the game view's income, or the
-    /// start-up's daily rewards) and moved when a later event names it a tap, a golden tumbaloo or time away.
+    /// call do, so each gain is first booked where it is most likely from (the income, which goes on while the
+    /// menu is open; the Free page's payout, whose notice shows just before it pays; the wheel; or the start-up's
+    /// daily rewards) and moved when a later event names it a tap, a golden tumbaloo or time away.
     /// </summary>
     private void ListenForEarnings(SceneParts scene)
     {
         double last = 0;
-        bool lastInGame = false, lastOnWheel = false;
+        Func<Earnings, double, Earnings> bookedTo = ToIncome;
         void move(Func<Earnings, Earnings> to)
         {
-            var e = record.Earned;
-            record.Earned = to(lastInGame ? e with { Income = e.Income - last }
-                : lastOnWheel ? e with { Wheel = e.Wheel - last }
-                : e with { DailyRewards = e.DailyRewards - last });
+            record.Earned = to(bookedTo(record.Earned, -last));
             last = 0;
         }
         scene.Hub.OnCurrencyGained += (gained, _) =>
@@ -169,17 +235,29 @@ internal sealed class LabPlayer(PlayerProfile profile, EconomySettings economy, 
             if (gained.IsZero)
                 return;
             last = (double)gained;
-            lastInGame = scene.Screen.CurrentScreenState == ScreenState.GAME;
-            var e = record.Earned;
-            record.Earned = lastInGame ? e with { Income = e.Income + last }
-                : scene.Wheel.IsBusy ? e with { Wheel = e.Wheel + last }
-                : e with { DailyRewards = e.DailyRewards + last };
-            lastOnWheel = scene.Wheel.IsBusy;
+            var state = scene.Screen.CurrentScreenState;
+            bool payout = state == ScreenState.SIDEMENU && offerWatched && !offerPaid && scene.PayoutNotice.ActiveInHierarchy;
+            offerPaid |= payout;
+            bookedTo = payout ? ToAds : state switch
+            {
+                ScreenState.GAME or ScreenState.SIDEMENU => ToIncome,
+                _ when scene.Wheel.IsBusy => ToWheel,
+                _ => ToDailyRewards,
+            };
+            record.Earned = bookedTo(record.Earned, last);
         };
         scene.Hub.OnCharacterClicked += (_, _) => move(e => e with { Taps = e.Taps + last });
         scene.Hub.OnGoldenTumbalooClicked += _ => move(e => e with { Golden = e.Golden + last });
         scene.Hub.OnOfflineCurrencyGained += () => move(e => e with { Offline = e.Offline + last });
     }
+
+    private static Earnings ToIncome(Earnings e, double gained) => e with { Income = e.Income + gained };
+
+    private static Earnings ToAds(Earnings e, double gained) => e with { Ads = e.Ads + gained };
+
+    private static Earnings ToWheel(Earnings e, double gained) => e with { Wheel = e.Wheel + gained };
+
+    private static Earnings ToDailyRewards(Earnings e, double gained) => e with { DailyRewards = e.DailyRewards + gained };
 
     private void NoteAchievements(Stats stats)
     {
@@ -254,6 +332,11 @@ internal sealed class LabPlayer(PlayerProfile profile, EconomySettings economy, 
     /// <summary>The parts of the scene a player looks at and presses, found once a sitting.</summary>
     private sealed class SceneParts(FastForwardHost game)
     {
+        private const string SideMenuPath = $"Canvas/{SideMenuBuilder.PanelName}Holder/{SideMenuBuilder.PanelName}";
+
+        private static readonly string FreeOffersPath =
+            $"{SideMenuPath}/{SideMenuBuilder.Pages.First(page => page.Page == SideMenuScreen.ADS).Name}Page/{WatchAdsBuilder.PageName}/Content/{WatchAdsBuilder.OfferAreaName}";
+
         private readonly SphereCollider goldenTarget = game.Runtime.Scene.FindComponent<GoldenTumbalooManager>(includeInactive: true)!
             .SceneObject.GetComponent<SphereCollider>()!;
         private readonly Camera camera = game.Runtime.Scene.FindComponent<Camera>()!;
@@ -267,6 +350,20 @@ internal sealed class LabPlayer(PlayerProfile profile, EconomySettings economy, 
         public OfflineCurrencyManager Offline { get; } = game.Runtime.Scene.FindComponent<OfflineCurrencyManager>(includeInactive: true)!;
 
         public DailySpinWheelManager Wheel { get; } = game.Runtime.Scene.FindComponent<DailySpinWheelManager>(includeInactive: true)!;
+
+        public UiButton AdButton { get; } = game.Host.Require($"Canvas/{SideMenuBuilder.ButtonsName}/{WatchAdsBuilder.ButtonName}/{WatchAdsBuilder.FaceName}").GetComponent<UiButton>()!;
+
+        public UiButton SideMenuClose { get; } = game.Host.Require($"{SideMenuPath}/CloseButton").GetComponent<UiButton>()!;
+
+        /// <summary>The watch buttons of the page's two offers; only the offer of the moment shows.</summary>
+        public IReadOnlyList<UiButton> FreeOfferButtons { get; } =
+            [.. new[] { "MultiplierOffer", "PayoutOffer" }.Select(offer => game.Host.Require($"{FreeOffersPath}/{offer}/WatchButton").GetComponent<UiButton>()!)];
+
+        /// <summary>The notices that follow a watched ad: what it paid, or that it paid nothing.</summary>
+        public IReadOnlyList<SceneObject> FreePageAnswers { get; } =
+            [.. new[] { "MultiplierGranted", "PayoutGranted", "AdError" }.Select(notice => game.Host.Require($"{FreeOffersPath}/{notice}"))];
+
+        public SceneObject PayoutNotice => FreePageAnswers[1];
 
         public UiButton? SpinButton { get; } = game.Host.Find($"Canvas/{RewardWheelBuilder.HolderName}/{RewardWheelBuilder.WheelName}/SpinButton")?.GetComponent<UiButton>();
 

@@ -31,7 +31,7 @@ public static class ProfileRun
         for (int i = 0; i < plan.Count; i++)
         {
             clock.Skip(plan[i].Start - opened);
-            var game = new FastForwardHost(setting, unchecked(seed * 7919 + i), adsEnabled: profile.AdsWatched > 0);
+            var game = new FastForwardHost(setting, unchecked(seed * 7919 + i), adsEnabled: profile.WatchesAds);
             life.Begin(game);
             player.Play(game, plan[i].Length.TotalSeconds);
             life.End();

@@ -71,6 +71,9 @@ public sealed class RunRecord(string profile, string description, IReadOnlyList<
     /// <summary>Offline earnings offers collected at the start of a session.</summary>
     public int OfflineCollected { get; set; }
 
+    /// <summary>Advertisements watched for an offer of the Free page, opened from the game view's ad button.</summary>
+    public int FreeOffersWatched { get; set; }
+
     /// <summary>The achievements in the game's order, by file name ("37.StarHoard"), and when each was first unlocked; null while it is not.</summary>
     public List<(string Name, Moment? At)> Achievements { get; } = [];
 

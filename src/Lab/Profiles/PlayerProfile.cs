@@ -74,8 +74,13 @@ public sealed class PlayerProfile : INamedDefinition
 
     public double LastStartHour { get; set; } = 22;
 
-    /// <summary>Share of the advertisements offered that the player watches: the wheel on the offline earnings, 0 to 1. With none, the lab plays with ads off.</summary>
+    /// <summary>Share of the offline earnings the player takes to the wheel, spun for an advertisement, 0 to 1.</summary>
     public double AdsWatched { get; set; }
+
+    /// <summary>Share of the ad button's showings the player presses, to watch the Free page's offer, 0 to 1. With neither, the lab plays with ads off.</summary>
+    public double FreeOffersTaken { get; set; }
+
+    public bool WatchesAds => AdsWatched > 0 || FreeOffersTaken > 0;
 
     /// <summary>Days of calendar time the lab plays by default.</summary>
     public double Days { get; set; } = 7;
@@ -89,14 +94,15 @@ public sealed class PlayerProfile : INamedDefinition
         string taps = TapPattern == TapPattern.Bursts
             ? string.Format(inv, "{0:0.#} taps/s in bursts of {1:0.#} s every {2:0.#} s", TapsPerSecond, BurstSeconds, BurstSeconds + RestSeconds)
             : string.Format(inv, "{0:0.#} taps/s", TapsPerSecond);
-        return string.Format(inv, "{0}, {1:0%} of golden tumbaloos, {2}{7}; {3:0.#}-min sessions every {4:0.#} h, started between {5:hh\\:mm} and {6:hh\\:mm} (UTC)",
+        return string.Format(inv, "{0}, {1:0%} of golden tumbaloos, {2}{7}{8}; {3:0.#}-min sessions every {4:0.#} h, started between {5:hh\\:mm} and {6:hh\\:mm} (UTC)",
             taps, GoldenCaught, Buying switch
             {
                 BuyingRule.CheapestFirst => "buys the cheapest",
                 BuyingRule.SaveForNext => "saves for the next new upgrade",
                 _ => "buys the best value",
             }, SessionMinutes, (SessionMinutes + GapMinutes) / 60, TimeSpan.FromHours(FirstStartHour), TimeSpan.FromHours(LastStartHour),
-            AdsWatched > 0 ? string.Format(inv, ", watches {0:0%} of the ads offered", AdsWatched) : "");
+            AdsWatched > 0 ? string.Format(inv, ", spins the wheel for an ad on {0:0%} of the offline earnings", AdsWatched) : "",
+            FreeOffersTaken > 0 ? string.Format(inv, ", takes {0:0%} of the ad button's offers", FreeOffersTaken) : "");
     }
 
     /// <summary>
@@ -119,6 +125,7 @@ public sealed class PlayerProfile : INamedDefinition
         ("lastStartHour", 1, 24, p => p.LastStartHour),
         ("days", 0.01, 365, p => p.Days),
         ("adsWatched", 0, 1, p => p.AdsWatched),
+        ("freeOffersTaken", 0, 1, p => p.FreeOffersTaken),
     ];
 
     /// <summary>Every field outside its bounds, with the bounds, or none.</summary>
