@@ -64,8 +64,14 @@ public sealed class ProfileTests : IDisposable
         // Three half-hour sittings with an hour away between them: two offline offers.
         var profile = new PlayerProfile
         {
-            Name = "Watcher", TapsPerSecond = 2, SessionMinutes = 30, GapMinutes = 60, FirstStartHour = 8, LastStartHour = 12,
-            AdsWatched = adsWatched, FreeOffersTaken = freeOffersTaken,
+            Name = "Watcher",
+            TapsPerSecond = 2,
+            SessionMinutes = 30,
+            GapMinutes = 60,
+            FirstStartHour = 8,
+            LastStartHour = 12,
+            AdsWatched = adsWatched,
+            FreeOffersTaken = freeOffersTaken,
         };
 
         var record = ProfileRun.Play(profile, new ContentFolder(), days: 0.5, seed: 3);
