@@ -105,7 +105,7 @@ public sealed class SaveArchiveCommandTests : IDisposable
         Assert.Equal(0, Run("save", "import", text, "--data-dir", Folder("home")).Code);
     }
 
-    public static TheoryData<string> NoSaveTexts => ["folder", "too large", "save too large", .. OperatingSystem.IsLinux() ? new[] { "fifo", "device" } : []];
+    public static TheoryData<string> NoSaveTexts => ["too large", "save too large", .. SpecialFiles.Kinds];
 
     [Theory]
     [MemberData(nameof(NoSaveTexts))]
@@ -114,25 +114,13 @@ public sealed class SaveArchiveCommandTests : IDisposable
         SaveBalance(Folder("home"), 4321);
         byte[] before = File.ReadAllBytes(Data(Folder("home")).FilePath);
         string path = Path.Combine(root, "odd.txt");
-        switch (kind)
-        {
-            case "folder":
-                Directory.CreateDirectory(path);
-                break;
-            case "too large":
-                File.WriteAllText(path, new string('A', SaveTransfer.TextLimit + 1));
-                break;
-            case "save too large":
-                // Well formed, but past what a start would read: imported, it would be set aside at the next start.
-                File.WriteAllText(path, SaveTransfer.Export(new byte[SmallFile.SizeLimit + 1]));
-                break;
-            case "fifo":
-                System.Diagnostics.Process.Start("mkfifo", path)!.WaitForExit();
-                break;
-            default:
-                File.CreateSymbolicLink(path, "/dev/zero");
-                break;
-        }
+        if (kind == "too large")
+            File.WriteAllText(path, new string('A', SaveTransfer.TextLimit + 1));
+        // Well formed, but past what a start would read: imported, it would be set aside at the next start.
+        else if (kind == "save too large")
+            File.WriteAllText(path, SaveTransfer.Export(new byte[SmallFile.SizeLimit + 1]));
+        else
+            Assert.True(SpecialFiles.TryMake(path, kind));
 
         var (code, _, error) = await Task.Run(() => Run("save", "import", path, "--data-dir", Folder("home"))).WaitAsync(TimeSpan.FromSeconds(20));
 

@@ -74,7 +74,7 @@ public sealed class DefinitionLoaderTests : IDisposable
         Assert.DoesNotContain("System.", error.Message);
     }
 
-    public static TheoryData<string> NoFiles => ["folder", "too large", .. OperatingSystem.IsLinux() ? new[] { "fifo", "device" } : []];
+    public static TheoryData<string> NoFiles => ["too large", .. SpecialFiles.Kinds];
 
     [Theory]
     [MemberData(nameof(NoFiles))]
@@ -84,21 +84,10 @@ public sealed class DefinitionLoaderTests : IDisposable
         File.WriteAllBytes(Path.Combine(Directory.CreateDirectory(Path.Combine(content.Path, "Upgrades")).FullName, "1.Good.json"),
             [0xEF, 0xBB, 0xBF, .. """{ "title": "Good" }"""u8]);
         string path = Path.Combine(content.Path, "Upgrades", "2.Odd.json");
-        switch (kind)
-        {
-            case "folder":
-                Directory.CreateDirectory(path);
-                break;
-            case "too large":
-                File.WriteAllText(path, "{ \"title\": \"" + new string('x', Tumbaloo.Platform.Storage.SmallFile.SizeLimit) + "\" }");
-                break;
-            case "fifo":
-                System.Diagnostics.Process.Start("mkfifo", path)!.WaitForExit();
-                break;
-            default:
-                File.CreateSymbolicLink(path, "/dev/zero");
-                break;
-        }
+        if (kind == "too large")
+            File.WriteAllText(path, "{ \"title\": \"" + new string('x', Tumbaloo.Platform.Storage.SmallFile.SizeLimit) + "\" }");
+        else
+            Assert.True(SpecialFiles.TryMake(path, kind));
 
         // A FIFO once hung the start for ever: a hang fails here instead.
         var upgrades = await Task.Run(() => loader.LoadAll<Upgrade>("Upgrades")).WaitAsync(TimeSpan.FromSeconds(10));

@@ -14,17 +14,12 @@ internal static class BadFiles
 
     public static void Write(string path, string kind)
     {
-        switch (kind)
+        if (SpecialFiles.TryMake(path, kind))
+            return;
+        if (kind == "too large")
         {
-            case "fifo":
-                System.Diagnostics.Process.Start("mkfifo", path)!.WaitForExit();
-                return;
-            case "device":
-                File.CreateSymbolicLink(path, "/dev/zero");
-                return;
-            case "too large":
-                File.WriteAllText(path, "{ \"pad\": \"" + new string('x', Tumbaloo.Platform.Storage.SmallFile.SizeLimit) + "\" }");
-                return;
+            File.WriteAllText(path, "{ \"pad\": \"" + new string('x', Tumbaloo.Platform.Storage.SmallFile.SizeLimit) + "\" }");
+            return;
         }
         byte[] bytes = kind switch
         {
