@@ -36,7 +36,7 @@ public sealed class ButtonFeel : Component
         if (button is not null)
             button.LookChanged += ShowState;
         scene = Runtime.Scene;
-        scene.GroupStateChanged += ShowState;
+        scene.GroupInteractionChanged += ShowState;
         ShowState();
     }
 
@@ -47,7 +47,7 @@ public sealed class ButtonFeel : Component
         if (button is not null)
             button.LookChanged -= ShowState;
         if (scene is not null)
-            scene.GroupStateChanged -= ShowState;
+            scene.GroupInteractionChanged -= ShowState;
         Transform.LocalScale = Vector3.One;
     }
 

@@ -9,7 +9,6 @@ public sealed class Scene
     private readonly List<SceneObject> roots = [];
     private readonly HookReceivers receivers = new();
     private readonly ComponentIndex index = new();
-    private long toldGroupVersion;
     private readonly List<Component> pendingStarts = [];
     private readonly List<SceneObject> pendingDestroys = [];
 
@@ -26,37 +25,37 @@ public sealed class Scene
     public IReadOnlyList<SceneObject> Roots => roots;
 
     /// <summary>
-    /// A count of the changes that can move a UI rectangle of this scene: a placement, a scale or rotation,
-    /// a new parent, a rectangle or canvas added. A rectangle keeps its layout while the count stands still,
-    /// so the renderer, the pointer and the game lay each one out once per change instead of climbing the tree
-    /// at every read.
-    /// </summary>
-    internal long LayoutVersion { get; private set; }
-
-    internal void LayoutChanged() => LayoutVersion++;
-
-    /// <summary>
     /// A count of the changes that can alter what the UI groups of this scene add up to: a group's value, a
     /// group added or switched, an object moved under another parent. Objects keep their effective group
     /// state while it stands still.
     /// </summary>
     internal long GroupVersion { get; private set; } = 1;
 
-    internal void GroupsChanged() => GroupVersion++;
+    /// <summary>The count of those changes that can alter whether a control may be pressed: all but fades and ray blocking.</summary>
+    private long interactionVersion;
+
+    private long toldInteractionVersion;
+
+    internal void GroupsChanged(bool interaction = true)
+    {
+        GroupVersion++;
+        if (interaction)
+            interactionVersion++;
+    }
 
     /// <summary>
-    /// Raised once in a frame, before the frame hooks, when something has changed what the UI groups add up to
-    /// since the last time: for looks that follow whether their control can be pressed. A fade changes its
-    /// group every frame and a pooled popup moves at every tap, so the looks hear of it once a frame, not at each change.
+    /// Raised once in a frame, before the frame hooks, when something has changed whether the UI groups let
+    /// controls be pressed since the last time: for looks that follow whether their control can be pressed.
+    /// Fades and popups change their groups' opacity every frame; that tells nobody.
     /// </summary>
-    public event Action? GroupStateChanged;
+    public event Action? GroupInteractionChanged;
 
     internal void TellGroupChanges()
     {
-        if (toldGroupVersion == GroupVersion)
+        if (toldInteractionVersion == interactionVersion)
             return;
-        toldGroupVersion = GroupVersion;
-        GroupStateChanged?.Invoke();
+        toldInteractionVersion = interactionVersion;
+        GroupInteractionChanged?.Invoke();
     }
 
     /// <summary>Adds a detached tree at the root and wakes it: created and enabled hooks in creation order.</summary>

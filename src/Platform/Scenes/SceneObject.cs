@@ -47,6 +47,18 @@ public sealed class SceneObject
 
     internal long KeptGroupVersion { get; set; }
 
+    // Every walk of the UI (a press, a drawn frame, a layout) asks each object for these: they are kept as the
+    // components are added instead of searched for among them. Components leave only with their object.
+
+    /// <summary>The object's rectangle, if it has one.</summary>
+    internal UiRect? Rect { get; private set; }
+
+    /// <summary>The canvas on the object, if it roots a UI tree.</summary>
+    internal UiCanvas? Canvas { get; private set; }
+
+    /// <summary>True when a UI group sits on the object; most objects have none and add nothing to the groups above.</summary>
+    internal bool HasGroups { get; private set; }
+
     public bool ActiveSelf => activeSelf;
 
     public bool ActiveInHierarchy => activeSelf && (Parent?.ActiveInHierarchy ?? true);
@@ -60,13 +72,29 @@ public sealed class SceneObject
             throw new InvalidOperationException($"{component.GetType().Name} already belongs to an object.");
         component.Attach(this);
         components.Add(component);
+        switch (component)
+        {
+            case UiRect rect:
+                Rect ??= rect;
+                break;
+            case UiCanvas canvas:
+                Canvas ??= canvas;
+                break;
+            case UiGroup:
+                HasGroups = true;
+                break;
+        }
+        // Only a rectangle or a canvas changes where the rectangles under it are laid out. A new rectangle waits
+        // for its first layout, but the ones below it were laid out without it: each is marked.
+        if (component is UiRect or UiCanvas)
+        {
+            Rect?.MarkForLayout();
+            LayoutMovedBelow();
+        }
         if (Scene is { } scene)
         {
             scene.Index(component);
-            // Only a rectangle or a canvas changes where the rectangles around it are laid out.
-            if (component is UiRect or UiCanvas)
-                scene.LayoutChanged();
-            else if (component is UiGroup)
+            if (component is UiGroup)
                 scene.GroupsChanged();
             scene.Wake(component);
         }
@@ -135,13 +163,14 @@ public sealed class SceneObject
 
         bool wasActive = Scene is not null && ActiveInHierarchy;
         var oldScene = Scene;
+        // A pool puts an effect back under the parent it already has at every spawn: only a new parent moves it.
+        bool newParent = parent != Parent;
         if (Parent is { } oldParent)
             oldParent.children.Remove(this);
         else
             oldScene?.RemoveRoot(this);
 
         Parent = parent;
-        oldScene?.LayoutChanged();
         if (parent is not null)
         {
             int index = siblingIndex is { } i ? Math.Clamp(i, 0, parent.children.Count) : parent.children.Count;
@@ -153,8 +182,11 @@ public sealed class SceneObject
         }
 
         var newScene = parent is null ? oldScene : parent.Scene;
-        newScene?.LayoutChanged();
-        newScene?.GroupsChanged();
+        if (newParent)
+        {
+            LayoutMoved();
+            newScene?.GroupsChanged();
+        }
         if (newScene != oldScene)
         {
             SetSceneRecursive(newScene);
@@ -226,7 +258,23 @@ public sealed class SceneObject
             child.SetSceneRecursive(scene);
     }
 
-    internal void RemoveComponent(Component component) => components.Remove(component);
+    /// <summary>
+    /// Something that places this object's rectangle has changed: it and every rectangle laid out from it are
+    /// laid out again when next read. A rectangle already waiting for that has its subtree waiting too, so a
+    /// panel moved many times in a frame walks its subtree once, and a popup floating up lays out only itself.
+    /// </summary>
+    internal void LayoutMoved()
+    {
+        if (Rect is { } rect && !rect.MarkForLayout())
+            return;
+        LayoutMovedBelow();
+    }
+
+    private void LayoutMovedBelow()
+    {
+        for (int i = 0; i < children.Count; i++)
+            children[i].LayoutMoved();
+    }
 
     internal void DetachFromParentForDestroy()
     {
@@ -235,7 +283,6 @@ public sealed class SceneObject
         else
             Scene?.RemoveRoot(this);
         Parent = null;
-        Scene?.LayoutChanged();
         Scene?.GroupsChanged();
     }
 

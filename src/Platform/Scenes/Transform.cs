@@ -98,7 +98,7 @@ public sealed class Transform
     // a world object squashing every frame, or a popup holding its full size, leaves every layout as it was.
     private void TellLayout()
     {
-        if (SceneObject.Scene is { } scene && SceneObject.GetComponent<UiRect>() is not null)
-            scene.LayoutChanged();
+        if (SceneObject.Rect is not null)
+            SceneObject.LayoutMoved();
     }
 }

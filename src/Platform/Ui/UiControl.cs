@@ -25,7 +25,7 @@ public abstract class UiControl : Component
     /// <summary>
     /// Raised when the control's own switch, its press or the hover over it changes, so a look can follow
     /// them without asking every frame. Whether groups above allow it to be pressed is told by
-    /// <see cref="Scene.GroupStateChanged"/>.
+    /// <see cref="Scene.GroupInteractionChanged"/>.
     /// </summary>
     public event Action? LookChanged;
 

@@ -287,11 +287,11 @@ public sealed class UiEventSystem
         bool hasRect = false;
         var childClip = clip;
         var childViewport = viewport;
-        if (node.GetComponent<UiCanvas>() is not null)
+        if (node.Canvas is not null)
         {
             hasRect = true;
         }
-        else if (node.GetComponent<UiRect>() is { } rect)
+        else if (node.Rect is { } rect)
         {
             localRect = rect.Rect;
             toCanvas = rect.LocalToCanvasMatrix;

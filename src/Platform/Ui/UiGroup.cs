@@ -10,15 +10,15 @@ namespace Tumbaloo.Platform.Ui;
 public sealed class UiGroup : Component
 {
     /// <summary>Opacity from 0 to 1; a subtree whose effective alpha is 0 is hidden and lets presses through.</summary>
-    public float Alpha { get; set => Change(ref field, value); } = 1f;
+    public float Alpha { get; set => Change(ref field, value, interaction: false); } = 1f;
 
     /// <summary>When false, no control in the subtree reacts and presses pass through to what lies beneath.</summary>
-    public bool Interactable { get; set => Change(ref field, value); } = true;
+    public bool Interactable { get; set => Change(ref field, value, interaction: true); } = true;
 
     /// <summary>When false, the subtree is transparent to presses: they reach whatever lies beneath.</summary>
-    public bool BlocksRaycasts { get; set => Change(ref field, value); } = true;
+    public bool BlocksRaycasts { get; set => Change(ref field, value, interaction: false); } = true;
 
-    public bool IgnoreParentGroups { get; set => Change(ref field, value); }
+    public bool IgnoreParentGroups { get; set => Change(ref field, value, interaction: true); }
 
     /// <summary>
     /// What the groups on an object and above it add up to. In a live scene each object keeps its answer until
@@ -36,13 +36,14 @@ public sealed class UiGroup : Component
         return state;
     }
 
-    // Fades write their alpha every frame; only a value that differs makes the scene's kept states stale.
-    private void Change<T>(ref T field, T value) where T : IEquatable<T>
+    // Fades write their alpha every frame; only a value that differs makes the scene's kept states stale, and
+    // only a switch of interaction tells the looks that follow whether their control can be pressed.
+    private void Change<T>(ref T field, T value, bool interaction) where T : IEquatable<T>
     {
         if (field.Equals(value))
             return;
         field = value;
-        SceneObjectOrNull?.Scene?.GroupsChanged();
+        SceneObjectOrNull?.Scene?.GroupsChanged(interaction);
     }
 }
 
@@ -61,6 +62,8 @@ public readonly record struct UiGroupState(float Alpha, bool Interactable, bool 
     /// </summary>
     public static UiGroupState Apply(UiGroupState above, SceneObject sceneObject)
     {
+        if (!sceneObject.HasGroups)
+            return above;
         var state = above;
         var components = sceneObject.Components;
         for (int i = 0; i < components.Count; i++)

@@ -27,7 +27,7 @@ public sealed class UiRect : Component
     private Vector2 sizeDelta = new(100f, 100f);
     private Placed placed;
     private Scene? placedIn;
-    private long placedAtVersion;
+    private bool placementStale = true;
 
     public Vector2 AnchorMin
     {
@@ -168,16 +168,19 @@ public sealed class UiRect : Component
                 return null;
             for (var node = SceneObject.Parent; node is not null; node = node.Parent)
             {
-                if (node.GetComponent<UiRect>() is { } rect)
+                if (node.Rect is { } rect)
                     return rect;
-                if (node.GetComponent<UiCanvas>() is not null)
+                if (node.Canvas is not null)
                     return null;
             }
             return null;
         }
     }
 
-    private bool IsCanvasRoot => SceneObject.GetComponent<UiCanvas>() is not null;
+    private bool IsCanvasRoot => SceneObject.Canvas is not null;
+
+    /// <summary>True until the rectangle is laid out after the latest change that moves it.</summary>
+    internal bool WaitsForLayout => placementStale;
 
     private Matrix3x2 ParentToCanvasMatrix() => ParentRect?.LocalToCanvasMatrix ?? Matrix3x2.Identity;
 
@@ -186,23 +189,33 @@ public sealed class UiRect : Component
         if (field == value)
             return;
         field = value;
-        SceneObjectOrNull?.Scene?.LayoutChanged();
+        SceneObjectOrNull?.LayoutMoved();
+    }
+
+    /// <summary>Marks the rectangle for laying out again; false when it was already marked.</summary>
+    internal bool MarkForLayout()
+    {
+        if (placementStale)
+            return false;
+        placementStale = true;
+        return true;
     }
 
     /// <summary>
-    /// This rectangle and its way to the canvas, laid out again only after something in its scene that moves
-    /// rectangles has changed; the parent's comes from its own, so one change lays out each rectangle once.
-    /// A tree being built outside a scene is laid out at every read.
+    /// This rectangle and its way to the canvas, laid out again only after something that moves it or a
+    /// rectangle above it has changed; the parent's comes from its own, so one change lays out each rectangle
+    /// under it once, and the rest of the UI keeps its layout. A tree being built outside a scene is laid out
+    /// at every read.
     /// </summary>
     private Placed Placement()
     {
         if (SceneObject.Scene is not { } scene)
             return Place();
-        if (placedIn == scene && placedAtVersion == scene.LayoutVersion)
+        if (placedIn == scene && !placementStale)
             return placed;
         placed = Place();
         placedIn = scene;
-        placedAtVersion = scene.LayoutVersion;
+        placementStale = false;
         return placed;
     }
 

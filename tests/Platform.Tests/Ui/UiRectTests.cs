@@ -133,27 +133,36 @@ public class UiRectTests
         AssertNear(new Vector2(x, y), dot.CanvasCenter);
     }
 
-    // Squashing world objects, popups re-setting their full size and effects taking on a fade run every frame;
-    // none of them may lay the UI out again.
+    // Squashing world objects, popups re-setting their full size, effects taking on a fade and a pool putting an
+    // effect back under its own parent run every frame; none of them may lay the UI out again, and a popup
+    // floating up lays out only itself.
     [Fact]
     public void AKeptLayoutStandsThroughChangesThatMoveNoRectangle()
     {
         var canvas = UiBuild.Canvas();
         var panel = UiBuild.Box(canvas, "Panel", new Vector2(540, 960), new Vector2(400, 400));
         var holder = panel.AddChild("Holder");
+        var popup = UiBuild.Box(canvas, "Popup", new Vector2(100, 100), new Vector2(50, 50));
         var host = new HeadlessHost();
         host.LoadScene(canvas);
-        var scene = panel.Scene!;
-        long version = scene.LayoutVersion;
+        var rect = panel.GetComponent<UiRect>()!;
+        var popupRect = popup.GetComponent<UiRect>()!;
+        _ = rect.CanvasCenter;
+        _ = popupRect.CanvasCenter;
 
         panel.Transform.LocalScale = Vector3.One;
         panel.Transform.LocalRotation = Quaternion.Identity;
         holder.Transform.LocalScale = new Vector3(2f, 2f, 1f);
         holder.Transform.LocalEulerAngles = new Vector3(0, 0, 45);
         holder.AddComponent<UiGroup>();
+        popup.SetParent(canvas);
 
-        Assert.Equal(version, scene.LayoutVersion);
+        Assert.False(rect.WaitsForLayout);
+        Assert.False(popupRect.WaitsForLayout);
+        popupRect.AnchoredPosition += new Vector2(0, 30);
+        Assert.False(rect.WaitsForLayout);
+        Assert.True(popupRect.WaitsForLayout);
         panel.Transform.LocalScale = new Vector3(2f, 2f, 1f);
-        Assert.NotEqual(version, scene.LayoutVersion);
+        Assert.True(rect.WaitsForLayout);
     }
 }
