@@ -39,7 +39,14 @@ public abstract class Component
             enabled = value;
             // A group counts while its flag is on, whether or not its object is active.
             if (this is UiGroup)
+            {
                 owner?.Scene?.GroupsChanged();
+                owner?.Parent?.ForgetUiReach();
+            }
+            else if (this is UiGraphic)
+            {
+                owner?.ForgetUiReach();
+            }
             if (owner?.Scene is { } scene && owner.ActiveInHierarchy)
             {
                 if (value) scene.Wake(this);

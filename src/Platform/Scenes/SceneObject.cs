@@ -1,3 +1,4 @@
+using System.Numerics;
 using Tumbaloo.Platform.Ui;
 
 namespace Tumbaloo.Platform.Scenes;
@@ -32,6 +33,11 @@ public sealed class SceneObject
 
     public IReadOnlyList<Component> Components => components;
 
+    // The same lists for the engine's walks over every object, read without going through the interface.
+    internal List<SceneObject> ChildList => children;
+
+    internal List<Component> ComponentList => components;
+
     /// <summary>Kept when another scene is loaded.</summary>
     public bool SurvivesSceneLoads { get; set; }
 
@@ -59,6 +65,14 @@ public sealed class SceneObject
     /// <summary>True when a UI group sits on the object; most objects have none and add nothing to the groups above.</summary>
     internal bool HasGroups { get; private set; }
 
+    /// <summary>True when a graphic sits on the object, which a press could then land on.</summary>
+    internal bool HasGraphics { get; private set; }
+
+    /// <summary>The corners of the canvas area the subtree's rectangles cover, while <see cref="UiReachKept"/>.</summary>
+    internal (Vector2 Min, Vector2 Max) KeptUiReach { get; set; }
+
+    internal bool UiReachKept { get; set; }
+
     public bool ActiveSelf => activeSelf;
 
     public bool ActiveInHierarchy => activeSelf && (Parent?.ActiveInHierarchy ?? true);
@@ -82,6 +96,11 @@ public sealed class SceneObject
                 break;
             case UiGroup:
                 HasGroups = true;
+                Parent?.ForgetUiReach();
+                break;
+            case UiGraphic:
+                HasGraphics = true;
+                ForgetUiReach();
                 break;
         }
         // Only a rectangle or a canvas changes where the rectangles under it are laid out. A new rectangle waits
@@ -89,6 +108,7 @@ public sealed class SceneObject
         if (component is UiRect or UiCanvas)
         {
             Rect?.MarkForLayout();
+            ForgetUiReach();
             LayoutMovedBelow();
         }
         if (Scene is { } scene)
@@ -185,6 +205,8 @@ public sealed class SceneObject
         if (newParent)
         {
             LayoutMoved();
+            // Even a subtree already waiting for its layout widens what its new parents cover.
+            parent?.ForgetUiReach();
             newScene?.GroupsChanged();
         }
         if (newScene != oldScene)
@@ -219,6 +241,9 @@ public sealed class SceneObject
             return;
         bool wasActive = ActiveInHierarchy;
         activeSelf = active;
+        // A subtree switched on can be pressed again where it lies.
+        if (active)
+            Parent?.ForgetUiReach();
         if (Scene is { } scene && wasActive != ActiveInHierarchy)
             scene.ApplyActivation(this, ActiveInHierarchy);
     }
@@ -267,7 +292,15 @@ public sealed class SceneObject
     {
         if (Rect is { } rect && !rect.MarkForLayout())
             return;
+        ForgetUiReach();
         LayoutMovedBelow();
+    }
+
+    /// <summary>This object and those above it no longer know what they cover, until the UI next asks.</summary>
+    internal void ForgetUiReach()
+    {
+        for (var node = this; node is not null && node.UiReachKept; node = node.Parent)
+            node.UiReachKept = false;
     }
 
     private void LayoutMovedBelow()

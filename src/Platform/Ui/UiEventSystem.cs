@@ -279,22 +279,22 @@ public sealed class UiEventSystem
         if (!node.ActiveSelf || node.IsDestroyed || !clip.Contains(point))
             return null;
         var state = UiGroupState.Apply(above, node);
-        if (skipsClosedSubtrees && !state.AcceptsPointer)
+        if (skipsClosedSubtrees && (!state.AcceptsPointer || !UiReach.Covers(node, point)))
             return null;
 
-        var localRect = UiCanvas.CanvasRect;
+        Rect localRect = default;
         var toCanvas = Matrix3x2.Identity;
         bool hasRect = false;
         var childClip = clip;
         var childViewport = viewport;
         if (node.Canvas is not null)
         {
+            localRect = UiCanvas.CanvasRect;
             hasRect = true;
         }
         else if (node.Rect is { } rect)
         {
-            localRect = rect.Rect;
-            toCanvas = rect.LocalToCanvasMatrix;
+            (localRect, toCanvas) = rect.LocalAndToCanvas;
             hasRect = true;
             if (viewport is { } view && !Quad.Of(localRect, toCanvas).Bounds.Overlaps(view))
                 return null;
@@ -306,7 +306,7 @@ public sealed class UiEventSystem
             }
         }
 
-        var children = node.Children;
+        var children = node.ChildList;
         for (int i = children.Count - 1; i >= 0; i--)
         {
             var hit = RaycastNode(children[i], point, state, childClip, childViewport, skipsClosedSubtrees);
@@ -314,9 +314,9 @@ public sealed class UiEventSystem
                 return hit;
         }
 
-        if (!hasRect || !state.AcceptsPointer)
+        if (!hasRect || !node.HasGraphics || !state.AcceptsPointer)
             return null;
-        var components = node.Components;
+        var components = node.ComponentList;
         for (int i = components.Count - 1; i >= 0; i--)
             if (components[i] is UiGraphic { Enabled: true, RaycastTarget: true, IsDestroyed: false } graphic
                 && UiRect.ContainsCanvasPoint(point, localRect, toCanvas))

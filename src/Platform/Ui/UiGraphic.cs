@@ -13,5 +13,15 @@ public abstract class UiGraphic : Component
     public virtual Color Color { get; set; } = Color.White;
 
     /// <summary>When true, a press inside the rectangle stops here (and goes to the nearest control above).</summary>
-    public bool RaycastTarget { get; set; } = true;
+    public bool RaycastTarget
+    {
+        get;
+        set
+        {
+            if (field == value)
+                return;
+            field = value;
+            SceneObjectOrNull?.ForgetUiReach();
+        }
+    } = true;
 }

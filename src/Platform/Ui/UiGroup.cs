@@ -42,8 +42,14 @@ public sealed class UiGroup : Component
     {
         if (field.Equals(value))
             return;
+        var owner = SceneObjectOrNull;
+        bool tookPresses = owner is not null && UiReach.CanTakePresses(owner);
         field = value;
-        SceneObjectOrNull?.Scene?.GroupsChanged(interaction);
+        if (owner is null)
+            return;
+        owner.Scene?.GroupsChanged(interaction);
+        if (!tookPresses && UiReach.CanTakePresses(owner))
+            owner.Parent?.ForgetUiReach();
     }
 }
 
@@ -65,7 +71,7 @@ public readonly record struct UiGroupState(float Alpha, bool Interactable, bool 
         if (!sceneObject.HasGroups)
             return above;
         var state = above;
-        var components = sceneObject.Components;
+        var components = sceneObject.ComponentList;
         for (int i = 0; i < components.Count; i++)
         {
             if (components[i] is not UiGroup { Enabled: true, IsDestroyed: false } group)

@@ -192,6 +192,16 @@ public sealed class UiRect : Component
         SceneObjectOrNull?.LayoutMoved();
     }
 
+    /// <summary>The rectangle in its own space and its way to the canvas, from one read of the kept layout.</summary>
+    internal (Rect Local, Matrix3x2 ToCanvas) LocalAndToCanvas
+    {
+        get
+        {
+            var placement = Placement();
+            return (placement.Local, placement.ToCanvas);
+        }
+    }
+
     /// <summary>Marks the rectangle for laying out again; false when it was already marked.</summary>
     internal bool MarkForLayout()
     {

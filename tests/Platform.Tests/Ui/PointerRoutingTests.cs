@@ -276,4 +276,63 @@ public class PointerRoutingTests
         host.Frame();
         Assert.False(host.Runtime.UiEvents.PointerOverUi);
     }
+
+    // A search keeps what each branch of the UI covers and passes over the branches away from the pointer; every
+    // change that can bring something under the pointer must show at the very next press.
+    [Theory]
+    [InlineData("moved under the pointer")]
+    [InlineData("grown under the pointer")]
+    [InlineData("its holder moved under the pointer")]
+    [InlineData("a new child under the pointer")]
+    [InlineData("moved into a searched branch")]
+    [InlineData("switched on")]
+    [InlineData("its group opened")]
+    [InlineData("its graphic catching presses")]
+    [InlineData("its graphic enabled")]
+    [InlineData("a graphic added")]
+    public void APressFindsWhatAChangeBroughtUnderThePointerAfterASearch(string change)
+    {
+        var canvas = UiBuild.Canvas();
+        var holder = canvas.AddChild("Holder");
+        holder.AddComponent<UiRect>().Stretch();
+        UiBuild.Panel(holder, "Backdrop", new Vector2(100, 100), new Vector2(50, 50));
+        var away = new Vector2(800, 1600);
+        var button = UiBuild.Button(holder, "Button", away, new Vector2(100, 100), clicks);
+        var rect = button.SceneObject.GetComponent<UiRect>()!;
+        var image = button.SceneObject.GetComponent<UiImage>()!;
+        var other = UiBuild.Box(canvas, "Other", Middle, new Vector2(100, 100));
+        var group = button.SceneObject.AddComponent<UiGroup>();
+        switch (change)
+        {
+            case "switched on": button.SceneObject.SetActive(false); rect.AnchoredPosition = Middle; break;
+            case "its group opened": group.BlocksRaycasts = false; rect.AnchoredPosition = Middle; break;
+            case "its graphic catching presses": image.RaycastTarget = false; rect.AnchoredPosition = Middle; break;
+            case "its graphic enabled": image.Enabled = false; rect.AnchoredPosition = Middle; break;
+        }
+        Load(canvas);
+        host.Tap(Middle);
+        Assert.Empty(clicks);
+
+        switch (change)
+        {
+            case "moved under the pointer": rect.AnchoredPosition = Middle; break;
+            case "grown under the pointer": rect.SizeDelta = new Vector2(1200, 1400); break;
+            case "its holder moved under the pointer": holder.GetComponent<UiRect>()!.AnchoredPosition = Middle - away; break;
+            case "a new child under the pointer": UiBuild.Button(holder, "New", Middle, Big, clicks); break;
+            case "moved into a searched branch": rect.AnchoredPosition = new Vector2(50, 50); button.SceneObject.SetParent(other); break;
+            case "switched on": button.SceneObject.SetActive(true); break;
+            case "its group opened": group.BlocksRaycasts = true; break;
+            case "its graphic catching presses": image.RaycastTarget = true; break;
+            case "its graphic enabled": image.Enabled = true; break;
+            case "a graphic added":
+                var plain = UiBuild.Box(holder, "Plain", Middle, Big);
+                host.Tap(Middle);
+                plain.AddComponent<UiImage>();
+                plain.AddComponent<UiButton>().OnClick.AddListener(() => clicks.Add("Plain"));
+                break;
+        }
+        host.Tap(Middle);
+
+        Assert.Single(clicks);
+    }
 }
