@@ -37,7 +37,13 @@ public sealed class UiEventSystem
     /// True when the latest press landed on the UI (whether or not a control reacted), so code that reads
     /// taps on the 3D world can ignore it. It keeps its value until the next press.
     /// </summary>
-    public bool LastPressConsumed { get; private set; }
+    public bool LastPressConsumed => LastPressHit is not null;
+
+    /// <summary>
+    /// The graphic the latest press landed on, as it was at the press, or null when it reached the world; code
+    /// that reads the same press later in the frame asks this instead of searching the UI again.
+    /// </summary>
+    public UiGraphic? LastPressHit { get; private set; }
 
     /// <summary>True while the pointer is over a graphic that would catch a press.</summary>
     public bool PointerOverUi => lastInput is { } input && Raycast(input.PointerPosition) is not null;
@@ -140,8 +146,7 @@ public sealed class UiEventSystem
     {
         EndPress(position, click: false);
         pressPoint = position;
-        var hit = Raycast(position);
-        LastPressConsumed = hit is not null;
+        var hit = LastPressHit = Raycast(position);
         var nearest = hit is null ? null : NearestControl(hit.SceneObject);
         pressed = nearest is { IsInteractable: true } ? nearest : null;
         dragCandidate = nearest is null ? null : NearestDragHandler(nearest.SceneObject);

@@ -82,4 +82,40 @@ public class UiGroupTests
 
         Assert.True(UiGroup.EffectiveOf(leaf).AcceptsPointer == acceptsPointer, change);
     }
+
+    // Looks that follow whether their button can be pressed hear of a switch once in the frame; a fade, which
+    // writes its alpha every frame, or a pool putting a popup back under its parent tells them nothing.
+    [Theory]
+    [InlineData("interactable switched", true)]
+    [InlineData("group switched off", true)]
+    [InlineData("moved under another parent", true)]
+    [InlineData("faded", false)]
+    [InlineData("rays let through", false)]
+    [InlineData("put back under its own parent", false)]
+    public void LooksHearOfGroupChangesThatSwitchInteractionOnly(string change, bool told)
+    {
+        var host = new HeadlessHost();
+        var root = new SceneObject("Root");
+        var other = new SceneObject("Other");
+        var group = root.AddComponent(new UiGroup());
+        var child = root.AddChild("Child");
+        host.LoadScene(root, other);
+        host.Frame();
+        int heard = 0;
+        host.Runtime.Scene.GroupInteractionChanged += () => heard++;
+
+        switch (change)
+        {
+            case "interactable switched": group.Interactable = false; group.Interactable = true; break;
+            case "group switched off": group.Enabled = false; break;
+            case "moved under another parent": child.SetParent(other); break;
+            case "faded": group.Alpha = 0.5f; group.Alpha = 0.25f; break;
+            case "rays let through": group.BlocksRaycasts = false; break;
+            default: child.SetParent(root); break;
+        }
+        host.Frame();
+        host.Frame();
+
+        Assert.Equal(told ? 1 : 0, heard);
+    }
 }

@@ -116,7 +116,7 @@ public sealed class GoldenTumbalooManager : Component
         if (input.TouchCount == 0 || !IsOut)
             return;
         m_touch = input.GetTouch(0);
-        if (m_touch.Phase != TouchPhase.Began || m_mainCamera is null || PressTakenByUi(m_touch.Position))
+        if (m_touch.Phase != TouchPhase.Began || m_mainCamera is null || PressTakenByUi())
             return;
         var ray = m_mainCamera.ScreenPointToRay(m_touch.Position);
         if (Physics.Raycast(Runtime, ray, RayDistance, out var hit)
@@ -130,8 +130,9 @@ public sealed class GoldenTumbalooManager : Component
         sphereCollider is { Enabled: true } && m_mainCamera is not null
         && Physics.Raycast(Runtime, m_mainCamera.ScreenPointToRay(canvasPoint), RayDistance, out var hit) && hit.SceneObject == SceneObject;
 
-    private bool PressTakenByUi(Vector2 canvasPoint) =>
-        Runtime.UiEvents.Raycast(canvasPoint) is { } hit && hit.SceneObject != creatureTapArea?.SceneObject;
+    // The UI has routed this very press before the frame hooks run.
+    private bool PressTakenByUi() =>
+        Runtime.UiEvents.LastPressHit is { } hit && hit.SceneObject != creatureTapArea?.SceneObject;
 
     /// <summary>900 seconds of the current income, or of 1 per second before there is any, with every multiplier.</summary>
     public BigInteger CalculateReward(Stats stats) => IncomeReward.Of(rewardAmount, stats, currentMultiplier.Value);
