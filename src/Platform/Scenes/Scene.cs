@@ -32,7 +32,7 @@ public sealed class Scene
     internal long GroupVersion { get; private set; } = 1;
 
     /// <summary>The count of those changes that can alter whether a control may be pressed: all but fades and ray blocking.</summary>
-    private long interactionVersion;
+    internal long InteractionVersion { get; private set; }
 
     private long toldInteractionVersion;
 
@@ -40,7 +40,7 @@ public sealed class Scene
     {
         GroupVersion++;
         if (interaction)
-            interactionVersion++;
+            InteractionVersion++;
     }
 
     /// <summary>
@@ -52,9 +52,9 @@ public sealed class Scene
 
     internal void TellGroupChanges()
     {
-        if (toldInteractionVersion == interactionVersion)
+        if (toldInteractionVersion == InteractionVersion)
             return;
-        toldInteractionVersion = interactionVersion;
+        toldInteractionVersion = InteractionVersion;
         GroupInteractionChanged?.Invoke();
     }
 

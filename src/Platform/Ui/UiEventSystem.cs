@@ -28,7 +28,7 @@ public sealed class UiEventSystem
     private UiControl? dragging;
     private Vector2 pressPoint;
     private Vector2 lastPointer;
-    private long ignoringParentsCheckedAt;
+    private long ignoringParentsCheckedAt = -1;
     private bool anyIgnoresParents;
 
     internal UiEventSystem(Scene scene) => this.scene = scene;
@@ -231,13 +231,14 @@ public sealed class UiEventSystem
 
     private bool AnyGroupIgnoresParents()
     {
-        if (ignoringParentsCheckedAt == scene.GroupVersion)
+        // Whether a group starts afresh changes only with the switches that change interaction, not with fades.
+        if (ignoringParentsCheckedAt == scene.InteractionVersion)
             return anyIgnoresParents;
         anyIgnoresParents = false;
         var groups = scene.ComponentsOf<UiGroup>();
         for (int i = 0; i < groups.Count && !anyIgnoresParents; i++)
             anyIgnoresParents = groups[i] is { IgnoreParentGroups: true, Enabled: true, IsDestroyed: false };
-        ignoringParentsCheckedAt = scene.GroupVersion;
+        ignoringParentsCheckedAt = scene.InteractionVersion;
         return anyIgnoresParents;
     }
 

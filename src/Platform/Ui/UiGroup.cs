@@ -10,15 +10,15 @@ namespace Tumbaloo.Platform.Ui;
 public sealed class UiGroup : Component
 {
     /// <summary>Opacity from 0 to 1; a subtree whose effective alpha is 0 is hidden and lets presses through.</summary>
-    public float Alpha { get; set => Change(ref field, value, interaction: false); } = 1f;
+    public float Alpha { get; set => Change(ref field, value, interaction: false, opens: !(field > 0f) && value > 0f); } = 1f;
 
     /// <summary>When false, no control in the subtree reacts and presses pass through to what lies beneath.</summary>
-    public bool Interactable { get; set => Change(ref field, value, interaction: true); } = true;
+    public bool Interactable { get; set => Change(ref field, value, interaction: true, opens: value); } = true;
 
     /// <summary>When false, the subtree is transparent to presses: they reach whatever lies beneath.</summary>
-    public bool BlocksRaycasts { get; set => Change(ref field, value, interaction: false); } = true;
+    public bool BlocksRaycasts { get; set => Change(ref field, value, interaction: false, opens: value); } = true;
 
-    public bool IgnoreParentGroups { get; set => Change(ref field, value, interaction: true); }
+    public bool IgnoreParentGroups { get; set => Change(ref field, value, interaction: true, opens: false); }
 
     /// <summary>
     /// What the groups on an object and above it add up to. In a live scene each object keeps its answer until
@@ -36,19 +36,18 @@ public sealed class UiGroup : Component
         return state;
     }
 
-    // Fades write their alpha every frame; only a value that differs makes the scene's kept states stale, and
-    // only a switch of interaction tells the looks that follow whether their control can be pressed.
-    private void Change<T>(ref T field, T value, bool interaction) where T : IEquatable<T>
+    // Fades write their alpha every frame; only a value that differs makes the scene's kept states stale, only a
+    // switch of interaction tells the looks that follow whether their control can be pressed, and only a group
+    // that may now let presses in widens what the UI above it covers.
+    private void Change<T>(ref T field, T value, bool interaction, bool opens) where T : IEquatable<T>
     {
         if (field.Equals(value))
             return;
-        var owner = SceneObjectOrNull;
-        bool tookPresses = owner is not null && UiReach.CanTakePresses(owner);
         field = value;
-        if (owner is null)
+        if (SceneObjectOrNull is not { } owner)
             return;
         owner.Scene?.GroupsChanged(interaction);
-        if (!tookPresses && UiReach.CanTakePresses(owner))
+        if (opens)
             owner.Parent?.ForgetUiReach();
     }
 }

@@ -287,6 +287,7 @@ public class PointerRoutingTests
     [InlineData("moved into a searched branch")]
     [InlineData("switched on")]
     [InlineData("its group opened")]
+    [InlineData("faded in")]
     [InlineData("its graphic catching presses")]
     [InlineData("its graphic enabled")]
     [InlineData("a graphic added")]
@@ -306,6 +307,7 @@ public class PointerRoutingTests
         {
             case "switched on": button.SceneObject.SetActive(false); rect.AnchoredPosition = Middle; break;
             case "its group opened": group.BlocksRaycasts = false; rect.AnchoredPosition = Middle; break;
+            case "faded in": group.Alpha = 0f; rect.AnchoredPosition = Middle; break;
             case "its graphic catching presses": image.RaycastTarget = false; rect.AnchoredPosition = Middle; break;
             case "its graphic enabled": image.Enabled = false; rect.AnchoredPosition = Middle; break;
         }
@@ -322,6 +324,7 @@ public class PointerRoutingTests
             case "moved into a searched branch": rect.AnchoredPosition = new Vector2(50, 50); button.SceneObject.SetParent(other); break;
             case "switched on": button.SceneObject.SetActive(true); break;
             case "its group opened": group.BlocksRaycasts = true; break;
+            case "faded in": group.Alpha = 0.1f; break;
             case "its graphic catching presses": image.RaycastTarget = true; break;
             case "its graphic enabled": image.Enabled = true; break;
             case "a graphic added":
