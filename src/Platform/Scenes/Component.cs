@@ -66,6 +66,9 @@ public abstract class Component
 
     internal bool IsStarted { get; set; }
 
+    /// <summary>Routines of this component in the runner's list, finished ones included until the runner drops them.</summary>
+    internal int LiveRoutines { get; set; }
+
     /// <summary>True between the enable hook and the matching disable hook.</summary>
     internal bool IsRunning { get; set; }
 

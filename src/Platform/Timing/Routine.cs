@@ -72,6 +72,7 @@ public sealed class RoutineRunner
             return routine;
         }
         running.Add(routine);
+        owner.LiveRoutines++;
         Advance(routine);
         return routine;
     }
@@ -83,6 +84,9 @@ public sealed class RoutineRunner
 
     internal void StopAll(Component owner)
     {
+        // Every component of a pooled effect is stopped at each despawn; most run no routine at all.
+        if (owner.LiveRoutines == 0)
+            return;
         foreach (var routine in running)
             if (routine.Owner == owner)
                 routine.IsDone = true;
@@ -97,7 +101,22 @@ public sealed class RoutineRunner
             if (!routine.IsDone && IsDue(routine))
                 Advance(routine);
         }
-        running.RemoveAll(r => r.IsDone);
+        RemoveDone();
+    }
+
+    // In place and in order, so nothing is allocated and routines keep their starting order.
+    private void RemoveDone()
+    {
+        int kept = 0;
+        for (int i = 0; i < running.Count; i++)
+        {
+            var routine = running[i];
+            if (routine.IsDone)
+                routine.Owner.LiveRoutines--;
+            else
+                running[kept++] = routine;
+        }
+        running.RemoveRange(kept, running.Count - kept);
     }
 
     private bool IsDue(Routine routine)
