@@ -37,7 +37,7 @@ public abstract class Component
             if (enabled == value)
                 return;
             enabled = value;
-            // A group counts while its flag is on, whether or not its object is active.
+            // A group counts while its flag is on, whether or not its object is active; one switched off may let presses in.
             if (this is UiGroup)
             {
                 owner?.Scene?.GroupsChanged();

@@ -68,7 +68,7 @@ public sealed class SceneObject
     /// <summary>True when a graphic sits on the object, which a press could then land on.</summary>
     internal bool HasGraphics { get; private set; }
 
-    /// <summary>The corners of the canvas area the subtree's rectangles cover, while <see cref="UiReachKept"/>.</summary>
+    /// <summary>The corners of the canvas area a press may land on the subtree in (see <see cref="UiReach"/>), while <see cref="UiReachKept"/>.</summary>
     internal (Vector2 Min, Vector2 Max) KeptUiReach { get; set; }
 
     internal bool UiReachKept { get; set; }
@@ -96,7 +96,6 @@ public sealed class SceneObject
                 break;
             case UiGroup:
                 HasGroups = true;
-                Parent?.ForgetUiReach();
                 break;
             case UiGraphic:
                 HasGraphics = true;

@@ -288,6 +288,7 @@ public class PointerRoutingTests
     [InlineData("switched on")]
     [InlineData("its group opened")]
     [InlineData("faded in")]
+    [InlineData("its closed group switched off")]
     [InlineData("its graphic catching presses")]
     [InlineData("its graphic enabled")]
     [InlineData("a graphic added")]
@@ -308,6 +309,7 @@ public class PointerRoutingTests
             case "switched on": button.SceneObject.SetActive(false); rect.AnchoredPosition = Middle; break;
             case "its group opened": group.BlocksRaycasts = false; rect.AnchoredPosition = Middle; break;
             case "faded in": group.Alpha = 0f; rect.AnchoredPosition = Middle; break;
+            case "its closed group switched off": group.BlocksRaycasts = false; rect.AnchoredPosition = Middle; break;
             case "its graphic catching presses": image.RaycastTarget = false; rect.AnchoredPosition = Middle; break;
             case "its graphic enabled": image.Enabled = false; rect.AnchoredPosition = Middle; break;
         }
@@ -325,6 +327,7 @@ public class PointerRoutingTests
             case "switched on": button.SceneObject.SetActive(true); break;
             case "its group opened": group.BlocksRaycasts = true; break;
             case "faded in": group.Alpha = 0.1f; break;
+            case "its closed group switched off": group.Enabled = false; break;
             case "its graphic catching presses": image.RaycastTarget = true; break;
             case "its graphic enabled": image.Enabled = true; break;
             case "a graphic added":
