@@ -32,6 +32,10 @@ public sealed class PlayerCurrencyManager : Component
     private PlayerStatsObject? m_playerStatsObject;
     private PoolManagerObject? m_poolManagerObject;
     private BigInteger? shownCurrency;
+    // The balance the last money event left, shown by the next frame: income and taps move it many times
+    // between two frames, and only the last of them is ever seen.
+    private BigInteger pendingCurrency;
+    private bool currencyPending;
     private BigInteger largeIncomeRemainder;
 
     public UiText? currentCurrencyText { get; init; }
@@ -79,13 +83,24 @@ public sealed class PlayerCurrencyManager : Component
 
     protected override void OnFixedStep() => IncreaseCurrencyPerSecond();
 
+    protected override void OnFrame() => ShowPendingCurrency();
+
     public void UpdatePlayerCurrency(BigInteger gainedValue, BigInteger currentCurrency)
     {
-        // Income reaches here every fixed step, mostly with nothing gained; the text is only rebuilt when it changes.
-        if (currentCurrency == shownCurrency || currentCurrencyText is null)
+        pendingCurrency = currentCurrency;
+        currencyPending = true;
+    }
+
+    private void ShowPendingCurrency()
+    {
+        if (!currencyPending)
             return;
-        shownCurrency = currentCurrency;
-        AmountText.Show(currentCurrencyText, currentCurrency);
+        currencyPending = false;
+        // The text is only rebuilt when the balance shown changes.
+        if (pendingCurrency == shownCurrency || currentCurrencyText is null)
+            return;
+        shownCurrency = pendingCurrency;
+        AmountText.Show(currentCurrencyText, pendingCurrency);
     }
 
     public void UpdatePlayerGainPerSecond(BigInteger perSecondGainValue)
@@ -96,9 +111,11 @@ public sealed class PlayerCurrencyManager : Component
             AmountText.Show(currencyGainPerSecondText, currentPerSecondGainValue, "{0}" + PerSecondSuffix);
     }
 
+    /// <summary>A record replaced as a whole (a load, an ascension, the panel switched back on) shows at once.</summary>
     public void UpdateCurrencies(Stats playerStats)
     {
         UpdatePlayerCurrency(BigInteger.Zero, playerStats.currentCurrencyValue);
+        ShowPendingCurrency();
         UpdatePlayerGainPerSecond(playerStats.currentPerSecondGainValue);
     }
 
