@@ -37,6 +37,10 @@ public sealed class PlayerCurrencyManager : Component
     private BigInteger pendingCurrency;
     private bool currencyPending;
     private BigInteger largeIncomeRemainder;
+    // The income and step length the step's share was last worked out for: both change seldom, and turning
+    // them into decimals at every step cost as much as the accrual itself.
+    private BigInteger rateIncome;
+    private float rateStep;
 
     public UiText? currentCurrencyText { get; init; }
     public UiText? currencyGainPerSecondText { get; init; }
@@ -165,7 +169,11 @@ public sealed class PlayerCurrencyManager : Component
         {
             // The step length as a decimal is exactly 0.02, so fifty steps of 7 per second add up to exactly 7;
             // the income goes to decimal straight from the whole number, which a double would round past 2^53.
-            incrementRate = (decimal)currentPerSecondGainValue * (decimal)Time.FixedDeltaTime;
+            if (currentPerSecondGainValue != rateIncome || Time.FixedDeltaTime != rateStep)
+            {
+                (rateIncome, rateStep) = (currentPerSecondGainValue, Time.FixedDeltaTime);
+                incrementRate = (decimal)rateIncome * (decimal)rateStep;
+            }
             auxiliarCurrencySum += incrementRate;
             if (!largeIncomeRemainder.IsZero)
             {
