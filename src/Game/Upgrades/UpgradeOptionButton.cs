@@ -31,11 +31,14 @@ public sealed class UpgradeOptionButton : Component
     private BigInteger lastBalance;
 
     // The balances between which the last check holds as it stands, from the dearest price the balance met to
-    // the cheapest it did not (null: no end on that side). Income and taps land inside them at nearly every
-    // money event, and there the check has nothing to change; anything else that moves the row unsettles it.
+    // the cheapest it did not, each end only where there is such a price. Income and taps land inside them at
+    // nearly every money event, and there the check has nothing to change; anything else that moves the row
+    // unsettles it.
     private bool settled;
-    private BigInteger? settledFrom;
-    private BigInteger? settledBelow;
+    private bool settledHasFrom;
+    private bool settledHasBelow;
+    private BigInteger settledFrom;
+    private BigInteger settledBelow;
 
     public UiImage? iconImage { get; internal set; }
     public UiText? upgradeTitleText { get; internal set; }
@@ -172,12 +175,12 @@ public sealed class UpgradeOptionButton : Component
     }
 
     private bool StaysSettled(BigInteger balance) =>
-        (settledFrom is not { } from || from <= balance) && (settledBelow is not { } below || balance < below);
+        (!settledHasFrom || settledFrom <= balance) && (!settledHasBelow || balance < settledBelow);
 
     /// <summary>The check reads the balance only against the price of one, of the chosen quantity and, with Max, of one more.</summary>
     private void Settle(BigInteger balance)
     {
-        (settledFrom, settledBelow) = (null, null);
+        (settledHasFrom, settledHasBelow) = (false, false);
         Bound(currentUpgradeCost, balance);
         Bound(currentQuantityCost, balance);
         if (purchaseQuantity == PurchaseQuantity.Max && quantityCount < runningTotals.Count)
@@ -191,12 +194,12 @@ public sealed class UpgradeOptionButton : Component
             return;
         if (value <= balance)
         {
-            if (settledFrom is not { } from || value > from)
-                settledFrom = value;
+            if (!settledHasFrom || value > settledFrom)
+                (settledFrom, settledHasFrom) = (value, true);
         }
-        else if (settledBelow is not { } below || value < below)
+        else if (!settledHasBelow || value < settledBelow)
         {
-            settledBelow = value;
+            (settledBelow, settledHasBelow) = (value, true);
         }
     }
 
