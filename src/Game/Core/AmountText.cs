@@ -142,8 +142,27 @@ public static class AmountText
     {
         >= 0 and < 10 => "0" + (char)('0' + amount),
         < 0 and > -10 => "-0" + (char)('0' - amount),
-        _ => amount.ToString("N0", CultureInfo.InvariantCulture),
+        _ => Grouped(amount),
     };
+
+    // The invariant grouped form ("N0") written digit by digit: the standard formatter reads its format and
+    // looks up the culture's separators at every call, and the balance and every tap's gain come through here.
+    private static string Grouped(long amount)
+    {
+        Span<char> written = stackalloc char[27];
+        int start = written.Length;
+        ulong magnitude = amount < 0 ? 0UL - (ulong)amount : (ulong)amount;
+        for (int digits = 0; digits == 0 || magnitude != 0; digits++)
+        {
+            if (digits > 0 && digits % 3 == 0)
+                written[--start] = ',';
+            written[--start] = (char)('0' + (int)(magnitude % 10));
+            magnitude /= 10;
+        }
+        if (amount < 0)
+            written[--start] = '-';
+        return new string(written[start..]);
+    }
 
     private sealed class ShownAmount
     {

@@ -32,7 +32,15 @@ public sealed class PlayerCurrencyManager : Component
     private PlayerStatsObject? m_playerStatsObject;
     private PoolManagerObject? m_poolManagerObject;
     private BigInteger? shownCurrency;
+    // The balance the last money event left, shown by the next frame: income and taps move it many times
+    // between two frames, and only the last of them is ever seen.
+    private BigInteger pendingCurrency;
+    private bool currencyPending;
     private BigInteger largeIncomeRemainder;
+    // The income and step length the step's share was last worked out for: both change seldom, and turning
+    // them into decimals at every step cost as much as the accrual itself.
+    private BigInteger rateIncome;
+    private float rateStep;
 
     public UiText? currentCurrencyText { get; init; }
     public UiText? currencyGainPerSecondText { get; init; }
@@ -79,13 +87,24 @@ public sealed class PlayerCurrencyManager : Component
 
     protected override void OnFixedStep() => IncreaseCurrencyPerSecond();
 
+    protected override void OnFrame() => ShowPendingCurrency();
+
     public void UpdatePlayerCurrency(BigInteger gainedValue, BigInteger currentCurrency)
     {
-        // Income reaches here every fixed step, mostly with nothing gained; the text is only rebuilt when it changes.
-        if (currentCurrency == shownCurrency || currentCurrencyText is null)
+        pendingCurrency = currentCurrency;
+        currencyPending = true;
+    }
+
+    private void ShowPendingCurrency()
+    {
+        if (!currencyPending)
             return;
-        shownCurrency = currentCurrency;
-        AmountText.Show(currentCurrencyText, currentCurrency);
+        currencyPending = false;
+        // The text is only rebuilt when the balance shown changes.
+        if (pendingCurrency == shownCurrency || currentCurrencyText is null)
+            return;
+        shownCurrency = pendingCurrency;
+        AmountText.Show(currentCurrencyText, pendingCurrency);
     }
 
     public void UpdatePlayerGainPerSecond(BigInteger perSecondGainValue)
@@ -96,9 +115,11 @@ public sealed class PlayerCurrencyManager : Component
             AmountText.Show(currencyGainPerSecondText, currentPerSecondGainValue, "{0}" + PerSecondSuffix);
     }
 
+    /// <summary>A record replaced as a whole (a load, an ascension, the panel switched back on) shows at once.</summary>
     public void UpdateCurrencies(Stats playerStats)
     {
         UpdatePlayerCurrency(BigInteger.Zero, playerStats.currentCurrencyValue);
+        ShowPendingCurrency();
         UpdatePlayerGainPerSecond(playerStats.currentPerSecondGainValue);
     }
 
@@ -148,7 +169,11 @@ public sealed class PlayerCurrencyManager : Component
         {
             // The step length as a decimal is exactly 0.02, so fifty steps of 7 per second add up to exactly 7;
             // the income goes to decimal straight from the whole number, which a double would round past 2^53.
-            incrementRate = (decimal)currentPerSecondGainValue * (decimal)Time.FixedDeltaTime;
+            if (currentPerSecondGainValue != rateIncome || Time.FixedDeltaTime != rateStep)
+            {
+                (rateIncome, rateStep) = (currentPerSecondGainValue, Time.FixedDeltaTime);
+                incrementRate = (decimal)rateIncome * (decimal)rateStep;
+            }
             auxiliarCurrencySum += incrementRate;
             if (!largeIncomeRemainder.IsZero)
             {

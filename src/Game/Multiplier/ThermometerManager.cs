@@ -53,9 +53,11 @@ public sealed class ThermometerManager : Component
     protected override void OnFixedStep()
     {
         currentValue = Math.Max(currentValue - FallPerSecond * Time.FixedDeltaTime, 0f);
-        SetSlider(currentValue);
         UpdateMultiplier(currentValue);
     }
+
+    // The fill only shows: it follows the level once a frame, however many steps the frame held.
+    protected override void OnFrame() => SetSlider(currentValue);
 
     public void IncreaseThermometer(Vector3 clickPos, BigInteger gainedValue) =>
         currentValue = Math.Min(currentValue + RisePerTap, Ceiling);

@@ -30,6 +30,16 @@ public sealed class UpgradeOptionButton : Component
     private readonly List<BigInteger> runningTotals = [];
     private BigInteger lastBalance;
 
+    // The balances between which the last check holds as it stands, from the dearest price the balance met to
+    // the cheapest it did not, each end only where there is such a price. Income and taps land inside them at
+    // nearly every money event, and there the check has nothing to change; anything else that moves the row
+    // unsettles it.
+    private bool settled;
+    private bool settledHasFrom;
+    private bool settledHasBelow;
+    private BigInteger settledFrom;
+    private BigInteger settledBelow;
+
     public UiImage? iconImage { get; internal set; }
     public UiText? upgradeTitleText { get; internal set; }
     public UiText? upgradeDescriptionText { get; internal set; }
@@ -50,7 +60,15 @@ public sealed class UpgradeOptionButton : Component
     public Vector3 purchasePunchScaleFeedback { get; init; } = new(0.05f, 0.05f, 0f);
 
     /// <summary>How many one press buys; one at a time unless the player chose more.</summary>
-    public PurchaseQuantity purchaseQuantity { get; internal set; } = PurchaseQuantity.One;
+    public PurchaseQuantity purchaseQuantity
+    {
+        get;
+        internal set
+        {
+            field = value;
+            settled = false;
+        }
+    } = PurchaseQuantity.One;
     /// <summary>The purchases a press buys now: the chosen number, or as many as the balance pays for (at least one) with Max.</summary>
     public int quantityCount { get; internal set; } = 1;
     /// <summary>What those purchases cost together; null where they cannot all be counted.</summary>
@@ -150,12 +168,50 @@ public sealed class UpgradeOptionButton : Component
     public void CheckUpgradeActiveStatus(BigInteger spentAmount, BigInteger playerCurrentCurrency)
     {
         lastBalance = playerCurrentCurrency;
+        if (settled && StaysSettled(playerCurrentCurrency))
+            return;
+        if (Check(playerCurrentCurrency))
+            Settle(playerCurrentCurrency);
+    }
+
+    private bool StaysSettled(BigInteger balance) =>
+        (!settledHasFrom || settledFrom <= balance) && (!settledHasBelow || balance < settledBelow);
+
+    /// <summary>The check reads the balance only against the price of one, of the chosen quantity and, with Max, of one more.</summary>
+    private void Settle(BigInteger balance)
+    {
+        (settledHasFrom, settledHasBelow) = (false, false);
+        Bound(currentUpgradeCost, balance);
+        Bound(currentQuantityCost, balance);
+        if (purchaseQuantity == PurchaseQuantity.Max && quantityCount < runningTotals.Count)
+            Bound(runningTotals[quantityCount], balance);
+        settled = true;
+    }
+
+    private void Bound(BigInteger? price, BigInteger balance)
+    {
+        if (price is not { } value)
+            return;
+        if (value <= balance)
+        {
+            if (!settledHasFrom || value > settledFrom)
+                (settledFrom, settledHasFrom) = (value, true);
+        }
+        else if (!settledHasBelow || value < settledBelow)
+        {
+            (settledBelow, settledHasBelow) = (value, true);
+        }
+    }
+
+    /// <summary>Follows the balance; false when a second check at the same balance would do more (a reveal just begun).</summary>
+    private bool Check(BigInteger playerCurrentCurrency)
+    {
         if (purchaseQuantity == PurchaseQuantity.Max)
             FollowMaxCount(playerCurrentCurrency);
         if (currentUpgradeCost is not { } price || price > playerCurrentCurrency)
         {
             SetBuyable(false);
-            return;
+            return true;
         }
         if (currentLockIndex == 0)
         {
@@ -164,10 +220,12 @@ public sealed class UpgradeOptionButton : Component
                 StartRoutine(UnlockVisualFeedback());
             OnUpgradeUnlocked?.Invoke(UpgradeIndex);
             currentLockIndex = 1;
-            return;
+            // A row revealed again after an ascension still counts as unlocked, so the next check lights it.
+            return false;
         }
         if (buttonUnlocked)
             SetBuyable(PaysForQuantity(playerCurrentCurrency));
+        return true;
     }
 
     private BigInteger? CalculateUpgradeCost(int purchases) =>
@@ -203,12 +261,14 @@ public sealed class UpgradeOptionButton : Component
 
     private void SetQuantity(int count)
     {
+        settled = false;
         quantityCount = count;
         currentQuantityCost = count <= runningTotals.Count ? runningTotals[count - 1] : null;
     }
 
     private void UpdateUpgradeLockStatus(int unlockIndex)
     {
+        settled = false;
         bool revealed = unlockIndex != 0;
         if (upgradeTitleText is not null)
             upgradeTitleText.Text = revealed ? upgradeOptionContent?.upgradeTitleText ?? "" : UpgradeTexts.Hidden;

@@ -198,7 +198,8 @@ internal sealed class LabPlayer(PlayerProfile profile, EconomySettings economy, 
     private void LookAtUpgrades(SceneParts scene)
     {
         var balance = scene.Stats.currentCurrencyValue;
-        bool anyAffordable = scene.Upgrades.Rows.Any(row => row.Price <= balance);
+        var rows = scene.Upgrades.Rows;
+        bool anyAffordable = rows.Any(row => row.Price <= balance);
         NoteWaiting(anyAffordable);
         if (record.Ascensions.Count == 0)
         {
@@ -208,10 +209,11 @@ internal sealed class LabPlayer(PlayerProfile profile, EconomySettings economy, 
 
         // A look buys as long as the rule finds something; a list of a dozen rows never takes more than a few dozen
         // presses. Each press changes prices, so the rows are read again before the next.
-        for (int presses = 0; presses < 100 && choice.Pick(scene.Upgrades.Rows, scene.Stats, scene.Ascension.Offer.NextThreshold) is { } row; presses++)
+        for (int presses = 0; presses < 100 && choice.Pick(rows, scene.Stats, scene.Ascension.Offer.NextThreshold) is { } row; presses++)
         {
             row.Button.OnClick.Invoke();
             NotePurchase(row.Index);
+            rows = scene.Upgrades.Rows;
         }
     }
 

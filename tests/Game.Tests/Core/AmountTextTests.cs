@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Numerics;
 using Tumbaloo.Game.Core;
 using Tumbaloo.Platform.Ui;
@@ -43,6 +44,19 @@ public class AmountTextTests
     [InlineData(-2500000, "+{0}", NumberFormat.SCIENTIFIC, "-2.50e6", null)]
     public void Texts_place_the_amount_in_the_chosen_form_and_never_put_a_plus_before_a_minus(long amount, string pattern, NumberFormat format, string text, string? compact) =>
         Assert.Equal((text, compact), AmountText.Texts(amount, pattern, format: format));
+
+    [Theory]
+    [InlineData(10)]
+    [InlineData(999)]
+    [InlineData(1000)]
+    [InlineData(-10)]
+    [InlineData(-999999)]
+    [InlineData(-1000000)]
+    [InlineData(123456789012345)]
+    [InlineData(long.MaxValue)]
+    [InlineData(long.MinValue)]
+    public void The_full_form_is_the_grouped_pattern_whatever_the_sign_and_length(long amount) =>
+        Assert.Equal(string.Format(CultureInfo.InvariantCulture, "{0:0,0}", amount), AmountText.Format(amount));
 
     [Fact]
     public void Show_makes_the_text_shrink_to_fit_with_the_short_form_to_fall_back_on()

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Tumbaloo.Game.Core;
 using Tumbaloo.Game.Currency;
 using Tumbaloo.Game.Interaction;
 using Tumbaloo.Game.Tests.Scene;
@@ -115,6 +116,8 @@ public sealed class PlayerCurrencyTests : IDisposable
     {
         game.Hub.CurrencyGained(Vector3.Zero, BigInteger.Parse(amount), false);
         game.Hub.CurrencyPerSecondIncreased(BigInteger.Parse(amount), 0);
+        // The balance text follows the money at the next frame; one of no time pays no income.
+        game.Host.Runtime.Step(0f);
 
         Assert.Equal(shown, game.Text(GameSceneFixture.Balance));
         Assert.Equal(shown + " Tumbaloos per Second", game.Text(GameSceneFixture.Income));
@@ -157,10 +160,26 @@ public sealed class PlayerCurrencyTests : IDisposable
     }
 
     [Fact]
+    public void A_long_frame_of_income_and_taps_shows_the_balance_its_last_step_left()
+    {
+        game.Hub.CurrencyPerSecondIncreased(123457, 0);
+        game.Host.PressPointer(game.CreaturePoint);
+        game.Host.ReleasePointer();
+
+        // A third of a second: sixteen fixed steps of income, then the tap, then the frame hooks.
+        game.Host.Runtime.Step(1f / 3);
+
+        Assert.True(game.Stats.currentCurrencyValue > 123457 / 3);
+        Assert.Equal(AmountText.Format(game.Stats.currentCurrencyValue), game.Text(GameSceneFixture.Balance));
+    }
+
+    [Fact]
     public void After_ascension_both_texts_show_zero()
     {
         game.Hub.CurrencyGained(Vector3.Zero, 5000, false);
         game.Hub.CurrencyPerSecondIncreased(40, 0);
+        game.Host.Runtime.Step(0f);
+        Assert.Equal("5,000", game.Text(GameSceneFixture.Balance));
 
         game.Hub.AscensionReset(1);
 

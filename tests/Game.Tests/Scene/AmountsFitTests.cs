@@ -24,6 +24,7 @@ public sealed class AmountsFitTests : IDisposable
         game.Hub.CurrencyGained(Vector3.Zero, amount, isCharacterClick: false);
         game.Hub.ClickPowerGained(amount, 0);
         game.Hub.CurrencyPerSecondIncreased(amount, 0);
+        game.Host.Runtime.Step(0f);
 
         var balance = AssertInside(GameSceneFixture.Balance, "Canvas/CurrencyPanel");
         AssertInside(GameSceneFixture.Income, "Canvas/CurrencyPanel");

@@ -169,6 +169,22 @@ public class UpgradeOptionsManagerTests
         Assert.All(game.Rows, r => Assert.True(r.upgradeDisabledImage!.Enabled));
     }
 
+    [Fact]
+    public void After_an_ascension_the_money_event_after_a_row_begins_its_reveal_still_checks_it()
+    {
+        using var game = new UpgradeListFixture(UpgradeListFixture.Numbered(1));
+        game.Gain(100);
+        game.Host.AdvanceSeconds(2);
+        game.Hub.AscensionReset(1);
+
+        // The row unlocked in the run before: the gain that reveals it again leaves it dimmed, the next one lights it.
+        game.Gain(100);
+        Assert.True(game.Rows[0].upgradeDisabledImage!.Enabled);
+        game.Gain(1);
+
+        Assert.Equal((true, false), (game.Rows[0].upgradeButton!.Interactable, game.Rows[0].upgradeDisabledImage!.Enabled));
+    }
+
     [Theory]
     [InlineData("0.5", true, "50")]
     [InlineData("2", true, "200")]
