@@ -28,10 +28,14 @@ public sealed class TapRipple : Component
         if (swell is null || fade is null)
         {
             swell = transform.TweenScale(new Vector3(1.4f, 1.4f, 1f), Seconds).SetEase(Ease.OutQuad);
-            fade = Runtime.Tweens.To(() => image.Color.A, a => image.Color = image.Color with { A = a }, 0f, Seconds).SetTarget(image);
+            fade = Runtime.Tweens.To(Alpha, Fade, 0f, Seconds).SetTarget(image);
             return;
         }
         swell.Replay();
         fade.Replay();
     }
+
+    private float Alpha() => image!.Color.A;
+
+    private void Fade(float alpha) => image!.Color = image.Color with { A = alpha };
 }
