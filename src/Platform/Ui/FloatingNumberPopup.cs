@@ -64,7 +64,6 @@ public sealed class FloatingNumberPopup : Component
         group.Interactable = false;
         group.Alpha = 1f;
 
-        flight?.Kill();
         var random = Runtime.Random;
         if (Scatter > 0f)
             rect.AnchoredPosition += new Vector2(random.Range(-Scatter, Scatter), random.Range(-Scatter, Scatter) * 0.5f);
