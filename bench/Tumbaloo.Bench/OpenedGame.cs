@@ -36,5 +36,10 @@ internal sealed class OpenedGame : IDisposable
             Runtime.Step(1f / 60f);
     }
 
-    public void Dispose() => Directory.Delete(dataPath, recursive: true);
+    public void Dispose()
+    {
+        // The save writer may be putting an autosave in place; quitting waits for it, so the folder can go.
+        Runtime.Quit();
+        Directory.Delete(dataPath, recursive: true);
+    }
 }
