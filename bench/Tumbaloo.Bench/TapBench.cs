@@ -8,7 +8,8 @@ namespace Tumbaloo.Bench;
 /// One tap on the creature in the game view: the frame the pointer goes down (the UI's routing, the golden
 /// tumbaloo's ray cast, the tap's pay, popup and punch) and the frame it is lifted, beside two idle frames of
 /// the same game. The idle pair pays for what goes on without a tap (income, the autosave every five seconds),
-/// so the tap's own cost is the difference between the two.
+/// so the tap's own cost is the difference between the two. The game saves to memory: on disk, the far quicker
+/// idle frames would start fewer saves while the writer is busy, and the difference would not be the tap's.
 /// </summary>
 [MemoryDiagnoser]
 public class TapBench
@@ -19,7 +20,7 @@ public class TapBench
     [GlobalSetup]
     public void Setup()
     {
-        game = new OpenedGame();
+        game = new OpenedGame(savesInMemory: true);
         creature = game.Runtime.Scene.Find("Canvas/CreatureTapArea")!.GetComponent<UiRect>()!.CanvasCenter;
         // The pools of popups and effects grow with the first taps; measure a game that has warmed them.
         for (int i = 0; i < 200; i++)
