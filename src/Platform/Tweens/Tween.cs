@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using Tumbaloo.Platform.Scenes;
 
 namespace Tumbaloo.Platform.Tweens;
@@ -84,6 +85,9 @@ public abstract class Tween
 
     /// <summary>How many times <see cref="Replay"/> has started the tween over.</summary>
     internal int Plays { get; private set; }
+
+    /// <summary>Where the engine's list holds this tween, or -1 while it holds it nowhere.</summary>
+    internal int EngineSlot { get; set; } = -1;
 
     /// <summary>Delay plus every cycle; infinite for endless loops.</summary>
     internal double FullLength => Loops < 0 ? double.PositiveInfinity : Delay + (double)Duration * Loops;
@@ -281,6 +285,8 @@ public abstract class Tween
             Deactivate();
     }
 
+    // Checked after every callback of every update: kept inlined, so a frame of many tweens pays no call for it.
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private bool IsPlayOn(int play) => IsActive && Plays == play;
 
     /// <summary>Eased progress of the tween's own ease at local time <paramref name="local"/> of a cycle.</summary>

@@ -13,8 +13,9 @@ namespace Tumbaloo.Platform.Tweens;
 /// </summary>
 public sealed class TweenEngine
 {
-    // A replayed tween joins again at the end, like a new one; the entry of its earlier play is passed over.
-    private readonly List<(Tween Tween, int Play)> tweens = [];
+    // A replayed tween joins again at the end, like a new one; an entry left from its earlier play is not its
+    // slot any more, and is passed over.
+    private readonly List<Tween> tweens = [];
     private readonly List<PathTween> settling = [];
     private readonly RandomService random;
 
@@ -118,8 +119,8 @@ public sealed class TweenEngine
         int count = tweens.Count;
         for (int i = 0; i < count; i++)
         {
-            var (tween, play) = tweens[i];
-            if (!tween.IsActive || tween.Parent is not null || play != tween.Plays)
+            var tween = tweens[i];
+            if (tween.EngineSlot != i || !tween.IsActive || tween.Parent is not null)
                 continue;
             if (ReferenceEquals(tween.Owner, owner))
             {
@@ -163,8 +164,8 @@ public sealed class TweenEngine
         {
             for (int i = 0; i < count; i++)
             {
-                var (tween, play) = tweens[i];
-                if (!tween.IsActive || tween.Parent is not null || play != tween.Plays)
+                var tween = tweens[i];
+                if (tween.EngineSlot != i || !tween.IsActive || tween.Parent is not null)
                     continue;
                 // Nothing else would ever stop an endless tween whose object has gone.
                 if (tween.Owner is SceneObject { IsDestroyed: true })
@@ -186,7 +187,8 @@ public sealed class TweenEngine
     /// <summary>Takes a tween in to drive after every one taken so far: a new tween, or one that plays again.</summary>
     internal void Drive(Tween tween)
     {
-        tweens.Add((tween, tween.Plays));
+        tween.EngineSlot = tweens.Count;
+        tweens.Add(tween);
         Count++;
     }
 
@@ -203,9 +205,20 @@ public sealed class TweenEngine
         int kept = 0;
         for (int i = 0; i < tweens.Count; i++)
         {
-            var (tween, play) = tweens[i];
-            if (tween.IsActive && tween.Parent is null && play == tween.Plays)
-                tweens[kept++] = tweens[i];
+            var tween = tweens[i];
+            if (tween.EngineSlot != i)
+                continue;
+            if (!tween.IsActive || tween.Parent is not null)
+            {
+                tween.EngineSlot = -1;
+                continue;
+            }
+            if (kept != i)
+            {
+                tween.EngineSlot = kept;
+                tweens[kept] = tween;
+            }
+            kept++;
         }
         tweens.RemoveRange(kept, tweens.Count - kept);
     }
