@@ -16,13 +16,25 @@ internal sealed class OpenedGame : IDisposable
     private readonly string dataPath = Directory.CreateTempSubdirectory("tumbaloo-bench-").FullName;
 
     /// <param name="saved">A record saved before the game opens, for it to load; a new game without one.</param>
-    public OpenedGame(Stats? saved = null)
+    /// <param name="savesInMemory">
+    /// Keeps the autosave in memory instead of the save file, so it costs the same at every fifth second of game
+    /// time however fast the frames go: a save to disk waits for its writer, and quick frames start fewer saves.
+    /// </param>
+    public OpenedGame(Stats? saved = null, bool savesInMemory = false)
     {
         var data = new DataFolder(dataPath);
         var log = new Log();
         if (saved is not null)
             new DataAccess(data, log, TimeProvider.System).Save(saved);
-        Runtime = new GameRuntime(new RuntimeOptions { Seed = 1, Log = log, DataFolder = data, Channels = GameScene.Channels, SavesInBackground = true });
+        Runtime = new GameRuntime(new RuntimeOptions
+        {
+            Seed = 1,
+            Log = log,
+            DataFolder = data,
+            Channels = GameScene.Channels,
+            SavesInBackground = true,
+            SaveStore = savesInMemory ? new MemoryStatsStore(TimeProvider.System) : null,
+        });
         Runtime.LoadScene(GameScene.Build(Runtime));
         Play(seconds: 9);
     }
@@ -36,5 +48,10 @@ internal sealed class OpenedGame : IDisposable
             Runtime.Step(1f / 60f);
     }
 
-    public void Dispose() => Directory.Delete(dataPath, recursive: true);
+    public void Dispose()
+    {
+        // The save writer may be putting an autosave in place; quitting waits for it, so the folder can go.
+        Runtime.Quit();
+        Directory.Delete(dataPath, recursive: true);
+    }
 }

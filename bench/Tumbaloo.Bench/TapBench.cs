@@ -6,8 +6,10 @@ namespace Tumbaloo.Bench;
 
 /// <summary>
 /// One tap on the creature in the game view: the frame the pointer goes down (the UI's routing, the golden
-/// tumbaloo's ray cast, the tap's pay, popup and punch) and the frame it is lifted. What an idle frame costs
-/// is in the step benchmarks; the difference is the tap's own.
+/// tumbaloo's ray cast, the tap's pay, popup and punch) and the frame it is lifted, beside two idle frames of
+/// the same game. The idle pair pays for what goes on without a tap (income, the autosave every five seconds),
+/// so the tap's own cost is the difference between the two. The game saves to memory: on disk, the far quicker
+/// idle frames would start fewer saves while the writer is busy, and the difference would not be the tap's.
 /// </summary>
 [MemoryDiagnoser]
 public class TapBench
@@ -18,7 +20,7 @@ public class TapBench
     [GlobalSetup]
     public void Setup()
     {
-        game = new OpenedGame();
+        game = new OpenedGame(savesInMemory: true);
         creature = game.Runtime.Scene.Find("Canvas/CreatureTapArea")!.GetComponent<UiRect>()!.CanvasCenter;
         // The pools of popups and effects grow with the first taps; measure a game that has warmed them.
         for (int i = 0; i < 200; i++)
@@ -27,6 +29,13 @@ public class TapBench
 
     [GlobalCleanup]
     public void Cleanup() => game.Dispose();
+
+    [Benchmark(Baseline = true)]
+    public void TwoIdleFrames()
+    {
+        game.Runtime.Step(1f / 60f);
+        game.Runtime.Step(1f / 60f);
+    }
 
     [Benchmark]
     public void TapTheCreature()

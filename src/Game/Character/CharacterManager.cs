@@ -39,6 +39,7 @@ public sealed class CharacterManager : Component
     public ObjectTemplate? currentEquippedSpecialSkinTemplate { get; internal set; }
 
     private PlayerStatsObject? playerStats;
+    private Tween? punch;
 
     protected override void OnEnabled()
     {
@@ -133,14 +134,18 @@ public sealed class CharacterManager : Component
             Punch();
     }
 
-    // Restarts from the resting scale, so quick taps or equips never leave the creature swollen.
+    // Restarts from the resting scale, so quick taps or equips never leave the creature swollen. The one
+    // punch is kept and replayed: a tap makes no tween.
     private void Punch()
     {
         if (characterTransform is not { } body)
             return;
         Runtime.Tweens.KillTarget(body.SceneObject);
         body.LocalScale = Vector3.One;
-        body.PunchScale(TapPunch, TapPunchSeconds, vibrato: 10, elasticity: 1f);
+        if (punch is null)
+            punch = body.PunchScale(TapPunch, TapPunchSeconds, vibrato: 10, elasticity: 1f);
+        else
+            punch.Replay();
     }
 
     private void PutOnSkin(Material skin)

@@ -11,10 +11,10 @@ public sealed class TapRipple : Component
 {
     public const float Seconds = 0.35f;
 
-    // The ripple replays at every tap: its fade's getter and setter are made once.
+    // The ripple replays at every tap: its swell and fade are made once and replayed.
     private UiImage? image;
-    private Func<float>? alpha;
-    private Action<float>? fade;
+    private Tween? swell;
+    private Tween? fade;
 
     protected override void OnEnabled()
     {
@@ -25,9 +25,17 @@ public sealed class TapRipple : Component
         Runtime.Tweens.KillTarget(SceneObject);
         transform.LocalScale = new Vector3(0.4f, 0.4f, 1f);
         image.Color = image.Color with { A = 0.9f };
-        transform.TweenScale(new Vector3(1.4f, 1.4f, 1f), Seconds).SetEase(Ease.OutQuad);
-        alpha ??= () => image.Color.A;
-        fade ??= a => image.Color = image.Color with { A = a };
-        Runtime.Tweens.To(alpha, fade, 0f, Seconds).SetTarget(image);
+        if (swell is null || fade is null)
+        {
+            swell = transform.TweenScale(new Vector3(1.4f, 1.4f, 1f), Seconds).SetEase(Ease.OutQuad);
+            fade = Runtime.Tweens.To(Alpha, Fade, 0f, Seconds).SetTarget(image);
+            return;
+        }
+        swell.Replay();
+        fade.Replay();
     }
+
+    private float Alpha() => image!.Color.A;
+
+    private void Fade(float alpha) => image!.Color = image.Color with { A = alpha };
 }

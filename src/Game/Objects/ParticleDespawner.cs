@@ -1,28 +1,25 @@
-using System.Collections;
 using Tumbaloo.Platform.Scenes;
-using Tumbaloo.Platform.Timing;
 
 namespace Tumbaloo.Game.Objects;
 
 /// <summary>Switches an effect off a set time after each activation, which sends it back to its pool.</summary>
 public sealed class ParticleDespawner : Component
 {
+    // An effect is spawned at every tap: its countdown is one kept call, not a routine made at each spawn.
+    private Action? despawn;
+
     public float despawnTime { get; init; }
 
     /// <summary>The template the effect was spawned from; stamped by the pool service at every spawn.</summary>
     public int templateId { get; internal set; }
 
-    protected override void OnEnabled() => StartRoutine(DespawnRoutine());
+    protected override void OnEnabled() => Runtime.DelayedCalls.Schedule(this, despawn ??= Despawn, despawnTime);
 
     protected override void OnDisabled()
     {
-        StopAllRoutines();
+        CancelInvoke();
         Runtime.Channels.Load<PoolManagerObject>(PoolManagerObject.ResourcePath)?.DespawnParticle(SceneObject, templateId);
     }
 
-    private IEnumerator DespawnRoutine()
-    {
-        yield return new WaitForSeconds(despawnTime);
-        SceneObject.SetActive(false);
-    }
+    private void Despawn() => SceneObject.SetActive(false);
 }

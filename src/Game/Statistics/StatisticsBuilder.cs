@@ -18,9 +18,9 @@ public static class StatisticsBuilder
     public static StatisticsPanel Build(SceneObject canvas)
     {
         var layer = UiParts.Stretched(canvas, PanelName);
-        layer.AddComponent<TapCounter>();
+        var taps = layer.AddComponent<TapCounter>();
         var group = layer.AddComponent<UiGroup>();
-        var panel = layer.AddComponent(new StatisticsPanel { group = group });
+        var panel = layer.AddComponent(new StatisticsPanel { group = group, tapCounter = taps });
         // The dim backdrop takes the taps meant for the game behind, and a tap on it closes the panel.
         var backdrop = PopupParts.Backdrop(layer);
         backdrop.AddComponent<UiButton>().OnClick.AddListener(panel.Close);

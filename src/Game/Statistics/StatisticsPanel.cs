@@ -16,6 +16,9 @@ public sealed class StatisticsPanel : Component
     public const float ValueFontSize = 44f;
 
     public UiGroup? group { get; init; }
+
+    /// <summary>Counts the taps as they come, ahead of what it has written to the preferences.</summary>
+    public TapCounter? tapCounter { get; init; }
     /// <summary>One value text per line of <see cref="LifetimeFigures.Of"/>, in its order.</summary>
     public UiText[] values { get; internal set; } = [];
 
@@ -45,7 +48,7 @@ public sealed class StatisticsPanel : Component
         sinceRefresh = 0f;
         if (GameManager.Instance(Runtime).PlayerStatsObject.PlayerCurrentStats is not { } stats)
             return;
-        var figures = LifetimeFigures.Of(stats, TapCounter.Read(Runtime.Preferences));
+        var figures = LifetimeFigures.Of(stats, tapCounter?.Taps ?? TapCounter.Read(Runtime.Preferences));
         for (int i = 0; i < values.Length && i < figures.Count; i++)
         {
             values[i].FontSize = ValueFontSize;

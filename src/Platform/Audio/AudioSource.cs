@@ -10,6 +10,8 @@ namespace Tumbaloo.Platform.Audio;
 public sealed class AudioSource : Component
 {
     private readonly List<AudioVoice> oneShots = [];
+    // One-shots that have ended, kept for the next: a tap's click then makes no voice of its own.
+    private readonly Stack<AudioVoice> spareVoices = new();
     private AudioVoice? main;
     private AudioClip? clip;
     private float volume = 1f;
@@ -93,7 +95,17 @@ public sealed class AudioSource : Component
             return;
         Prune();
         float scale = float.IsNaN(volumeScale) ? 0f : Math.Max(0f, volumeScale);
-        var voice = new AudioVoice(oneShot, Math.Clamp(volume * scale, 0f, 1f), loop: false, Now) { VolumeScale = scale };
+        float played = Math.Clamp(volume * scale, 0f, 1f);
+        AudioVoice voice;
+        if (spareVoices.TryPop(out var spare))
+        {
+            voice = spare;
+            voice.Begin(oneShot, played, loop: false, Now, scale);
+        }
+        else
+        {
+            voice = new AudioVoice(oneShot, played, loop: false, Now, scale);
+        }
         oneShots.Add(voice);
         output.Start(voice);
     }
@@ -104,7 +116,10 @@ public sealed class AudioSource : Component
         StopMain();
         Prune();
         foreach (var voice in oneShots)
+        {
             Output?.Stop(voice);
+            spareVoices.Push(voice);
+        }
         oneShots.Clear();
     }
 
@@ -136,7 +151,10 @@ public sealed class AudioSource : Component
         for (int i = oneShots.Count - 1; i >= 0; i--)
         {
             if (oneShots[i].HasEndedAt(now))
+            {
+                spareVoices.Push(oneShots[i]);
                 oneShots.RemoveAt(i);
+            }
         }
         if (main is not null && main.HasEndedAt(now))
             main = null;

@@ -2,25 +2,24 @@ namespace Tumbaloo.Platform.Audio;
 
 /// <summary>
 /// One sounding play of a clip. A source owns its voices; the output is told when a voice starts, stops
-/// or changes volume and otherwise lets it run to its end (or forever, when it loops).
+/// or changes volume and otherwise lets it run to its end (or forever, when it loops). A one-shot that has
+/// ended may be started again for a later play: it then carries a new <see cref="Id"/>, so an output keys each
+/// play apart and never takes a voice object for the play it started.
 /// </summary>
 public sealed class AudioVoice
 {
     private static int lastId;
 
-    internal AudioVoice(AudioClip clip, float volume, bool loop, double startedAt)
+    internal AudioVoice(AudioClip clip, float volume, bool loop, double startedAt, float volumeScale = 1f)
     {
-        Id = Interlocked.Increment(ref lastId);
         Clip = clip;
-        Volume = volume;
-        Loop = loop;
-        StartedAt = startedAt;
+        Begin(clip, volume, loop, startedAt, volumeScale);
     }
 
-    /// <summary>Per-run identity, so outputs can key their native handles on it.</summary>
-    public int Id { get; }
+    /// <summary>Per-run identity of the play, so outputs can key their native handles on it.</summary>
+    public int Id { get; private set; }
 
-    public AudioClip Clip { get; }
+    public AudioClip Clip { get; private set; }
 
     /// <summary>Effective volume in [0, 1]: the source's volume times the play's scale.</summary>
     public float Volume { get; internal set; }
@@ -28,9 +27,20 @@ public sealed class AudioVoice
     public bool Loop { get; internal set; }
 
     /// <summary>Game time (seconds since the run began) at which the voice started.</summary>
-    public double StartedAt { get; }
+    public double StartedAt { get; private set; }
 
-    internal float VolumeScale { get; init; } = 1f;
+    internal float VolumeScale { get; private set; }
+
+    /// <summary>Makes the voice a new play, under a new identity.</summary>
+    internal void Begin(AudioClip clip, float volume, bool loop, double startedAt, float volumeScale)
+    {
+        Id = Interlocked.Increment(ref lastId);
+        Clip = clip;
+        Volume = volume;
+        Loop = loop;
+        StartedAt = startedAt;
+        VolumeScale = volumeScale;
+    }
 
     internal bool HasEndedAt(double now) => !Loop && now - StartedAt >= Clip.LengthSeconds;
 }

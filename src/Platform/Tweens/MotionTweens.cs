@@ -15,6 +15,7 @@ internal sealed class JumpTween : Tween
     private readonly int jumps;
     private Vector3 start;
     private Vector3 end;
+    private bool still;
 
     public JumpTween(TweenEngine engine, Func<Vector3> getter, Action<Vector3> setter, Vector3 end, float power, int jumps, float duration)
         : base(engine, duration)
@@ -26,7 +27,11 @@ internal sealed class JumpTween : Tween
         givenEnd = end;
         this.power = power;
         this.jumps = jumps;
+        still = engine.ReducedMotion;
     }
+
+    // With Reduced motion on when the jump is made or replayed, it glides to its end without hopping.
+    private protected override void OnReplay() => still = Engine.ReducedMotion;
 
     private protected override void ReadStart()
     {
@@ -39,7 +44,7 @@ internal sealed class JumpTween : Tween
         float w = EasedProgress(local);
         float hop = jumps * w;
         float phase = hop - MathF.Floor(hop);
-        float y = start.Y + 4f * power * phase * (1f - phase) + (end.Y - start.Y) * Easing.Evaluate(Ease.OutQuad, w);
+        float y = start.Y + 4f * (still ? 0f : power) * phase * (1f - phase) + (end.Y - start.Y) * Easing.Evaluate(Ease.OutQuad, w);
         setter(new Vector3(start.X + (end.X - start.X) * w, y, start.Z + (end.Z - start.Z) * w));
     }
 }

@@ -27,7 +27,8 @@ internal static class Swings
 /// Walks a value through a fixed list of offsets from its start, one segment after another, and ends exactly
 /// on the start. Punches and shakes are made of this; their own curve replaces the tween's ease. They are
 /// feedback that must leave the object where it rested: one stopped early puts the value back at its start,
-/// and one started while another swings the same property of the same object takes that one's start.
+/// and one started while another swings the same property of the same object takes that one's start. With
+/// Reduced motion on when it is made or replayed, it keeps its time and callbacks but holds the start.
 /// </summary>
 internal sealed class PathTween : Tween
 {
@@ -38,6 +39,7 @@ internal sealed class PathTween : Tween
     private readonly Ease segmentEase;
     private readonly bool snapping;
     private Vector3 start;
+    private bool still;
 
     private PathTween(
         TweenEngine engine, Func<Vector3> getter, Action<Vector3> setter, float duration,
@@ -50,6 +52,7 @@ internal sealed class PathTween : Tween
         this.segmentEnds = segmentEnds;
         this.segmentEase = segmentEase;
         this.snapping = snapping;
+        still = engine.ReducedMotion;
     }
 
     /// <summary>Swings out by <paramref name="punch"/> and back, each swing smaller and longer than the last.</summary>
@@ -97,6 +100,8 @@ internal sealed class PathTween : Tween
     /// <summary>Where the value swings back to, read when the tween starts.</summary>
     public Vector3 Start => start;
 
+    private protected override void OnReplay() => still = Engine.ReducedMotion;
+
     private protected override void ReadStart() =>
         start = (Property != SwungProperty.Unnamed && Owner is not null ? Engine.RestFor(this) : null) ?? getter();
 
@@ -118,7 +123,7 @@ internal sealed class PathTween : Tween
         float tau = local >= Duration ? 1f : length > 0f ? Math.Clamp((local - segmentStart) / length, 0f, 1f) : 1f;
         var from = i == 0 ? Vector3.Zero : offsets[i - 1];
         // Offset first, start last: the final swing then lands on the start value exactly.
-        var offset = from + (offsets[i] - from) * Easing.Evaluate(segmentEase, tau);
+        var offset = still ? Vector3.Zero : from + (offsets[i] - from) * Easing.Evaluate(segmentEase, tau);
         var value = start + offset;
         if (snapping)
             value = new Vector3(MathF.Round(value.X), MathF.Round(value.Y), MathF.Round(value.Z));

@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using Tumbaloo.Platform.Scenes;
 
 namespace Tumbaloo.Platform.Tweens;
@@ -9,7 +10,8 @@ namespace Tumbaloo.Platform.Tweens;
 /// </summary>
 /// <remarks>
 /// Time is kept in double precision so that endless loops stay smooth after hours of play. A top-level tween
-/// leaves the engine once it completes; a tween inside a sequence stays, because the sequence may rewind it.
+/// leaves the engine once it completes, until its owner replays it; a tween inside a sequence stays, because the
+/// sequence may rewind it.
 /// </remarks>
 public abstract class Tween
 {
@@ -57,7 +59,7 @@ public abstract class Tween
     internal Action? CompleteCallback { get; set; }
 
     /// <summary>Seconds of one cycle, without the delay.</summary>
-    public float Duration { get; private protected set; }
+    public float Duration { get; internal set; }
 
     /// <summary>Seconds played so far across all cycles, without the delay.</summary>
     public float Elapsed => (float)Math.Max(0.0, time - Delay);
@@ -80,6 +82,12 @@ public abstract class Tween
 
     /// <summary>True once the delay has passed and the start value has been read.</summary>
     public bool HasStarted { get; private set; }
+
+    /// <summary>How many times <see cref="Replay"/> has started the tween over.</summary>
+    internal int Plays { get; private set; }
+
+    /// <summary>Where the engine's list holds this tween, or -1 while it holds it nowhere.</summary>
+    internal int EngineSlot { get; set; } = -1;
 
     /// <summary>Delay plus every cycle; infinite for endless loops.</summary>
     internal double FullLength => Loops < 0 ? double.PositiveInfinity : Delay + (double)Duration * Loops;
@@ -125,7 +133,7 @@ public abstract class Tween
 
     /// <summary>
     /// Goes back to time 0, delay included, and plays. The start value read the first time is kept. A tween
-    /// that has completed or been killed has left the engine and cannot be restarted.
+    /// that has completed or been killed has left the engine and cannot be restarted; <see cref="Replay"/> it.
     /// </summary>
     public void Restart()
     {
@@ -134,6 +142,31 @@ public abstract class Tween
             return;
         paused = false;
         Rewind();
+    }
+
+    /// <summary>
+    /// Plays the tween again from its very beginning, as a new tween with the same settings would: after its
+    /// delay the start value is read afresh, every callback fires again, and it updates after the tweens made
+    /// before the replay. It may be playing, complete or killed; one still playing is first killed, so a punch
+    /// settles where it rested before it swings again. An owner that gives the same feedback at every tap keeps
+    /// its one tween and replays it instead of making a new one each time. Sequences cannot be replayed.
+    /// </summary>
+    public void Replay()
+    {
+        RequireTopLevel();
+        if (DrivesChildren)
+            throw new InvalidOperationException("A sequence cannot be replayed; make a new one.");
+        Kill();
+        Plays++;
+        time = 0.0;
+        lastPlayTime = 0.0;
+        completedCycles = 0;
+        paused = false;
+        IsComplete = false;
+        HasStarted = false;
+        IsActive = true;
+        OnReplay();
+        Engine.Drive(this);
     }
 
     /// <summary>Advances the tween by one frame of the engine.</summary>
@@ -164,8 +197,8 @@ public abstract class Tween
     {
         target = Math.Clamp(target, 0.0, FullLength);
         time = target;
-        double play = target - Delay;
-        if (play < 0.0)
+        double played = target - Delay;
+        if (played < 0.0)
         {
             // Rewound into the delay: the value goes back to the start once, then waits.
             if (HasStarted && lastPlayTime > 0.0)
@@ -178,16 +211,18 @@ public abstract class Tween
             }
             return;
         }
+        // A callback may kill or replay the tween; the rest of this update then belongs to no play.
+        int play = Plays;
         if (!HasStarted)
         {
             HasStarted = true;
             ReadStart();
             StartCallback?.Invoke();
-            if (!IsActive)
+            if (!IsPlayOn(play))
                 return;
         }
 
-        bool atEnd = Loops >= 0 && play >= (double)Duration * Loops;
+        bool atEnd = Loops >= 0 && played >= (double)Duration * Loops;
         int cycle;
         float local;
         int cyclesDone;
@@ -206,9 +241,9 @@ public abstract class Tween
         }
         else
         {
-            double cycles = Math.Floor(play / Duration);
+            double cycles = Math.Floor(played / Duration);
             cycle = cycles >= int.MaxValue ? int.MaxValue - 1 : (int)cycles;
-            local = (float)Math.Clamp(play - cycles * Duration, 0.0, Duration);
+            local = (float)Math.Clamp(played - cycles * Duration, 0.0, Duration);
             cyclesDone = cycle;
         }
 
@@ -224,16 +259,16 @@ public abstract class Tween
             }
         }
         Apply(IsReversed(cycle) ? Duration - local : local, LoopType == LoopType.Incremental ? cycle : 0);
-        lastPlayTime = play;
+        lastPlayTime = played;
         UpdateCallback?.Invoke();
-        if (!IsActive)
+        if (!IsPlayOn(play))
             return;
 
         int newlyDone = cyclesDone - completedCycles;
         completedCycles = cyclesDone;
-        for (int i = 0; i < newlyDone && IsActive; i++)
+        for (int i = 0; i < newlyDone && IsPlayOn(play); i++)
             StepCompleteCallback?.Invoke();
-        if (!IsActive)
+        if (!IsPlayOn(play))
             return;
 
         if (!atEnd)
@@ -245,16 +280,25 @@ public abstract class Tween
             return;
         IsComplete = true;
         CompleteCallback?.Invoke();
-        // A complete callback may have restarted the tween, which then stays.
-        if (Parent is null && IsComplete)
+        // A complete callback may have restarted or replayed the tween, which then stays.
+        if (Parent is null && IsComplete && IsPlayOn(play))
             Deactivate();
     }
+
+    // Checked after every callback of every update: kept inlined, so a frame of many tweens pays no call for it.
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private bool IsPlayOn(int play) => IsActive && Plays == play;
 
     /// <summary>Eased progress of the tween's own ease at local time <paramref name="local"/> of a cycle.</summary>
     private protected float EasedProgress(float local) =>
         Easing.Evaluate(EaseType, Duration > 0f ? local / Duration : 1f, Overshoot, Period, Duration);
 
-    /// <summary>Reads the start value from the target; runs once, on the first update after the delay.</summary>
+    /// <summary>Called as the tween is replayed, for settings a new tween would take from the engine of the moment.</summary>
+    private protected virtual void OnReplay()
+    {
+    }
+
+    /// <summary>Reads the start value from the target; runs once a play, on the first update after the delay.</summary>
     private protected abstract void ReadStart();
 
     /// <summary>

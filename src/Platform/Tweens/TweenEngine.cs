@@ -13,6 +13,8 @@ namespace Tumbaloo.Platform.Tweens;
 /// </summary>
 public sealed class TweenEngine
 {
+    // A replayed tween joins again at the end, like a new one; an entry left from its earlier play is not its
+    // slot any more, and is passed over.
     private readonly List<Tween> tweens = [];
     private readonly List<PathTween> settling = [];
     private readonly RandomService random;
@@ -54,7 +56,7 @@ public sealed class TweenEngine
     /// start and the punch; 1 swings as far to the other side.
     /// </summary>
     public Tween Punch(Func<Vector3> getter, Action<Vector3> setter, Vector3 punch, float duration, int vibrato = 10, float elasticity = 1f) =>
-        Add(PathTween.Punch(this, getter, setter, ReducedMotion ? Vector3.Zero : punch, duration, vibrato, elasticity));
+        Add(PathTween.Punch(this, getter, setter, punch, duration, vibrato, elasticity));
 
     /// <summary>
     /// Shakes a value in the x-y plane by up to <paramref name="strength"/>, about <paramref name="vibrato"/>
@@ -66,7 +68,7 @@ public sealed class TweenEngine
     public Tween Shake(
         Func<Vector3> getter, Action<Vector3> setter, float duration, float strength, int vibrato = 10,
         float randomness = 90f, bool snapping = false, bool fadeOut = true, ShakeMode mode = ShakeMode.Full) =>
-        Add(PathTween.Shake(this, random, getter, setter, duration, ReducedMotion ? 0f : strength, null, vibrato, randomness, snapping, fadeOut, mode));
+        Add(PathTween.Shake(this, random, getter, setter, duration, strength, null, vibrato, randomness, snapping, fadeOut, mode));
 
     /// <summary>
     /// Shakes a value like the float-strength shake, sized by the length of <paramref name="strength"/>, with each
@@ -75,11 +77,11 @@ public sealed class TweenEngine
     public Tween Shake(
         Func<Vector3> getter, Action<Vector3> setter, float duration, Vector3 strength, int vibrato = 10,
         float randomness = 90f, bool snapping = false, bool fadeOut = true, ShakeMode mode = ShakeMode.Full) =>
-        Add(PathTween.Shake(this, random, getter, setter, duration, ReducedMotion ? 0f : strength.Length(), ReducedMotion ? Vector3.Zero : strength, vibrato, randomness, snapping, fadeOut, mode));
+        Add(PathTween.Shake(this, random, getter, setter, duration, strength.Length(), strength, vibrato, randomness, snapping, fadeOut, mode));
 
     /// <summary>Hops a position to <paramref name="end"/> in <paramref name="jumps"/> hops <paramref name="power"/> high.</summary>
     public Tween Jump(Func<Vector3> getter, Action<Vector3> setter, Vector3 end, float power, int jumps, float duration) =>
-        Add(new JumpTween(this, getter, setter, end, ReducedMotion ? 0f : power, jumps, duration));
+        Add(new JumpTween(this, getter, setter, end, power, jumps, duration));
 
     /// <summary>Moves a value by <paramref name="change"/> in a way that adds up with other such moves on it.</summary>
     public Tween By(Func<Vector3> getter, Action<Vector3> setter, Vector3 change, float duration) =>
@@ -118,7 +120,7 @@ public sealed class TweenEngine
         for (int i = 0; i < count; i++)
         {
             var tween = tweens[i];
-            if (!tween.IsActive || tween.Parent is not null)
+            if (tween.EngineSlot != i || !tween.IsActive || tween.Parent is not null)
                 continue;
             if (ReferenceEquals(tween.Owner, owner))
             {
@@ -144,7 +146,8 @@ public sealed class TweenEngine
         for (int i = settling.Count - 1; i >= 0; i--)
         {
             var other = settling[i];
-            if (!other.IsActive || other.IsComplete)
+            // A replayed swing finds its own earlier play here: it starts afresh, as a new one would.
+            if (!other.IsActive || other.IsComplete || ReferenceEquals(other, starting))
                 settling.RemoveAt(i);
             else if (rest is null && other.Property == starting.Property && ReferenceEquals(other.Owner, starting.Owner))
                 rest = other.Start;
@@ -162,7 +165,7 @@ public sealed class TweenEngine
             for (int i = 0; i < count; i++)
             {
                 var tween = tweens[i];
-                if (!tween.IsActive || tween.Parent is not null)
+                if (tween.EngineSlot != i || !tween.IsActive || tween.Parent is not null)
                     continue;
                 // Nothing else would ever stop an endless tween whose object has gone.
                 if (tween.Owner is SceneObject { IsDestroyed: true })
@@ -181,11 +184,18 @@ public sealed class TweenEngine
 
     internal void OnAdopted() => Count--;
 
+    /// <summary>Takes a tween in to drive after every one taken so far: a new tween, or one that plays again.</summary>
+    internal void Drive(Tween tween)
+    {
+        tween.EngineSlot = tweens.Count;
+        tweens.Add(tween);
+        Count++;
+    }
+
     private T Add<T>(T tween)
         where T : Tween
     {
-        tweens.Add(tween);
-        Count++;
+        Drive(tween);
         return tween;
     }
 
@@ -196,8 +206,19 @@ public sealed class TweenEngine
         for (int i = 0; i < tweens.Count; i++)
         {
             var tween = tweens[i];
-            if (tween.IsActive && tween.Parent is null)
-                tweens[kept++] = tween;
+            if (tween.EngineSlot != i)
+                continue;
+            if (!tween.IsActive || tween.Parent is not null)
+            {
+                tween.EngineSlot = -1;
+                continue;
+            }
+            if (kept != i)
+            {
+                tween.EngineSlot = kept;
+                tweens[kept] = tween;
+            }
+            kept++;
         }
         tweens.RemoveRange(kept, tweens.Count - kept);
     }

@@ -26,6 +26,22 @@ public static class TweenSettings
         return tween;
     }
 
+    /// <summary>
+    /// Makes one cycle last <paramref name="seconds"/>, for an owner that replays its tween over a length that
+    /// changes from one play to the next; a playing tween keeps its elapsed time and reaches its end sooner or later.
+    /// </summary>
+    public static T SetDuration<T>(this T tween, float seconds)
+        where T : Tween
+    {
+        if (!(seconds >= 0f) || float.IsInfinity(seconds))
+            throw new ArgumentOutOfRangeException(nameof(seconds), seconds, "A tween's duration must be zero or more seconds.");
+        RequireNotPlaced(tween);
+        if (tween is Sequence)
+            throw new InvalidOperationException("A sequence's length is the sum of what it holds.");
+        tween.Duration = seconds;
+        return tween;
+    }
+
     /// <summary>Waits <paramref name="seconds"/> before starting; the start value is read when the wait ends.</summary>
     public static T SetDelay<T>(this T tween, float seconds)
         where T : Tween

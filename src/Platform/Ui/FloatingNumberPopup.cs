@@ -14,17 +14,14 @@ public sealed class FloatingNumberPopup : Component
 {
     private static readonly Func<float> StartOfLife = () => 0f;
 
-    private Tween? tween;
-
-    // One flight at a time: a show kills the flight before it, so its state and callbacks are kept and reused
-    // rather than made again for every popup of a stream of taps.
+    // One flight at a time: a show replays the one flight tween over the new life, so a stream of taps makes
+    // no tween, state or callback of its own.
+    private Tween? flight;
     private Vector2 travel;
     private Vector2 travelled;
     private float life;
     private UiRect? flownRect;
     private UiGroup? flownGroup;
-    private Action<float>? fly;
-    private Action? landed;
 
     /// <summary>Seconds from appearing to gone.</summary>
     public float Duration { get; set; } = 1f;
@@ -67,7 +64,6 @@ public sealed class FloatingNumberPopup : Component
         group.Interactable = false;
         group.Alpha = 1f;
 
-        tween?.Kill();
         var random = Runtime.Random;
         if (Scatter > 0f)
             rect.AnchoredPosition += new Vector2(random.Range(-Scatter, Scatter), random.Range(-Scatter, Scatter) * 0.5f);
@@ -75,10 +71,10 @@ public sealed class FloatingNumberPopup : Component
         life = Duration * Math.Min(1f, (float)CalmCrowd / Math.Max(1, InTheAir()));
         travelled = Vector2.Zero;
         (flownRect, flownGroup) = (rect, group);
-        tween = Runtime.Tweens.To(StartOfLife, fly ??= Fly, 1f, life)
-            .SetEase(Ease.Linear)
-            .SetTarget(this)
-            .OnComplete(landed ??= Landed);
+        if (flight is null)
+            flight = Runtime.Tweens.To(StartOfLife, Fly, 1f, life).SetEase(Ease.Linear).SetTarget(this).OnComplete(Landed);
+        else
+            flight.SetDuration(life).Replay();
     }
 
     private void Fly(float t)
@@ -93,11 +89,7 @@ public sealed class FloatingNumberPopup : Component
         Transform.LocalScale = new Vector3(pop, pop, 1f);
     }
 
-    private void Landed()
-    {
-        tween = null;
-        SceneObject.SetActive(false);
-    }
+    private void Landed() => SceneObject.SetActive(false);
 
     private int InTheAir()
     {
@@ -111,9 +103,5 @@ public sealed class FloatingNumberPopup : Component
         return count;
     }
 
-    protected internal override void OnDisabled()
-    {
-        tween?.Kill();
-        tween = null;
-    }
+    protected internal override void OnDisabled() => flight?.Kill();
 }

@@ -13,9 +13,11 @@ public sealed class UiListener
 /// <summary>Listeners of a control's event, called in the order they were added.</summary>
 public abstract class UiEventBase
 {
-    private readonly List<UiListener> listeners = [];
+    // Replaced, never changed, when a listener comes or goes: a call walks the array of its moment, so a
+    // listener added or removed during it takes effect next time, and a press allocates nothing.
+    private UiListener[] listeners = [];
 
-    public int ListenerCount => listeners.Count;
+    public int ListenerCount => listeners.Length;
 
     /// <summary>Mutes every listener, so the control can change without anyone reacting.</summary>
     public void MuteAll()
@@ -30,27 +32,27 @@ public abstract class UiEventBase
             listener.Muted = false;
     }
 
-    public void RemoveAllListeners() => listeners.Clear();
+    public void RemoveAllListeners() => listeners = [];
 
     private protected UiListener Add(Delegate callback)
     {
         ArgumentNullException.ThrowIfNull(callback);
         var listener = new UiListener(callback);
-        listeners.Add(listener);
+        listeners = [.. listeners, listener];
         return listener;
     }
 
     private protected bool Remove(Delegate callback)
     {
-        int index = listeners.FindIndex(l => l.Callback.Equals(callback));
+        int index = Array.FindIndex(listeners, l => l.Callback.Equals(callback));
         if (index < 0)
             return false;
-        listeners.RemoveAt(index);
+        listeners = [.. listeners.AsSpan(0, index), .. listeners.AsSpan(index + 1)];
         return true;
     }
 
     /// <summary>The listeners to call now; a listener added or removed during the call takes effect next time.</summary>
-    private protected UiListener[] Snapshot() => listeners.Count == 0 ? [] : [.. listeners];
+    private protected UiListener[] Snapshot() => listeners;
 }
 
 /// <summary>A control's event without a value, such as a button's click.</summary>

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Tumbaloo.Game.Character;
 using Tumbaloo.Game.Comfort;
 using Tumbaloo.Game.Core;
 using Tumbaloo.Game.Tests.Scene;
@@ -26,6 +27,29 @@ public sealed class ComfortSettingsTests : IDisposable
 
         Assert.Equal(balance, game.Text(GameSceneFixture.Balance));
         Assert.Equal((int)format, game.Host.Runtime.Preferences.GetInt(ComfortSettings.NumberFormatKey));
+    }
+
+    [Theory]
+    [InlineData(false, true)]
+    [InlineData(true, false)]
+    public void A_tap_punches_the_creature_as_Reduced_motion_stands_at_that_tap(bool before, bool after)
+    {
+        var body = game.Host.Runtime.Scene.FindComponent<CharacterManager>()!.characterTransform!;
+        Settings.ReducedMotion = before;
+        game.TapCreature();
+        game.Host.AdvanceSeconds(1);
+
+        Settings.ReducedMotion = after;
+        game.TapCreature();
+        float widest = 0f;
+        for (int frame = 0; frame < 30; frame++)
+        {
+            game.Host.AdvanceFrames(1);
+            widest = MathF.Max(widest, MathF.Abs(body.LocalScale.X - 1f));
+        }
+
+        Assert.Equal(after, widest < 1e-4f);
+        Assert.Equal(Vector3.One, body.LocalScale);
     }
 
     [Fact]

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Tumbaloo.Game.Comfort;
 using Tumbaloo.Game.Core;
 using Tumbaloo.Game.Interaction;
 using Tumbaloo.Game.Interaction.Tutorial;
@@ -131,6 +132,25 @@ public sealed class CharacterClickTests : IDisposable
         Assert.NotEmpty(game.Audio.Started);
         var popup = Assert.Single(game.Host.Require("Canvas/GainPopups").Children, c => c.Name == "TapGainPopup");
         Assert.Equal("+01", popup.GetComponentInChildren<UiText>()!.Text);
+    }
+
+    [Fact]
+    public void Each_gain_popup_reads_its_own_gain_in_the_number_form_of_its_moment()
+    {
+        string TapAndRead()
+        {
+            game.TapCreature();
+            var layer = game.Host.Require("Canvas/GainPopups");
+            return layer.Children.Last(c => c.Name == "TapGainPopup" && c.ActiveSelf).GetComponentInChildren<UiText>()!.Text;
+        }
+        game.Stats.currentClickPowerValue = 1_234_567;
+        Assert.Equal("+1,234,567", TapAndRead());
+        Assert.Equal("+1,234,567", TapAndRead());
+
+        game.Host.Runtime.Channels.Get<ComfortSettings>().NumberFormat = NumberFormat.SHORT;
+        Assert.Equal("+1.23 M", TapAndRead());
+        game.Stats.currentClickPowerValue = 7_654_321;
+        Assert.Equal("+7.65 M", TapAndRead());
     }
 
     // The scene's own tutorial, on a device that has not finished it.

@@ -86,6 +86,22 @@ public sealed class PoolTests
     }
 
     [Fact]
+    public void An_effect_switched_off_early_and_spawned_again_lives_its_whole_time_again()
+    {
+        var template = Effect("Sparkle", 1.5f);
+        var effect = pools.SpawnParticle(template, root)!;
+        host.AdvanceSeconds(1);
+        effect.SetActive(false);
+        Assert.Same(effect, pools.SpawnParticle(template, root));
+
+        // The countdown of its first life would have ended half a second from now.
+        host.AdvanceSeconds(1.4);
+        Assert.True(effect.ActiveSelf);
+        host.AdvanceSeconds(0.15);
+        Assert.False(effect.ActiveSelf);
+    }
+
+    [Fact]
     public void One_template_used_as_object_and_as_effect_has_two_pools()
     {
         var template = Effect("Star", 10f);

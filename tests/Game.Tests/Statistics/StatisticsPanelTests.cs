@@ -48,6 +48,19 @@ public sealed class StatisticsPanelTests : IDisposable
     }
 
     [Fact]
+    public void Counted_taps_reach_the_preferences_within_a_second_and_the_last_ones_as_the_run_ends()
+    {
+        var preferences = game.Host.Runtime.Preferences;
+        game.TapCreature(3);
+        game.Host.AdvanceSeconds(1.1);
+        Assert.Equal(3, TapCounter.Read(preferences));
+
+        game.TapCreature(2);
+        game.Host.Runtime.Quit();
+        Assert.Equal(5, TapCounter.Read(preferences));
+    }
+
+    [Fact]
     public void Escape_or_a_tap_beside_the_card_closes_it_without_tapping_the_creature()
     {
         Statistics.Open();

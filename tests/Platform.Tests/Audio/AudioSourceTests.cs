@@ -60,6 +60,26 @@ public class AudioSourceTests
     }
 
     [Fact]
+    public void AOneShotAfterEarlierOnesEndedSoundsAsANewPlayOfItsOwn()
+    {
+        source.Volume = 0.5f;
+        source.PlayOneShot(Clip("tap"), 1f);
+        source.PlayOneShot(Clip("tap"), 1f);
+        host.AdvanceSeconds(0.6);
+
+        source.PlayOneShot(Clip("coin", 1.0), 0.5f);
+        host.AdvanceSeconds(0.6);
+        source.Volume = 1f;
+
+        var events = output.Events.Select(e => (e.Kind, e.VoiceId, e.ClipName, e.Volume)).ToList();
+        Assert.Equal(3, events.Select(e => e.VoiceId).Distinct().Count());
+        Assert.Equal((AudioEventKind.Started, "coin", 0.25f), (events[2].Kind, events[2].ClipName, events[2].Volume));
+        // Only the play still sounding follows the change, at its own scale.
+        Assert.Equal([(AudioEventKind.Changed, events[2].VoiceId, "coin", 0.5f)], events.Skip(3));
+        Assert.Equal(1, source.OneShotCount);
+    }
+
+    [Fact]
     public void ZeroVolumeStillStartsTheClipSilently()
     {
         source.Volume = 0f;

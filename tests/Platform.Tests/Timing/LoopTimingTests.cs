@@ -148,6 +148,32 @@ public class LoopTimingTests
     }
 
     [Fact]
+    public void AKeptDelegateRunsOnceWhenDueAndACancelledOneNeverDoesThoughItsCallIsUsedAgain()
+    {
+        var (host, probe) = Start();
+        var calls = host.Runtime.DelayedCalls;
+        Action ping = probe.Ping;
+        int f = host.Runtime.Time.FrameCount;
+
+        calls.Schedule(probe, ping, 0.5f);
+        probe.CancelInvoke();
+        calls.Schedule(probe, ping, 0.25f);
+        host.AdvanceSeconds(1);
+        Assert.Equal([f + 15], probe.Frames);
+
+        // Later schedules take the finished calls over; each still runs once, on its own frame.
+        for (int i = 0; i < 3; i++)
+        {
+            int at = host.Runtime.Time.FrameCount;
+            calls.Schedule(probe, ping, 0.1f);
+            host.AdvanceSeconds(0.5);
+            Assert.Equal(at + 6, probe.Frames[^1]);
+        }
+        Assert.Equal(4, probe.Frames.Count);
+        Assert.False(probe.IsInvoking());
+    }
+
+    [Fact]
     public void AnUnknownMethodNameIsReportedAtOnce()
     {
         var (_, probe) = Start();

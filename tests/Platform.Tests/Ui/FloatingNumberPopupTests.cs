@@ -38,6 +38,10 @@ public class FloatingNumberPopupTests
         popup.Show("+5");
         Assert.True(popupObject.ActiveSelf);
         Assert.Equal(1f, group.Alpha);
+        // Shown again, it makes its whole flight again from where it stands and switches itself off once more.
+        host.AdvanceSeconds(1.1);
+        Assert.False(popupObject.ActiveSelf);
+        Assert.Equal(1300f, rect.CanvasPosition.Y, 1);
     }
 
     [Fact]
