@@ -115,10 +115,43 @@ public static class AmountText
 
     private static void Write(UiText text, ShownAmount shown)
     {
-        var (full, compact) = Texts(shown.Amount, shown.Pattern, shown.Padded, FormatFor(text.LiveRuntime));
+        var format = FormatFor(text.LiveRuntime);
+        var (full, compact) = format == NumberFormat.FULL && ShortFigures(shown.Amount) is { } figures
+            ? (Compose(shown.Pattern, shown.Padded ? Format(shown.Amount) : FormatUnpadded(shown.Amount)), KeptShort(shown, figures))
+            : Texts(shown.Amount, shown.Pattern, shown.Padded, format);
         text.ShrinkToFit = true;
         text.Text = full;
         text.CompactText = compact;
+    }
+
+    // A balance ticking up by taps and income keeps its short form for thousands of changes ("3.14 M" from
+    // 3,140,000 to 3,149,999): the text keeps the one it made until the figures it shows change.
+    private static string KeptShort(ShownAmount shown, long figures)
+    {
+        if (shown.Compact is null || shown.CompactFigures != figures || shown.CompactPattern != shown.Pattern)
+            (shown.Compact, shown.CompactFigures, shown.CompactPattern) = (Compose(shown.Pattern, Short(shown.Amount)), figures, shown.Pattern);
+        return shown.Compact;
+    }
+
+    /// <summary>
+    /// What the short form of an amount of a million or more that a long holds shows, as one number: its sign,
+    /// its count of digits and its three leading digits. Null for the amounts that have no short form or do not fit a long.
+    /// </summary>
+    private static long? ShortFigures(BigInteger amount)
+    {
+        if (amount < long.MinValue + 1 || amount > long.MaxValue || BigInteger.Abs(amount) < Million)
+            return null;
+        long value = (long)amount;
+        long magnitude = Math.Abs(value);
+        int digits = 1;
+        long lead = magnitude;
+        while (lead >= 1000)
+        {
+            lead /= 10;
+            digits++;
+        }
+        digits += 2;
+        return (value < 0 ? -1 : 1) * (digits * 1000L + lead);
     }
 
     // The balance is written at every fixed step the income pays: the bare pattern needs no formatting pass,
@@ -169,5 +202,8 @@ public static class AmountText
         public BigInteger Amount;
         public string Pattern = "{0}";
         public bool Padded;
+        public string? Compact;
+        public long CompactFigures;
+        public string CompactPattern = "";
     }
 }

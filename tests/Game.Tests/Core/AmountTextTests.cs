@@ -65,4 +65,22 @@ public class AmountTextTests
         AmountText.Show(label, BigInteger.Parse("123456789"));
         Assert.Equal(("123,456,789", "123 M", true), (label.Text, label.CompactText, label.ShrinkToFit));
     }
+
+    // One text keeps its short form while the figures it shows stand still; across every change of figures,
+    // digits, sign or pattern it must read as the short form of the amount now shown.
+    [Fact]
+    public void A_text_shown_one_amount_after_another_always_falls_back_on_the_short_form_of_the_last()
+    {
+        var label = new UiText();
+        var shows = new (long Amount, string Pattern)[]
+        {
+            (999_999, "{0}"), (3_140_000, "{0}"), (3_149_999, "{0}"), (3_150_000, "{0}"), (31_500_000, "{0}"),
+            (31_500_000, "+{0}"), (-31_500_000, "+{0}"), (31_500_000, "{0}"), (long.MaxValue, "{0}"), (long.MinValue, "{0}"),
+        };
+        foreach (var (amount, pattern) in shows)
+        {
+            AmountText.Show(label, amount, pattern);
+            Assert.Equal(AmountText.Texts(amount, pattern), (label.Text, label.CompactText));
+        }
+    }
 }
