@@ -105,7 +105,7 @@ public sealed class SaveArchiveCommandTests : IDisposable
         Assert.Equal(0, Run("save", "import", text, "--data-dir", Folder("home")).Code);
     }
 
-    public static TheoryData<string> NoSaveTexts => ["too large", "save too large", .. SpecialFiles.Kinds];
+    public static TheoryData<string> NoSaveTexts => ["too large", "save too large", .. NonRegularFiles.Kinds];
 
     [Theory]
     [MemberData(nameof(NoSaveTexts))]
@@ -120,7 +120,7 @@ public sealed class SaveArchiveCommandTests : IDisposable
         else if (kind == "save too large")
             File.WriteAllText(path, SaveTransfer.Export(new byte[SmallFile.SizeLimit + 1]));
         else
-            Assert.True(SpecialFiles.TryMake(path, kind));
+            Assert.True(NonRegularFiles.TryMake(path, kind));
 
         var (code, _, error) = await Task.Run(() => Run("save", "import", path, "--data-dir", Folder("home"))).WaitAsync(TimeSpan.FromSeconds(20));
 

@@ -74,7 +74,7 @@ public sealed class DefinitionLoaderTests : IDisposable
         Assert.DoesNotContain("System.", error.Message);
     }
 
-    public static TheoryData<string> NoFiles => ["too large", .. SpecialFiles.Kinds];
+    public static TheoryData<string> NoFiles => ["too large", .. NonRegularFiles.Kinds];
 
     [Theory]
     [MemberData(nameof(NoFiles))]
@@ -87,7 +87,7 @@ public sealed class DefinitionLoaderTests : IDisposable
         if (kind == "too large")
             File.WriteAllText(path, "{ \"title\": \"" + new string('x', Tumbaloo.Platform.Storage.SmallFile.SizeLimit) + "\" }");
         else
-            Assert.True(SpecialFiles.TryMake(path, kind));
+            Assert.True(NonRegularFiles.TryMake(path, kind));
 
         // A FIFO once hung the start for ever: a hang fails here instead.
         var upgrades = await Task.Run(() => loader.LoadAll<Upgrade>("Upgrades")).WaitAsync(TimeSpan.FromSeconds(10));

@@ -14,7 +14,7 @@ internal static class BadFiles
 
     public static void Write(string path, string kind)
     {
-        if (SpecialFiles.TryMake(path, kind))
+        if (NonRegularFiles.TryMake(path, kind))
             return;
         if (kind == "too large")
         {
